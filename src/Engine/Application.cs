@@ -1,0 +1,55 @@
+namespace Engine;
+
+public enum SystemLanguage { English, Japanese, Other }
+
+/// <summary>What the game may ask of the platform it runs on. The host fills it in before the first frame.</summary>
+public static class Application
+{
+    public static string persistentDataPath { get; set; } = DefaultDataPath("BeachEscape");
+    public static SystemLanguage systemLanguage { get; set; } = SystemLanguage.English;
+    public static string platform { get; set; } = Environment.OSVersion.Platform.ToString();
+    public static bool isFocused { get; internal set; } = true;
+    public static int targetFrameRate { get; set; } = -1;
+    public static bool quitRequested { get; private set; }
+
+    /// <summary>Raised with true when the window gains focus and false when it loses it.</summary>
+    public static event Action<bool>? focusChanged;
+
+    public static void Quit() => quitRequested = true;
+
+    /// <summary>Called by the host when the window's focus changes.</summary>
+    public static void SetFocus(bool focused)
+    {
+        if (isFocused == focused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The per-user data folder the platform expects for an app of this name.</summary>
+    public static string DefaultDataPath(string appName)
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
+                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(xdg, appName);
+        }
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", appName);
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), appName);
+    }
+
+    /// <summary>Japanese when the culture's language is Japanese, English otherwise.</summary>
+    public static SystemLanguage LanguageFromCulture(string cultureName)
+        => cultureName.StartsWith("ja", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.Japanese : SystemLanguage.English;
+
+    /// <summary>Back to start-up state, for tests that run several games in one process.</summary>
+    public static void ResetForTests()
+    {
+        quitRequested = false;
+        isFocused = true;
+        focusChanged = null;
+        targetFrameRate = -1;
+    }
+}
