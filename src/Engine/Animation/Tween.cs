@@ -1,0 +1,121 @@
+namespace Engine;
+
+/// <summary>
+/// One animated value from its start (read when the tween first runs, after its delay) to its end. The value is a
+/// function of the elapsed time, so it ends exactly on time whatever the frame rate.
+/// </summary>
+public abstract class Tween
+{
+    internal object? target;
+    internal double elapsed;
+    internal bool begun;
+    float delaySeconds;
+    Ease ease = Easing.Default;
+    int loops = 1;
+    LoopType loopType = LoopType.Restart;
+    Action? onComplete;
+
+    public readonly float duration;
+    public float timeScale = 1f;
+    public bool isActive { get; internal set; } = true;
+    public bool isComplete { get; private set; }
+
+    protected Tween(object? target, float duration)
+    {
+        this.target = target;
+        this.duration = Math.Max(0f, duration);
+        Runtime.Current.tweens.Add(this);
+    }
+
+    public Tween SetEase(Ease value) { ease = value; return this; }
+    public Tween SetDelay(float seconds) { delaySeconds = seconds; return this; }
+    /// <summary>Number of runs; -1 loops for ever.</summary>
+    public Tween SetLoops(int count, LoopType type = LoopType.Restart) { loops = count; loopType = type; return this; }
+    public Tween OnComplete(Action action) { onComplete = action; return this; }
+
+    /// <summary>Stops the tween where it is; with complete, jumps to its end and runs its completion first.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!isActive) return;
+        if (complete)
+        {
+            if (!begun) { begun = true; Capture(); }
+            Apply(EndFraction());
+            isComplete = true;
+            isActive = false;
+            onComplete?.Invoke();
+        }
+        isActive = false;
+    }
+
+    float EndFraction() => loops > 0 && loopType == LoopType.Yoyo && loops % 2 == 0 ? 0f : 1f;
+
+    internal void Step(float dt)
+    {
+        if (!isActive) return;
+        elapsed += dt * timeScale;
+        double t = elapsed - delaySeconds;
+        if (t < 0) return;
+        if (!begun) { begun = true; Capture(); }
+        if (duration <= 0f) { Finish(); return; }
+        double runs = t / duration;
+        if (loops > 0 && runs >= loops) { Finish(); return; }
+        long run = (long)Math.Floor(runs);
+        float frac = (float)(runs - run);
+        if (loopType == LoopType.Yoyo && (run & 1) == 1) frac = 1f - frac;
+        Apply(Easing.Evaluate(ease, frac));
+    }
+
+    void Finish()
+    {
+        Apply(Easing.Evaluate(ease, EndFraction()));
+        isComplete = true;
+        isActive = false;
+        onComplete?.Invoke();
+    }
+
+    /// <summary>Reads the start value.</summary>
+    protected abstract void Capture();
+
+    /// <summary>Sets the value at an eased fraction (0 start, 1 end).</summary>
+    protected abstract void Apply(float t);
+}
+
+/// <summary>Runs the tweens each frame, after the routines; a tween dies with its target.</summary>
+internal sealed class TweenRunner
+{
+    readonly List<Tween> tweens = new();
+    readonly List<Tween> snapshot = new();
+
+    public void Add(Tween t) => tweens.Add(t);
+
+    public int activeCount
+    {
+        get { int n = 0; foreach (var t in tweens) if (t.isActive) n++; return n; }
+    }
+
+    public void Step(float dt)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(tweens);
+        foreach (var t in snapshot) t.Step(dt);
+        tweens.RemoveAll(t => !t.isActive);
+    }
+
+    public void KillTargetsOf(GameObject obj)
+    {
+        foreach (var t in tweens)
+        {
+            var owner = t.target switch
+            {
+                GameObject g => g,
+                Component c => c.gameObjectOrNull,
+                Transform tr => tr.gameObject,
+                _ => null,
+            };
+            if (owner != null && owner.IsDestroyed) t.isActive = false;
+        }
+    }
+
+    public void KillAll() { foreach (var t in tweens) t.isActive = false; tweens.Clear(); }
+}

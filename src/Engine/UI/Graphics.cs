@@ -1,0 +1,73 @@
+namespace Engine;
+
+/// <summary>A drawn UI element with a colour; raycast targets take taps.</summary>
+public abstract class Graphic : Component, IHasAlpha
+{
+    public Color color = Color.white;
+    public bool raycastTarget = true;
+    public bool enabled = true;
+
+    public float alpha { get => color.a; set => color.a = value; }
+}
+
+/// <summary>A sprite, or a plain rectangle of its colour when it has none.</summary>
+public sealed class Image : Graphic
+{
+    public Sprite? sprite;
+    public bool preserveAspect = true;
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A line or block of text in the game font.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    /// <summary>Height of a line in canvas units.</summary>
+    public float fontSize = 48f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool bold;
+    public Text() => raycastTarget = false;
+}
+
+/// <summary>A tappable element; its click fires on a release over the element that was pressed.</summary>
+public sealed class Button : Component
+{
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Color disabledTint = new(0.7f, 0.7f, 0.7f, 0.5f);
+    public event Action? onClick;
+
+    internal void Click() => onClick?.Invoke();
+
+    /// <summary>Interactable and not inside a group that forbids it.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable) return false;
+        for (var t = transform; t != null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { interactable: false }) return false;
+        return true;
+    }
+}
+
+/// <summary>Fades a subtree together and decides whether it takes taps.</summary>
+public sealed class CanvasGroup : Component, IHasAlpha
+{
+    public float alpha { get; set; } = 1f;
+    public bool blocksRaycasts = true;
+    public bool interactable = true;
+}
+
+/// <summary>A picture made by the game's own code: RGBA pixels, top row first.</summary>
+public sealed class Sprite
+{
+    public readonly string name;
+    public readonly int width, height;
+    public readonly byte[] pixels;
+
+    public Sprite(string name, int width, int height, byte[] pixels)
+    {
+        if (pixels.Length != width * height * 4) throw new ArgumentException($"sprite \"{name}\": {pixels.Length} bytes for {width}×{height}");
+        this.name = name; this.width = width; this.height = height; this.pixels = pixels;
+    }
+}
