@@ -33,6 +33,9 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True once its object has been destroyed, for instance with the scene it belonged to.</summary>
+    public bool isDestroyed => destroyed;
+
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledFlag && gameObjectOrNull is { activeInHierarchy: true };
 

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>What the automation needs of a host: run one frame, and take a screenshot when there is a window.</summary>
+public interface IFrameHost
+{
+    Runtime runtime { get; }
+    void RunFrame();
+    /// <summary>Null when a screenshot can be taken, else why not.</summary>
+    string? ScreenshotUnavailableReason { get; }
+    void Screenshot(string path);
+}
+
+/// <summary>A step of a script that could not be done.</summary>
+public sealed class ScriptFailure : Exception
+{
+    public ScriptFailure(string message) : base(message) { }
+}
+
+/// <summary>
+/// Runs automation commands one line at a time through the real input path: a tap is a press on one frame and a
+/// release on the next, exactly as the window's mouse would give them.
+/// </summary>
+public sealed class ScriptDriver
+{
+    readonly IFrameHost host;
+    readonly TextWriter stdout;
+    Runtime runtime => host.runtime;
+
+    public ScriptDriver(IFrameHost host, TextWriter stdout)
+    {
+        this.host = host;
+        this.stdout = stdout;
+    }
+
+    /// <summary>Runs every line; returns 0 when the script ran to its end, 1 when a step failed (reported on stderr).</summary>
+    public int Run(TextReader script, TextWriter stderr)
+    {
+        int lineNo = 0;
+        string? line;
+        while ((line = script.ReadLine()) != null)
+        {
+            lineNo++;
+            try { Execute(line); }
+            catch (ScriptFailure e)
+            {
+                stderr.WriteLine($"script line {lineNo}: {line.Trim()}: {e.Message}");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    public void Execute(string rawLine)
+    {
+        var line = rawLine.Trim();
+        if (line.Length == 0 || line.StartsWith('#')) return;
+        int space = line.IndexOf(' ');
+        var command = space < 0 ? line : line[..space];
+        var arg = space < 0 ? "" : line[(space + 1)..].Trim();
+        switch (command)
+        {
+            case "wait": Wait(Number(arg, "seconds")); break;
+            case "frames": Frames((int)Number(arg, "a frame count")); break;
+            case "tap": TapXY(arg); break;
+            case "tap-object": TapObject(Required(arg, "an object name")); break;
+            case "tap-ui": TapUI(Required(arg, "a UI element name")); break;
+            case "key": Key(Required(arg, "a key name")); break;
+            case "screenshot": Screenshot(Required(arg, "a file")); break;
+            case "dump": Dump(Required(arg, "a file or -")); break;
+            default: throw new ScriptFailure($"unknown command \"{command}\"");
+        }
+    }
+
+    static string Required(string arg, string what) => arg.Length > 0 ? arg : throw new ScriptFailure($"needs {what}");
+
+    static float Number(string arg, string what)
+    {
+        if (!float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0 || float.IsInfinity(v))
+            throw new ScriptFailure($"needs {what} (a number ≥ 0), got \"{arg}\"");
+        return v;
+    }
+
+    void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) host.RunFrame();
+    }
+
+    void Wait(float seconds)
+    {
+        double until = runtime.time.timeAsDouble + seconds - 1e-6;
+        while (runtime.time.timeAsDouble < until) host.RunFrame();
+    }
+
+    void TapXY(string arg)
+    {
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2) throw new ScriptFailure("needs X Y");
+        Tap(new Vector2(Number(parts[0], "X"), Number(parts[1], "Y")));
+    }
+
+    public void Tap(Vector2 at)
+    {
+        runtime.input.SetPointer(at, true);
+        host.RunFrame();
+        runtime.input.SetPointer(at, false);
+        host.RunFrame();
+    }
+
+    void TapObject(string name)
+    {
+        var cam = ViewState.ShownCamera() ?? throw new ScriptFailure("no view is shown");
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: true);
+        bool seen = false;
+        foreach (var o in all)
+        {
+            if (o.name != name) continue;
+            seen = true;
+            if (ScreenGeometry.TapPoint(runtime, cam, o) is Vector2 pt) { Tap(pt); return; }
+        }
+        throw new ScriptFailure(seen
+            ? $"\"{name}\" is not hittable from the view \"{cam.gameObject.name}\""
+            : $"no active object named \"{name}\"");
+    }
+
+    void TapUI(string name)
+    {
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: true);
+        foreach (var o in all)
+            if (o.name == name && o.GetComponent<RectTransform>() is { } rt && o.GetComponent<Canvas>() == null)
+            {
+                Tap(rt.ScreenRect(Screen.width, Screen.height).center);
+                return;
+            }
+        throw new ScriptFailure($"no active UI element named \"{name}\"");
+    }
+
+    void Key(string name)
+    {
+        if (!Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) || key == KeyCode.None)
+            throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", Enum.GetNames<KeyCode>().Skip(1))})");
+        runtime.input.PressKey(key);
+        host.RunFrame();
+    }
+
+    void Screenshot(string path)
+    {
+        if (host.ScreenshotUnavailableReason is string why) throw new ScriptFailure(why);
+        try { host.Screenshot(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ScriptFailure($"cannot write \"{path}\": {e.Message}"); }
+    }
+
+    void Dump(string target)
+    {
+        if (target == "-")
+        {
+            using var ms = new MemoryStream();
+            GameDump.Write(runtime, ms);
+            stdout.WriteLine(System.Text.Encoding.UTF8.GetString(ms.ToArray()));
+            stdout.Flush();
+            return;
+        }
+        try
+        {
+            using var fs = File.Create(target);
+            GameDump.Write(runtime, fs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DirectoryNotFoundException)
+        {
+            throw new ScriptFailure($"cannot write \"{target}\": {e.Message}");
+        }
+    }
+}

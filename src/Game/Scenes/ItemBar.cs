@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The item list: five slots along the bottom over a camera that shows the held items in a row, and the item close-up.</summary>
+public static class ItemBar
+{
+    static readonly Vector3 RigPosition = new(0, 200, 0);
+    const float SlotSpacing = 2.05f;
+
+    public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
+    {
+        var rig = SceneKit.Obj("ItemRig", null, RigPosition);
+        var items = rig.AddComponent<ItemListCameraController>();
+
+        var listCam = SceneKit.Obj("ItemCamera", rig.transform, new Vector3(0, 0, -7.2f));
+        var cam = listCam.AddComponent<Camera>();
+        cam.cullingMask = 1 << Layers.ItemList;
+        cam.clear = CameraClear.SolidColor;
+        cam.backgroundColor = Color.Hex("20313d");
+        cam.depth = 5;
+        cam.fieldOfView = 17f;
+        cam.rect = (0, 1f - GameUI.BarHeight / 1920f, 1, GameUI.BarHeight / 1920f);
+        items.itemCamera = listCam;
+
+        var zoomCamObj = SceneKit.Obj("ItemZoomCamera", rig.transform, new Vector3(0, 0, -1));
+        var zoomCam = zoomCamObj.AddComponent<Camera>();
+        zoomCam.cullingMask = 1 << Layers.ItemList;
+        zoomCam.clear = CameraClear.SolidColor;
+        zoomCam.backgroundColor = Color.Hex("101820");
+        zoomCam.depth = 10;
+        zoomCam.fieldOfView = 60f;
+        zoomCam.rect = (0, 0, 1, 1f - GameUI.BarHeight / 1920f);
+        zoomCamObj.SetActive(false);
+        items.itemZoomCamera = zoomCamObj;
+
+        // The slot row: the panel, one button and one highlight frame per slot.
+        var canvas = ui.canvas;
+        items.underButtonPanelB = SceneKit.Panel("UnderButtonPanelB", canvas, new Color(1, 1, 1, 0.3137f), new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, GameUI.BarHeight), raycast: true);
+        for (int k = 0; k < ItemSlots.Count; k++)
+        {
+            float x = (k + 0.5f) / ItemSlots.Count;
+            var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, null, new Color(1, 1, 1, 0), new(x, 1), new(0.5f, 1), new(0, -10), new(200, GameUI.BarHeight - 20));
+            var frame = SceneKit.Panel("Select", slot.transform, Color.white, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, raycast: false);
+            frame.sprite = Icons.Select;
+            frame.preserveAspect = false;
+            frame.gameObject.SetActive(false);
+            items.Select[k] = frame.gameObject;
+        }
+        items.itemText = SceneKit.Label("ItemText", canvas, "", 60, Color.white);
+        var textRect = items.itemText.gameObject.GetRequiredComponent<RectTransform>();
+        textRect.anchorMin = new(0, 1); textRect.anchorMax = new(1, 1); textRect.pivot = new(0.5f, 1);
+        textRect.anchoredPosition = new(0, -GameUI.BarHeight - 40); textRect.sizeDelta = new(0, 100);
+
+        var close = SceneKit.Button("ItemZoomClose", canvas, Icons.Back, Color.white, new(0.5f, 1), new(0.5f, 1), new(0, -GameUI.BarHeight - 160), new(150, 150));
+        var returner = close.gameObject.AddComponent<ItemZoomCamera>();
+        returner.itemZoomCamera = zoomCamObj;
+        returner.underButtonPanelB = items.underButtonPanelB;
+        returner.itemText = items.itemText;
+        close.onClick += returner.Back2;
+        // Shown with the close-up: the camera's own visibility switches it.
+        var follow = zoomCamObj.AddComponent<OnEnableObject>();
+        follow.OnOn = new[] { close.gameObject };
+        close.gameObject.SetActive(false);
+
+        foreach (var (name, slot) in ItemModels.Displays)
+        {
+            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0), m => ItemModels.Build(name, m));
+            display.layer = Layers.ItemList;
+            display.SetActive(false);
+            typeof(ItemListCameraController).GetField(name)!.SetValue(items, display);
+        }
+
+        items.TornPaper3 = p.tornPaper3;
+        items.Barrels = p.root.transform.Find("Centre")!.Find("Barrels")!.gameObject;
+        items.Barrels1 = p.root.transform.Find("Centre")!.Find("Barrels1")!.gameObject;
+    }
+}

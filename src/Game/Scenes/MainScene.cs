@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>What the parts of the game scene hand each other while it is built.</summary>
+public sealed class MainSceneParts
+{
+    public readonly SceneKit kit = new();
+    public GameObject root = null!;
+    public GameObject mainCamera = null!;
+    public readonly List<GameObject> closeUps = new();
+    public GameObject tornPaper3 = null!;
+    public GameObject colliderE2 = null!;
+    public Water water = null!;
+    public GameObject sea = null!;
+}
+
+/// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+
+    public static void Build()
+    {
+        var p = new MainSceneParts();
+        p.root = new GameObject("World");
+        Scenery.Build(p);
+        CentreStand.Build(p);
+        Stand1.Build(p);
+        Stand2.Build(p);
+
+        var camPose = StandPoses.Of("centerN");
+        p.mainCamera = SceneKit.Obj("Main Camera", null, camPose.position, camPose.rotation);
+        var mainCam = SceneKit.ViewCamera(p.mainCamera);
+
+        var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
+        var ui = GameUI.Build(p);
+
+        var manager = new GameObject("GameManager");
+        var shadows = manager.AddComponent<ShadowDistanceController>();
+        shadows.cameraObjects = p.closeUps.ToArray();
+        var awake = manager.AddComponent<AwakeScript>();
+        awake.maincamera = p.mainCamera;
+        awake.leftButton = ui.left;
+        awake.rightButton = ui.right;
+        awake.backButton = ui.back;
+        awake.eventsystem = eventSystem;
+        awake.canvas = ui.overlay;
+        awake.shadowDistanceController = shadows;
+        awake.water = p.water;
+        awake.sea = p.sea;
+
+        var cc = manager.AddComponent<CameraController>();
+        cc.mainCamera = mainCam;
+        cc.mc = p.mainCamera;
+        cc.eventsystem = eventSystem;
+        cc.CantGetJP = ui.cantGetJP;
+        cc.CantGetEN = ui.cantGetEN;
+        cc.CantGetBG = ui.cantGetBG;
+        cc.colliderE2 = p.colliderE2;
+
+        ItemBar.Build(p, ui, eventSystem);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The main view: the stand and facing, the turn buttons, walks between stands and taps into the scene.</summary>
+public sealed class CameraController : Behaviour
+{
+    public const float MoveSeconds = 0.15f;
+
+    public Camera mainCamera = null!;
+    public GameObject mc = null!;
+    public EventSystem eventsystem = null!;
+    public string standName = "centerN";
+    public Ray ray;
+    public RaycastHit hit;
+    public GameObject? lastHit;
+    public GameObject canvas = null!;
+
+    public readonly Vector3[] rot = new Vector3[4], pos = new Vector3[4];
+    public readonly Vector3[] rot1 = new Vector3[3], pos1 = new Vector3[3];
+    public readonly Vector3[] rot2 = new Vector3[3], pos2 = new Vector3[3];
+
+    public Text CantGetJP = null!, CantGetEN = null!;
+    public Image CantGetBG = null!;
+    public Tween? JP, EN, BG;
+    public readonly Color bgColor = new(0, 0, 0, 0.5f);
+
+    public GameObject colliderE2 = null!;
+
+    protected override void Start()
+    {
+        standName = "centerN";
+        canvas = AwakeScript.Instance.canvas;
+        foreach (var p in StandPoses.All)
+        {
+            var (r, q) = Arrays(p.stand);
+            r[p.index] = p.rotation;
+            q[p.index] = p.position;
+        }
+    }
+
+    (Vector3[] rot, Vector3[] pos) Arrays(int stand) => stand switch { 0 => (rot, pos), 1 => (rot1, pos1), _ => (rot2, pos2) };
+
+    protected override void Update()
+    {
+        if (!TapInput.ReleasedIn(mc, canvas)) return;
+        var selected = eventsystem.currentSelectedGameObject;
+        if (selected == null) changePosition();
+        else if (selected.name == "LeftButton") turnL();
+        else if (selected.name == "RightButton") turnR();
+    }
+
+    public void turnL() => Turn(left: true);
+    public void turnR() => Turn(left: false);
+
+    void Turn(bool left)
+    {
+        Sounds.Click();
+        if (!StandPoses.Turns.TryGetValue(standName, out var turn)) return;
+        var step = left ? turn.left : turn.right;
+        if (step.colliderE2 is bool on) colliderE2.SetActive(on);
+        var move = MoveTo(step.to);
+        var paper = ItemListCameraController.Instance.TornPaper3;
+        if (step.paper == PaperAction.Show) paper.SetActive(true);
+        else if (step.paper == PaperAction.HideWhenMoved) move.OnComplete(() => paper.SetActive(false));
+        standName = step.to;
+    }
+
+    /// <summary>Starts the camera's move to a stand's pose; returns the position tween.</summary>
+    Tween MoveTo(string stand)
+    {
+        var pose = StandPoses.Of(stand);
+        var (r, p) = Arrays(pose.stand);
+        var t = mainCamera.transform;
+        Tweens.LocalRotate(t, r[pose.index], MoveSeconds);
+        return Tweens.LocalMove(t, p[pose.index], MoveSeconds);
+    }
+
+    public void changePosition()
+    {
+        lastHit = null;
+        ray = mainCamera.ScreenPointToRay(Input.pointerPosition);
+        if (!Physics.Raycast(ray, out hit, Layers.TapDistance, Layers.TapMask)) return;
+        lastHit = hit.collider.gameObject;
+        var save = SaveData.Instance;
+        switch (lastHit.name)
+        {
+            case "To1":
+                if (standName != "centerN") return;
+                if (!save.C_Barrels) lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
+                else Walk("1N");
+                break;
+            case "To0":
+                if (standName != "1S") return;
+                Walk("centerS");
+                ItemListCameraController.Instance.TornPaper3.SetActive(true);
+                break;
+            case "O5Zoom":
+                var opener = save.C_Order5 ? lastHit.transform.Find("Camera1")?.gameObject ?? lastHit : lastHit;
+                opener.GetRequiredComponent<ZoomCameraObj>().Zoom();
+                break;
+            case "Torn_Paper_3":
+                CatchTornPaper3(save);
+                break;
+            case "1to2":
+                if (standName != "1N") return;
+                if (save.C_PutPlank)
+                {
+                    colliderE2.SetActive(true);
+                    Walk("2N");
+                }
+                else lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
+                break;
+            case "2to1":
+                if (standName != "2S") return;
+                Walk("1S");
+                ItemListCameraController.Instance.TornPaper3.SetActive(true);
+                break;
+        }
+    }
+
+    void Walk(string to)
+    {
+        Sounds.Click();
+        MoveTo(to);
+        standName = to;
+    }
+
+    void CatchTornPaper3(SaveData save)
+    {
+        var items = ItemListCameraController.Instance;
+        if (!(save.item_BugNet && items.itemListBtn[0]))
+        {
+            CantGet();
+            return;
+        }
+        save.item_BugNet = false;
+        save.item_TornPaper3 = true;
+        save.C_TornPaper3 = true;
+        Sounds.PickUp();
+        lastHit!.SetLayerRecursively(Layers.Hidden);
+        items.RefreshItemList();
+        items.ItemZoom(4);
+        save.Save();
+    }
+
+    /// <summary>The fading "can't get" message, restarted from full strength on every failed try.</summary>
+    public void CantGet() => FadingMessage.Show(CantGetJP, CantGetEN, CantGetBG, bgColor, ref JP, ref EN, ref BG);
+}

@@ -1,0 +1,64 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What second- and third-level views share: the behaviour sits on its own camera object, so that object being
+/// active means the view is shown; it swaps with its parent view and leaves the buttons as they are.
+/// </summary>
+public abstract class DeeperView : Behaviour
+{
+    public EventSystem eventsystem = null!;
+    public GameObject canvas = null!;
+    public Ray ray;
+    public RaycastHit hit;
+    public GameObject? lastHit;
+
+    /// <summary>The camera object of the view this one was opened from.</summary>
+    protected abstract GameObject parentView { get; }
+    protected abstract Camera rayCamera { get; }
+    /// <summary>The view's tap rules for the object a tap hit.</summary>
+    protected abstract void Dispatch(GameObject hitObject);
+
+    protected override void Start()
+    {
+        gameObject.SetActive(false);
+        eventsystem = AwakeScript.Instance.eventsystem;
+        canvas = AwakeScript.Instance.canvas;
+    }
+
+    protected override void Update()
+    {
+        if (!TapInput.ReleasedIn(gameObject, canvas)) return;
+        var selected = eventsystem.currentSelectedGameObject;
+        if (selected == null) SearchRoom();
+        else if (selected.name.Contains("BackButton")) Back();
+    }
+
+    public void SearchRoom()
+    {
+        lastHit = ViewTaps.Cast(rayCamera, out ray, out hit);
+        if (lastHit != null) Dispatch(lastHit);
+    }
+
+    public void Zoom()
+    {
+        if (gameObject.activeSelf || !parentView.activeSelf) return;
+        Sounds.ZoomIn();
+        parentView.SetActive(false);
+        gameObject.SetActive(true);
+        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+    }
+
+    public void Back()
+    {
+        AwakeScript.Instance.water.SetDefault();
+        Sounds.Click();
+        gameObject.SetActive(false);
+        parentView.SetActive(true);
+        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+    }
+
+    /// <summary>The pick-up step: the caller has set the item's flags already.</summary>
+    public void Item() => ViewTaps.PickUp(lastHit);
+}

@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Runs a first-level close-up view: its taps and the way back to the main view.</summary>
+public class SubCameraController : Behaviour
+{
+    public EventSystem eventsystem = null!;
+    public GameObject canvas = null!;
+    public GameObject maincamera = null!;
+    public Button leftButton = null!, rightButton = null!, backButton = null!;
+    public GameObject subcamera = null!;
+    public Camera subcameraRay = null!;
+    public Ray ray;
+    public RaycastHit hit;
+    public GameObject? lastHit;
+
+    protected override void Start()
+    {
+        var a = AwakeScript.Instance;
+        maincamera = a.maincamera;
+        leftButton = a.leftButton;
+        rightButton = a.rightButton;
+        backButton = a.backButton;
+        eventsystem = a.eventsystem;
+        canvas = a.canvas;
+    }
+
+    protected override void Update()
+    {
+        if (!TapInput.ReleasedIn(subcamera, canvas)) return;
+        var selected = eventsystem.currentSelectedGameObject;
+        if (selected == null) SearchRoom();
+        else if (selected.name.Contains("BackButton")) Back();
+    }
+
+    /// <summary>Casts the tap into the view and hands the hit object to the view's rules.</summary>
+    public void SearchRoom()
+    {
+        lastHit = ViewTaps.Cast(subcameraRay, out ray, out hit);
+        if (lastHit != null) ViewTaps.First(this, lastHit);
+    }
+
+    public void Back()
+    {
+        var a = AwakeScript.Instance;
+        a.water.SetDefault();
+        Sounds.Click();
+        subcamera.SetActive(false);
+        maincamera.SetActive(true);
+        leftButton.interactable = true;
+        rightButton.interactable = true;
+        backButton.interactable = false;
+        a.shadowDistanceController.CheckAndSetShadowDistance();
+    }
+
+    /// <summary>The pick-up step: the caller has set the item's flags already.</summary>
+    public void Item() => ViewTaps.PickUp(lastHit);
+}

@@ -1,0 +1,45 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>A zoomable object of the main view: opens its first-level close-up.</summary>
+public sealed class ZoomCameraObj : Behaviour
+{
+    public GameObject subcamera = null!;
+    public GameObject maincamera = null!;
+    public Button leftButton = null!, rightButton = null!, backButton = null!;
+
+    protected override void Start()
+    {
+        var a = AwakeScript.Instance;
+        maincamera = a.maincamera;
+        leftButton = a.leftButton;
+        rightButton = a.rightButton;
+        backButton = a.backButton;
+        subcamera.SetActive(false);
+    }
+
+    public void Zoom()
+    {
+        if (subcamera.activeSelf || !maincamera.activeSelf) return;
+        Open();
+        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+    }
+
+    /// <summary>Opens the view without asking whether the main view is shown.</summary>
+    public void Zoom2()
+    {
+        if (subcamera.activeSelf) return;
+        Open();
+    }
+
+    void Open()
+    {
+        Sounds.ZoomIn();
+        maincamera.SetActive(false);
+        subcamera.SetActive(true);
+        leftButton.interactable = false;
+        rightButton.interactable = false;
+        backButton.interactable = true;
+    }
+}
