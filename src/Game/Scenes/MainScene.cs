@@ -14,6 +14,15 @@ public sealed class MainSceneParts
     public GameObject colliderE2 = null!;
     public Water water = null!;
     public GameObject sea = null!;
+    /// <summary>For each view, the colliders of the objects that open deeper views from it.</summary>
+    public readonly Dictionary<GameObject, List<Collider>> openers = new();
+
+    /// <summary>Lets an opener take taps only while the view it is opened from is shown, so it never covers what its own view shows.</summary>
+    public void OpenedFrom(GameObject view, GameObject opener)
+    {
+        if (!openers.TryGetValue(view, out var list)) openers[view] = list = new List<Collider>();
+        foreach (var c in opener.Components) if (c is Collider col) list.Add(col);
+    }
 }
 
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
@@ -25,14 +34,16 @@ public static class MainScene
     {
         var p = new MainSceneParts();
         p.root = new GameObject("World");
+        var camPose = StandPoses.Of("centerN");
+        p.mainCamera = SceneKit.Obj("Main Camera", null, camPose.position, camPose.rotation);
+        var mainCam = SceneKit.ViewCamera(p.mainCamera);
         Scenery.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
         Stand2.Build(p);
 
-        var camPose = StandPoses.Of("centerN");
-        p.mainCamera = SceneKit.Obj("Main Camera", null, camPose.position, camPose.rotation);
-        var mainCam = SceneKit.ViewCamera(p.mainCamera);
+        foreach (var (view, colliders) in p.openers)
+            view.AddComponent<OnEnableCollider>().OnOn = colliders.ToArray();
 
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
         var ui = GameUI.Build(p);

@@ -11,7 +11,7 @@ public static class Stand2
         var kit = p.kit;
         var area = SceneKit.Obj("Stand2", p.root.transform, Vector3.Zero).transform;
 
-        var gazebo = kit.Shape("Gazebo", area, new Vector3(-1.5f, 0, 44), m =>
+        var gazebo = kit.Shape("Gazebo", area, new Vector3(-2f, 0, 44), m =>
         {
             m.color = Palette.PaleWood; m.Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.3f, 8);
             for (int i = 0; i < 6; i++)
@@ -22,10 +22,10 @@ public static class Stand2
             m.color = Palette.Red; m.Cylinder(new Vector3(0, 2.6f, 0), 2.5f, 0.1f, 1.2f, 6);
             m.color = Palette.White; m.Cylinder(new Vector3(0, 2.5f, 0), 2.5f, 2.5f, 0.12f, 6);
         });
-        SceneKit.Box(gazebo, new Vector3(0, 1.5f, 0), new Vector3(4.4f, 3.2f, 4.4f));
-        Views.FirstLevel(p, "GazeboCamera", gazebo, new Vector3(1.6f, 1.9f, 43.2f), new Vector3(-1.5f, 0.9f, 44));
+        SceneKit.Box(gazebo, new Vector3(0, 1.5f, 0), new Vector3(3.8f, 3.2f, 3.8f));
+        Views.FirstLevel(p, "GazeboCamera", gazebo, new Vector3(1.1f, 1.9f, 43.2f), new Vector3(-2f, 0.9f, 44));
         // Seen from the north facing the gazebo stands behind the boat; this keeps it from being tapped from there.
-        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-1.5f, 1.5f, 41.4f));
+        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-2f, 1.5f, 41.6f));
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(5f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
 
@@ -39,7 +39,7 @@ public static class Stand2
         SceneKit.BoxAroundMesh(boat);
         Views.FirstLevel(p, "BoatCamera", boat, new Vector3(1.4f, 2.2f, 37.4f), new Vector3(3.2f, 0.4f, 39.5f));
 
-        var to1 = kit.Shape("2to1", area, new Vector3(0.2f, 0, 42.5f), m => Props.ArrowSign(m, Vector3.Zero, Palette.Yellow), euler: new Vector3(0, 90, 0));
+        var to1 = kit.Shape("2to1", area, new Vector3(1.8f, 0, 42.0f), m => Props.ArrowSign(m, Vector3.Zero, Palette.Yellow), euler: new Vector3(0, 90, 0));
         SceneKit.Box(to1, new Vector3(0.3f, 0.9f, 0), new Vector3(1.3f, 1.8f, 0.4f));
     }
 }

@@ -16,6 +16,7 @@ public static class Views
         var zoom = opener.AddComponent<ZoomCameraObj>();
         zoom.subcamera = cam;
         if (bindTap) SceneKit.OnTap(opener, zoom.Zoom);
+        p.OpenedFrom(p.mainCamera, opener);
         p.closeUps.Add(cam);
         return cam;
     }
@@ -28,6 +29,7 @@ public static class Views
         view.subcamera = parentView;
         view.subcamera2Ray = cam.GetRequiredComponent<Camera>();
         SceneKit.OnTap(opener, view.Zoom);
+        p.OpenedFrom(parentView, opener);
         p.closeUps.Add(cam);
         return cam;
     }
@@ -40,6 +42,7 @@ public static class Views
         view.subcamera2 = parentView;
         view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
         SceneKit.OnTap(opener, view.Zoom);
+        p.OpenedFrom(parentView, opener);
         p.closeUps.Add(cam);
         return cam;
     }

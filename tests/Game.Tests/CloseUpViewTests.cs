@@ -1,0 +1,138 @@
+using Engine;
+
+namespace Game.Tests;
+
+public class CloseUpViewTests
+{
+    static readonly SoundRequest ZoomIn = new("SE/PButton", 0.5f, 0f, 0.5f, false);
+    static readonly SoundRequest Click = new("SE/PButton", 1f, 0f, 1.3f, false);
+
+    static (bool left, bool right, bool back) Buttons(GameFixture g)
+        => (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable);
+
+    [Fact]
+    public void The_view_chain_opens_one_level_per_tap_and_the_back_button_climbs_one_level_per_tap()
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerE");
+        Assert.Equal((true, true, false), Buttons(g));
+        g.Sounds();
+
+        g.Do("tap-object CrateZoom");
+        Assert.Equal("CrateZoomCamera", g.View);
+        Assert.Equal((false, false, true), Buttons(g));
+        g.Do("tap-object Crate");
+        Assert.Equal("CrateCamera", g.View);
+        g.Do("tap-object CrateLock");
+        Assert.Equal("CrateLockCamera", g.View);
+        Assert.Equal(new[] { ZoomIn, ZoomIn, ZoomIn }, g.Sounds());
+        Assert.Equal((false, false, true), Buttons(g));
+
+        var expected = new[] { "CrateCamera", "CrateZoomCamera", "Main Camera" };
+        foreach (var view in expected)
+        {
+            g.Do("tap-ui BackButton");
+            Assert.Equal(view, g.View);
+            Assert.Equal(new[] { Click }, g.Sounds());
+        }
+        Assert.Equal((true, true, false), Buttons(g));
+        Assert.Equal("centerE", g.Camera.standName);
+    }
+
+    [Fact]
+    public void Shadow_distance_follows_the_shown_view()
+    {
+        using var g = new GameFixture();
+        Assert.Equal(100f, QualitySettings.shadowDistance);
+        g.StandAt("centerE");
+        g.Do("tap-object CrateZoom");
+        Assert.Equal(30f, QualitySettings.shadowDistance);
+        g.Do("tap-ui BackButton");
+        Assert.Equal(100f, QualitySettings.shadowDistance);
+    }
+
+    [Fact]
+    public void A_second_zoom_while_the_view_is_shown_changes_nothing()
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerE");
+        g.Do("tap-object CrateZoom");
+        g.Sounds();
+        g.Object("CrateZoom").GetRequiredComponent<ZoomCameraObj>().Zoom();
+        g.Object("CrateZoom").GetRequiredComponent<ZoomCameraObj>().Zoom2();
+        Assert.Empty(g.Sounds());
+        Assert.Equal("CrateZoomCamera", g.View);
+    }
+
+    [Fact]
+    public void A_deeper_zoom_is_refused_unless_exactly_its_parent_view_is_shown()
+    {
+        using var g = new GameFixture();
+        var l2 = g.Object("CrateCamera").GetRequiredComponent<SubCamera2>();
+        var l3 = g.Object("CrateLockCamera").GetRequiredComponent<SubCamera3>();
+        l2.Zoom();
+        l3.Zoom();
+        Assert.Equal("Main Camera", g.View);
+        Assert.Empty(g.Sounds());
+    }
+
+    [Fact]
+    public void Leaving_a_view_resets_the_sea()
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerE");
+        g.Do("tap-object CrateZoom");
+        g.Anchor.water.Change(0.3f);
+        g.Do("tap-ui BackButton");
+        Assert.Equal(Water.DefaultSoftness, g.Anchor.water.waterMaterial.GetFloat(Water.SoftFactor));
+    }
+
+    [Fact]
+    public void A_picked_up_object_goes_to_the_hidden_layer_so_the_next_tap_hits_what_lies_behind()
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerE");
+        g.Do("tap-object CrateZoom", "tap-object Crate");
+        var view = g.Object("CrateCamera").GetRequiredComponent<SubCamera2>();
+        view.lastHit = g.Object("CrateLock");
+        view.Item();
+        Assert.Equal(Layers.Hidden, g.Object("CrateLock").layer);
+        Assert.Contains(new SoundRequest("SE/GetItem", 1, 0, 1, false), g.Sounds());
+        Assert.True(File.Exists(SaveData.GetSaveFilePath()));
+        var ex = Assert.Throws<ScriptFailure>(() => g.Do("tap-object CrateLock"));
+        Assert.Contains("not hittable", ex.Message);
+    }
+
+    [Fact]
+    public void Set_layer_recursively_reaches_every_descendant()
+    {
+        using var g = new GameFixture();
+        var root = new GameObject("Root");
+        var child = new GameObject("Child", root.transform);
+        var grand = new GameObject("Grand", child.transform);
+        var sibling = new GameObject("Sibling", root.transform);
+        root.SetLayerRecursively(2);
+        Assert.All(new[] { root, child, grand, sibling }, o => Assert.Equal(2, o.layer));
+        child.SetLayerRecursively(0);
+        Assert.Equal(new[] { 2, 0, 0, 2 }, new[] { root, child, grand, sibling }.Select(o => o.layer));
+    }
+
+    [Fact]
+    public void Camera_disable_switches_its_lists_when_its_view_closes()
+    {
+        using var g = new GameFixture();
+        var cam = g.Object("CrateZoomCamera");
+        var on = new GameObject("TurnsOn");
+        on.SetActive(false);
+        var off = new GameObject("TurnsOff");
+        var both = new GameObject("Both");
+        var cd = cam.AddComponent<CameraDisable>();
+        cd.enable = new() { on, both };
+        cd.disable = new() { off, both };
+        g.StandAt("centerE");
+        g.Do("tap-object CrateZoom", "tap-ui BackButton");
+        Assert.True(on.activeSelf);
+        Assert.False(off.activeSelf);
+        Assert.True(both.activeSelf);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests;
+
+public class NavigationTests
+{
+    public static TheoryData<string, string, string> TurnTable()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var (from, (l, r)) in StandPoses.Turns)
+        {
+            data.Add(from, "LeftButton", l.to);
+            data.Add(from, "RightButton", r.to);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TurnTable))]
+    public void A_turn_button_moves_the_camera_to_the_next_facing(string from, string button, string to)
+    {
+        using var g = new GameFixture();
+        g.StandAt(from);
+        g.Sounds();
+        g.Do("tap-ui " + button, "wait 0.2");
+        Assert.Equal(to, g.Camera.standName);
+        var pose = StandPoses.Of(to);
+        var t = g.Anchor.maincamera.transform;
+        Assert.True(Vector3.Distance(pose.position, t.localPosition) < 1e-3f, $"{t.localPosition}");
+        Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(pose.rotation), t.localRotation)) > 0.99999f);
+        Assert.Equal(new SoundRequest("SE/PButton", 1f, 0f, 1.3f, false), Assert.Single(g.Sounds()));
+    }
+
+    [Theory]
+    [InlineData("centerN", "LeftButton", 4)]
+    [InlineData("centerN", "RightButton", 4)]
+    [InlineData("1N", "LeftButton", 3)]
+    [InlineData("2S", "RightButton", 3)]
+    public void Turning_all_the_way_round_returns_to_the_start(string start, string button, int turns)
+    {
+        using var g = new GameFixture();
+        g.StandAt(start);
+        for (int i = 0; i < turns; i++) g.Do("tap-ui " + button, "wait 0.2");
+        Assert.Equal(start, g.Camera.standName);
+    }
+
+    [Fact]
+    public void The_fluttering_paper_shows_facing_south_and_hides_once_the_turn_away_has_finished()
+    {
+        using var g = new GameFixture();
+        var paper = g.Items.TornPaper3;
+        Assert.False(paper.activeSelf);
+        g.StandAt("centerE");
+        g.Do("tap-ui RightButton");
+        Assert.True(paper.activeSelf);
+        g.Do("wait 0.2", "tap-ui RightButton");
+        Assert.True(paper.activeSelf);
+        g.Do("wait 0.2");
+        Assert.False(paper.activeSelf);
+        Assert.Equal("centerW", g.Camera.standName);
+    }
+
+    [Fact]
+    public void Collider_E2_is_on_only_while_facing_north_at_stand_2()
+    {
+        using var g = new GameFixture();
+        var e2 = g.Anchor.gameObject.GetRequiredComponent<CameraController>().colliderE2;
+        g.StandAt("2S");
+        g.Do("tap-ui LeftButton", "wait 0.2");
+        Assert.Equal("2N", g.Camera.standName);
+        Assert.True(e2.activeSelf);
+        g.Do("tap-ui LeftButton", "wait 0.2");
+        Assert.False(e2.activeSelf);
+        g.Do("tap-ui RightButton", "wait 0.2");
+        Assert.True(e2.activeSelf);
+        g.Do("tap-ui RightButton", "wait 0.2");
+        Assert.False(e2.activeSelf);
+    }
+
+    [Fact]
+    public void To1_opens_the_barrels_close_up_until_they_are_moved()
+    {
+        using var g = new GameFixture();
+        g.Do("tap-object To1", "frames 1");
+        Assert.Equal("BarrelsCamera", g.View);
+        Assert.Equal("centerN", g.Camera.standName);
+        Assert.Equal(new SoundRequest("SE/PButton", 0.5f, 0f, 0.5f, false), Assert.Single(g.Sounds()));
+    }
+
+    [Fact]
+    public void The_walks_between_stands_follow_the_flags()
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = true; s.C_PutPlank = true; });
+        g.Do("tap-object To1", "wait 0.2");
+        Assert.Equal("1N", g.Camera.standName);
+        Assert.Equal("Main Camera", g.View);
+        g.Do("tap-object 1to2", "wait 0.2");
+        Assert.Equal("2N", g.Camera.standName);
+        Assert.True(g.Camera.colliderE2.activeSelf);
+        g.Do("tap-ui RightButton", "wait 0.2", "tap-object 2to1", "wait 0.2");
+        Assert.Equal("1S", g.Camera.standName);
+        Assert.True(g.Items.TornPaper3.activeSelf);
+        g.Do("tap-object To0", "wait 0.2");
+        Assert.Equal("centerS", g.Camera.standName);
+        var pose = StandPoses.Of("centerS");
+        Assert.True(Vector3.Distance(pose.position, g.Anchor.maincamera.transform.localPosition) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_walk_name_tapped_from_another_stand_does_nothing()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        // The camera still looks from centre N, but the game believes it faces east.
+        g.Camera.standName = "centerE";
+        g.Do("tap-object To1", "wait 0.2");
+        Assert.Equal("centerE", g.Camera.standName);
+        Assert.Equal("Main Camera", g.View);
+        Assert.Empty(g.Sounds());
+    }
+
+    [Fact]
+    public void The_pier_gap_opens_its_close_up_until_the_plank_is_laid()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        g.Do("tap-object To1", "wait 0.2", "tap-object 1to2", "frames 1");
+        Assert.Equal("PierGapCamera", g.View);
+        Assert.Equal("1N", g.Camera.standName);
+    }
+
+    [Theory]
+    [InlineData(false, "StarBoxCamera")]
+    [InlineData(true, "StarBoxOpenCamera")]
+    public void The_star_box_opens_its_inside_once_solved(bool solved, string view)
+    {
+        using var g = new GameFixture(s => s.C_Order5 = solved);
+        g.StandAt("1W");
+        g.Do("tap-object O5Zoom", "frames 1");
+        Assert.Equal(view, g.View);
+    }
+
+    [Fact]
+    public void A_tap_while_the_overlay_is_open_is_ignored()
+    {
+        using var g = new GameFixture();
+        g.Anchor.canvas.SetActive(true);
+        g.Anchor.canvas.GetComponent<Canvas>()!.sortingOrder = -1;
+        var shade = g.Object("OverlayShade");
+        shade.SetActive(false);
+        g.Do("tap-ui RightButton", "tap-object To1", "wait 0.2");
+        Assert.Equal("centerN", g.Camera.standName);
+        Assert.Equal("Main Camera", g.View);
+    }
+}
