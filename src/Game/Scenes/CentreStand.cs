@@ -65,7 +65,7 @@ public static class CentreStand
         Views.FirstLevel(p, "TidePoolCamera", pool, new Vector3(-2.8f, 1.8f, -14.2f), new Vector3(-4.4f, 0.2f, -13));
 
         // South: a deck chair, and the torn paper that flutters about it.
-        var chair = kit.Shape("DeckChair", area, new Vector3(1.6f, 0, -16), m =>
+        var chair = kit.Shape("DeckChair", area, new Vector3(1.2f, 0, -21.5f), m =>
         {
             m.color = Palette.Wood;
             m.Box(new Vector3(-0.35f, 0.2f, 0), new Vector3(0.05f, 0.4f, 1.4f));
@@ -74,7 +74,7 @@ public static class CentreStand
             m.color = Palette.White; m.Box(new Vector3(0, 0.65f, -0.45f), new Vector3(0.7f, 0.6f, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f));
         }, euler: new Vector3(0, 160, 0));
         SceneKit.BoxAroundMesh(chair);
-        Views.FirstLevel(p, "DeckChairCamera", chair, new Vector3(0.8f, 1.6f, -14.3f), new Vector3(1.6f, 0.4f, -16));
+        Views.FirstLevel(p, "DeckChairCamera", chair, new Vector3(0.6f, 1.6f, -19.6f), new Vector3(1.2f, 0.4f, -21.5f));
 
         p.tornPaper3 = kit.Shape("Torn_Paper_3", area, new Vector3(-0.6f, 2.3f, -15.5f), m =>
         {

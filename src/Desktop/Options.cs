@@ -1,0 +1,65 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>The command line, parsed.</summary>
+public sealed record Options
+{
+    public string? Scene { get; init; }
+    public string? DataDir { get; init; }
+    public SystemLanguage? Language { get; init; }
+    public bool Headless { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? Script { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: BeachEscape [options]
+          --scene NAME      start in that scene
+          --data-dir DIR    folder that holds the save file (default: the per-user data folder)
+          --lang ja|en      the system language the game sees (default: from the OS locale)
+          --headless        no window; fixed 1/60 s steps, as fast as the machine goes
+          --size WxH        window size in pixels (default 540x960)
+          --script FILE     run automation commands from FILE (- for standard input), then exit
+          --help            show this text
+        """;
+
+    /// <summary>Parses the arguments; throws ArgumentException with a message for the user on bad usage.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--scene": o = o with { Scene = Next() }; break;
+                case "--data-dir": o = o with { DataDir = Next() }; break;
+                case "--lang":
+                    o = o with
+                    {
+                        Language = Next() switch
+                        {
+                            "ja" => SystemLanguage.Japanese,
+                            "en" => SystemLanguage.English,
+                            var v => throw new ArgumentException($"--lang takes ja or en, not \"{v}\""),
+                        },
+                    };
+                    break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--size":
+                    var size = Next();
+                    var parts = size.ToLowerInvariant().Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
+                        throw new ArgumentException($"--size takes WxH in pixels (each 64..16384), not \"{size}\"");
+                    o = o with { Width = w, Height = h };
+                    break;
+                case "--script": o = o with { Script = Next() }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: throw new ArgumentException($"unknown option \"{args[i]}\"");
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Engine;
+using Game;
+
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Options options;
+        try { options = Options.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath(GameBoot.DataFolderName);
+        Application.systemLanguage = options.Language ?? Application.LanguageFromCulture(SystemCulture());
+
+        var runtime = new Runtime();
+        GameBoot.RegisterScenes(runtime);
+        var scene = options.Scene ?? GameBoot.DefaultScene;
+        if (!runtime.scenes.RegisteredScenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"no scene named \"{scene}\"; known: {string.Join(", ", runtime.scenes.RegisteredScenes)}");
+            return 2;
+        }
+
+        TextReader? script = null;
+        if (options.Script != null)
+        {
+            if (options.Script == "-") script = Console.In;
+            else if (!File.Exists(options.Script))
+            {
+                Console.Error.WriteLine($"script file \"{options.Script}\" not found");
+                return 2;
+            }
+            else script = new StreamReader(options.Script);
+        }
+
+        using (script)
+        {
+            if (options.Headless)
+            {
+                runtime.SetScreenSize(options.Width, options.Height);
+                runtime.scenes.LoadScene(scene);
+                var host = new HeadlessFrameHost(runtime);
+                return script != null ? RunScript(host, script) : RunUntilQuit(host);
+            }
+            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null);
+            runtime.scenes.LoadScene(scene);
+            return script != null ? RunScript(window, script) : window.RunUntilClosed();
+        }
+    }
+
+    static int RunScript(IFrameHost host, TextReader script)
+    {
+        var driver = new ScriptDriver(host, Console.Out);
+        return driver.Run(script, Console.Error);
+    }
+
+    static int RunUntilQuit(IFrameHost host)
+    {
+        while (!Application.quitRequested) host.RunFrame();
+        return 0;
+    }
+
+    /// <summary>The user's language from the environment (LANG and friends on Linux), else the UI culture.</summary>
+    static string SystemCulture()
+    {
+        foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(v);
+            if (!string.IsNullOrEmpty(value)) return value;
+        }
+        return CultureInfo.CurrentUICulture.Name;
+    }
+}

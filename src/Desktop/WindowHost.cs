@@ -1,0 +1,77 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Engine;
+using Game;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>The desktop window: feeds mouse and keys to the game, steps it by the real frame time and draws it.</summary>
+public sealed class WindowHost : IFrameHost, IDisposable
+{
+    const float MaxStep = 0.1f;
+    static readonly (KeyboardKey raylib, KeyCode game)[] Keys =
+    {
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Enter, KeyCode.Enter),
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+    };
+
+    readonly bool scripted;
+    readonly SceneRenderer renderer;
+    bool first = true;
+
+    public Runtime runtime { get; }
+
+    /// <param name="scripted">Automation drives the pointer, so the real mouse is ignored.</param>
+    public WindowHost(Runtime runtime, int width, int height, bool scripted)
+    {
+        this.runtime = runtime;
+        this.scripted = scripted;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, GameBoot.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // Escape belongs to the game (back key), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(180, 320);
+        renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void RunFrame()
+    {
+        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Application.SetFocus(Raylib.IsWindowFocused());
+        if (!scripted)
+        {
+            var m = Raylib.GetMousePosition();
+            runtime.input.SetPointer(new Vector2(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+            foreach (var (raylib, game) in Keys)
+                if (Raylib.IsKeyPressed(raylib)) runtime.input.PressKey(game);
+        }
+        float dt = first ? HeadlessHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
+        first = false;
+        runtime.Step(dt);
+        renderer.Render(runtime);
+    }
+
+    public string? ScreenshotUnavailableReason => null;
+
+    public void Screenshot(string path) => renderer.SaveScreenshot(path);
+
+    public int RunUntilClosed()
+    {
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested) RunFrame();
+        return 0;
+    }
+
+    public SceneRenderer Renderer => renderer;
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

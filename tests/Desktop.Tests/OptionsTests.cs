@@ -1,0 +1,43 @@
+using Engine;
+
+namespace Desktop.Tests;
+
+public class OptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = Options.Parse(new[] { "--scene", "MainScene", "--data-dir", "/tmp/x", "--lang", "ja", "--headless", "--size", "720x1280", "--script", "-" });
+        Assert.Equal("MainScene", o.Scene);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal(SystemLanguage.Japanese, o.Language);
+        Assert.True(o.Headless);
+        Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.Equal("-", o.Script);
+        var d = Options.Parse(Array.Empty<string>());
+        Assert.Equal((540, 960), (d.Width, d.Height));
+        Assert.Null(d.Language);
+    }
+
+    [Theory]
+    [InlineData("--lang", "fr")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "axb")]
+    [InlineData("--scene")]
+    [InlineData("--frobnicate")]
+    public void Bad_usage_is_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<ArgumentException>(() => Options.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData("ja_JP.UTF-8", SystemLanguage.Japanese)]
+    [InlineData("ja", SystemLanguage.Japanese)]
+    [InlineData("en_US.UTF-8", SystemLanguage.English)]
+    [InlineData("de-DE", SystemLanguage.English)]
+    [InlineData("C", SystemLanguage.English)]
+    public void The_system_language_is_Japanese_only_for_Japanese_locales(string locale, SystemLanguage expected)
+        => Assert.Equal(expected, Application.LanguageFromCulture(locale));
+}
