@@ -13,6 +13,8 @@ public sealed record Options
     public int Height { get; init; } = 960;
     public string? Script { get; init; }
     public bool Help { get; init; }
+    /// <summary>Seconds of window benchmark to run instead of playing; null to play.</summary>
+    public float? Bench { get; init; }
 
     public const string Usage = """
         Usage: BeachEscape [options]
@@ -22,6 +24,7 @@ public sealed record Options
           --headless        no window; fixed 1/60 s steps, as fast as the machine goes
           --size WxH        window size in pixels (default 540x960)
           --script FILE     run automation commands from FILE (- for standard input), then exit
+          --bench [S]       measure the window for S seconds (default 8) and print the figures
           --help            show this text
         """;
 
@@ -56,6 +59,16 @@ public sealed record Options
                     o = o with { Width = w, Height = h };
                     break;
                 case "--script": o = o with { Script = Next() }; break;
+                case "--bench":
+                    float seconds = 8f;
+                    if (i + 1 < args.Count && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s))
+                    {
+                        if (s <= 0 || s > 3600) throw new ArgumentException($"--bench takes seconds between 0 and 3600, not \"{args[i + 1]}\"");
+                        seconds = s;
+                        i++;
+                    }
+                    o = o with { Bench = seconds };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         Options options;
         try { options = Options.Parse(args); }
         catch (ArgumentException e)
@@ -55,8 +56,10 @@ public static class Program
                 var host = new HeadlessFrameHost(runtime);
                 return script != null ? RunScript(host, script) : RunUntilQuit(host);
             }
-            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null);
+            var launched = System.Diagnostics.Stopwatch.StartNew();
+            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || options.Bench != null, capFrameRate: options.Bench == null);
             runtime.scenes.LoadScene(scene);
+            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds);
             return script != null ? RunScript(window, script) : window.RunUntilClosed();
         }
     }

@@ -24,7 +24,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
     public Runtime runtime { get; }
 
     /// <param name="scripted">Automation drives the pointer, so the real mouse is ignored.</param>
-    public WindowHost(Runtime runtime, int width, int height, bool scripted)
+    public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true)
     {
         this.runtime = runtime;
         this.scripted = scripted;
@@ -34,7 +34,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         // Escape belongs to the game (back key), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Raylib.SetWindowMinSize(180, 320);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
