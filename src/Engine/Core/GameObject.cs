@@ -30,6 +30,7 @@ public sealed class GameObject
         else scene.AddRoot(this);
         activeInHierarchyCache = ComputeActiveInHierarchy();
         if (activeInHierarchyCache) activatedFrame = runtime.time.frameCount;
+        runtime.scenes.MarkChanged();
     }
 
     public bool activeSelf => selfActive;
@@ -100,6 +101,7 @@ public sealed class GameObject
         c.Attach(this);
         components.Add(c);
         var runtime = Runtime.Current;
+        runtime.scenes.MarkChanged();
         runtime.lifecycle.Register(c);
         if (activeInHierarchy && !runtime.scenes.deferLifecycle) runtime.lifecycle.OnComponentAdded(c);
     }

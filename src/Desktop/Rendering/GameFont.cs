@@ -1,0 +1,143 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The game font, rasterised at a large size with only the characters the texts use (plus printable ASCII).
+/// A text with a character not yet loaded asks for it; the font is then loaded again once with the larger set.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    public const int BaseSize = 64;
+
+    readonly string? path;
+    Font font;
+    bool owned;
+    bool fallbackLogged;
+    readonly HashSet<int> wanted = new();
+    readonly Dictionary<int, int> glyphOf = new();
+    int questionGlyph = -1;
+    bool dirty = true;
+
+    /// <summary>Bumped on every load, so cached layouts know to measure again.</summary>
+    public int generation { get; private set; }
+    public int loads { get; private set; }
+    public int glyphCount => font.GlyphCount;
+    public bool needsLoad => dirty;
+    public Font raylibFont => font;
+    public string? file => path;
+
+    public GameFont(string assetsDir)
+    {
+        var dir = Path.Combine(assetsDir, "fonts");
+        path = FindFontFile(dir);
+        for (int c = 0x20; c < 0x7F; c++) wanted.Add(c);
+        if (path == null) UseDefault($"no .ttf or .otf font in {dir}");
+    }
+
+    static string? FindFontFile(string dir)
+    {
+        if (!Directory.Exists(dir)) return null;
+        var files = new List<string>();
+        foreach (var f in Directory.EnumerateFiles(dir))
+        {
+            var ext = Path.GetExtension(f).ToLowerInvariant();
+            if (ext == ".ttf" || ext == ".otf") files.Add(f);
+        }
+        if (files.Count == 0) return null;
+        files.Sort(StringComparer.Ordinal);
+        foreach (var f in files)
+            if (Path.GetFileNameWithoutExtension(f).Equals("GameFont", StringComparison.OrdinalIgnoreCase)) return f;
+        return files[0];
+    }
+
+    void UseDefault(string why)
+    {
+        if (owned) Raylib.UnloadFont(font);
+        owned = false;
+        font = Raylib.GetFontDefault();
+        if (!fallbackLogged) Console.Error.WriteLine($"renderer: {why}; drawing text with Raylib's default font");
+        fallbackLogged = true;
+        IndexGlyphs();
+    }
+
+    /// <summary>Notes the characters of a text; true when one of them is not loaded yet.</summary>
+    public bool Want(string text)
+    {
+        if (path == null) return false;
+        bool added = false;
+        int i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int n);
+            i += n;
+            int cp = rune.Value;
+            if (cp < 0x20 || (cp >= 0x7F && cp < 0xA0)) continue;
+            if (wanted.Add(cp)) added = true;
+        }
+        if (added) dirty = true;
+        return added;
+    }
+
+    /// <summary>Loads the font again if characters were added since the last load.</summary>
+    public void LoadIfNeeded()
+    {
+        if (!dirty) return;
+        dirty = false;
+        if (path == null) { if (font.GlyphCount == 0) UseDefault("no font file"); return; }
+        var codepoints = new int[wanted.Count];
+        wanted.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (loaded.GlyphCount <= 0 || loaded.Texture.Id == 0)
+        {
+            UseDefault($"could not load {path}");
+            return;
+        }
+        if (owned) Raylib.UnloadFont(font);
+        font = loaded;
+        owned = true;
+        // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+        IndexGlyphs();
+        loads++;
+    }
+
+    void IndexGlyphs()
+    {
+        glyphOf.Clear();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            // A character the font file lacks comes back empty; leave it out so that it shows as '?'.
+            bool blank = g.AdvanceX == 0 && font.Recs[i].Width <= 0 && !Rune.IsWhiteSpace(new Rune(g.Value));
+            if (!blank) glyphOf[g.Value] = i;
+        }
+        questionGlyph = glyphOf.TryGetValue('?', out var q) ? q : (font.GlyphCount > 0 ? 0 : -1);
+        generation++;
+    }
+
+    /// <summary>The glyph to draw for a character: its own, or '?' when the font lacks it.</summary>
+    public int Glyph(int codepoint) => glyphOf.TryGetValue(codepoint, out var g) ? g : questionGlyph;
+
+    /// <summary>Horizontal advance of a glyph at the font's base size.</summary>
+    public float Advance(int glyph)
+    {
+        if (glyph < 0) return 0f;
+        int adv = font.Glyphs[glyph].AdvanceX;
+        return adv != 0 ? adv : font.Recs[glyph].Width;
+    }
+
+    /// <summary>Base size the glyph metrics are measured in (Raylib's default font is smaller than ours).</summary>
+    public float baseSize => font.BaseSize > 0 ? font.BaseSize : BaseSize;
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(font);
+        owned = false;
+        font = default;
+    }
+}

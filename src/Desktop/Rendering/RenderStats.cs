@@ -1,0 +1,26 @@
+namespace Desktop.Rendering;
+
+/// <summary>Figures of the last frame drawn (and a few running totals), for benchmarks and the debug overlay.</summary>
+public sealed class RenderStats
+{
+    /// <summary>Mesh draw calls of the last frame: sky, static batches and dynamic objects of every camera.</summary>
+    public int drawCalls;
+    /// <summary>Triangles those draw calls sent.</summary>
+    public int triangles;
+    /// <summary>Static batches in existence (one GPU mesh each), and how many of them the last frame drew.</summary>
+    public int staticBatches, staticBatchesDrawn;
+    /// <summary>Triangles held by all static batches.</summary>
+    public int staticTriangles;
+    public int dynamicDrawn;
+    /// <summary>Batches and objects a camera skipped because they were outside its view.</summary>
+    public int culled;
+    public int cameras;
+    public int uiGraphics, glyphs;
+    /// <summary>Running totals: scene collections (structural changes seen) and static chunks re-uploaded.</summary>
+    public int collections, chunksRebuilt;
+    public int fontLoads;
+    public long frames;
+
+    public override string ToString()
+        => $"draws {drawCalls}, tris {triangles}, static batches {staticBatchesDrawn}/{staticBatches}, dynamic {dynamicDrawn}, culled {culled}, ui {uiGraphics} ({glyphs} glyphs)";
+}

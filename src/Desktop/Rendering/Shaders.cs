@@ -1,0 +1,201 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>A linked GLSL program and the locations of the uniforms this renderer sets.</summary>
+internal sealed class ShaderProgram
+{
+    public readonly Shader shader;
+    public readonly uint id;
+    public readonly int mvp, model, normal, color, sunDir, sunColor, ambient, viewPos, fogColor, fogParams, time, soft;
+    public readonly int skyTop, skyHorizon, camForward, camRight, camUp;
+
+    public ShaderProgram(string name, string vs, string fs)
+    {
+        shader = Raylib.LoadShaderFromMemory(vs, fs);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"the {name} shader did not compile or link (see the GL log above)");
+        id = shader.Id;
+        mvp = Loc("mvp"); model = Loc("matModel"); normal = Loc("matNormal"); color = Loc("colDiffuse");
+        sunDir = Loc("sunDir"); sunColor = Loc("sunColor"); ambient = Loc("ambientColor"); viewPos = Loc("viewPos");
+        fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); time = Loc("time"); soft = Loc("softFactor");
+        skyTop = Loc("skyTop"); skyHorizon = Loc("skyHorizon");
+        camForward = Loc("camForward"); camRight = Loc("camRight"); camUp = Loc("camUp");
+    }
+
+    int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
+
+    public static unsafe void Set(int loc, float v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
+    public static unsafe void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
+    public static unsafe void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
+
+    /// <summary>A row-vector matrix, handed over in the layout GLSL expects.</summary>
+    public static void Set(int loc, in Matrix4x4 rowVector) { if (loc >= 0) Rlgl.SetUniformMatrix(loc, GlSpace.ForShader(rowVector)); }
+
+    public void Unload() => Raylib.UnloadShader(shader);
+}
+
+/// <summary>GLSL 330 sources. Lighting is per vertex (cheap under software GL); fog and shadows are per fragment.</summary>
+internal static class Shaders
+{
+    // Raylib binds these attribute names to these locations when it links a program.
+    public const uint AttribPosition = 0, AttribNormal = 2, AttribColor = 3;
+
+    public const string MeshVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec3 vWorldPos;
+        out vec3 vNormal;
+        out vec4 vBase;
+        out vec3 vSun;
+        void main()
+        {
+            vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vNormal = normalize(mat3(matNormal) * vertexNormal);
+            vBase = vertexColor * colDiffuse;
+            vSun = sunColor * max(dot(vNormal, -sunDir), 0.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Shared by the lit fragment shaders: fog toward the horizon colour and the hook for shadows.
+    const string FragmentCommon = """
+        uniform vec3 ambientColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams; // start, end, strength
+        float SunVisibility()
+        {
+            // Shadow map lookup goes here: 1 = lit by the sun, 0 = in shadow.
+            return 1.0;
+        }
+        // Rolls highlights off instead of clipping them, so bright sunlit colours keep their shading.
+        vec3 SoftClip(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over * 5.0));
+        }
+        vec3 ApplyFog(vec3 color)
+        {
+            float d = distance(vWorldPos, viewPos);
+            float f = clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            return mix(color, fogColor, f * f * (3.0 - 2.0 * f) * fogParams.z);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec4 vBase;
+        in vec3 vSun;
+        out vec4 finalColor;
+        """ + FragmentCommon + """
+
+        void main()
+        {
+            vec3 light = ambientColor + vSun * SunVisibility();
+            finalColor = vec4(ApplyFog(SoftClip(vBase.rgb * light)), vBase.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec4 vBase;
+        in vec3 vSun;
+        out vec4 finalColor;
+        void main() { finalColor = vBase; }
+        """;
+
+    // The sea: moving wave normals, sun glints and a shimmer; softFactor hazes it toward a lighter colour
+    // and turns sharp glints into broad, calm highlights.
+    public const string WaterFragment = """
+        #version 330
+        in vec3 vWorldPos;
+        in vec3 vNormal;
+        in vec4 vBase;
+        in vec3 vSun;
+        uniform float time;
+        uniform float softFactor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        """ + FragmentCommon + """
+
+        void main()
+        {
+            float soft = clamp(softFactor, 0.0, 1.0);
+            vec2 p = vWorldPos.xz;
+            vec2 k1 = vec2(0.31, 0.17), k2 = vec2(-0.13, 0.41), k3 = vec2(0.93, -0.71), k4 = vec2(-1.7, -1.3);
+            vec2 slope = 0.30 * k1 * cos(dot(k1, p) + time * 0.9)
+                       + 0.25 * k2 * cos(dot(k2, p) + time * 0.7)
+                       + 0.08 * k3 * cos(dot(k3, p) + time * 1.9)
+                       + 0.03 * k4 * cos(dot(k4, p) + time * 2.6);
+            float rough = mix(1.0, 0.3, soft);
+            vec3 n = normalize(vNormal + vec3(-slope.x, 0.0, -slope.y) * rough);
+            vec3 toEye = normalize(viewPos - vWorldPos);
+            float ndl = max(dot(n, -sunDir), 0.0);
+            vec3 col = vBase.rgb * (ambientColor + sunColor * ndl * SunVisibility());
+            // Grazing angles mirror the sky.
+            float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+            col = mix(col, fogColor, fresnel * 0.6);
+            // Sun glints: sharp on a crisp sea, broad and faint on a soft one.
+            vec3 h = normalize(toEye - sunDir);
+            float spec = pow(max(dot(n, h), 0.0), mix(180.0, 24.0, soft)) * mix(0.9, 0.25, soft);
+            // Shimmer: small bright ripples drifting over the surface.
+            float s = sin(p.x * 2.3 + time * 2.1 + sin(p.y * 1.7 + time)) * sin(p.y * 2.9 - time * 1.6);
+            float shimmer = pow(max(s, 0.0), 10.0) * 0.18 * (1.0 - 0.6 * soft);
+            col += sunColor * (spec + shimmer) * SunVisibility();
+            // Softness: a lighter, hazier sea with a slow swell of light.
+            vec3 haze = mix(vBase.rgb, vec3(1.0), 0.35) * 0.6 + fogColor * 0.4;
+            float swell = 0.5 + 0.5 * sin(dot(p, vec2(0.11, 0.07)) + time * 0.5);
+            col = mix(col, haze * (0.95 + 0.1 * swell), soft * 0.8);
+            finalColor = vec4(ApplyFog(SoftClip(col)), vBase.a);
+        }
+        """;
+
+    // A full-viewport quad; each pixel's view ray picks its sky colour by elevation.
+    public const string SkyVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        out vec2 vNdc;
+        void main()
+        {
+            vNdc = vertexPosition.xy;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec2 vNdc;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 dir = normalize(camForward + vNdc.x * camRight + vNdc.y * camUp);
+            float e = dir.y;
+            vec3 col = e >= 0.0 ? mix(skyHorizon, skyTop, pow(e, 0.6)) : skyHorizon * (1.0 - 0.15 * clamp(-e * 4.0, 0.0, 1.0));
+            float s = max(dot(dir, -sunDir), 0.0);
+            col += sunColor * (pow(s, 900.0) * 0.9 + pow(s, 16.0) * 0.12);
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+}

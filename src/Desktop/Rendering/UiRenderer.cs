@@ -1,0 +1,401 @@
+using System.Numerics;
+using System.Text;
+using Engine;
+using Raylib_cs;
+using EColor = Engine.Color;
+using EImage = Engine.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws the UI graphics back to front in window pixels, over the 3D views.</summary>
+internal sealed unsafe class UiRenderer : IDisposable
+{
+    /// <summary>Distance between baselines as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+    const int PruneEvery = 600;
+
+    struct Line { public int start, end; public float width; }
+
+    sealed class Layout
+    {
+        public string? text;
+        public float pixelSize, maxWidth;
+        public int generation = -1;
+        public readonly List<Line> lines = new();
+        public long lastUsed;
+    }
+
+    sealed class SpriteTexture
+    {
+        public Texture2D texture;
+        public long lastUsed;
+    }
+
+    readonly GameFont font;
+    readonly Dictionary<Text, Layout> layouts = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, SpriteTexture> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly List<GameObject> walkScratch = new();
+    readonly List<Text> textScratch = new();
+    readonly List<object> pruneScratch = new();
+    long frame;
+
+    public int graphicsDrawn { get; private set; }
+    public int glyphsDrawn { get; private set; }
+    public int spriteTextures => sprites.Count;
+
+    public UiRenderer(GameFont font) => this.font = font;
+
+    public void Draw(Runtime runtime, int screenW, int screenH)
+    {
+        frame++;
+        graphicsDrawn = 0;
+        glyphsDrawn = 0;
+        var order = runtime.uiDrawOrder;
+
+        // A new string may hold characters the font lacks: load it again once, before anything is measured.
+        for (int i = 0; i < order.Count; i++)
+            if (order[i] is Text t && t.enabled && t.text.Length > 0)
+            {
+                var layout = LayoutOf(t);
+                if (!ReferenceEquals(layout.text, t.text)) font.Want(t.text);
+            }
+        if (font.needsLoad)
+        {
+            WantEveryText(runtime);
+            font.LoadIfNeeded();
+        }
+
+        for (int i = 0; i < order.Count; i++)
+        {
+            var g = order[i];
+            if (!g.enabled) continue;
+            var rt = g.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var c = EffectiveColor(g);
+            if (c.a <= 0.002f) continue;
+            var rect = rt.ScreenRect(screenW, screenH);
+            if (g is EImage img) DrawImage(img, rect, c);
+            else if (g is Text text) DrawText(text, rt, rect, c, screenW, screenH);
+            graphicsDrawn++;
+        }
+
+        if (frame % PruneEvery == 0) Prune();
+    }
+
+    // Also the texts of hidden panels, so that showing one later needs no second load.
+    void WantEveryText(Runtime runtime)
+    {
+        walkScratch.Clear();
+        runtime.scenes.WalkAll(walkScratch, activeOnly: false);
+        foreach (var o in walkScratch)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Text t) font.Want(t.text);
+        }
+        walkScratch.Clear();
+    }
+
+    static EColor EffectiveColor(Graphic g)
+    {
+        var c = g.color;
+        float alpha = c.a;
+        for (var t = g.transform; t != null; t = t.parent)
+        {
+            var go = t.gameObject;
+            if (go.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+            if (go.GetComponent<Button>() is { } b && !b.IsInteractable()
+                && (ReferenceEquals(b.targetGraphic, g) || (b.targetGraphic == null && t == g.transform)))
+            {
+                var tint = b.disabledTint;
+                c = new EColor(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a);
+                alpha *= tint.a;
+            }
+        }
+        c.a = alpha;
+        return c;
+    }
+
+    static RlColor ToRl(EColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    static byte ToByte(float f) => (byte)(f <= 0f ? 0 : f >= 1f ? 255 : (int)(f * 255f + 0.5f));
+
+    void DrawImage(EImage img, UIRect rect, EColor c)
+    {
+        var tint = ToRl(c);
+        if (img.sprite is not { } sprite)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), tint);
+            return;
+        }
+        var tex = TextureOf(sprite);
+        float x = rect.x, y = rect.y, w = rect.w, h = rect.h;
+        if (img.preserveAspect && sprite.width > 0 && sprite.height > 0 && w > 0 && h > 0)
+        {
+            float aspect = (float)sprite.width / sprite.height;
+            if (w / h > aspect) { float nw = h * aspect; x += (w - nw) * 0.5f; w = nw; }
+            else { float nh = w / aspect; y += (h - nh) * 0.5f; h = nh; }
+        }
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.width, sprite.height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    Texture2D TextureOf(Sprite sprite)
+    {
+        if (!sprites.TryGetValue(sprite, out var entry))
+        {
+            entry = new SpriteTexture();
+            var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
+            fixed (byte* p = pixels)
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                entry.texture = Raylib.LoadTextureFromImage(image);
+            }
+            // Mipmaps keep sprites drawn smaller than their pixels from sparkling.
+            Raylib.GenTextureMipmaps(ref entry.texture);
+            Raylib.SetTextureFilter(entry.texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(entry.texture, TextureWrap.Clamp);
+            sprites.Add(sprite, entry);
+        }
+        entry.lastUsed = frame;
+        return entry.texture;
+    }
+
+    /// <summary>
+    /// A copy of the pixels where every fully transparent pixel takes the colour of its nearest visible one.
+    /// Filtering and mipmaps mix neighbours' colours; without this, the usually black transparent pixels
+    /// would darken every edge.
+    /// </summary>
+    static byte[] BleedIntoTransparent(byte[] src, int w, int h)
+    {
+        int n = w * h;
+        var queue = new int[n];
+        int head = 0, tail = 0;
+        for (int i = 0; i < n; i++)
+            if (src[i * 4 + 3] != 0) queue[tail++] = i;
+        if (tail == 0 || tail == n) return src;
+        var dst = (byte[])src.Clone();
+        var filled = new bool[n];
+        for (int k = 0; k < tail; k++) filled[queue[k]] = true;
+        while (head < tail)
+        {
+            int i = queue[head++];
+            int x = i % w, y = i / w;
+            for (int d = 0; d < 4; d++)
+            {
+                int nx = x + (d == 0 ? 1 : d == 1 ? -1 : 0), ny = y + (d == 2 ? 1 : d == 3 ? -1 : 0);
+                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                int j = ny * w + nx;
+                if (filled[j]) continue;
+                filled[j] = true;
+                dst[j * 4] = dst[i * 4]; dst[j * 4 + 1] = dst[i * 4 + 1]; dst[j * 4 + 2] = dst[i * 4 + 2];
+                queue[tail++] = j;
+            }
+        }
+        return dst;
+    }
+
+    Layout LayoutOf(Text t)
+    {
+        if (!layouts.TryGetValue(t, out var layout))
+        {
+            layout = new Layout();
+            layouts.Add(t, layout);
+        }
+        layout.lastUsed = frame;
+        return layout;
+    }
+
+    void DrawText(Text t, RectTransform rt, UIRect rect, EColor c, int screenW, int screenH)
+    {
+        if (t.text.Length == 0) return;
+        var canvas = rt.canvas;
+        float pixelSize = t.fontSize * (canvas?.ScaleFor(screenW, screenH) ?? 1f);
+        if (pixelSize < 0.5f) return;
+        float baseSize = font.baseSize;
+        float scale = pixelSize / baseSize;
+        float maxWidth = rect.w / scale;
+        var layout = LayoutOf(t);
+        if (!ReferenceEquals(layout.text, t.text) || layout.pixelSize != pixelSize || layout.maxWidth != maxWidth
+            || layout.generation != font.generation)
+        {
+            layout.text = t.text;
+            layout.pixelSize = pixelSize;
+            layout.maxWidth = maxWidth;
+            layout.generation = font.generation;
+            Wrap(t.text, maxWidth, layout.lines);
+        }
+
+        var lines = layout.lines;
+        float lineAdvance = pixelSize * LineSpacing;
+        float blockHeight = pixelSize + (lines.Count - 1) * lineAdvance;
+        int row = (int)t.alignment / 3, col = (int)t.alignment % 3;
+        float y = row switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.h - blockHeight) * 0.5f,
+            _ => rect.y + rect.h - blockHeight,
+        };
+        var tint = ToRl(c);
+        var f = font.raylibFont;
+        float pad = f.GlyphPadding;
+        float boldOffset = t.bold ? MathF.Max(1f, pixelSize * 0.035f) : 0f;
+        var s = t.text;
+        foreach (var line in lines)
+        {
+            float w = line.width * scale;
+            float x = col switch
+            {
+                0 => rect.x,
+                1 => rect.x + (rect.w - w) * 0.5f,
+                _ => rect.x + rect.w - w,
+            };
+            int i = line.start;
+            while (i < line.end)
+            {
+                Rune.DecodeFromUtf16(s.AsSpan(i, line.end - i), out var rune, out int n);
+                i += n;
+                int glyph = font.Glyph(rune.Value);
+                if (glyph < 0) continue;
+                if (rune.Value != ' ' && rune.Value != '\t' && rune.Value != 0x3000)
+                {
+                    var rec = f.Recs[glyph];
+                    var info = f.Glyphs[glyph];
+                    var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var dst = new Rectangle(x + (info.OffsetX - pad) * scale, y + (info.OffsetY - pad) * scale,
+                        (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
+                    Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
+                    if (boldOffset > 0f)
+                    {
+                        dst.X += boldOffset;
+                        Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, tint);
+                    }
+                    glyphsDrawn++;
+                }
+                x += font.Advance(glyph) * scale;
+            }
+            y += lineAdvance;
+        }
+    }
+
+    /// <summary>
+    /// Splits text into lines no wider than maxWidth (base-size units): at "\n", at spaces, and between
+    /// characters of scripts written without spaces; a word longer than the line is cut by character.
+    /// </summary>
+    void Wrap(string s, float maxWidth, List<Line> lines)
+    {
+        lines.Clear();
+        int paraStart = 0;
+        while (paraStart <= s.Length)
+        {
+            int paraEnd = s.IndexOf('\n', paraStart);
+            if (paraEnd < 0) paraEnd = s.Length;
+            WrapParagraph(s, paraStart, paraEnd, maxWidth, lines);
+            paraStart = paraEnd + 1;
+        }
+    }
+
+    void WrapParagraph(string s, int start, int end, float maxWidth, List<Line> lines)
+    {
+        if (end > start && s[end - 1] == '\r') end--;
+        int lineStart = start;
+        while (true)
+        {
+            float width = 0f;
+            int breakAt = -1;
+            int prev = -1;
+            int i = lineStart;
+            bool broke = false;
+            while (i < end)
+            {
+                Rune.DecodeFromUtf16(s.AsSpan(i, end - i), out var rune, out int n);
+                int cp = rune.Value;
+                if (i > lineStart && CanBreakBetween(prev, cp)) breakAt = i;
+                float adv = font.Advance(font.Glyph(cp));
+                if (width + adv > maxWidth && i > lineStart && cp != ' ')
+                {
+                    int cut = breakAt > lineStart ? breakAt : i;
+                    AddLine(s, lineStart, cut, lines);
+                    lineStart = cut;
+                    while (lineStart < end && s[lineStart] == ' ') lineStart++;
+                    broke = true;
+                    break;
+                }
+                width += adv;
+                prev = cp;
+                i += n;
+            }
+            if (!broke)
+            {
+                AddLine(s, lineStart, end, lines);
+                return;
+            }
+            if (lineStart >= end) return;
+        }
+    }
+
+    void AddLine(string s, int start, int end, List<Line> lines)
+    {
+        while (end > start && s[end - 1] == ' ') end--;
+        float w = 0f;
+        int i = start;
+        while (i < end)
+        {
+            Rune.DecodeFromUtf16(s.AsSpan(i, end - i), out var rune, out int n);
+            w += font.Advance(font.Glyph(rune.Value));
+            i += n;
+        }
+        lines.Add(new Line { start = start, end = end, width = w });
+    }
+
+    static bool CanBreakBetween(int prev, int cp)
+    {
+        if (prev == ' ') return cp != ' ';
+        if (!IsWide(prev) && !IsWide(cp)) return false;
+        return !NoLineStart(cp) && !NoLineEnd(prev) && cp != ' ';
+    }
+
+    // Kana, CJK ideographs and punctuation, full-width forms: written without spaces.
+    static bool IsWide(int cp) => cp >= 0x2E80 && cp <= 0xFFEF;
+
+    static bool NoLineStart(int cp) => cp switch
+    {
+        '、' or '。' or '，' or '．' or '・' or '：' or '；' or '？' or '！' or 'ー' or '）' or '」' or '』' or '】' or '〕' or '〉' or '》'
+            or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ'
+            or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ'
+            or '々' or '…' or '‥' or '〜' or '～' or ',' or '.' or '!' or '?' or ')' or ']' or ':' or ';' => true,
+        _ => false,
+    };
+
+    static bool NoLineEnd(int cp) => cp is '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '(' or '[';
+
+    void Prune()
+    {
+        long before = frame - PruneEvery;
+        pruneScratch.Clear();
+        foreach (var (text, layout) in layouts)
+            if (layout.lastUsed < before) pruneScratch.Add(text);
+        foreach (var o in pruneScratch) layouts.Remove((Text)o);
+        pruneScratch.Clear();
+        foreach (var (sprite, entry) in sprites)
+            if (entry.lastUsed < before) pruneScratch.Add(sprite);
+        foreach (var o in pruneScratch)
+        {
+            var sprite = (Sprite)o;
+            Raylib.UnloadTexture(sprites[sprite].texture);
+            sprites.Remove(sprite);
+        }
+        pruneScratch.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in sprites.Values) Raylib.UnloadTexture(e.texture);
+        sprites.Clear();
+        layouts.Clear();
+    }
+}
