@@ -80,7 +80,7 @@ public sealed class ScriptDriver
     static float Number(string arg, string what)
     {
         if (!float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0 || float.IsInfinity(v))
-            throw new ScriptFailure($"needs {what} (a number ≥ 0), got \"{arg}\"");
+            throw new ScriptFailure($"needs {what} (a number >= 0), got \"{arg}\"");
         return v;
     }
 

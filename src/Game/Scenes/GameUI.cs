@@ -29,8 +29,8 @@ public static class GameUI
 
         // The can't-get message: a half-black band with the text of the device's language, both faded out.
         ui.cantGetBG = SceneKit.Panel("CantGetBG", canvas.transform, new Color(0, 0, 0, 0), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, -150), new(0, 160), raycast: false);
-        ui.cantGetJP = SceneKit.Label("CantGetJP", ui.cantGetBG.transform, "ここでは使えない", 64, new Color(1, 1, 1, 0));
-        ui.cantGetEN = SceneKit.Label("CantGetEN", ui.cantGetBG.transform, "You can't get it.", 64, new Color(1, 1, 1, 0));
+        ui.cantGetJP = SceneKit.Label("CantGetJP", ui.cantGetBG.transform, "取れない", 64, new Color(1, 1, 1, 0));
+        ui.cantGetEN = SceneKit.Label("CantGetEN", ui.cantGetBG.transform, "Can't get it.", 64, new Color(1, 1, 1, 0));
 
         // Menus, hints and answers open on this overlay; while it shows, the views take no taps.
         ui.overlay = SceneKit.Canvas("OverlayCanvas", 10);
