@@ -18,6 +18,8 @@ internal sealed unsafe class GameFont : IDisposable
     readonly HashSet<int> wanted = new();
     readonly Dictionary<int, int> glyphOf = new();
     int questionGlyph = -1;
+    // Raylib's default font is drawn with a gap of a tenth of its size between letters; TrueType fonts carry their own.
+    float letterGap;
     bool dirty = true;
 
     /// <summary>Bumped on every load, so cached layouts know to measure again.</summary>
@@ -57,6 +59,7 @@ internal sealed unsafe class GameFont : IDisposable
         if (owned) Raylib.UnloadFont(font);
         owned = false;
         font = Raylib.GetFontDefault();
+        letterGap = font.BaseSize / 10f;
         if (!fallbackLogged) Console.Error.WriteLine($"renderer: {why}; drawing text with Raylib's default font");
         fallbackLogged = true;
         IndexGlyphs();
@@ -98,6 +101,7 @@ internal sealed unsafe class GameFont : IDisposable
         if (owned) Raylib.UnloadFont(font);
         font = loaded;
         owned = true;
+        letterGap = 0f;
         // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -128,7 +132,7 @@ internal sealed unsafe class GameFont : IDisposable
     {
         if (glyph < 0) return 0f;
         int adv = font.Glyphs[glyph].AdvanceX;
-        return adv != 0 ? adv : font.Recs[glyph].Width;
+        return (adv != 0 ? adv : font.Recs[glyph].Width) + letterGap;
     }
 
     /// <summary>Base size the glyph metrics are measured in (Raylib's default font is smaller than ours).</summary>

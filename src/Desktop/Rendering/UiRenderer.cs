@@ -218,7 +218,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (pixelSize < 0.5f) return;
         float baseSize = font.baseSize;
         float scale = pixelSize / baseSize;
-        float maxWidth = rect.w / scale;
+        // A rect with no width of its own does not wrap.
+        float maxWidth = rect.w > 0.5f ? rect.w / scale : float.PositiveInfinity;
         var layout = LayoutOf(t);
         if (!ReferenceEquals(layout.text, t.text) || layout.pixelSize != pixelSize || layout.maxWidth != maxWidth
             || layout.generation != font.generation)
