@@ -136,3 +136,32 @@ public class CloseUpViewTests
         Assert.True(both.activeSelf);
     }
 }
+
+public class CantZoomTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Japanese)]
+    public void The_cant_zoom_message_fades_in_the_device_language_and_restarts_on_a_new_try(SystemLanguage lang)
+    {
+        using var g = new GameFixture(language: lang);
+        var canvas = g.Object("Canvas").transform;
+        var bg = SceneKit.Panel("CantZoomBG", canvas, new Color(0, 0, 0, 0), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), default, new(0, 120));
+        var cz = new GameObject("Shelf").AddComponent<CantZoom>();
+        cz.CantZoomBG = bg;
+        cz.CantZoomJP = SceneKit.Label("CantZoomJP", bg.transform, "これ以上近づけない", 60, new Color(1, 1, 1, 0));
+        cz.CantZoomEN = SceneKit.Label("CantZoomEN", bg.transform, "Can't get closer.", 60, new Color(1, 1, 1, 0));
+        var (shown, other) = lang == SystemLanguage.Japanese ? (cz.CantZoomJP, cz.CantZoomEN) : (cz.CantZoomEN, cz.CantZoomJP);
+        cz.Cant();
+        Assert.Equal(1f, shown.alpha);
+        Assert.Equal(0.5f, bg.color.a);
+        g.Do("wait 0.7");
+        Assert.InRange(shown.alpha, 0.3f, 0.95f);
+        cz.Cant();
+        Assert.Equal(1f, shown.alpha);
+        g.Do("wait 1.05");
+        Assert.Equal(0f, shown.alpha);
+        Assert.Equal(0f, bg.color.a);
+        Assert.Equal(0f, other.alpha);
+    }
+}

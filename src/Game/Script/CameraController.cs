@@ -97,7 +97,9 @@ public sealed class CameraController : Behaviour
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
                 break;
             case "O5Zoom":
-                var opener = save.C_Order5 ? lastHit.transform.Find("Camera1")?.gameObject ?? lastHit : lastHit;
+                var opener = save.C_Order5
+                    ? lastHit.transform.Find("Camera1")?.gameObject ?? throw new InvalidOperationException("\"O5Zoom\" has no child \"Camera1\"")
+                    : lastHit;
                 opener.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
             case "Torn_Paper_3":
