@@ -30,7 +30,7 @@ public static class ItemBar
         zoomCam.clear = CameraClear.SolidColor;
         zoomCam.backgroundColor = Color.Hex("101820");
         zoomCam.depth = 10;
-        zoomCam.fieldOfView = 60f;
+        zoomCam.fieldOfView = 100f;
         zoomCam.rect = (0, 0, 1, 1f - GameUI.BarHeight / 1920f);
         zoomCamObj.SetActive(false);
         items.itemZoomCamera = zoomCamObj;

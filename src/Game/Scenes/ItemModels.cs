@@ -26,46 +26,46 @@ public static class ItemModels
 
     public static void Build(string name, MeshBuilder m)
     {
-        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
         switch (name)
         {
-            case var n when n.Contains("Key") && !n.Contains("KeyTag"):
-                m.color = n.EndsWith("1") ? Palette.Blue : n.EndsWith("0") ? Palette.Red : Palette.Yellow;
-                m.Box(new Vector3(-0.4f, 0, 0), new Vector3(0.9f, 0.12f, 0.06f));
-                m.Cylinder(new Vector3(0.3f, 0, -0.03f), 0.25f, 0.25f, 0.06f, 14);
-                m.Box(new Vector3(-0.7f, -0.12f, 0), new Vector3(0.08f, 0.2f, 0.06f));
-                break;
-            case var n when n.Contains("KeyTag"):
-                m.color = Palette.PaleWood; m.Box(Vector3.Zero, new Vector3(0.5f, 0.9f, 0.05f));
-                m.color = Palette.DarkWood; m.Box(new Vector3(0, 0.32f, -0.03f), new Vector3(0.12f, 0.12f, 0.02f));
-                break;
-            case var n when n.Contains("TornPaper"):
-                m.color = Palette.Paper;
-                m.Quad(new Vector3(-0.6f, -0.5f, 0), new Vector3(-0.5f, 0.55f, 0), new Vector3(0.55f, 0.5f, 0), new Vector3(0.6f, -0.45f, 0));
-                break;
-            case var n when n.StartsWith("Item_Coinx"):
-                m.color = Palette.Yellow;
-                int count = n[^1] - '0';
-                for (int i = 0; i < count; i++) m.Cylinder(new Vector3(-0.3f + i * 0.3f, -0.3f + i * 0.2f, -i * 0.05f), 0.35f, 0.35f, 0.07f, 18);
-                break;
-            case "item_WoodStick": case "item_Bar":
-                m.color = name == "item_Bar" ? Palette.Red : Palette.Wood;
-                m.Box(Vector3.Zero, new Vector3(1.6f, 0.12f, 0.12f), tilt);
-                break;
-            case "item_ToyShovel":
-                m.color = Palette.Yellow; m.Box(new Vector3(-0.3f, 0.2f, 0), new Vector3(1.0f, 0.1f, 0.1f), tilt);
-                m.color = Palette.Red; m.Box(new Vector3(0.45f, -0.25f, 0), new Vector3(0.5f, 0.45f, 0.05f), tilt);
-                break;
-            case "item_Smartphone": case "item_QR":
-                m.color = Color.Hex("222428"); m.Box(Vector3.Zero, new Vector3(0.6f, 1.1f, 0.07f));
-                m.color = name == "item_QR" ? Palette.White : Color.Hex("3a6ea5"); m.Box(new Vector3(0, 0, -0.04f), new Vector3(0.5f, 0.9f, 0.01f));
-                break;
-            default:
-                m.color = Palette.Metal;
-                m.Box(Vector3.Zero, new Vector3(0.9f, 0.6f, 0.3f));
-                m.color = Palette.PaleWood;
-                m.Box(new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.2f, 0.2f));
-                break;
+            case "item_WoodStick": ItemShapes.WoodStick(m); break;
+            case "item_ToyShovel": ItemShapes.ToyShovel(m); break;
+            case "item_Key0": ItemShapes.Key(m, Palette.Red); break;
+            case "item_Key1": ItemShapes.Key(m, Palette.Blue); break;
+            case "item_Key2": ItemShapes.Key(m, Palette.Metal); break;
+            case "item_Key3": ItemShapes.Key(m, Palette.Yellow); break;
+            case "item_Smartphone": ItemShapes.Smartphone(m, showsPicture: false); break;
+            case "item_QR": ItemShapes.Smartphone(m, showsPicture: true); break;
+            case "item_Bar": ItemShapes.Bar(m); break;
+            case "item_TornPaper0": ItemShapes.TornPaper(m, 0); break;
+            case "item_TornPaper1": ItemShapes.TornPaper(m, 1); break;
+            case "item_TornPaper2": ItemShapes.TornPaper(m, 2); break;
+            case "item_TornPaper3": ItemShapes.TornPaper(m, 3); break;
+            case "item_Corkscrew": ItemShapes.Corkscrew(m); break;
+            case "item_BugNet": ItemShapes.BugNet(m); break;
+            case "item_Oil": ItemShapes.Oil(m); break;
+            case "item_EmptyMatchBox": ItemShapes.MatchBox(m, empty: true, withStick: false); break;
+            case "item_Matchstick": ItemShapes.Matchstick(m, Vector3.Zero); break;
+            case "item_MatchBox": ItemShapes.MatchBox(m, empty: true, withStick: true); break;
+            case "item_WoodenPlank": ItemShapes.Plank(m); break;
+            case "item_Pliers": ItemShapes.Pliers(m); break;
+            case "item_PlusShaft": ItemShapes.Shaft(m, Vector3.Zero); break;
+            case "item_DriverHandle": ItemShapes.Handle(m, Vector3.Zero); break;
+            case "item_PlusDriver": ItemShapes.Handle(m, new Vector3(-0.35f, 0, 0)); ItemShapes.Shaft(m, new Vector3(0.2f, 0, 0)); break;
+            case "item_KeyTag": ItemShapes.KeyTag(m, 1); break;
+            case "item_KeyTag1": ItemShapes.KeyTag(m, 2); break;
+            case "item_KeyTag2": ItemShapes.KeyTag(m, 3); break;
+            case "item_SwimRing": ItemShapes.SwimRing(m); break;
+            case "item_WaterGun": ItemShapes.WaterGun(m); break;
+            case "item_Compass": ItemShapes.Compass(m); break;
+            case "item_Ladder": ItemShapes.RopeLadder(m); break;
+            case "Item_Coinx1": ItemShapes.Coins(m, 1); break;
+            case "Item_Coinx2": ItemShapes.Coins(m, 2); break;
+            case "Item_Coinx3": ItemShapes.Coins(m, 3); break;
+            case "item_FishingRod": ItemShapes.FishingRod(m); break;
+            case "item_Fish": ItemShapes.Fish(m); break;
+            case "item_Binoculars": ItemShapes.Binoculars(m); break;
+            default: throw new ArgumentException($"no shape for the display object \"{name}\"");
         }
     }
 }
