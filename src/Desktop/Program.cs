@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        if (args.Length > 0 && args[0] == "--sound-bench") return Audio.SoundBench.Run(args[1..]);
         Options options;
         try { options = Options.Parse(args); }
         catch (ArgumentException e)

@@ -3,48 +3,64 @@ namespace Engine;
 /// <summary>One request to play a sound, as the game made it.</summary>
 public readonly record struct SoundRequest(string path, float volumeRate, float delay, float pitch, bool loop);
 
-/// <summary>Where sounds end up: a real device, nothing at all, or a recording for tests.</summary>
-public interface IAudioOutput
-{
-    void Play(SoundRequest request, float baseVolume, bool music);
-    void StopEffects();
-    void PauseMusic();
-    void ResumeMusic();
-    void StopMusic();
-    void SetMusicVolume(float volume);
-    void Update(float dt);
-}
-
-/// <summary>Plays nothing; used when no audio device opens.</summary>
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    public void Play(SoundRequest request, float baseVolume, bool music) { }
-    public void StopEffects() { }
-    public void PauseMusic() { }
-    public void ResumeMusic() { }
-    public void StopMusic() { }
-    public void SetMusicVolume(float volume) { }
-    public void Update(float dt) { }
-}
-
 /// <summary>
 /// Sound effects and one music track by resource path. Every request is remembered in order, so the automation dump
-/// and tests can tell what the game asked to hear.
+/// and tests can tell what the game asked to hear. Delays and fades run on game time; the output only hears "now".
+/// A paused track still counts as playing: switching music back on resumes it instead of starting a second copy.
 /// </summary>
 public sealed class AudioManager
 {
+    struct PendingEffect
+    {
+        public string path;
+        public float volumeRate, pitch;
+        public bool loop;
+        public double dueAt;
+    }
+
     readonly List<SoundRequest> played = new();
+    readonly List<PendingEffect> pending = new(16);
     IAudioOutput output = new SilentAudioOutput();
+    GameTime? clock;
+    bool noRuntime;
+    double ownClock;
+
+    float seBase = 1f, bgmBase = 1f;
+
     string? musicPath;
-    bool musicPaused;
-    float musicVolumeRate = 1f;
+    float musicRate = 1f, musicPitch = 1f;
+    bool musicLoop, musicPaused, musicStarted;
+    double musicDueAt;
+    bool fading;
+    double fadeStart, fadeLength;
+    float sentMusicVolume = -1f;
 
     public static AudioManager Instance => Runtime.Current.audio;
 
-    public float seBaseVolume = 1f;
-    public float bgmBaseVolume = 1f;
+    public float seBaseVolume { get => seBase; set => seBase = Math.Max(0f, value); }
 
-    public IAudioOutput Output { get => output; set => output = value ?? new SilentAudioOutput(); }
+    /// <summary>Reaches a playing track at once, so a volume step is heard without waiting for the next sound.</summary>
+    public float bgmBaseVolume
+    {
+        get => bgmBase;
+        set { bgmBase = Math.Max(0f, value); ApplyMusicVolume(); }
+    }
+
+    public IAudioOutput Output
+    {
+        get => output;
+        set
+        {
+            output = value ?? new SilentAudioOutput();
+            // A device opened after the music began still plays it.
+            if (musicPath != null && musicStarted)
+            {
+                output.PlayMusic(musicPath, MusicVolume(), musicPitch, musicLoop);
+                sentMusicVolume = MusicVolume();
+                if (musicPaused) output.PauseMusic();
+            }
+        }
+    }
 
     public IReadOnlyList<SoundRequest> Played => played;
 
@@ -56,34 +72,154 @@ public sealed class AudioManager
         return copy;
     }
 
+    public void SetSEBaseVolume(float v) => seBaseVolume = v;
+    public void SetBGMBaseVolume(float v) => bgmBaseVolume = v;
+
     public void PlaySE(string path, float volumeRate = 1f, float delay = 0f, float pitch = 1f, bool isLoop = false)
     {
-        var r = new SoundRequest(path, volumeRate, delay, pitch, isLoop);
-        played.Add(r);
-        output.Play(r, seBaseVolume, music: false);
+        played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
+        if (delay > 0f)
+            pending.Add(new PendingEffect { path = path, volumeRate = volumeRate, pitch = pitch, loop = isLoop, dueAt = Now() + delay });
+        else
+            output.PlayEffect(path, EffectVolume(volumeRate), pitch, isLoop);
     }
 
-    /// <summary>Starts a music track; a request for the track already playing changes nothing.</summary>
+    /// <summary>Stops the effects that sound and those still waiting for their delay.</summary>
+    public void StopSE()
+    {
+        pending.Clear();
+        output.StopEffects();
+    }
+
+    /// <summary>
+    /// Starts a music track. The track already current is not started again: a paused one resumes, a fading one
+    /// returns to full volume. Another track is stopped first.
+    /// </summary>
     public void PlayBGM(string path, float volumeRate = 1f, float delay = 0f, float pitch = 1f, bool isLoop = true)
     {
-        if (musicPath == path && !musicPaused) return;
+        if (musicPath == path)
+        {
+            if (fading) { fading = false; musicRate = volumeRate; ApplyMusicVolume(); }
+            if (!musicPaused) return;
+            played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
+            musicRate = volumeRate;
+            ResumeBGM();
+            return;
+        }
+        if (musicPath != null) StopBGM();
+        played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
         musicPath = path;
+        musicRate = volumeRate;
+        musicPitch = pitch;
+        musicLoop = isLoop;
         musicPaused = false;
-        musicVolumeRate = volumeRate;
-        var r = new SoundRequest(path, volumeRate, delay, pitch, isLoop);
-        played.Add(r);
-        output.Play(r, bgmBaseVolume, music: true);
+        musicStarted = false;
+        fading = false;
+        musicDueAt = Now() + Math.Max(0f, delay);
+        if (delay <= 0f) StartMusic();
     }
 
-    public bool IsPlayingBGM() => musicPath != null && !musicPaused;
+    /// <summary>True while a track is current, paused or not; false once it is stopped or has faded out.</summary>
+    public bool IsPlayingBGM() => musicPath != null;
+    public bool isBGMPaused => musicPath != null && musicPaused;
     public string? currentBGM => musicPath;
 
-    public void StopSE() => output.StopEffects();
-    public void PauseBGM() { if (musicPath != null) { musicPaused = true; output.PauseMusic(); } }
-    public void ResumeBGM() { if (musicPath != null && musicPaused) { musicPaused = false; output.ResumeMusic(); } }
-    public void StopBGM() { musicPath = null; musicPaused = false; output.StopMusic(); }
+    public void PauseBGM()
+    {
+        if (musicPath == null || musicPaused) return;
+        musicPaused = true;
+        if (musicStarted) output.PauseMusic();
+    }
 
-    public void SetBGMBaseVolume(float v) { bgmBaseVolume = v; output.SetMusicVolume(v * musicVolumeRate); }
+    public void ResumeBGM()
+    {
+        if (musicPath == null || !musicPaused) return;
+        musicPaused = false;
+        if (musicStarted) { ApplyMusicVolume(); output.ResumeMusic(); }
+    }
 
-    internal void Update(float dt) => output.Update(dt);
+    public void StopBGM()
+    {
+        if (musicPath == null) return;
+        bool started = musicStarted;
+        musicPath = null;
+        musicPaused = false;
+        musicStarted = false;
+        fading = false;
+        if (started) output.StopMusic();
+    }
+
+    /// <summary>Lowers the track to silence over <paramref name="seconds"/> of game time, then stops it.</summary>
+    public void FadeOutBGM(float seconds)
+    {
+        if (musicPath == null) return;
+        if (seconds <= 0f || musicPaused || !musicStarted) { StopBGM(); return; }
+        if (fading) return;
+        fading = true;
+        fadeStart = Now();
+        fadeLength = seconds;
+    }
+
+    internal void Update(float dt)
+    {
+        if (clock == null) ownClock += dt;
+        double now = Now();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (now < p.dueAt) continue;
+            pending.RemoveAt(i--);
+            output.PlayEffect(p.path, EffectVolume(p.volumeRate), p.pitch, p.loop);
+        }
+        if (musicPath != null && !musicStarted && now >= musicDueAt) StartMusic();
+        if (fading)
+        {
+            if (now - fadeStart >= fadeLength) StopBGM();
+            else ApplyMusicVolume();
+        }
+        output.Update(dt);
+    }
+
+    void StartMusic()
+    {
+        musicStarted = true;
+        sentMusicVolume = MusicVolume();
+        output.PlayMusic(musicPath!, sentMusicVolume, musicPitch, musicLoop);
+        if (musicPaused) output.PauseMusic();
+    }
+
+    float EffectVolume(float rate) => Math.Clamp(seBase * rate, 0f, 1f);
+
+    float MusicVolume()
+    {
+        float v = bgmBase * musicRate;
+        if (fading) v *= (float)Math.Clamp(1.0 - (Now() - fadeStart) / fadeLength, 0.0, 1.0);
+        return Math.Clamp(v, 0f, 1f);
+    }
+
+    // Only changes reach the output: the base volume is set every frame.
+    void ApplyMusicVolume()
+    {
+        if (musicPath == null || !musicStarted) return;
+        float v = MusicVolume();
+        if (v == sentMusicVolume) return;
+        sentMusicVolume = v;
+        output.SetMusicVolume(v);
+    }
+
+    /// <summary>Game time, from the clock of the runtime that owns this manager.</summary>
+    double Now()
+    {
+        // The runtime creates its manager before it becomes current, so the clock is looked up on first use.
+        if (clock == null && !noRuntime)
+        {
+            try
+            {
+                var rt = Runtime.Current;
+                if (rt.audio == this) clock = rt.time;
+            }
+            catch (InvalidOperationException) { noRuntime = true; }
+        }
+        return clock?.timeAsDouble ?? ownClock;
+    }
 }
