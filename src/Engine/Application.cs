@@ -12,6 +12,16 @@ public static class Application
     public static int targetFrameRate { get; set; } = -1;
     public static bool quitRequested { get; private set; }
 
+    /// <summary>The device's local clock before any shift; tests put a fixed clock here.</summary>
+    public static Func<DateTime> localClock { get; set; } = () => DateTime.Now;
+    static TimeSpan clockShift;
+
+    /// <summary>The local date and time as the game reads it: the device's clock, moved on by <see cref="AdvanceClock"/>.</summary>
+    public static DateTime now => localClock() + clockShift;
+
+    /// <summary>Moves the local clock the game reads forward, as if that much time had passed outside the game.</summary>
+    public static void AdvanceClock(TimeSpan by) => clockShift += by;
+
     /// <summary>Raised with true when the window gains focus and false when it loses it.</summary>
     public static event Action<bool>? focusChanged;
 
@@ -51,5 +61,7 @@ public static class Application
         isFocused = true;
         focusChanged = null;
         targetFrameRate = -1;
+        localClock = () => DateTime.Now;
+        clockShift = TimeSpan.Zero;
     }
 }

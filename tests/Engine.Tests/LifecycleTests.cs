@@ -124,4 +124,25 @@ public class LifecycleTests
         public Action? onAwake;
         protected internal override void Awake() => onAwake?.Invoke();
     }
+
+    sealed class SelfRemover : Behaviour
+    {
+        protected internal override void Awake() => GameObject.Destroy(gameObject);
+    }
+
+    [Fact]
+    public void An_object_that_destroys_itself_in_awake_wakes_none_of_its_other_parts_or_children()
+    {
+        var log = new List<string>();
+        var world = new TestWorld(() =>
+        {
+            var go = new GameObject("Copy");
+            go.AddComponent<SelfRemover>();
+            go.AddComponent<Probe>().log = log;
+            var child = new GameObject("Child", go.transform);
+            child.AddComponent<Probe>().log = log;
+        });
+        world.Frames(2);
+        Assert.Empty(log);
+    }
 }

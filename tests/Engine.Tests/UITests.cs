@@ -129,4 +129,49 @@ public class UITests
         Assert.Equal(135f, r.h, 2);
         Assert.Equal(1080f - 135f, r.y, 2);
     }
+
+    public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2> OffsetCases() => new()
+    {
+        // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(10, -6), new(-40, -30) },
+        { new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(120, 300), new(300, 140) },
+        { new(0, 1), new(1, 1), new(0.5f, 1), new(0, -20), new(-100, 240) },
+        { new(1, 0), new(1, 0), new(1, 0), new(-24, 176), new(130, 130) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffsetCases))]
+    public void Setting_the_lower_left_offset_moves_the_left_and_bottom_edges_to_their_anchors_and_keeps_the_others(
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 pos, Vector2 size)
+    {
+        var (w, s) = Make();
+        var rt = s.button.gameObject.GetComponent<RectTransform>()!;
+        rt.anchorMin = anchorMin; rt.anchorMax = anchorMax; rt.pivot = pivot; rt.anchoredPosition = pos; rt.sizeDelta = size;
+        var before = rt.UnitRect(540, 960);
+        var max = rt.offsetMax;
+        rt.offsetMin = Vector2.Zero;
+        var after = rt.UnitRect(540, 960);
+        // The canvas is 1080 × 1920 units here; anchor lines in units, y down.
+        float leftLine = anchorMin.X * 1080, bottomLine = anchorMax.Y * 1920;
+        Assert.Equal(leftLine, after.x, 3);
+        Assert.Equal(bottomLine, after.y + after.h, 3);
+        Assert.Equal(before.x + before.w, after.x + after.w, 3);
+        Assert.Equal(before.y, after.y, 3);
+        Assert.Equal(Vector2.Zero, rt.offsetMin);
+        Assert.Equal(max, rt.offsetMax);
+    }
+
+    [Fact]
+    public void The_lower_left_offset_counts_upwards_from_the_bottom_anchor()
+    {
+        var (w, s) = Make();
+        var rt = s.button.gameObject.GetComponent<RectTransform>()!;
+        rt.anchorMin = Vector2.Zero; rt.anchorMax = Vector2.One; rt.pivot = new(0.5f, 0.5f);
+        rt.anchoredPosition = Vector2.Zero; rt.sizeDelta = Vector2.Zero;
+        rt.offsetMin = new Vector2(30, 8);
+        var r = rt.UnitRect(540, 960);
+        Assert.Equal(30f, r.x, 3);
+        Assert.Equal(1920f - 8f, r.y + r.h, 3);
+        Assert.Equal(0f, r.y, 3);
+    }
 }

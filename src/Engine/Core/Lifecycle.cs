@@ -36,6 +36,8 @@ internal sealed class Lifecycle
         obj.awoken = true;
         foreach (var c in obj.Components.ToArray())
         {
+            // An Awake may have destroyed its own object (a second copy of a persistent one): its other parts never wake.
+            if (obj.IsDestroyed) return;
             if (c is Behaviour b) AwakeAndEnable(b);
             else if (c is IActivationAware a) a.OnActivationChanged(true);
         }

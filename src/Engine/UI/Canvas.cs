@@ -42,6 +42,38 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
 
+    /// <summary>
+    /// The lower-left corner's offset from the lower-left anchor point, in units: x to the right, y upwards (so
+    /// positive values move the rectangle's left and bottom edges inwards from their anchors). Setting it keeps the
+    /// right and top edges where they are.
+    /// </summary>
+    public Vector2 offsetMin
+    {
+        get => new(anchoredPosition.X - sizeDelta.X * pivot.X, -(anchoredPosition.Y + sizeDelta.Y * (1f - pivot.Y)));
+        set
+        {
+            float right = anchoredPosition.X + sizeDelta.X * (1f - pivot.X);
+            float top = anchoredPosition.Y - sizeDelta.Y * pivot.Y;
+            float left = value.X, bottom = -value.Y;
+            sizeDelta = new Vector2(right - left, bottom - top);
+            anchoredPosition = new Vector2(left + sizeDelta.X * pivot.X, top + sizeDelta.Y * pivot.Y);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor point: x to the right, y upwards.</summary>
+    public Vector2 offsetMax
+    {
+        get => new(anchoredPosition.X + sizeDelta.X * (1f - pivot.X), -(anchoredPosition.Y - sizeDelta.Y * pivot.Y));
+        set
+        {
+            float left = anchoredPosition.X - sizeDelta.X * pivot.X;
+            float bottom = anchoredPosition.Y + sizeDelta.Y * (1f - pivot.Y);
+            float right = value.X, top = -value.Y;
+            sizeDelta = new Vector2(right - left, bottom - top);
+            anchoredPosition = new Vector2(left + sizeDelta.X * pivot.X, top + sizeDelta.Y * pivot.Y);
+        }
+    }
+
     /// <summary>The element's rectangle in canvas units.</summary>
     public UIRect UnitRect(int screenW, int screenH)
     {

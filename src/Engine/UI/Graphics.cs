@@ -26,7 +26,14 @@ public sealed class Text : Graphic
     /// <summary>Height of a line in canvas units.</summary>
     public float fontSize = 48f;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
-    public bool bold;
+    /// <summary>The typeface asked for; null is the host's default font.</summary>
+    public Font? font;
+    public FontStyle fontStyle;
+    public bool bold
+    {
+        get => fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        set => fontStyle = value ? FontStyle.Bold : FontStyle.Normal;
+    }
     public Text() => raycastTarget = false;
 }
 
