@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// One running game: the clock, input, scenes and the frame loop. Every host (window, headless, tests) drives it
-/// through <see cref="Step"/>, so they all exercise the same code. Frame order: input, UI events, updates,
-/// routines and delayed calls, tweens; then destruction and scene loads requested during the frame.
+/// through <see cref="Step"/>, so they all exercise the same code. Frame order: input, UI events, the ads SDK's
+/// callbacks, updates, routines and delayed calls, tweens; then destruction and scene loads requested during the frame.
 /// </summary>
 public sealed class Runtime
 {
@@ -18,6 +18,7 @@ public sealed class Runtime
     public readonly SceneManager scenes;
     public readonly RenderSettings render = new();
     public readonly AudioManager audio = new();
+    public readonly HouseAdNetwork ads;
     internal readonly Lifecycle lifecycle;
     internal readonly RoutineScheduler routines;
     internal readonly TweenRunner tweens = new();
@@ -36,6 +37,7 @@ public sealed class Runtime
         routines = new RoutineScheduler(this);
         physics = new PhysicsWorld(this);
         ui = new UIEvents(this);
+        ads = new HouseAdNetwork(this);
     }
 
     public void SetScreenSize(int w, int h)
@@ -55,6 +57,7 @@ public sealed class Runtime
             time.Advance(dt);
             input.BeginFrame();
             ui.Process();
+            ads.Step();
             lifecycle.RunUpdates();
             routines.Step();
             tweens.Step(dt);
