@@ -149,10 +149,10 @@ public static class SoundRecipes
 
         // A heavy iron rod grinds out of its socket, screeching, and clanks free.
         ["SE/Heavy_iron_rod_being_pulled_out"] = () => L(
-            Noise().Band(2600, 3300, 1.2, 3).Rough(24, 0.7).Swell(0.1, 1.05, 0.25).Gain(0.8),
-            Noise().Band(420, 2).Rough(11, 0.6).Swell(0.1, 1.05, 0.25).Gain(0.8),
-            Creak(0, 1, [(0, 28), (0.6, 45), (1.3, 32)], 1800, 3900),
-            Struck(300, Bar, 0.4, 1.4, 0.5), Thud(80, 1.4, 0.4), Tick(2400, 1.4, gain: 0.4)).Room(0.15),
+            Noise().Band(2600, 3300, 1.2, 3).Rough(24, 0.7).Swell(0.1, 1.05, 0.25).Gain(1.2),
+            Noise().Band(420, 2).Rough(11, 0.6).Swell(0.1, 1.05, 0.25).Gain(1.2),
+            Creak(0, 1.5, [(0, 28), (0.6, 45), (1.3, 32)], 1800, 3900),
+            Struck(300, Bar, 0.4, 1.4, 0.3), Thud(80, 1.4, 0.25), Tick(2400, 1.4, gain: 0.25)).Room(0.15),
 
         // A dry hinge: a wavering squeal over a low creak.
         ["SE/Hinge squeak 2"] = () => L(
