@@ -19,7 +19,7 @@ public sealed class Scene
         foreach (var r in roots) WalkFrom(r, into, activeOnly);
     }
 
-    internal static void WalkFrom(GameObject obj, List<GameObject> into, bool activeOnly)
+    public static void WalkFrom(GameObject obj, List<GameObject> into, bool activeOnly)
     {
         if (activeOnly && !obj.activeInHierarchy) return;
         into.Add(obj);

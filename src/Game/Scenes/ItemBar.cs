@@ -72,8 +72,33 @@ public static class ItemBar
             typeof(ItemListCameraController).GetField(name)!.SetValue(items, display);
         }
 
+        WireWorldObjects(p, items);
+    }
+
+    /// <summary>World objects whose scene name differs from the item list's field name.</summary>
+    static readonly Dictionary<string, string> SceneNames = new()
+    {
+        ["TornPaper0"] = "Torn_Paper_0",
+        ["TornPaper2"] = "Torn_Paper_2",
+        ["TornPaper3"] = "Torn_Paper_3",
+        ["WoodenPlank"] = "LargeWoodenPlank",
+    };
+
+    /// <summary>Hands the item list the world objects named like its fields (a few by their tap names).</summary>
+    static void WireWorldObjects(MainSceneParts p, ItemListCameraController items)
+    {
+        var byName = new Dictionary<string, GameObject>();
+        var all = new List<GameObject>();
+        Scene.WalkFrom(p.root, all, activeOnly: false);
+        foreach (var o in all) byName.TryAdd(o.name, o);
+        foreach (var (field, _) in ItemSlots.Restore.SelectMany(r => r.moves).DistinctBy(m => m.obj))
+        {
+            if (field.StartsWith("PaperBottle[", StringComparison.Ordinal)) continue;
+            var sceneName = SceneNames.GetValueOrDefault(field, field);
+            if (byName.TryGetValue(sceneName, out var obj)) typeof(ItemListCameraController).GetField(field)!.SetValue(items, obj);
+        }
         items.TornPaper3 = p.tornPaper3;
-        items.Barrels = p.root.transform.Find("Centre")!.Find("Barrels")!.gameObject;
-        items.Barrels1 = p.root.transform.Find("Centre")!.Find("Barrels1")!.gameObject;
+        items.PaperBottle[0] = byName.GetValueOrDefault("PaperBottle");
+        items.PaperBottle[1] = byName.GetValueOrDefault("PaperBottle1");
     }
 }

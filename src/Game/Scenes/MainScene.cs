@@ -17,11 +17,14 @@ public sealed class MainSceneParts
     /// <summary>For each view, the colliders of the objects that open deeper views from it.</summary>
     public readonly Dictionary<GameObject, List<Collider>> openers = new();
 
-    /// <summary>Lets an opener take taps only while the view it is opened from is shown, so it never covers what its own view shows.</summary>
-    public void OpenedFrom(GameObject view, GameObject opener)
+    /// <summary>
+    /// Lets an object take taps only while the given view is shown: openers, so they never cover what their own
+    /// view shows, and pick-ups or spots that another view would otherwise reach.
+    /// </summary>
+    public void TappableIn(GameObject view, GameObject obj)
     {
         if (!openers.TryGetValue(view, out var list)) openers[view] = list = new List<Collider>();
-        foreach (var c in opener.Components) if (c is Collider col) list.Add(col);
+        foreach (var c in obj.Components) if (c is Collider col) list.Add(col);
     }
 }
 
@@ -51,6 +54,11 @@ public static class MainScene
         var manager = new GameObject("GameManager");
         var shadows = manager.AddComponent<ShadowDistanceController>();
         shadows.cameraObjects = p.closeUps.ToArray();
+        // The tight close-ups that want the shortest shadows.
+        GameObject? View(string name) => p.closeUps.Find(c => c.name == name);
+        shadows.mooringRopeCamera = View("MooringRopeCamera");
+        shadows.shaftCamera = View("ShaftCamera");
+        shadows.seagullCamera = new[] { View("SeagullCamera0"), View("SeagullCamera1") };
         var awake = manager.AddComponent<AwakeScript>();
         awake.maincamera = p.mainCamera;
         awake.leftButton = ui.left;
@@ -72,5 +80,6 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        new GameObject("Ads").AddComponent<BannerAdScript>();
     }
 }

@@ -9,41 +9,55 @@ public static class Views
     /// <summary>A first-level view opened from the main view by a tap on <paramref name="opener"/>.</summary>
     public static GameObject FirstLevel(MainSceneParts p, string camName, GameObject opener, Vector3 from, Vector3 to, bool bindTap = true)
     {
-        var cam = SceneKit.CloseUpCamera(camName, p.root.transform, from, to);
+        var cam = Camera(p, camName, null, from, to);
         var ctl = cam.AddComponent<SubCameraController>();
         ctl.subcamera = cam;
         ctl.subcameraRay = cam.GetRequiredComponent<Camera>();
         var zoom = opener.AddComponent<ZoomCameraObj>();
         zoom.subcamera = cam;
         if (bindTap) SceneKit.OnTap(opener, zoom.Zoom);
-        p.OpenedFrom(p.mainCamera, opener);
+        p.TappableIn(p.mainCamera, opener);
         p.closeUps.Add(cam);
         return cam;
     }
 
-    /// <summary>A second-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/>.</summary>
-    public static GameObject SecondLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to)
+    /// <summary>
+    /// A second-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/>. The camera
+    /// object sits under <paramref name="under"/> when a rule looks it up as a child ("Camera"); positions are world.
+    /// </summary>
+    public static GameObject SecondLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
     {
-        var cam = SceneKit.CloseUpCamera(camName, p.root.transform, from, to);
+        var cam = Camera(p, camName, under, from, to);
         var view = cam.AddComponent<SubCamera2>();
         view.subcamera = parentView;
         view.subcamera2Ray = cam.GetRequiredComponent<Camera>();
-        SceneKit.OnTap(opener, view.Zoom);
-        p.OpenedFrom(parentView, opener);
+        if (bindTap) SceneKit.OnTap(opener, view.Zoom);
+        p.TappableIn(parentView, opener);
         p.closeUps.Add(cam);
         return cam;
     }
 
-    /// <summary>A third-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/>.</summary>
-    public static GameObject ThirdLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to)
+    /// <summary>A third-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/> (see <see cref="SecondLevel"/>).</summary>
+    public static GameObject ThirdLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
     {
-        var cam = SceneKit.CloseUpCamera(camName, p.root.transform, from, to);
+        var cam = Camera(p, camName, under, from, to);
         var view = cam.AddComponent<SubCamera3>();
         view.subcamera2 = parentView;
         view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
-        SceneKit.OnTap(opener, view.Zoom);
-        p.OpenedFrom(parentView, opener);
+        if (bindTap) SceneKit.OnTap(opener, view.Zoom);
+        p.TappableIn(parentView, opener);
         p.closeUps.Add(cam);
+        return cam;
+    }
+
+    /// <summary>A view camera placed by world positions, under the world root or under a named parent object.</summary>
+    static GameObject Camera(MainSceneParts p, string name, GameObject? under, Vector3 from, Vector3 to)
+    {
+        var cam = SceneKit.CloseUpCamera(name, null, from, to);
+        cam.transform.SetParent((under ?? p.root).transform);
+        // Keep the world pose whatever the parent's transform.
+        cam.transform.position = from;
+        cam.transform.rotation = MathUtil.Euler(SceneKit.LookAngles(from, to));
         return cam;
     }
 }
