@@ -43,7 +43,11 @@ public static class MainScene
         Scenery.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
+        Stand1Cabin.Build(p);
+        Stand1South.Build(p);
         Stand2.Build(p);
+        Stand2Boat.Build(p);
+        Stand2Shore.Build(p);
 
         foreach (var (view, colliders) in p.openers)
             view.AddComponent<OnEnableCollider>().OnOn = colliders.ToArray();
