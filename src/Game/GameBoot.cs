@@ -2,16 +2,19 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Registers the game's scenes with a runtime and names the one it starts in.</summary>
+/// <summary>Registers the game's scenes and ad units with a runtime and names the scene it starts in.</summary>
 public static class GameBoot
 {
     public const string Title = "Beach Escape";
     public const string DataFolderName = "BeachEscape";
-    public const string DefaultScene = MainScene.Name;
+    public const string DefaultScene = TitleScene.Name;
 
     public static void RegisterScenes(Runtime runtime)
     {
+        runtime.scenes.Register(TitleScene.Name, TitleScene.Build);
         runtime.scenes.Register(MainScene.Name, MainScene.Build);
+        AdUnits.Register(runtime.ads);
+        runtime.ads.creatives.AddRange(HouseAds.For(TapInput.IsJapanese));
     }
 
     /// <summary>Forgets the shared instances of an earlier run, for tests that start several games in one process.</summary>
@@ -19,6 +22,11 @@ public static class GameBoot
     {
         AwakeScript.instance = null;
         ItemListCameraController.instance = null;
+        Fade.instance = null;
+        Fade.created = false;
+        InterstitialAdScript._interstitialAd = null;
+        InterstitialAdScript.iAd = false;
+        AppOpenAdManager.Instance = null;
         SaveData.ResetForTests();
     }
 }

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The game scene's screen controls: turn and back buttons, the can't-get message and the overlay.</summary>
+/// <summary>The game scene's screen controls: turn and back buttons, the can't-get message, the menu and the overlay.</summary>
 public sealed class GameUIParts
 {
     public Button left = null!, right = null!, back = null!;
@@ -11,6 +11,9 @@ public sealed class GameUIParts
     public Image cantGetBG = null!;
     public GameObject overlay = null!;
     public Transform canvas = null!;
+    public Button menuButton = null!;
+    public GameObject menuCanvas = null!;
+    public HomeVolumeButton menu = null!;
 }
 
 public static class GameUI
@@ -35,6 +38,7 @@ public static class GameUI
         // Menus, hints and answers open on this overlay; while it shows, the views take no taps.
         ui.overlay = SceneKit.Canvas("OverlayCanvas", 10);
         SceneKit.Panel("OverlayShade", ui.overlay.transform, new Color(0, 0, 0, 0.6f), Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        MenuPanel.Build(ui);
         ui.overlay.SetActive(false);
         return ui;
     }

@@ -1,0 +1,100 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The persistent fader on "DontDestroyCanvas": fades the screen around scene changes, loads the game scene, asks
+/// for an interstitial after a fade-in when one is wanted, turns the volume step into base volumes every frame,
+/// starts the music and opens the quit dialog on the back key. A later copy removes itself.
+/// </summary>
+public sealed class Fade : Behaviour
+{
+    public const float Seconds = 0.25f;
+    public const string InterstitialObjectName = "Interstitial Ad";
+
+    public static Fade? instance;
+    public static bool created;
+
+    public CanvasGroup fadePanelCanvas = null!;
+    public Image fadePanel = null!;
+    public GameObject quiteCanvas = null!;
+    public InterstitialAdScript? interstitialAdScript;
+    Tween? fade;
+
+    /// <summary>The fader, where a scene cannot do without it.</summary>
+    public static Fade Instance => instance is { isDestroyed: false } f ? f : throw new InvalidOperationException("no fader: \"DontDestroyCanvas\" was never loaded");
+
+    protected override void Awake()
+    {
+        if (instance == null || instance.isDestroyed) instance = this;
+        if (created)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        GameObject.DontDestroyOnLoad(gameObject);
+        created = true;
+    }
+
+    protected override void Start()
+    {
+        if (SaveData.Instance.bgm) Sounds.StartMusic();
+        if (Application.platform == "Android") Application.targetFrameRate = 30;
+    }
+
+    protected override void Update()
+    {
+        if (BaseVolumes(SaveData.Instance.volume) is var (se, music))
+        {
+            var audio = AudioManager.Instance;
+            audio.seBaseVolume = se;
+            audio.SetBGMBaseVolume(music);
+        }
+        if (Input.GetKeyDown(KeyCode.Escape)) quiteCanvas.SetActive(true);
+    }
+
+    /// <summary>The base volumes of a volume step (effects, music), or null for a step outside 0..4.</summary>
+    public static (float se, float music)? BaseVolumes(int step) => step switch
+    {
+        0 => (0f, 0f),
+        1 => (0.45f, 0.15f),
+        2 => (0.9f, 0.3f),
+        3 => (1.35f, 0.45f),
+        4 => (1.8f, 0.6f),
+        _ => null,
+    };
+
+    public void FadeOut()
+    {
+        fadePanel.raycastTarget = true;
+        fade?.Kill();
+        fade = Tweens.Fade(fadePanelCanvas, 1f, Seconds);
+    }
+
+    public void FadeIn()
+    {
+        fade?.Kill();
+        fade = Tweens.Fade(fadePanelCanvas, 0f, Seconds);
+        Invoke(nameof(PanelOff), Seconds);
+    }
+
+    public void PanelOff()
+    {
+        fadePanel.raycastTarget = false;
+        if (InterstitialAdScript.iAd) Invoke(nameof(Ad), 0.4f);
+    }
+
+    public void Ad()
+    {
+        interstitialAdScript = GameObject.Find(InterstitialObjectName)?.GetComponent<InterstitialAdScript>();
+        interstitialAdScript?.ShowInterstitialAd();
+    }
+
+    public void Loada()
+    {
+        Runtime.Current.scenes.LoadScene(MainScene.Name);
+        Invoke(nameof(FadeIn), 0.01f);
+    }
+
+    public void Quit() => Application.Quit();
+}
