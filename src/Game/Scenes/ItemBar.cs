@@ -66,8 +66,20 @@ public static class ItemBar
 
         foreach (var (name, slot) in ItemModels.Displays)
         {
-            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0), m => ItemModels.Build(name, m));
-            display.layer = Layers.ItemList;
+            var (offset, scale) = ItemModels.Placement(name);
+            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0) + offset, m => ItemModels.Build(name, m));
+            display.transform.localScale = new Vector3(scale);
+            if (ItemModels.Digit(name) is string digit)
+            {
+                var label = SceneKit.Obj("Digit", display.transform, new Vector3(0, -0.08f, -0.04f));
+                var text = label.AddComponent<TextMesh>();
+                text.text = digit;
+                text.fontSize = 0.3f;
+                text.alignment = TextMeshAlignment.Center;
+                text.color = Color.Hex("222222");
+                label.transform.localPosition = new Vector3(0, -0.08f - 0.3f * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, -0.04f);
+            }
+            display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);
             typeof(ItemListCameraController).GetField(name)!.SetValue(items, display);
         }

@@ -24,6 +24,29 @@ public static class ItemModels
         _ => Array.FindIndex(ItemSlots.Flags, s => s.Contains(display)),
     };
 
+    /// <summary>
+    /// Where a display stands inside its slot's place, and its size: things that can be held together stand side by
+    /// side so the close-up shows them all (the three key tags; the swim ring and the compass).
+    /// </summary>
+    public static (Vector3 offset, float scale) Placement(string name) => name switch
+    {
+        "item_KeyTag2" => (new Vector3(-0.42f, 0, 0), 0.85f),
+        "item_KeyTag" => (Vector3.Zero, 0.85f),
+        "item_KeyTag1" => (new Vector3(0.42f, 0, 0), 0.85f),
+        "item_SwimRing" => (new Vector3(-0.32f, 0, 0), 0.55f),
+        "item_Compass" => (new Vector3(0.32f, 0, 0), 0.55f),
+        _ => (Vector3.Zero, 1f),
+    };
+
+    /// <summary>The digit a key tag carries, written on its face.</summary>
+    public static string? Digit(string name) => name switch
+    {
+        "item_KeyTag" => "6",
+        "item_KeyTag1" => "3",
+        "item_KeyTag2" => "8",
+        _ => null,
+    };
+
     public static void Build(string name, MeshBuilder m)
     {
         switch (name)
@@ -37,10 +60,10 @@ public static class ItemModels
             case "item_Smartphone": ItemShapes.Smartphone(m, showsPicture: false); break;
             case "item_QR": ItemShapes.Smartphone(m, showsPicture: true); break;
             case "item_Bar": ItemShapes.Bar(m); break;
-            case "item_TornPaper0": ItemShapes.TornPaper(m, 0); break;
-            case "item_TornPaper1": ItemShapes.TornPaper(m, 1); break;
-            case "item_TornPaper2": ItemShapes.TornPaper(m, 2); break;
-            case "item_TornPaper3": ItemShapes.TornPaper(m, 3); break;
+            case "item_TornPaper0": ItemShapes.TornPaperPiece(m, 0); break;
+            case "item_TornPaper1": ItemShapes.TornPaperPiece(m, 1); break;
+            case "item_TornPaper2": ItemShapes.TornPaperPiece(m, 2); break;
+            case "item_TornPaper3": ItemShapes.TornPaperPiece(m, 3); break;
             case "item_Corkscrew": ItemShapes.Corkscrew(m); break;
             case "item_BugNet": ItemShapes.BugNet(m); break;
             case "item_Oil": ItemShapes.Oil(m); break;
@@ -52,9 +75,9 @@ public static class ItemModels
             case "item_PlusShaft": ItemShapes.Shaft(m, Vector3.Zero); break;
             case "item_DriverHandle": ItemShapes.Handle(m, Vector3.Zero); break;
             case "item_PlusDriver": ItemShapes.Handle(m, new Vector3(-0.35f, 0, 0)); ItemShapes.Shaft(m, new Vector3(0.2f, 0, 0)); break;
-            case "item_KeyTag": ItemShapes.KeyTag(m, 1); break;
-            case "item_KeyTag1": ItemShapes.KeyTag(m, 2); break;
-            case "item_KeyTag2": ItemShapes.KeyTag(m, 3); break;
+            case "item_KeyTag": ItemShapes.ColouredKeyTag(m, Palette.Red); break;
+            case "item_KeyTag1": ItemShapes.ColouredKeyTag(m, Palette.Green); break;
+            case "item_KeyTag2": ItemShapes.ColouredKeyTag(m, Palette.Yellow); break;
             case "item_SwimRing": ItemShapes.SwimRing(m); break;
             case "item_WaterGun": ItemShapes.WaterGun(m); break;
             case "item_Compass": ItemShapes.Compass(m); break;

@@ -69,6 +69,54 @@ public static class ItemShapes
         for (int i = 0; i < 3; i++) m.Box(new Vector3(-0.05f, 0.22f - i * 0.2f, -0.002f), new Vector3(0.6f, 0.03f, 0.002f));
     }
 
+    /// <summary>
+    /// One of the four pieces of the torn drawing: 0 top, 1 right, 2 bottom, 3 left, cut along the sheet's diagonals.
+    /// Together they show four buttons in a square, the upper-right and lower-left ones pushed in (dark).
+    /// </summary>
+    public static void TornPaperPiece(MeshBuilder m, int piece)
+    {
+        const float h = 0.6f, gap = 0.015f;
+        var centre = Vector3.Zero;
+        Vector3 Corner(int i) => i switch { 0 => new(-h, h, 0), 1 => new(h, h, 0), 2 => new(h, -h, 0), _ => new(-h, -h, 0) };
+        // The piece's triangle: two sheet corners and the middle, pulled in a little so the tears show.
+        var a = Corner(piece == 3 ? 3 : piece);
+        var b = Corner(piece == 3 ? 0 : piece + 1);
+        var mid = (a + b + centre) / 3f;
+        Vector3 In(Vector3 v) => v + Vector3.Normalize(mid - v) * gap;
+        m.color = Palette.Paper;
+        m.Triangle(In(a), In(centre), In(b));
+        // Each square button is split by the tear along its own diagonal; this piece holds the half on its side.
+        var up = Color.Hex("c9c2b0");
+        var down = Color.Hex("3a3630");
+        const float z = -0.003f, q = 0.15f;
+        void Half(Vector3 c, bool pressed, Vector3 p1, Vector3 p2, Vector3 p3)
+        {
+            m.color = pressed ? down : up;
+            m.Triangle(c + p1 + new Vector3(0, 0, z), c + p2 + new Vector3(0, 0, z), c + p3 + new Vector3(0, 0, z));
+        }
+        Vector3 tl = new(-q, q, 0), tr = new(q, q, 0), br = new(q, -q, 0), bl = new(-q, -q, 0);
+        var ul = new Vector3(-0.3f, 0.3f, 0); var ur = new Vector3(0.3f, 0.3f, 0);
+        var ll = new Vector3(-0.3f, -0.3f, 0); var lr = new Vector3(0.3f, -0.3f, 0);
+        switch (piece)
+        {
+            case 0: Half(ul, false, tl, tr, br); Half(ur, true, bl, tl, tr); break;
+            case 1: Half(ur, true, bl, br, tr); Half(lr, false, tl, tr, br); break;
+            case 2: Half(ll, true, bl, br, tr); Half(lr, false, tl, bl, br); break;
+            default: Half(ul, false, tl, bl, br); Half(ll, true, bl, tl, tr); break;
+        }
+    }
+
+    /// <summary>A wooden key tag painted in a colour; its digit is a text on its face.</summary>
+    public static void ColouredKeyTag(MeshBuilder m, Color color)
+    {
+        m.color = color;
+        m.Box(Vector3.Zero, new Vector3(0.42f, 0.7f, 0.05f));
+        m.color = Palette.White;
+        m.Box(new Vector3(0, -0.08f, -0.027f), new Vector3(0.3f, 0.36f, 0.005f));
+        m.color = Palette.Metal;
+        Disc(m, new Vector3(0, 0.25f, -0.03f), 0.05f, 0.02f, 10);
+    }
+
     public static void Corkscrew(MeshBuilder m)
     {
         m.color = Palette.Wood;

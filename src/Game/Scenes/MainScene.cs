@@ -73,6 +73,10 @@ public static class MainScene
         awake.shadowDistanceController = shadows;
         awake.water = p.water;
         awake.sea = p.sea;
+        // Off until a routine wants every tap of the main view caught; just in front of the camera, so it goes where the camera goes.
+        var block = SceneKit.Obj("TapBlock", p.mainCamera.transform, new Vector3(0, 0, 0.6f));
+        awake.block = SceneKit.Box(block, Vector3.Zero, new Vector3(4, 4, 0.05f));
+        awake.block.enabled = false;
 
         var cc = manager.AddComponent<CameraController>();
         cc.mainCamera = mainCam;

@@ -19,6 +19,7 @@ public static class Palette
     public static readonly Color White = Color.Hex("f4f1ea");
     public static readonly Color Red = Color.Hex("d2453a");
     public static readonly Color Blue = Color.Hex("2f6fd0");
+    public static readonly Color Green = Color.Hex("3f9a4a");
     public static readonly Color Yellow = Color.Hex("f2c230");
     public static readonly Color Paper = Color.Hex("f3ecd8");
     public static readonly Color Rope = Color.Hex("c2a878");
