@@ -10,10 +10,17 @@ public sealed class GameFixture : IFrameHost, IDisposable
     public readonly string dataDir;
     public readonly ScriptDriver driver;
 
-    public GameFixture(Action<SaveData>? seed = null, SystemLanguage language = SystemLanguage.English, string scene = MainScene.Name)
+    /// <summary>Debug-log lines since the game started (or since the test last cleared it).</summary>
+    public readonly LogTail log = new();
+    /// <summary>The device's clock as the game sees it, frozen unless a test moves it ("advance-clock").</summary>
+    public static readonly DateTime ClockStart = new(2025, 7, 1, 10, 0, 0, DateTimeKind.Local);
+
+    public GameFixture(Action<SaveData>? seed = null, SystemLanguage language = SystemLanguage.English, string scene = MainScene.Name,
+        AdsMode ads = AdsMode.Fill, IAudioOutput? audio = null)
     {
         GameBoot.ResetStatics();
         Application.ResetForTests();
+        Application.localClock = () => ClockStart;
         Debug.echoToStderr = false;
         dataDir = Path.Combine(Path.GetTempPath(), "beach-tests-" + Guid.NewGuid().ToString("N"));
         Application.persistentDataPath = dataDir;
@@ -28,8 +35,10 @@ public sealed class GameFixture : IFrameHost, IDisposable
         runtime = new Runtime();
         runtime.SetScreenSize(540, 960);
         GameBoot.RegisterScenes(runtime);
-        runtime.scenes.LoadScene(scene);
+        runtime.ads.mode = ads;
+        if (audio != null) runtime.audio.Output = audio;
         driver = new ScriptDriver(this, TextWriter.Null);
+        runtime.scenes.LoadScene(scene);
         Frames(2);
         runtime.audio.TakePlayed();
     }
@@ -70,8 +79,50 @@ public sealed class GameFixture : IFrameHost, IDisposable
         Frames(1);
     }
 
+    /// <summary>The object of that name, active or not, or null.</summary>
+    public GameObject? Maybe(string name)
+    {
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: false);
+        return all.FirstOrDefault(o => o.name == name);
+    }
+
+    /// <summary>Every object of that name in the loaded scenes, active or not.</summary>
+    public List<GameObject> All(string name)
+    {
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: false);
+        return all.Where(o => o.name == name).ToList();
+    }
+
+    public bool Shown(string name) => Maybe(name) is { activeInHierarchy: true };
+
+    public string Scene => runtime.scenes.activeScene.name;
+
+    /// <summary>The save file as written on disk.</summary>
+    public static System.Text.Json.JsonElement SavedFile()
+        => System.Text.Json.JsonDocument.Parse(File.ReadAllText(SaveData.GetSaveFilePath())).RootElement;
+
+    /// <summary>From the title into the game with the continue button.</summary>
+    public void Continue() => Do("tap-ui ContinueButton", "wait 0.6");
+
+    /// <summary>From the game back to the title with the menu's home button.</summary>
+    public void Home() => Do("tap-ui MenuButton", "tap-ui HomeButton", "wait 0.3");
+
+    /// <summary>After <see cref="Home"/> with a filling network: the interstitial comes, counts down and is closed.</summary>
+    public void CloseInterstitial()
+    {
+        Do("wait 2.3");
+        Assert.Equal("interstitial", runtime.ads.onScreenKind);
+        Do("wait 5.1", "tap-ui AdCloseButton");
+        Assert.Null(runtime.ads.onScreenKind);
+    }
+
     public void Dispose()
     {
+        driver.Dispose();
+        log.Dispose();
+        Application.ResetForTests();
         GameBoot.ResetStatics();
         try { Directory.Delete(dataDir, recursive: true); } catch (DirectoryNotFoundException) { }
     }

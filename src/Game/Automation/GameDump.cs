@@ -9,7 +9,8 @@ public static class GameDump
 {
     static readonly FieldInfo[] saveFields = typeof(SaveData).GetFields(BindingFlags.Instance | BindingFlags.Public);
 
-    public static void Write(Runtime runtime, Stream stream)
+    /// <param name="log">Debug-log lines to report (those since the previous dump), or null to write none.</param>
+    public static void Write(Runtime runtime, Stream stream, IReadOnlyList<string>? log = null)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false });
         var (sw, sh) = Screen.size;
@@ -93,6 +94,11 @@ public static class GameDump
             w.WriteBoolean("loop", s.loop);
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+
+        if (runtime.ads.onScreenKind is string ad) w.WriteString("ad", ad); else w.WriteNull("ad");
+        w.WriteStartArray("log");
+        if (log != null) foreach (var line in log) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();
     }

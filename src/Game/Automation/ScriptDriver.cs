@@ -24,17 +24,21 @@ public sealed class ScriptFailure : Exception
 /// Runs automation commands one line at a time through the real input path: a tap is a press on one frame and a
 /// release on the next, exactly as the window's mouse would give them.
 /// </summary>
-public sealed class ScriptDriver
+public sealed class ScriptDriver : IDisposable
 {
     readonly IFrameHost host;
     readonly TextWriter stdout;
+    readonly LogTail log = new();
     Runtime runtime => host.runtime;
 
+    /// <summary>Create it before the first scene loads, so the dumps' log has every line.</summary>
     public ScriptDriver(IFrameHost host, TextWriter stdout)
     {
         this.host = host;
         this.stdout = stdout;
     }
+
+    public void Dispose() => log.Dispose();
 
     /// <summary>Runs every line; returns 0 when the script ran to its end, 1 when a step failed (reported on stderr).</summary>
     public int Run(TextReader script, TextWriter stderr)
@@ -71,6 +75,9 @@ public sealed class ScriptDriver
             case "key": Key(Required(arg, "a key name")); break;
             case "screenshot": Screenshot(Required(arg, "a file")); break;
             case "dump": Dump(Required(arg, "a file or -")); break;
+            case "focus": Focus(arg); break;
+            case "show-ad": ShowAd(Required(arg, "an ad kind")); break;
+            case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds"))); break;
             default: throw new ScriptFailure($"unknown command \"{command}\"");
         }
     }
@@ -148,6 +155,51 @@ public sealed class ScriptDriver
         host.RunFrame();
     }
 
+    /// <summary>The window loses or regains focus, as when the player switches away from the game and back.</summary>
+    void Focus(string arg)
+    {
+        bool on = arg switch
+        {
+            "on" => true,
+            "off" => false,
+            _ => throw new ScriptFailure($"needs on or off, got \"{arg}\""),
+        };
+        Application.SetFocus(on);
+        host.RunFrame();
+    }
+
+    /// <summary>
+    /// Loads a full-screen ad of that kind through the SDK and shows it once it can be shown, for formats that no
+    /// path of the game shows yet. A rewarded ad's reward is logged.
+    /// </summary>
+    void ShowAd(string kind)
+    {
+        FullScreenAd? ad = null;
+        AdError? error = null;
+        bool answered = false;
+        switch (kind)
+        {
+            case "interstitial": InterstitialAd.Load(AdUnits.Interstitial, new AdRequest(), (a, e) => (ad, error, answered) = (a, e, true)); break;
+            case "rewarded": RewardedAd.Load(AdUnits.RewardedHint, new AdRequest(), (a, e) => (ad, error, answered) = (a, e, true)); break;
+            case "app-open": AppOpenAd.Load(AdUnits.AppOpen, ScreenOrientation.Portrait, new AdRequest(), (a, e) => (ad, error, answered) = (a, e, true)); break;
+            default: throw new ScriptFailure($"knows interstitial, rewarded and app-open, not \"{kind}\"");
+        }
+        double giveUp = runtime.time.timeAsDouble + 30;
+        while (!answered || (ad != null && !ad.CanShowAd()))
+        {
+            if (runtime.time.timeAsDouble > giveUp) throw new ScriptFailure(answered ? "the ad never became showable" : "the load never answered");
+            host.RunFrame();
+            if (answered && ad == null) throw new ScriptFailure($"the load failed: {error}");
+        }
+        switch (ad)
+        {
+            case RewardedAd r: r.Show(_ => Debug.Log("show-ad: reward earned")); break;
+            case InterstitialAd i: i.Show(); break;
+            case AppOpenAd o: o.Show(); break;
+        }
+        host.RunFrame();
+    }
+
     void Screenshot(string path)
     {
         if (host.ScreenshotUnavailableReason is string why) throw new ScriptFailure(why);
@@ -160,7 +212,7 @@ public sealed class ScriptDriver
         if (target == "-")
         {
             using var ms = new MemoryStream();
-            GameDump.Write(runtime, ms);
+            GameDump.Write(runtime, ms, log.Take());
             stdout.WriteLine(System.Text.Encoding.UTF8.GetString(ms.ToArray()));
             stdout.Flush();
             return;
@@ -168,7 +220,7 @@ public sealed class ScriptDriver
         try
         {
             using var fs = File.Create(target);
-            GameDump.Write(runtime, fs);
+            GameDump.Write(runtime, fs, log.Take());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DirectoryNotFoundException)
         {
