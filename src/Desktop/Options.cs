@@ -13,6 +13,8 @@ public sealed record Options
     public int Height { get; init; } = 960;
     public string? Script { get; init; }
     public bool Help { get; init; }
+    /// <summary>How the simulated ad network answers.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>Seconds of window benchmark to run instead of playing; null to play.</summary>
     public float? Bench { get; init; }
 
@@ -24,6 +26,7 @@ public sealed record Options
           --headless        no window; fixed 1/60 s steps, as fast as the machine goes
           --size WxH        window size in pixels (default 540x960)
           --script FILE     run automation commands from FILE (- for standard input), then exit
+          --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures
           --help            show this text
         """;
@@ -59,6 +62,20 @@ public sealed record Options
                     o = o with { Width = w, Height = h };
                     break;
                 case "--script": o = o with { Script = Next() }; break;
+                case "--ads":
+                    o = o with
+                    {
+                        Ads = Next() switch
+                        {
+                            "fill" => AdsMode.Fill,
+                            "fail" => AdsMode.Fail,
+                            "fail-first" => AdsMode.FailFirst,
+                            "never-ready" => AdsMode.NeverReady,
+                            "slow" => AdsMode.Slow,
+                            var v => throw new ArgumentException($"--ads takes fill, fail, fail-first, never-ready or slow, not \"{v}\""),
+                        },
+                    };
+                    break;
                 case "--bench":
                     float seconds = 8f;
                     if (i + 1 < args.Count && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s))

@@ -29,6 +29,7 @@ public static class Program
 
         var runtime = new Runtime();
         GameBoot.RegisterScenes(runtime);
+        runtime.ads.mode = options.Ads;
         var scene = options.Scene ?? GameBoot.DefaultScene;
         if (!runtime.scenes.RegisteredScenes.Contains(scene))
         {
@@ -53,22 +54,19 @@ public static class Program
             if (options.Headless)
             {
                 runtime.SetScreenSize(options.Width, options.Height);
-                runtime.scenes.LoadScene(scene);
                 var host = new HeadlessFrameHost(runtime);
-                return script != null ? RunScript(host, script) : RunUntilQuit(host);
+                using var headlessDriver = script != null ? new ScriptDriver(host, Console.Out) : null;
+                runtime.scenes.LoadScene(scene);
+                return headlessDriver != null ? headlessDriver.Run(script!, Console.Error) : RunUntilQuit(host);
             }
             var launched = System.Diagnostics.Stopwatch.StartNew();
             using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || options.Bench != null, capFrameRate: options.Bench == null);
+            // Before the scene loads, so that the dumps' log holds every line.
+            using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
             runtime.scenes.LoadScene(scene);
             if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds);
-            return script != null ? RunScript(window, script) : window.RunUntilClosed();
+            return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }
-    }
-
-    static int RunScript(IFrameHost host, TextReader script)
-    {
-        var driver = new ScriptDriver(host, Console.Out);
-        return driver.Run(script, Console.Error);
     }
 
     static int RunUntilQuit(IFrameHost host)

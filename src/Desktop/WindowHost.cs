@@ -18,16 +18,20 @@ public sealed class WindowHost : IFrameHost, IDisposable
     };
 
     readonly bool scripted;
+    readonly bool capFrameRate;
     readonly SceneRenderer renderer;
     bool first = true;
+    bool? realFocus;
+    int frameRateCap = 60;
 
     public Runtime runtime { get; }
 
-    /// <param name="scripted">Automation drives the pointer, so the real mouse is ignored.</param>
+    /// <param name="scripted">Automation drives the pointer and the focus, so the real mouse and focus are ignored.</param>
     public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true)
     {
         this.runtime = runtime;
         this.scripted = scripted;
+        this.capFrameRate = capFrameRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, GameBoot.Title);
@@ -43,9 +47,15 @@ public sealed class WindowHost : IFrameHost, IDisposable
     public void RunFrame()
     {
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Application.SetFocus(Raylib.IsWindowFocused());
         if (!scripted)
         {
+            // Only real changes are passed on, so the game hears each focus change once.
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != realFocus)
+            {
+                realFocus = focused;
+                Application.SetFocus(focused);
+            }
             var m = Raylib.GetMousePosition();
             runtime.input.SetPointer(new Vector2(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
             foreach (var (raylib, game) in Keys)
@@ -54,6 +64,11 @@ public sealed class WindowHost : IFrameHost, IDisposable
         float dt = first ? HeadlessHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
         first = false;
         runtime.Step(dt);
+        if (capFrameRate)
+        {
+            int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+            if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
+        }
         renderer.Render(runtime);
     }
 

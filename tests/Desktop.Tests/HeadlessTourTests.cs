@@ -35,7 +35,7 @@ public class HeadlessTourTests
         var script = Path.Combine(dir, "tour.txt");
         File.WriteAllLines(script, lines);
 
-        var run = GameProcess.Run("--headless", "--script", script, "--data-dir", data, "--lang", "en");
+        var run = GameProcess.Run("--headless", "--scene", "MainScene", "--script", script, "--data-dir", data, "--lang", "en");
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         var dumps = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         string Stand(int i) => dumps[i].GetProperty("standName").GetString()!;
@@ -73,7 +73,7 @@ public class DamagedSaveTests
         File.WriteAllText(Path.Combine(dir, "SaveData"), garbage);
         var script = Path.Combine(dir, "s.txt");
         File.WriteAllLines(script, new[] { "frames 3", "tap-ui RightButton", "wait 0.2", "dump -" });
-        var run = GameProcess.Run("--headless", "--script", script, "--data-dir", dir);
+        var run = GameProcess.Run("--headless", "--scene", "MainScene", "--script", script, "--data-dir", dir);
         Assert.True(run.exitCode == 0, run.stderr);
         using var dump = JsonDocument.Parse(run.stdout.Trim());
         Assert.Equal("centerE", dump.RootElement.GetProperty("standName").GetString());

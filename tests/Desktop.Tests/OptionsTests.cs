@@ -7,14 +7,16 @@ public class OptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = Options.Parse(new[] { "--scene", "MainScene", "--data-dir", "/tmp/x", "--lang", "ja", "--headless", "--size", "720x1280", "--script", "-" });
+        var o = Options.Parse(new[] { "--scene", "MainScene", "--data-dir", "/tmp/x", "--lang", "ja", "--headless", "--size", "720x1280", "--script", "-", "--ads", "fail-first" });
         Assert.Equal("MainScene", o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.Equal(SystemLanguage.Japanese, o.Language);
         Assert.True(o.Headless);
         Assert.Equal((720, 1280), (o.Width, o.Height));
         Assert.Equal("-", o.Script);
+        Assert.Equal(AdsMode.FailFirst, o.Ads);
         var d = Options.Parse(Array.Empty<string>());
+        Assert.Equal(AdsMode.Fill, d.Ads);
         Assert.Equal((540, 960), (d.Width, d.Height));
         Assert.Null(d.Language);
     }
@@ -25,6 +27,8 @@ public class OptionsTests
     [InlineData("--size", "0x960")]
     [InlineData("--size", "axb")]
     [InlineData("--scene")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads")]
     [InlineData("--frobnicate")]
     public void Bad_usage_is_refused_with_a_message(params string[] args)
     {
@@ -40,4 +44,13 @@ public class OptionsTests
     [InlineData("C", SystemLanguage.English)]
     public void The_system_language_is_Japanese_only_for_Japanese_locales(string locale, SystemLanguage expected)
         => Assert.Equal(expected, Application.LanguageFromCulture(locale));
+
+    [Theory]
+    [InlineData("fill", AdsMode.Fill)]
+    [InlineData("fail", AdsMode.Fail)]
+    [InlineData("fail-first", AdsMode.FailFirst)]
+    [InlineData("never-ready", AdsMode.NeverReady)]
+    [InlineData("slow", AdsMode.Slow)]
+    public void Each_ads_mode_is_read_by_its_name(string name, AdsMode mode)
+        => Assert.Equal(mode, Options.Parse(new[] { "--ads", name }).Ads);
 }

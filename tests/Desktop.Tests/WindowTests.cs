@@ -52,7 +52,7 @@ public class WindowTests
             "wait 0.2",
             $"dump {dir}/back.json",
         });
-        var run = GameProcess.Run("--script", script, "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
+        var run = GameProcess.Run("--scene", "MainScene", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
 
         var north = Load($"{dir}/north.png");
