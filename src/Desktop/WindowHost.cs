@@ -33,7 +33,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, GameBoot.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         // Escape belongs to the game (back key), not to Raylib's quit.

@@ -6,12 +6,16 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The game font, rasterised at a large size with only the characters the texts use (plus printable ASCII).
 /// A text with a character not yet loaded asks for it; the font is then loaded again once with the larger set.
+/// Its advance widths are what the engine lays 3D text out with (<see cref="Engine.FontMetrics.Advance"/>).
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     public const int BaseSize = 64;
 
     readonly string? path;
+    readonly byte[]? fileData;
+    readonly Dictionary<int, float> advanceEm = new();
+    readonly Func<int, float> advanceInEms;
     Font font;
     bool owned;
     bool fallbackLogged;
@@ -29,13 +33,76 @@ internal sealed unsafe class GameFont : IDisposable
     public bool needsLoad => dirty;
     public Font raylibFont => font;
     public string? file => path;
+    /// <summary>Height of the font's ascender above the baseline, as a share of the base size.</summary>
+    public float ascent { get; } = Engine.FontMetrics.Ascent;
 
     public GameFont(string assetsDir)
     {
         var dir = Path.Combine(assetsDir, "fonts");
         path = FindFontFile(dir);
         for (int c = 0x20; c < 0x7F; c++) wanted.Add(c);
+        advanceInEms = AdvanceInEms;
         if (path == null) UseDefault($"no .ttf or .otf font in {dir}");
+        else
+        {
+            fileData = File.ReadAllBytes(path);
+            ascent = ReadAscent(fileData) ?? ascent;
+        }
+        // From the file, before the atlas exists: the game lays out its first 3D texts before the first frame.
+        Engine.FontMetrics.Advance = advanceInEms;
+    }
+
+    /// <summary>
+    /// Ascender over ascender minus descender from the 'hhea' table: stb_truetype scales the font so that this
+    /// span is the pixel size, so it places the baseline within the base size.
+    /// </summary>
+    static float? ReadAscent(byte[] d)
+    {
+        static int U16(byte[] d, int o) => (d[o] << 8) | d[o + 1];
+        static short S16(byte[] d, int o) => (short)U16(d, o);
+        if (d.Length < 12) return null;
+        int tables = U16(d, 4);
+        for (int i = 0; i < tables; i++)
+        {
+            int rec = 12 + 16 * i;
+            if (rec + 16 > d.Length) return null;
+            if (d[rec] != 'h' || d[rec + 1] != 'h' || d[rec + 2] != 'e' || d[rec + 3] != 'a') continue;
+            int at = (d[rec + 8] << 24) | (d[rec + 9] << 16) | (d[rec + 10] << 8) | d[rec + 11];
+            if (at < 0 || at + 8 > d.Length) return null;
+            int asc = S16(d, at + 4), desc = S16(d, at + 6);
+            return asc - desc > 0 ? asc / (float)(asc - desc) : null;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A character's advance in ems (advance over base size), as drawn: '?' for characters the font lacks. Read
+    /// from the loaded atlas, or measured from the file for a character it does not hold yet.
+    /// </summary>
+    float AdvanceInEms(int codepoint)
+    {
+        if (advanceEm.TryGetValue(codepoint, out var em)) return em;
+        em = Measure(codepoint);
+        advanceEm[codepoint] = em;
+        return em;
+    }
+
+    float Measure(int codepoint)
+    {
+        if (codepoint < 0x20 || (codepoint >= 0x7F && codepoint < 0xA0)) return AdvanceInEms(' ');
+        if (!Rune.IsValid(codepoint)) return codepoint == '?' ? 0.5f : AdvanceInEms('?');
+        if (glyphOf.TryGetValue(codepoint, out var g)) return Advance(g) / baseSize;
+        if (fileData == null)
+            return questionGlyph >= 0 && font.GlyphCount > 0 ? Advance(Glyph(codepoint)) / baseSize : Engine.FontMetrics.DefaultAdvance(codepoint);
+        int cp = codepoint;
+        GlyphInfo* info;
+        fixed (byte* data = fileData) info = Raylib.LoadFontData(data, fileData.Length, BaseSize, &cp, 1, FontType.Default);
+        if (info == null) return codepoint == '?' ? 0.5f : AdvanceInEms('?');
+        float adv = info->AdvanceX != 0 ? info->AdvanceX : info->Image.Width;
+        bool blank = info->AdvanceX == 0 && info->Image.Width <= 0 && !Rune.IsWhiteSpace(new Rune(codepoint));
+        Raylib.UnloadFontData(info, 1);
+        if (blank) return codepoint == '?' ? 0.5f : AdvanceInEms('?');
+        return adv / BaseSize;
     }
 
     static string? FindFontFile(string dir)
@@ -122,6 +189,9 @@ internal sealed unsafe class GameFont : IDisposable
         }
         questionGlyph = glyphOf.TryGetValue('?', out var q) ? q : (font.GlyphCount > 0 ? 0 : -1);
         generation++;
+        // The atlas' own figures from now on (the same as measured from the file, or the fallback font's).
+        advanceEm.Clear();
+        Engine.FontMetrics.Advance = advanceInEms;
     }
 
     /// <summary>The glyph to draw for a character: its own, or '?' when the font lacks it.</summary>
@@ -140,6 +210,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Dispose()
     {
+        if (Engine.FontMetrics.Advance == advanceInEms) Engine.FontMetrics.Advance = null!;
         if (owned) Raylib.UnloadFont(font);
         owned = false;
         font = default;

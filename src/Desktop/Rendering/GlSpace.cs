@@ -56,4 +56,17 @@ internal static class GlSpace
         p.M43 = 2f * far * near / (near - far);
         return p;
     }
+
+    /// <summary>OpenGL orthographic projection (view looks down -z, depth to [-1, 1]) for row vectors.</summary>
+    public static Matrix4x4 Orthographic(float left, float right, float bottom, float top, float near, float far)
+    {
+        var p = Matrix4x4.Identity;
+        p.M11 = 2f / (right - left);
+        p.M22 = 2f / (top - bottom);
+        p.M33 = -2f / (far - near);
+        p.M41 = -(right + left) / (right - left);
+        p.M42 = -(top + bottom) / (top - bottom);
+        p.M43 = -(far + near) / (far - near);
+        return p;
+    }
 }

@@ -15,6 +15,14 @@ public sealed class RenderStats
     /// <summary>Batches and objects a camera skipped because they were outside its view.</summary>
     public int culled;
     public int cameras;
+    /// <summary>Sun shadow maps drawn (one per camera that shows shadows), and their caster draw calls and triangles.</summary>
+    public int shadowMaps, shadowDraws, shadowTriangles;
+    /// <summary>Shadow maps left as they were because neither the view's fit nor any caster had changed.</summary>
+    public int shadowMapsKept;
+    /// <summary>3D texts drawn and their glyph quads.</summary>
+    public int textsDrawn, textQuads;
+    /// <summary>The last frame went through the edge filter.</summary>
+    public bool antialiased;
     public int uiGraphics, glyphs;
     /// <summary>Running totals: scene collections (structural changes seen) and static chunks re-uploaded.</summary>
     public int collections, chunksRebuilt;
@@ -22,5 +30,7 @@ public sealed class RenderStats
     public long frames;
 
     public override string ToString()
-        => $"draws {drawCalls}, tris {triangles}, static batches {staticBatchesDrawn}/{staticBatches}, dynamic {dynamicDrawn}, culled {culled}, ui {uiGraphics} ({glyphs} glyphs)";
+        => $"draws {drawCalls}, tris {triangles}, static batches {staticBatchesDrawn}/{staticBatches}, dynamic {dynamicDrawn}, culled {culled}, "
+         + $"shadow maps {shadowMaps} drawn ({shadowDraws} draws, {shadowTriangles} tris) {shadowMapsKept} kept, 3D texts {textsDrawn} ({textQuads} glyphs), "
+         + $"edge filter {(antialiased ? "on" : "off")}, ui {uiGraphics} ({glyphs} glyphs)";
 }

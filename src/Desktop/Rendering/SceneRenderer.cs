@@ -11,7 +11,9 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws a running game into the Raylib window: every drawing camera in its viewport, then the UI on top.
 /// Static scenery is merged into a few big meshes (rebuilt only on structural changes); everything else is one
-/// draw call per object, culled by each camera's view. Call after Raylib.InitWindow, on the window's thread.
+/// draw call per object, culled by each camera's view. At quality level 1 and up each camera gets sun shadows out
+/// to the shadow distance, and the 3D picture is smoothed by an edge filter before the UI goes on top.
+/// Call after Raylib.InitWindow, on the window's thread.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -31,25 +33,43 @@ public sealed class SceneRenderer : IDisposable
     struct Watched
     {
         public MeshRenderer renderer;
-        public bool enabled;
+        public bool enabled, castShadows;
         public EMesh? mesh;
         public EMaterial? material;
     }
 
+    struct Text
+    {
+        public TextMesh text;
+        // Filled each frame.
+        public bool drawable;
+        public WorldText? gpu;
+        public int layer;
+        public Matrix4x4 world;  // GL space
+        public Vector3 min, max; // GL world box
+    }
+
+    const byte StaticItem = 0, DynamicItem = 1, TextItem = 2;
+
     struct DrawItem
     {
         public float distance; // squared, from the eye to the box (nearest point, or centre when transparent)
-        public int index;      // static batch, or dynamic entry when dynamic is set
-        public bool dynamic;
+        public int index;      // static batch, dynamic entry or text entry, by kind
+        public byte kind;
     }
 
     const float SoftFactorDefault = 0.05f;
 
-    readonly ShaderProgram lit, unlit, water, sky;
+    readonly ShaderProgram lit, unlit, water, sky, depth, text, fxaa;
+    // With sun shadows; null when the shadow map could not be made.
+    readonly ShaderProgram? litShadowed, waterShadowed;
+    readonly ShadowMap? shadowMap;
     readonly GameFont font;
     readonly UiRenderer ui;
     readonly StaticBatches statics = new();
     readonly Dictionary<EMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TextMesh, WorldText> worldTexts = new(ReferenceEqualityComparer.Instance);
+    readonly List<TextMesh> textScratch = new();
     readonly List<EMesh> meshScratch = new();
     readonly MeshWriter writer = new();
     readonly GpuMesh skyQuad = new();
@@ -59,6 +79,22 @@ public sealed class SceneRenderer : IDisposable
     int dynamicCount;
     Watched[] watched = new Watched[64];
     int watchedCount;
+    Text[] texts = new Text[16];
+    int textCount;
+    DrawItem[] casters = new DrawItem[128];
+    int casterCount;
+    // What the shadow map holds now: redrawn only when the fit or a caster changed.
+    DrawItem[] heldCasters = new DrawItem[128];
+    Matrix4x4[] heldWorlds = new Matrix4x4[128];
+    GpuMesh?[] heldMeshes = new GpuMesh?[128];
+    int heldCount = -1;
+    Matrix4x4 heldViewProjection;
+    long heldCollection = -1;
+    // Heights of everything drawn (GL world): the shadow map only needs to cover this band of a view.
+    float staticMinY, staticMaxY, drawnMinY, drawnMaxY;
+    // The picture before the edge filter, at quality level 1 and up.
+    RenderTexture2D sceneTarget;
+    bool shadowsOn;
     ECamera[] cameras = new ECamera[8];
     int cameraCount;
     // Opaque things go near to far so the depth test rejects hidden pixels before they are shaded;
@@ -80,6 +116,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Skip triangles seen from behind (half the work under software GL); off draws both sides.</summary>
     public bool cullBackFaces = true;
 
+    /// <summary>Shadows start fading at this share of the shadow distance and are gone at the distance.</summary>
+    public float shadowFadeStart = 0.8f;
+    /// <summary>How far shadow lookups are pushed off a surface along its normal, and back toward the sun, in map texels.</summary>
+    public float shadowNormalOffset = 1.5f, shadowDepthBias = 1f;
+    /// <summary>Edge smoothing at quality level 1 and up (set false to compare).</summary>
+    public bool antialias = true;
+
     public readonly RenderStats stats = new();
     public int drawCalls => stats.drawCalls;
     public int triangles => stats.triangles;
@@ -92,12 +135,42 @@ public sealed class SceneRenderer : IDisposable
         set { statics.chunkSize = value; recollect = true; }
     }
 
-    public SceneRenderer(string assetsDir)
+    /// <param name="shadowMapSize">Edge of the square sun shadow map in texels (each texel is shaded under software GL).</param>
+    public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
     {
         lit = new ShaderProgram("lit", Shaders.MeshVertex, Shaders.LitFragment);
         unlit = new ShaderProgram("unlit", Shaders.MeshVertex, Shaders.UnlitFragment);
         water = new ShaderProgram("water", Shaders.MeshVertex, Shaders.WaterFragment);
         sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+        depth = new ShaderProgram("shadow depth", Shaders.DepthVertex, Shaders.DepthFragment);
+        text = new ShaderProgram("3D text", Shaders.TextVertex, Shaders.TextFragment);
+        fxaa = new ShaderProgram("edge filter", Shaders.SkyVertex, Shaders.FxaaFragment);
+        Use(text);
+        ShaderProgram.SetUnit(text.texture0, 0);
+        Use(fxaa);
+        ShaderProgram.SetUnit(fxaa.texture0, 0);
+
+        var map = new ShadowMap(shadowMapSize);
+        if (map.valid)
+        {
+            shadowMap = map;
+            var defines = map.hardwareCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
+            var vs = Shaders.With(Shaders.MeshVertex, defines);
+            litShadowed = new ShaderProgram("lit with shadows", vs, Shaders.With(Shaders.LitFragment, defines));
+            waterShadowed = new ShaderProgram("water with shadows", vs, Shaders.With(Shaders.WaterFragment, defines));
+            foreach (var p in new[] { litShadowed, waterShadowed })
+            {
+                Use(p);
+                ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
+            }
+        }
+        else
+        {
+            map.Dispose();
+            Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
+        }
+        Rlgl.DisableShader();
+        currentProgram = 0;
         font = new GameFont(assetsDir);
         ui = new UiRenderer(font);
 
@@ -114,6 +187,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
     public string? fontFile => font.file;
+
+    /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
+    public bool shadowsSupported => shadowMap != null;
+    public bool shadowsFilteredByHardware => shadowMap?.hardwareCompare ?? false;
+
+    const int ShadowUnit = 1;
 
     /// <summary>Draws one frame: BeginDrawing, the cameras by ascending depth, the UI, EndDrawing.</summary>
     public void Render(Runtime runtime) => RenderFrame(runtime, null);
@@ -142,21 +221,33 @@ public sealed class SceneRenderer : IDisposable
         if (recollect || collectedVersion != runtime.scenes.version) Collect(runtime);
         CheckWatched();
         PrepareDynamics();
+        LayOutTexts();
+        // After the 3D texts said which characters they need, before anything is measured or drawn.
+        ui.PrepareFont(runtime);
+        PrepareTexts();
         SortCameras(runtime);
 
-        if (!CoversWindow()) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        // A shadow map pass from the sun belongs here, before the cameras; the shaders read it in SunVisibility().
+        bool high = runtime.render.qualityLevel >= 1;
+        shadowsOn = high && shadowMap != null && runtime.render.shadowDistance > 0f;
+        // MSAA is fixed when the window opens and costs a lot under software GL; an edge filter can come and go.
+        bool filtered = high && antialias && cameraCount > 0 && EnsureSceneTarget(fbW, fbH);
+        stats.antialiased = filtered;
+        uint target = filtered ? sceneTarget.Id : 0u;
+
         Rlgl.DrawRenderBatchActive();
+        if (filtered) Rlgl.EnableFramebuffer(target);
+        if (!CoversWindow()) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         if (cameraCount > 0)
         {
             Rlgl.EnableDepthTest();
-            // Uploads turn every triangle to face along its normals, so back faces can go.
-            if (cullBackFaces) Rlgl.EnableBackfaceCulling();
-            else Rlgl.DisableBackfaceCulling();
-            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH, target);
             Rlgl.DisableVertexArray();
             Rlgl.DisableShader();
             currentProgram = 0;
+            Rlgl.ActiveTextureSlot(ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
             Rlgl.DisableScissorTest();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
@@ -164,6 +255,11 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.Viewport(0, 0, fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
+        if (filtered)
+        {
+            Rlgl.DisableFramebuffer();
+            DrawFiltered(fbW, fbH);
+        }
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
@@ -189,6 +285,46 @@ public sealed class SceneRenderer : IDisposable
     void ResetFrameStats()
     {
         stats.drawCalls = stats.triangles = stats.staticBatchesDrawn = stats.dynamicDrawn = stats.culled = 0;
+        stats.shadowMaps = stats.shadowMapsKept = stats.shadowDraws = stats.shadowTriangles = stats.textsDrawn = stats.textQuads = 0;
+    }
+
+    bool EnsureSceneTarget(int w, int h)
+    {
+        if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return true;
+        if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = Raylib.LoadRenderTexture(w, h);
+        if (sceneTarget.Id == 0 || !Rlgl.FramebufferComplete(sceneTarget.Id))
+        {
+            if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+            sceneTarget = default;
+            antialias = false;
+            Console.Error.WriteLine("renderer: no offscreen framebuffer here; drawing without edge smoothing");
+            return false;
+        }
+        // The filter reads between pixels.
+        Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(sceneTarget.Texture, TextureWrap.Clamp);
+        return true;
+    }
+
+    // The finished 3D picture onto the window through the edge filter.
+    void DrawFiltered(int fbW, int fbH)
+    {
+        Rlgl.Viewport(0, 0, fbW, fbH);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Use(fxaa);
+        ShaderProgram.Set(fxaa.texelSize, new Vector2(1f / fbW, 1f / fbH));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(sceneTarget.Texture.Id);
+        var part = skyQuad.parts[0];
+        Rlgl.EnableVertexArray(part.vao);
+        part.Draw();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        currentProgram = 0;
+        Rlgl.EnableColorBlend();
     }
 
     // ---- scene collection (structural changes only) ----
@@ -201,22 +337,32 @@ public sealed class SceneRenderer : IDisposable
         objects.Clear();
         runtime.scenes.WalkAll(objects, activeOnly: false);
         foreach (var m in meshes.Values) m.used = false;
+        foreach (var t in worldTexts.Values) t.used = false;
         Array.Clear(dynamics, 0, dynamicCount);
         Array.Clear(watched, 0, watchedCount);
-        dynamicCount = watchedCount = 0;
+        Array.Clear(texts, 0, textCount);
+        dynamicCount = watchedCount = textCount = 0;
         statics.BeginCollect();
         foreach (var o in objects)
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
             {
+                if (comps[i] is TextMesh tm)
+                {
+                    if (worldTexts.TryGetValue(tm, out var known3d)) known3d.used = true;
+                    if (!o.activeInHierarchy || o.IsDestroyed) continue;
+                    if (textCount == texts.Length) Array.Resize(ref texts, textCount * 2);
+                    texts[textCount++] = new Text { text = tm };
+                    continue;
+                }
                 if (comps[i] is not MeshRenderer r) continue;
                 if (r.mesh != null && meshes.TryGetValue(r.mesh, out var known)) known.used = true;
                 if (!o.activeInHierarchy || o.IsDestroyed) continue;
                 if (o.isStatic)
                 {
                     if (watchedCount == watched.Length) Array.Resize(ref watched, watchedCount * 2);
-                    watched[watchedCount++] = new Watched { renderer = r, enabled = r.enabled, mesh = r.mesh, material = r.material };
+                    watched[watchedCount++] = new Watched { renderer = r, enabled = r.enabled, castShadows = r.castShadows, mesh = r.mesh, material = r.material };
                     if (r.enabled && r.mesh != null && r.material != null && o.layer != Engine.Physics.HiddenLayer)
                         statics.Collect(r, r.mesh, r.material, o.layer);
                 }
@@ -232,6 +378,23 @@ public sealed class SceneRenderer : IDisposable
         stats.chunksRebuilt += statics.rebuiltChunks;
         stats.staticBatches = statics.count;
         stats.staticTriangles = statics.triangleCount;
+        staticMinY = float.MaxValue;
+        staticMaxY = float.MinValue;
+        for (int i = 0; i < statics.count; i++)
+        {
+            staticMinY = MathF.Min(staticMinY, statics[i].part.min.Y);
+            staticMaxY = MathF.Max(staticMaxY, statics[i].part.max.Y);
+        }
+
+        textScratch.Clear();
+        foreach (var (t, gpu) in worldTexts)
+            if (!gpu.used) textScratch.Add(t);
+        foreach (var t in textScratch)
+        {
+            worldTexts[t].Unload();
+            worldTexts.Remove(t);
+        }
+        textScratch.Clear();
 
         // Meshes no renderer of the loaded scenes refers to any more.
         meshScratch.Clear();
@@ -252,7 +415,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ref var w = ref watched[i];
             var r = w.renderer;
-            if (r.enabled != w.enabled || !ReferenceEquals(r.mesh, w.mesh) || !ReferenceEquals(r.material, w.material) || !r.gameObject.isStatic)
+            if (r.enabled != w.enabled || r.castShadows != w.castShadows || !ReferenceEquals(r.mesh, w.mesh) || !ReferenceEquals(r.material, w.material) || !r.gameObject.isStatic)
             {
                 recollect = true;
                 return;
@@ -274,6 +437,8 @@ public sealed class SceneRenderer : IDisposable
 
     void PrepareDynamics()
     {
+        drawnMinY = staticMinY;
+        drawnMaxY = staticMaxY;
         for (int i = 0; i < dynamicCount; i++)
         {
             ref var d = ref dynamics[i];
@@ -294,6 +459,51 @@ public sealed class SceneRenderer : IDisposable
             d.material = r.material;
             d.layer = go.layer;
             d.drawable = true;
+            drawnMinY = MathF.Min(drawnMinY, d.min.Y);
+            drawnMaxY = MathF.Max(drawnMaxY, d.max.Y);
+        }
+    }
+
+    // Texts nobody laid out yet are laid out here, as they would be before drawing; new characters go to the font.
+    void LayOutTexts()
+    {
+        for (int i = 0; i < textCount; i++)
+        {
+            ref var t = ref texts[i];
+            var tm = t.text;
+            t.drawable = false;
+            if (!tm.gameObject.activeInHierarchy) continue;
+            if (tm.havePropertiesChanged) tm.ForceMeshUpdate();
+            if (t.gpu == null)
+            {
+                if (!worldTexts.TryGetValue(tm, out var gpu)) worldTexts.Add(tm, gpu = new WorldText());
+                gpu.used = true;
+                t.gpu = gpu;
+            }
+            if (!ReferenceEquals(t.gpu.wantedText, tm.text))
+            {
+                font.Want(tm.text);
+                t.gpu.wantedText = tm.text;
+            }
+            t.drawable = true;
+        }
+    }
+
+    void PrepareTexts()
+    {
+        for (int i = 0; i < textCount; i++)
+        {
+            ref var t = ref texts[i];
+            if (!t.drawable) continue;
+            var gpu = t.gpu!;
+            if (!gpu.IsCurrent(t.text, font)) gpu.Build(t.text, font);
+            if (gpu.quadCount == 0 || t.text.color.a <= 0.002f) { t.drawable = false; continue; }
+            var go = t.text.gameObject;
+            var m = go.transform.localToWorldMatrix;
+            t.world = GlSpace.Matrix(m);
+            // The box is in GL object space already: move it by the GL matrix.
+            Frustum.TransformBox(gpu.localMin, gpu.localMax, t.world, out t.min, out t.max);
+            t.layer = go.layer;
         }
     }
 
@@ -325,7 +535,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- drawing ----
 
-    void DrawCamera(Runtime runtime, ECamera cam, int fbW, int fbH)
+    void DrawCamera(Runtime runtime, ECamera cam, int fbW, int fbH, uint target)
     {
         var rect = cam.rect;
         int x0 = (int)MathF.Round(Math.Clamp(rect.x, 0f, 1f) * fbW);
@@ -334,10 +544,6 @@ public sealed class SceneRenderer : IDisposable
         int y1 = (int)MathF.Round(Math.Clamp(rect.y + rect.h, 0f, 1f) * fbH);
         int vw = x1 - x0, vh = y1 - y0;
         if (vw <= 0 || vh <= 0) return;
-        int glY = fbH - y1; // GL counts rows from the bottom
-        Rlgl.Viewport(x0, glY, vw, vh);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, glY, vw, vh);
 
         var settings = runtime.render;
         float aspect = (float)vw / vh;
@@ -350,6 +556,18 @@ public sealed class SceneRenderer : IDisposable
         var viewProj = view * GlSpace.Perspective(fov, aspect, near, far);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
+
+        // Uploads turn every triangle to face along its normals, so back faces can go.
+        if (cullBackFaces) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        float shadowDistance = MathF.Min(settings.shadowDistance, far);
+        shadowed = shadowsOn && DrawShadowMap(cam, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        Rlgl.EnableFramebuffer(target);
+
+        int glY = fbH - y1; // GL counts rows from the bottom
+        Rlgl.Viewport(x0, glY, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, glY, vw, vh);
 
         Rlgl.EnableDepthMask();
         switch (cam.clear)
@@ -368,9 +586,22 @@ public sealed class SceneRenderer : IDisposable
                 break;
         }
 
-        SetFrameUniforms(lit, settings, eye, runtime.time.time);
+        if (shadowed)
+        {
+            SetFrameUniforms(litShadowed!, settings, eye, runtime.time.time);
+            SetFrameUniforms(waterShadowed!, settings, eye, runtime.time.time);
+            SetShadowUniforms(litShadowed!, shadowDistance);
+            SetShadowUniforms(waterShadowed!, shadowDistance);
+            Rlgl.ActiveTextureSlot(ShadowUnit);
+            Rlgl.EnableTexture(shadowMap!.depthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        else
+        {
+            SetFrameUniforms(lit, settings, eye, runtime.time.time);
+            SetFrameUniforms(water, settings, eye, runtime.time.time);
+        }
         SetFrameUniforms(unlit, settings, eye, runtime.time.time);
-        SetFrameUniforms(water, settings, eye, runtime.time.time);
 
         opaqueCount = transparentCount = 0;
         for (int i = 0; i < statics.count; i++)
@@ -378,14 +609,22 @@ public sealed class SceneRenderer : IDisposable
             ref readonly var b = ref statics[i];
             if (!cam.Draws(b.layer)) continue;
             if (!frustum.Intersects(b.part.min, b.part.max)) { stats.culled++; continue; }
-            Add(IsTransparent(b.material), i, false, b.part.min, b.part.max, eye);
+            Add(IsTransparent(b.material), i, StaticItem, b.part.min, b.part.max, eye);
         }
         for (int i = 0; i < dynamicCount; i++)
         {
             ref readonly var d = ref dynamics[i];
             if (!d.drawable || !cam.Draws(d.layer)) continue;
             if (!frustum.Intersects(d.min, d.max)) { stats.culled++; continue; }
-            Add(IsTransparent(d.material), i, true, d.min, d.max, eye);
+            Add(IsTransparent(d.material), i, DynamicItem, d.min, d.max, eye);
+        }
+        for (int i = 0; i < textCount; i++)
+        {
+            ref readonly var t = ref texts[i];
+            if (!t.drawable || !cam.Draws(t.layer)) continue;
+            if (!frustum.Intersects(t.min, t.max)) { stats.culled++; continue; }
+            // Glyph edges are see-through: always blended, in the far-to-near order.
+            Add(true, i, TextItem, t.min, t.max, eye);
         }
         SortByDistance(opaques, opaqueCount, farthestFirst: false);
         // Blending reads back every pixel; opaque surfaces do not need it.
@@ -393,7 +632,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < opaqueCount; i++)
         {
             var o = opaques[i];
-            if (o.dynamic) DrawDynamic(dynamics[o.index], viewProj);
+            if (o.kind == DynamicItem) DrawDynamic(dynamics[o.index], viewProj);
             else DrawStatic(statics[o.index], viewProj);
         }
         Rlgl.EnableColorBlend();
@@ -404,7 +643,8 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < transparentCount; i++)
             {
                 var t = transparents[i];
-                if (t.dynamic) DrawDynamic(dynamics[t.index], viewProj);
+                if (t.kind == DynamicItem) DrawDynamic(dynamics[t.index], viewProj);
+                else if (t.kind == TextItem) DrawText(texts[t.index], viewProj);
                 else DrawStatic(statics[t.index], viewProj);
             }
             Rlgl.EnableDepthMask();
@@ -506,11 +746,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    void Add(bool transparent, int index, bool dynamic, Vector3 min, Vector3 max, Vector3 eye)
+    void Add(bool transparent, int index, byte kind, Vector3 min, Vector3 max, Vector3 eye)
     {
         // Distance to the nearest point of the box, so a big ground batch around the eye counts as near.
         float distance = Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye);
-        var item = new DrawItem { index = index, dynamic = dynamic, distance = distance };
+        var item = new DrawItem { index = index, kind = kind, distance = distance };
         if (transparent)
         {
             if (transparentCount == transparents.Length) Array.Resize(ref transparents, transparentCount * 2);
@@ -524,11 +764,14 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // The camera being drawn has a fitted shadow map.
+    bool shadowed;
+
     ShaderProgram ProgramFor(EMaterial m) => m.shader switch
     {
         ShaderKind.Unlit => unlit,
-        ShaderKind.Water => water,
-        _ => lit,
+        ShaderKind.Water => shadowed ? waterShadowed! : water,
+        _ => shadowed ? litShadowed! : lit,
     };
 
     void Use(ShaderProgram p)
@@ -542,7 +785,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = m.color;
         ShaderProgram.Set(p.color, new Vector4(c.r, c.g, c.b, c.a));
-        if (p == water) ShaderProgram.Set(p.soft, m.HasProperty("_SoftFactor") ? m.GetFloat("_SoftFactor") : SoftFactorDefault);
+        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty("_SoftFactor") ? m.GetFloat("_SoftFactor") : SoftFactorDefault);
     }
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)
@@ -579,6 +822,166 @@ public sealed class SceneRenderer : IDisposable
         stats.dynamicDrawn++;
     }
 
+    void DrawText(in Text t, in Matrix4x4 viewProj)
+    {
+        Use(text);
+        var c = t.text.color;
+        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
+        ShaderProgram.Set(text.mvp, t.world * viewProj);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(font.raylibFont.Texture.Id);
+        // Readable from the front, mirrored from behind, like a sign on glass.
+        Rlgl.DisableBackfaceCulling();
+        t.gpu!.Draw();
+        if (cullBackFaces) Rlgl.EnableBackfaceCulling();
+        stats.drawCalls++;
+        stats.triangles += t.gpu.quadCount * 2;
+        stats.textsDrawn++;
+        stats.textQuads += t.gpu.quadCount;
+    }
+
+    void SetShadowUniforms(ShaderProgram p, float shadowDistance)
+    {
+        var fit = shadowMap!.fit;
+        Use(p);
+        ShaderProgram.Set(p.shadowMatrix, fit.mapMatrix);
+        ShaderProgram.Set(p.shadowOffset, shadowNormalOffset * fit.texelWorld);
+        ShaderProgram.Set(p.shadowParams, new Vector4(1f / shadowMap.size, shadowDistance * Math.Clamp(shadowFadeStart, 0f, 0.999f),
+            shadowDistance, shadowDepthBias * fit.texelWorld / fit.depthRange));
+    }
+
+    /// <summary>
+    /// Depth from the sun of every shadow caster the camera could see the shadow of, into a map fitted to the
+    /// camera's view out to the shadow distance. False when there is nothing to shadow.
+    /// </summary>
+    bool DrawShadowMap(ECamera cam, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
+    {
+        var map = shadowMap!;
+        var fit = map.fit;
+        if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, drawnMinY, drawnMaxY)) return false;
+        var bounds = fit.casterBounds;
+        casterCount = 0;
+        for (int i = 0; i < statics.count; i++)
+        {
+            ref readonly var b = ref statics[i];
+            if (!b.castShadows || !cam.Draws(b.layer) || !Casts(b.material)) continue;
+            if (!bounds.Intersects(b.part.min, b.part.max)) continue;
+            fit.IncludeCaster(b.part.min, b.part.max);
+            AddCaster(i, StaticItem);
+        }
+        for (int i = 0; i < dynamicCount; i++)
+        {
+            ref readonly var d = ref dynamics[i];
+            if (!d.drawable || !d.renderer.castShadows || !cam.Draws(d.layer) || !Casts(d.material)) continue;
+            if (!bounds.Intersects(d.min, d.max)) continue;
+            fit.IncludeCaster(d.min, d.max);
+            AddCaster(i, DynamicItem);
+        }
+        fit.Finish();
+        if (MapHoldsCasters(fit))
+        {
+            stats.shadowMapsKept++;
+            return true;
+        }
+
+        Rlgl.EnableFramebuffer(map.fbo);
+        Rlgl.Viewport(0, 0, map.size, map.size);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.ClearScreenBuffers();
+        Use(depth);
+        var lightViewProj = fit.viewProjection;
+        for (int i = 0; i < casterCount; i++)
+        {
+            var c = casters[i];
+            if (c.kind == StaticItem)
+            {
+                var part = statics[c.index].part;
+                ShaderProgram.Set(depth.mvp, lightViewProj);
+                Rlgl.EnableVertexArray(part.vao);
+                part.Draw();
+                CountShadow(part);
+            }
+            else
+            {
+                ref readonly var d = ref dynamics[c.index];
+                ShaderProgram.Set(depth.mvp, d.world * lightViewProj);
+                var parts = d.mesh!.parts;
+                if (d.mirrored) Rlgl.SetCullFace(0); // front
+                for (int k = 0; k < parts.Count; k++)
+                {
+                    Rlgl.EnableVertexArray(parts[k].vao);
+                    parts[k].Draw();
+                    CountShadow(parts[k]);
+                }
+                if (d.mirrored) Rlgl.SetCullFace(1); // back
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableColorBlend();
+        stats.shadowMaps++;
+        HoldCasters(fit);
+        return true;
+    }
+
+    bool MapHoldsCasters(ShadowFit fit)
+    {
+        if (heldCount != casterCount || heldCollection != stats.collections || heldViewProjection != fit.viewProjection) return false;
+        for (int i = 0; i < casterCount; i++)
+        {
+            var c = casters[i];
+            var h = heldCasters[i];
+            if (c.kind != h.kind || c.index != h.index) return false;
+            if (c.kind == DynamicItem)
+            {
+                ref readonly var d = ref dynamics[c.index];
+                if (d.world != heldWorlds[i] || !ReferenceEquals(d.mesh, heldMeshes[i])) return false;
+            }
+        }
+        return true;
+    }
+
+    void HoldCasters(ShadowFit fit)
+    {
+        if (heldCasters.Length < casterCount)
+        {
+            heldCasters = new DrawItem[casters.Length];
+            heldWorlds = new Matrix4x4[casters.Length];
+            heldMeshes = new GpuMesh?[casters.Length];
+        }
+        for (int i = 0; i < casterCount; i++)
+        {
+            var c = casters[i];
+            heldCasters[i] = c;
+            if (c.kind == DynamicItem)
+            {
+                heldWorlds[i] = dynamics[c.index].world;
+                heldMeshes[i] = dynamics[c.index].mesh;
+            }
+            else heldMeshes[i] = null;
+        }
+        heldCount = casterCount;
+        heldCollection = stats.collections;
+        heldViewProjection = fit.viewProjection;
+    }
+
+    // Opaque lit surfaces cast; the sea, unlit and see-through materials only receive.
+    static bool Casts(EMaterial m) => m.shader == ShaderKind.Lit && !IsTransparent(m);
+
+    void AddCaster(int index, byte kind)
+    {
+        if (casterCount == casters.Length) Array.Resize(ref casters, casterCount * 2);
+        casters[casterCount++] = new DrawItem { index = index, kind = kind };
+    }
+
+    void CountShadow(GpuPart part)
+    {
+        stats.shadowDraws++;
+        stats.shadowTriangles += part.triangleCount;
+    }
+
     void Count(GpuPart part)
     {
         stats.drawCalls++;
@@ -591,7 +994,12 @@ public sealed class SceneRenderer : IDisposable
         disposed = true;
         foreach (var m in meshes.Values) m.Unload();
         meshes.Clear();
+        foreach (var t in worldTexts.Values) t.Unload();
+        worldTexts.Clear();
         statics.Clear();
+        if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
+        sceneTarget = default;
+        shadowMap?.Dispose();
         skyQuad.Unload();
         ui.Dispose();
         font.Dispose();
@@ -599,5 +1007,10 @@ public sealed class SceneRenderer : IDisposable
         unlit.Unload();
         water.Unload();
         sky.Unload();
+        depth.Unload();
+        text.Unload();
+        fxaa.Unload();
+        litShadowed?.Unload();
+        waterShadowed?.Unload();
     }
 }

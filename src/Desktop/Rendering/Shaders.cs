@@ -10,6 +10,7 @@ internal sealed class ShaderProgram
     public readonly uint id;
     public readonly int mvp, model, normal, color, sunDir, sunColor, ambient, viewPos, fogColor, fogParams, time, soft;
     public readonly int skyTop, skyHorizon, camForward, camRight, camUp;
+    public readonly int shadowMatrix, shadowMap, shadowParams, shadowOffset, texture0, texelSize;
 
     public ShaderProgram(string name, string vs, string fs)
     {
@@ -22,6 +23,8 @@ internal sealed class ShaderProgram
         fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); time = Loc("time"); soft = Loc("softFactor");
         skyTop = Loc("skyTop"); skyHorizon = Loc("skyHorizon");
         camForward = Loc("camForward"); camRight = Loc("camRight"); camUp = Loc("camUp");
+        shadowMatrix = Loc("shadowMatrix"); shadowMap = Loc("shadowMap"); shadowParams = Loc("shadowParams");
+        shadowOffset = Loc("shadowNormalOffset"); texture0 = Loc("texture0"); texelSize = Loc("texelSize");
     }
 
     int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
@@ -29,6 +32,9 @@ internal sealed class ShaderProgram
     public static unsafe void Set(int loc, float v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
     public static unsafe void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
     public static unsafe void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
+    public static unsafe void Set(int loc, Vector2 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1); }
+    /// <summary>Points a sampler at a texture unit.</summary>
+    public static unsafe void SetUnit(int loc, int unit) { if (loc >= 0) Rlgl.SetUniform(loc, &unit, (int)ShaderUniformDataType.Int, 1); }
 
     /// <summary>A row-vector matrix, handed over in the layout GLSL expects.</summary>
     public static void Set(int loc, in Matrix4x4 rowVector) { if (loc >= 0) Rlgl.SetUniformMatrix(loc, GlSpace.ForShader(rowVector)); }
@@ -57,12 +63,24 @@ internal static class Shaders
         out vec3 vNormal;
         out vec4 vBase;
         out vec3 vSun;
+        #ifdef SHADOWS
+        uniform mat4 shadowMatrix;        // GL world to shadow map coordinates in [0, 1]
+        uniform float shadowNormalOffset; // metres
+        out vec3 vShadow;
+        #endif
         void main()
         {
             vWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vNormal = normalize(mat3(matNormal) * vertexNormal);
             vBase = vertexColor * colDiffuse;
-            vSun = sunColor * max(dot(vNormal, -sunDir), 0.0);
+            float ndl = dot(vNormal, -sunDir);
+            vSun = sunColor * max(ndl, 0.0);
+            #ifdef SHADOWS
+            // Looked up a little off the surface, more so where the sun grazes it: no self-shadowing acne.
+            float offset = shadowNormalOffset * (1.0 - 0.6 * clamp(ndl, 0.0, 1.0));
+            // Orthographic: no divide, so the map position interpolates exactly per pixel.
+            vShadow = (shadowMatrix * vec4(vWorldPos + vNormal * offset, 1.0)).xyz;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -73,11 +91,45 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams; // start, end, strength
+        #ifdef SHADOWS
+        in vec3 vShadow;
+        uniform vec4 shadowParams; // map texel in map units, fade start, fade end (metres from the eye), depth bias
+        #ifdef SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        // The texture unit compares and filters: one call is a bilinear 2x2 comparison.
+        float ShadowTap(vec2 uv, float z) { return texture(shadowMap, vec3(uv, z)); }
+        #else
+        uniform sampler2D shadowMap;
+        // The same bilinear 2x2 comparison by hand, for when the compare mode could not be set.
+        float ShadowTap(vec2 uv, float z)
+        {
+            ivec2 hi = textureSize(shadowMap, 0) - 1;
+            vec2 t = uv * vec2(hi + 1) - 0.5;
+            vec2 f = fract(t);
+            ivec2 i = ivec2(floor(t));
+            float a = step(z, texelFetch(shadowMap, clamp(i, ivec2(0), hi), 0).r);
+            float b = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 0), ivec2(0), hi), 0).r);
+            float c = step(z, texelFetch(shadowMap, clamp(i + ivec2(0, 1), ivec2(0), hi), 0).r);
+            float d = step(z, texelFetch(shadowMap, clamp(i + ivec2(1, 1), ivec2(0), hi), 0).r);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+        #endif
+        // 1 = lit by the sun, 0 = in shadow; fades to lit toward the shadow distance.
         float SunVisibility()
         {
-            // Shadow map lookup goes here: 1 = lit by the sun, 0 = in shadow.
-            return 1.0;
+            float fade = smoothstep(shadowParams.y, shadowParams.z, distance(vWorldPos, viewPos));
+            if (fade >= 1.0) return 1.0;
+            float z = vShadow.z - shadowParams.w;
+            float o = shadowParams.x * 0.5;
+            // Four bilinear taps half a texel apart: a 3x3-texel kernel with a flat top, soft edges without stair
+            // steps (the widest spacing before the kernel dips in the middle and edges double).
+            float s = ShadowTap(vShadow.xy + vec2(-o, -o), z) + ShadowTap(vShadow.xy + vec2(o, -o), z)
+                    + ShadowTap(vShadow.xy + vec2(-o, o), z) + ShadowTap(vShadow.xy + vec2(o, o), z);
+            return mix(s * 0.25, 1.0, fade);
         }
+        #else
+        float SunVisibility() { return 1.0; }
+        #endif
         // Rolls highlights off instead of clipping them, so bright sunlit colours keep their shading.
         vec3 SoftClip(vec3 c)
         {
@@ -196,6 +248,88 @@ internal static class Shaders
             float s = max(dot(dir, -sunDir), 0.0);
             col += sunColor * (pow(s, 900.0) * 0.9 + pow(s, 16.0) * 0.12);
             finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    /// <summary>The same source with preprocessor switches set right after its #version line.</summary>
+    public static string With(string source, params string[] defines)
+    {
+        int eol = source.IndexOf('\n');
+        var sb = new System.Text.StringBuilder(source, 0, eol + 1, source.Length + 64);
+        foreach (var d in defines) sb.Append("#define ").Append(d).Append('\n');
+        return sb.Append(source, eol + 1, source.Length - eol - 1).ToString();
+    }
+
+    // Depth only, from the sun.
+    public const string DepthVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
+    // Glyph quads of 3D text: the font atlas' coverage tinted by the text colour, unlit.
+    public const string TextVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 vUv;
+        void main()
+        {
+            vUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string TextFragment = """
+        #version 330
+        in vec2 vUv;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, vUv);
+            finalColor = vec4(colDiffuse.rgb * t.rgb, colDiffuse.a * t.a);
+            if (finalColor.a < 0.004) discard;
+        }
+        """;
+
+    // Edge smoothing of the finished picture (after Lottes' FXAA): blurs along edges found from luma, not across them.
+    public const string FxaaFragment = """
+        #version 330
+        in vec2 vNdc;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+        float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = vNdc * 0.5 + 0.5;
+            vec3 m = texture(texture0, uv).rgb;
+            vec3 nw = texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb;
+            float lm = Luma(m), lnw = Luma(nw), lne = Luma(ne), lsw = Luma(sw), lse = Luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            // Flat areas (most of the sky and sand) keep their pixel.
+            if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texelSize;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = Luma(b);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 }

@@ -6,7 +6,7 @@ using EMesh = Engine.Mesh;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Static scenery merged in GL world space into a few big meshes per material and layer, split into square
+/// Static scenery merged in GL world space into a few big meshes per material, layer and shadow casting, split into square
 /// chunks on the ground plane so that cameras can skip what they do not see. A rebuild re-uploads only the
 /// chunks whose members changed.
 /// </summary>
@@ -16,10 +16,14 @@ internal sealed class StaticBatches
     {
         public readonly EMaterial material;
         public readonly int layer, cx, cz;
-        public ChunkKey(EMaterial material, int layer, int cx, int cz) { this.material = material; this.layer = layer; this.cx = cx; this.cz = cz; }
-        public bool Equals(ChunkKey o) => ReferenceEquals(material, o.material) && layer == o.layer && cx == o.cx && cz == o.cz;
+        public readonly bool castShadows;
+        public ChunkKey(EMaterial material, int layer, int cx, int cz, bool castShadows)
+        {
+            this.material = material; this.layer = layer; this.cx = cx; this.cz = cz; this.castShadows = castShadows;
+        }
+        public bool Equals(ChunkKey o) => ReferenceEquals(material, o.material) && layer == o.layer && cx == o.cx && cz == o.cz && castShadows == o.castShadows;
         public override bool Equals(object? obj) => obj is ChunkKey k && Equals(k);
-        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material), layer, cx, cz);
+        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material), layer, cx, cz, castShadows);
     }
 
     readonly struct Member : IEquatable<Member>
@@ -47,6 +51,7 @@ internal sealed class StaticBatches
         public GpuPart part;
         public EMaterial material;
         public int layer;
+        public bool castShadows;
     }
 
     public float chunkSize = 48f;
@@ -70,7 +75,7 @@ internal sealed class StaticBatches
     {
         var m = r.transform.localToWorldMatrix;
         var center = Vector3.Transform((mesh.bounds.min + mesh.bounds.max) * 0.5f, m);
-        var key = new ChunkKey(material, layer, (int)MathF.Floor(center.X / chunkSize), (int)MathF.Floor(center.Z / chunkSize));
+        var key = new ChunkKey(material, layer, (int)MathF.Floor(center.X / chunkSize), (int)MathF.Floor(center.Z / chunkSize), r.castShadows);
         if (!chunks.TryGetValue(key, out var chunk))
         {
             chunk = new Chunk { key = key };
@@ -103,7 +108,7 @@ internal sealed class StaticBatches
             foreach (var p in c.parts)
             {
                 if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
-                batches[batchCount++] = new Batch { part = p, material = c.key.material, layer = c.key.layer };
+                batches[batchCount++] = new Batch { part = p, material = c.key.material, layer = c.key.layer, castShadows = c.key.castShadows };
             }
     }
 

@@ -46,14 +46,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public UiRenderer(GameFont font) => this.font = font;
 
-    public void Draw(Runtime runtime, int screenW, int screenH)
+    /// <summary>
+    /// A new string may hold characters the font lacks: the font is loaded again once, before anything (the 3D
+    /// texts included) is measured or drawn. Call before the frame's first text.
+    /// </summary>
+    public void PrepareFont(Runtime runtime)
     {
         frame++;
-        graphicsDrawn = 0;
-        glyphsDrawn = 0;
         var order = runtime.uiDrawOrder;
-
-        // A new string may hold characters the font lacks: load it again once, before anything is measured.
         for (int i = 0; i < order.Count; i++)
             if (order[i] is Text t && t.enabled && t.text.Length > 0)
             {
@@ -65,6 +65,14 @@ internal sealed unsafe class UiRenderer : IDisposable
             WantEveryText(runtime);
             font.LoadIfNeeded();
         }
+    }
+
+    /// <summary>Draws the UI; <see cref="PrepareFont"/> comes first in the frame.</summary>
+    public void Draw(Runtime runtime, int screenW, int screenH)
+    {
+        graphicsDrawn = 0;
+        glyphsDrawn = 0;
+        var order = runtime.uiDrawOrder;
 
         for (int i = 0; i < order.Count; i++)
         {
@@ -83,7 +91,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (frame % PruneEvery == 0) Prune();
     }
 
-    // Also the texts of hidden panels, so that showing one later needs no second load.
+    // Also the texts of hidden panels and the 3D texts, so that showing one later needs no second load.
     void WantEveryText(Runtime runtime)
     {
         walkScratch.Clear();
@@ -92,7 +100,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
+            {
                 if (comps[i] is Text t) font.Want(t.text);
+                else if (comps[i] is TextMesh m) font.Want(m.text);
+            }
         }
         walkScratch.Clear();
     }
