@@ -20,6 +20,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
     readonly bool scripted;
     readonly bool capFrameRate;
     readonly SceneRenderer renderer;
+    readonly Audio.RaylibAudioOutput? audio;
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -42,6 +43,8 @@ public sealed class WindowHost : IFrameHost, IDisposable
         Raylib.SetWindowMinSize(180, 320);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Sounds are made in the background; without a sound device the game plays silently.
+        audio = Audio.RaylibAudioOutput.Attach(runtime.audio);
     }
 
     public void RunFrame()
@@ -87,6 +90,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
     public void Dispose()
     {
         renderer.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
     }
 }
