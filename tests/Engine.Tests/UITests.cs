@@ -174,4 +174,21 @@ public class UITests
         Assert.Equal(1920f - 8f, r.y + r.h, 3);
         Assert.Equal(0f, r.y, 3);
     }
+
+    [Fact]
+    public void A_sprite_painted_elsewhere_hands_over_its_pixels_when_read_and_a_wrong_size_fails_loudly_then()
+    {
+        var gate = new TaskCompletionSource<byte[]>();
+        var later = new Sprite("later", 2, 1, gate.Task);
+        Assert.False(later.isReady);
+        var px = new byte[8];
+        px[3] = 255;
+        gate.SetResult(px);
+        Assert.True(later.isReady);
+        Assert.Same(px, later.pixels);
+
+        var wrong = new Sprite("wrong", 2, 2, Task.FromResult(new byte[15]));
+        var e = Assert.Throws<ArgumentException>(() => wrong.pixels);
+        Assert.Contains("wrong", e.Message);
+    }
 }

@@ -70,11 +70,28 @@ public sealed class Sprite
 {
     public readonly string name;
     public readonly int width, height;
-    public readonly byte[] pixels;
+    byte[]? ready;
+    readonly Task<byte[]>? painting;
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {
-        if (pixels.Length != width * height * 4) throw new ArgumentException($"sprite \"{name}\": {pixels.Length} bytes for {width}×{height}");
-        this.name = name; this.width = width; this.height = height; this.pixels = pixels;
+        this.name = name; this.width = width; this.height = height;
+        ready = Checked(pixels);
     }
+
+    /// <summary>A picture still being painted off the game thread; it is first needed when its pixels are read.</summary>
+    public Sprite(string name, int width, int height, Task<byte[]> painting)
+    {
+        this.name = name; this.width = width; this.height = height;
+        this.painting = painting;
+    }
+
+    /// <summary>The pixels; for a picture still being painted, waits for it (a failed painting throws here).</summary>
+    public byte[] pixels => ready ??= Checked(painting!.GetAwaiter().GetResult());
+
+    /// <summary>The pixels can be read without waiting.</summary>
+    public bool isReady => ready != null || painting!.IsCompleted;
+
+    byte[] Checked(byte[] px)
+        => px.Length == width * height * 4 ? px : throw new ArgumentException($"sprite \"{name}\": {px.Length} bytes for {width}×{height}");
 }

@@ -9,12 +9,12 @@ public static class HouseAds
     const int S = 300;
     static Sprite? forest, lighthouse, cabin;
 
-    /// <summary>The house ads in the device's language.</summary>
+    /// <summary>The house ads in the device's language; their pictures are painted on a worker thread.</summary>
     public static List<HouseAd> For(bool japanese)
     {
-        forest ??= Forest();
-        lighthouse ??= Lighthouse();
-        cabin ??= Cabin();
+        forest ??= SpritePainter.Later("AdForest", S, S, Forest);
+        lighthouse ??= SpritePainter.Later("AdLighthouse", S, S, Lighthouse);
+        cabin ??= SpritePainter.Later("AdCabin", S, S, Cabin);
         return japanese
             ? new List<HouseAd>
             {
@@ -30,9 +30,8 @@ public static class HouseAds
             };
     }
 
-    static Sprite Forest()
+    static void Forest(SpritePainter p)
     {
-        var p = new SpritePainter(S, S);
         p.RoundRect(new(0, 0), new(S, S), 28, Color.Hex("2c5a43"));
         p.Gradient(new(0, 0), new(S, 200), Color.Hex("14283a"), Color.Hex("3b6e6a"));
         p.Disc(new(220, 70), 30, Color.Hex("fdf3c4"));
@@ -50,12 +49,10 @@ public static class HouseAds
         // A lantern on the path.
         p.Disc(new(150, 262), 30, new Color(1f, 0.85f, 0.4f, 0.25f));
         p.RoundRect(new(140, 245), new(160, 275), 5, Color.Hex("f6c453"));
-        return p.ToSprite("AdForest");
     }
 
-    static Sprite Lighthouse()
+    static void Lighthouse(SpritePainter p)
     {
-        var p = new SpritePainter(S, S);
         p.RoundRect(new(0, 0), new(S, S), 28, Color.Hex("0f1a2c"));
         p.Gradient(new(0, 0), new(S, 220), Color.Hex("0f1a2c"), Color.Hex("2b3f63"));
         // The beam.
@@ -70,12 +67,10 @@ public static class HouseAds
         p.Rect(new(0, 232), new(S, 252), Color.Hex("1c4f78"));
         for (int x = 0; x < S; x += 40) p.Arc(new(x + 20, 250), 20, 200, 340, 4, new Color(1, 1, 1, 0.5f));
         p.Polygon(new Vector2[] { new(90, 240), new(210, 240), new(230, 262), new(70, 262) }, Color.Hex("3a3f47"));
-        return p.ToSprite("AdLighthouse");
     }
 
-    static Sprite Cabin()
+    static void Cabin(SpritePainter p)
     {
-        var p = new SpritePainter(S, S);
         p.RoundRect(new(0, 0), new(S, S), 28, Color.Hex("9cc3dc"));
         p.Gradient(new(0, 0), new(S, 200), Color.Hex("7fb2d6"), Color.Hex("d6e9f4"));
         var rng = new Random(5);
@@ -89,6 +84,5 @@ public static class HouseAds
         p.Rect(new(184, 165), new(214, 195), Color.Hex("ffd36b"));
         p.RoundRect(new(0, 235), new(S, S), 28, Color.Hex("f4f7fa"));
         p.Rect(new(0, 235), new(S, 255), Color.Hex("f4f7fa"));
-        return p.ToSprite("AdCabin");
     }
 }

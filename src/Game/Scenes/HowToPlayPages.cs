@@ -17,12 +17,12 @@ public static class HowToPlayPages
 
     static readonly Color Ink = UiArt.Ink;
     static readonly Color Highlight = Color.Hex("ffd23f");
-    static readonly byte[]?[] pictures = new byte[]?[3];
+    static readonly Task<byte[]>?[] pictures = new Task<byte[]>?[3];
     static readonly Dictionary<string, Sprite> pages = new();
 
     /// <summary>
     /// The page of that number (1..3) in a language ("en" or "ja"), named "htp" + number + language. Both languages
-    /// share one picture; their words are the scene's.
+    /// share one picture, painted on a worker thread (no one sees it before the first tap); their words are the scene's.
     /// </summary>
     public static Sprite Page(int number, string language)
     {
@@ -30,8 +30,8 @@ public static class HowToPlayPages
         lock (pages)
         {
             if (pages.TryGetValue(name, out var s)) return s;
-            var pixels = pictures[number - 1] ??= Paint(number);
-            return pages[name] = new Sprite(name, W, H, pixels);
+            var pixels = pictures[number - 1] ??= Task.Run(() => Paint(number));
+            return pages[name] = SpritePainter.Later(name, W, H, pixels);
         }
     }
 
@@ -49,7 +49,7 @@ public static class HowToPlayPages
             default: ItemsAndHints(p); break;
         }
         p.Frame(new(0, 0), new(W, H), 36, 4, Color.Hex("d9c79f"));
-        return p.ToSprite("page").pixels;
+        return p.ToPixels();
     }
 
     // ---- page 1: the arrows turn the view; a tap walks, looks closer or picks up ----

@@ -160,10 +160,25 @@ public sealed class SpritePainter
         }, c, min, max);
     }
 
-    public Sprite ToSprite(string name)
+    public Sprite ToSprite(string name) => new(name, w, h, ToPixels());
+
+    /// <summary>The picture as RGBA bytes, top row first.</summary>
+    public byte[] ToPixels()
     {
         var bytes = new byte[w * h * 4];
         for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(px[i] * 255f), 0, 255);
-        return new Sprite(name, w, h, bytes);
+        return bytes;
     }
+
+    /// <summary>A picture painted on a worker thread from now on, so that the first frame need not wait for it.</summary>
+    public static Sprite Later(string name, int width, int height, Action<SpritePainter> paint)
+        => Later(name, width, height, Task.Run(() =>
+        {
+            var p = new SpritePainter(width, height);
+            paint(p);
+            return p.ToPixels();
+        }));
+
+    /// <summary>A sprite of pixels being painted elsewhere.</summary>
+    public static Sprite Later(string name, int width, int height, Task<byte[]> pixels) => new(name, width, height, pixels);
 }
