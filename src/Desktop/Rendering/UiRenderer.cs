@@ -38,6 +38,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly List<GameObject> walkScratch = new();
     readonly List<Text> textScratch = new();
     readonly List<object> pruneScratch = new();
+    int[] bleedQueue = Array.Empty<int>();
+    bool[] bleedFilled = Array.Empty<bool>();
+    byte[] bleedPixels = Array.Empty<byte>();
     long frame;
 
     public int graphicsDrawn { get; private set; }
@@ -181,16 +184,20 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// Filtering and mipmaps mix neighbours' colours; without this, the usually black transparent pixels
     /// would darken every edge.
     /// </summary>
-    static byte[] BleedIntoTransparent(byte[] src, int w, int h)
+    byte[] BleedIntoTransparent(byte[] src, int w, int h)
     {
         int n = w * h;
-        var queue = new int[n];
+        // Scratch kept between calls: pictures that come and go (ads) would otherwise leave a few hundred KB each time.
+        if (bleedQueue.Length < n) { bleedQueue = new int[n]; bleedFilled = new bool[n]; bleedPixels = new byte[n * 4]; }
+        var queue = bleedQueue;
         int head = 0, tail = 0;
         for (int i = 0; i < n; i++)
             if (src[i * 4 + 3] != 0) queue[tail++] = i;
         if (tail == 0 || tail == n) return src;
-        var dst = (byte[])src.Clone();
-        var filled = new bool[n];
+        var dst = bleedPixels;
+        Buffer.BlockCopy(src, 0, dst, 0, n * 4);
+        var filled = bleedFilled;
+        Array.Clear(filled, 0, n);
         for (int k = 0; k < tail; k++) filled[queue[k]] = true;
         while (head < tail)
         {
