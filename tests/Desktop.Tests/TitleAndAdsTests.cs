@@ -23,8 +23,9 @@ public class TitleAndAdsTests
         return changed / (double)n;
     }
 
+    // Raylib writes its own warnings (no sound device, say) to standard output too.
     static List<JsonElement> Dumps(string stdout)
-        => stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        => stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement).ToList();
 
     static string? Ad(JsonElement dump) => dump.GetProperty("ad").GetString();
     static string[] Log(JsonElement dump) => dump.GetProperty("log").EnumerateArray().Select(e => e.GetString()!).ToArray();
@@ -67,6 +68,30 @@ public class TitleAndAdsTests
         Assert.True(Difference(title, ad) > 0.5, $"the ad changed only {Difference(title, ad):P0} of the title");
         // Closed, the title is back as it was, banner and all (the banner may show another house ad).
         Assert.True(Difference(title, after) < 0.12, $"after the ad {Difference(title, after):P0} of the title differs");
+    }
+
+    [SkippableFact]
+    public void The_low_quality_setting_draws_the_game_differently_in_a_real_window()
+    {
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay != null, noDisplay);
+        var dir = Directory.CreateTempSubdirectory("beach-quality-").FullName;
+        string Shot(string name, bool low)
+        {
+            var script = Path.Combine(dir, name + ".txt");
+            var lines = new List<string> { "wait 0.5" };
+            if (low) lines.Add("tap-ui QualityButton");
+            lines.AddRange(new[] { "tap-ui ContinueButton", "wait 1", $"screenshot {dir}/{name}.png" });
+            File.WriteAllLines(script, lines);
+            var run = GameProcess.Run("--script", script, "--data-dir", Path.Combine(dir, name), "--lang", "en");
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            return $"{dir}/{name}.png";
+        }
+        var high = Load(Shot("high", low: false));
+        var low = Load(Shot("low", low: true));
+        // The same view; high quality adds the sun's shadows (the palms' on the sand) and smooths edges.
+        double d = Difference(high, low);
+        Assert.InRange(d, 0.01, 0.5);
     }
 
     [Theory]
