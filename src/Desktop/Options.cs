@@ -29,6 +29,7 @@ public sealed record Options
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures
           --help            show this text
+        BeachEscape --sound-bench [DIR]   time the synthesis of every sound (WAV files to DIR)
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a message for the user on bad usage.</summary>
