@@ -30,7 +30,7 @@ public class HeadlessTourTests
         for (int i = 0; i < 3; i++) Turn("LeftButton");
         // Back to the centre, facing east: three levels of close-up and out again.
         lines.AddRange(new[] { "tap-ui RightButton", "wait 0.2", "tap-object 2to1", "wait 0.2", "tap-object To0", "wait 0.2", "tap-ui LeftButton", "wait 0.2", "dump -" });
-        lines.AddRange(new[] { "tap-object CrateZoom", "dump -", "tap-object Crate", "dump -", "tap-object CrateLock", "dump -" });
+        lines.AddRange(new[] { "tap-object BeachHut", "dump -", "tap-object HutShelfZoom", "dump -", "tap-object MelonBoxZoom", "dump -" });
         lines.AddRange(new[] { "tap-ui BackButton", "dump -", "tap-ui BackButton", "dump -", "tap-ui BackButton", "dump -" });
         var script = Path.Combine(dir, "tour.txt");
         File.WriteAllLines(script, lines);
@@ -49,7 +49,7 @@ public class HeadlessTourTests
         Assert.Equal("SE/PButton", Assert.Single(firstSounds).GetProperty("path").GetString());
         Assert.Equal(1.3, firstSounds[0].GetProperty("pitch").GetDouble(), 3);
 
-        Assert.Equal(new[] { "CrateZoomCamera", "CrateCamera", "CrateLockCamera", "CrateCamera", "CrateZoomCamera", "Main Camera" },
+        Assert.Equal(new[] { "HutCamera", "HutShelfCamera", "MelonBoxCamera", "HutShelfCamera", "HutCamera", "Main Camera" },
             Enumerable.Range(13, 6).Select(View));
         Assert.False(Interactable(13, "LeftButton"));
         Assert.True(Interactable(13, "BackButton"));
@@ -59,7 +59,7 @@ public class HeadlessTourTests
         Assert.Equal(0.5, zoomSound.GetProperty("volumeRate").GetDouble(), 3);
         Assert.Equal(0.5, zoomSound.GetProperty("pitch").GetDouble(), 3);
         Assert.True(dumps[18].GetProperty("save").GetProperty("C_PutPlank").GetBoolean());
-        Assert.Contains(dumps[18].GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "CrateZoom");
+        Assert.Contains(dumps[18].GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "BeachHut");
     }
 }
 

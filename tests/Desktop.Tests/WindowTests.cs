@@ -44,7 +44,7 @@ public class WindowTests
             "tap-ui RightButton",
             "wait 0.4",
             $"screenshot {dir}/east.png",
-            "tap-object CrateZoom",
+            "tap-object BeachHut",
             "wait 0.2",
             $"screenshot {dir}/closeup.png",
             $"dump {dir}/closeup.json",
@@ -68,7 +68,7 @@ public class WindowTests
         Assert.True(Difference(east, closeup) > 0.1, $"the close-up changed only {Difference(east, closeup):P0} of the picture");
 
         using var c = JsonDocument.Parse(File.ReadAllText($"{dir}/closeup.json"));
-        Assert.Equal("CrateZoomCamera", c.RootElement.GetProperty("view").GetString());
+        Assert.Equal("HutCamera", c.RootElement.GetProperty("view").GetString());
         Assert.Equal("centerE", c.RootElement.GetProperty("standName").GetString());
         using var b = JsonDocument.Parse(File.ReadAllText($"{dir}/back.json"));
         Assert.Equal("Main Camera", b.RootElement.GetProperty("view").GetString());

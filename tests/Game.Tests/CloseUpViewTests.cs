@@ -18,17 +18,17 @@ public class CloseUpViewTests
         Assert.Equal((true, true, false), Buttons(g));
         g.Sounds();
 
-        g.Do("tap-object CrateZoom");
-        Assert.Equal("CrateZoomCamera", g.View);
+        g.Do("tap-object BeachHut");
+        Assert.Equal("HutCamera", g.View);
         Assert.Equal((false, false, true), Buttons(g));
-        g.Do("tap-object Crate");
-        Assert.Equal("CrateCamera", g.View);
-        g.Do("tap-object CrateLock");
-        Assert.Equal("CrateLockCamera", g.View);
+        g.Do("tap-object HutShelfZoom");
+        Assert.Equal("HutShelfCamera", g.View);
+        g.Do("tap-object MelonBoxZoom");
+        Assert.Equal("MelonBoxCamera", g.View);
         Assert.Equal(new[] { ZoomIn, ZoomIn, ZoomIn }, g.Sounds());
         Assert.Equal((false, false, true), Buttons(g));
 
-        var expected = new[] { "CrateCamera", "CrateZoomCamera", "Main Camera" };
+        var expected = new[] { "HutShelfCamera", "HutCamera", "Main Camera" };
         foreach (var view in expected)
         {
             g.Do("tap-ui BackButton");
@@ -68,8 +68,8 @@ public class CloseUpViewTests
     public void A_deeper_zoom_is_refused_unless_exactly_its_parent_view_is_shown()
     {
         using var g = new GameFixture();
-        var l2 = g.Object("CrateCamera").GetRequiredComponent<SubCamera2>();
-        var l3 = g.Object("CrateLockCamera").GetRequiredComponent<SubCamera3>();
+        var l2 = g.Object("HutShelfCamera").GetRequiredComponent<SubCamera2>();
+        var l3 = g.Object("MelonBoxCamera").GetRequiredComponent<SubCamera3>();
         l2.Zoom();
         l3.Zoom();
         Assert.Equal("Main Camera", g.View);
@@ -92,14 +92,14 @@ public class CloseUpViewTests
     {
         using var g = new GameFixture();
         g.StandAt("centerE");
-        g.Do("tap-object CrateZoom", "tap-object Crate");
-        var view = g.Object("CrateCamera").GetRequiredComponent<SubCamera2>();
-        view.lastHit = g.Object("CrateLock");
+        g.Do("tap-object BeachHut", "tap-object HutShelfZoom");
+        var view = g.Object("HutShelfCamera").GetRequiredComponent<SubCamera2>();
+        view.lastHit = g.Object("MelonBoxZoom");
         view.Item();
-        Assert.Equal(Layers.Hidden, g.Object("CrateLock").layer);
+        Assert.Equal(Layers.Hidden, g.Object("MelonBoxZoom").layer);
         Assert.Contains(new SoundRequest("SE/GetItem", 1, 0, 1, false), g.Sounds());
         Assert.True(File.Exists(SaveData.GetSaveFilePath()));
-        var ex = Assert.Throws<ScriptFailure>(() => g.Do("tap-object CrateLock"));
+        var ex = Assert.Throws<ScriptFailure>(() => g.Do("tap-object MelonBoxZoom"));
         Assert.Contains("not hittable", ex.Message);
     }
 
