@@ -51,6 +51,19 @@ public sealed class SceneRenderer : IDisposable
 
     const byte StaticItem = 0, DynamicItem = 1, TextItem = 2;
 
+    /// <summary>A camera's own shadow map, and what it holds now: redrawn only when the fit or a caster changed.</summary>
+    sealed class CameraShadow
+    {
+        public ShadowMap map = null!;
+        public DrawItem[] heldCasters = new DrawItem[64];
+        public Matrix4x4[] heldWorlds = new Matrix4x4[64];
+        public GpuMesh?[] heldMeshes = new GpuMesh?[64];
+        public int heldCount = -1;
+        public Matrix4x4 heldViewProjection;
+        public long heldCollection = -1;
+        public long lastUsed;
+    }
+
     struct DrawItem
     {
         public float distance; // squared, from the eye to the box (nearest point, or centre when transparent)
@@ -63,7 +76,13 @@ public sealed class SceneRenderer : IDisposable
     readonly ShaderProgram lit, unlit, water, sky, depth, text, fxaa;
     // With sun shadows; null when the shadow map could not be made.
     readonly ShaderProgram? litShadowed, waterShadowed;
-    readonly ShadowMap? shadowMap;
+    // Shadow maps for the cameras that showed shadows lately (each its own, so that none is redrawn only
+    // because another camera used it in between).
+    readonly Dictionary<ECamera, CameraShadow> cameraShadows = new(ReferenceEqualityComparer.Instance);
+    readonly List<ECamera> cameraScratch = new();
+    readonly int shadowMapSize;
+    readonly bool shadowsAvailable, shadowCompare;
+    CameraShadow? cameraShadow; // of the camera being drawn, when it shows shadows
     readonly GameFont font;
     readonly UiRenderer ui;
     readonly StaticBatches statics = new();
@@ -83,15 +102,6 @@ public sealed class SceneRenderer : IDisposable
     int textCount;
     DrawItem[] casters = new DrawItem[128];
     int casterCount;
-    // What the shadow map holds now: redrawn only when the fit or a caster changed.
-    DrawItem[] heldCasters = new DrawItem[128];
-    Matrix4x4[] heldWorlds = new Matrix4x4[128];
-    GpuMesh?[] heldMeshes = new GpuMesh?[128];
-    int heldCount = -1;
-    Matrix4x4 heldViewProjection;
-    long heldCollection = -1;
-    // Heights of everything drawn (GL world): the shadow map only needs to cover this band of a view.
-    float staticMinY, staticMaxY, drawnMinY, drawnMaxY;
     // The picture before the edge filter, at quality level 1 and up.
     RenderTexture2D sceneTarget;
     bool shadowsOn;
@@ -135,9 +145,13 @@ public sealed class SceneRenderer : IDisposable
         set { statics.chunkSize = value; recollect = true; }
     }
 
-    /// <param name="shadowMapSize">Edge of the square sun shadow map in texels (each texel is shaded under software GL).</param>
+    /// <param name="shadowMapSize">
+    /// Edge of the square sun shadow map of a full-window view in texels (each texel is shaded under software GL);
+    /// smaller views get smaller maps.
+    /// </param>
     public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
     {
+        this.shadowMapSize = Math.Max(64, shadowMapSize);
         lit = new ShaderProgram("lit", Shaders.MeshVertex, Shaders.LitFragment);
         unlit = new ShaderProgram("unlit", Shaders.MeshVertex, Shaders.UnlitFragment);
         water = new ShaderProgram("water", Shaders.MeshVertex, Shaders.WaterFragment);
@@ -150,11 +164,15 @@ public sealed class SceneRenderer : IDisposable
         Use(fxaa);
         ShaderProgram.SetUnit(fxaa.texture0, 0);
 
-        var map = new ShadowMap(shadowMapSize);
-        if (map.valid)
+        // A small map tells whether depth maps work here and whether the texture unit can compare.
+        using (var probe = new ShadowMap(64))
         {
-            shadowMap = map;
-            var defines = map.hardwareCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
+            shadowsAvailable = probe.valid;
+            shadowCompare = probe.hardwareCompare;
+        }
+        if (shadowsAvailable)
+        {
+            var defines = shadowCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
             var vs = Shaders.With(Shaders.MeshVertex, defines);
             litShadowed = new ShaderProgram("lit with shadows", vs, Shaders.With(Shaders.LitFragment, defines));
             waterShadowed = new ShaderProgram("water with shadows", vs, Shaders.With(Shaders.WaterFragment, defines));
@@ -164,11 +182,7 @@ public sealed class SceneRenderer : IDisposable
                 ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
             }
         }
-        else
-        {
-            map.Dispose();
-            Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
-        }
+        else Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
         Rlgl.DisableShader();
         currentProgram = 0;
         font = new GameFont(assetsDir);
@@ -189,8 +203,8 @@ public sealed class SceneRenderer : IDisposable
     public string? fontFile => font.file;
 
     /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
-    public bool shadowsSupported => shadowMap != null;
-    public bool shadowsFilteredByHardware => shadowMap?.hardwareCompare ?? false;
+    public bool shadowsSupported => shadowsAvailable;
+    public bool shadowsFilteredByHardware => shadowCompare;
 
     const int ShadowUnit = 1;
 
@@ -228,7 +242,7 @@ public sealed class SceneRenderer : IDisposable
         SortCameras(runtime);
 
         bool high = runtime.render.qualityLevel >= 1;
-        shadowsOn = high && shadowMap != null && runtime.render.shadowDistance > 0f;
+        shadowsOn = high && shadowsAvailable && runtime.render.shadowDistance > 0f;
         // MSAA is fixed when the window opens and costs a lot under software GL; an edge filter can come and go.
         bool filtered = high && antialias && cameraCount > 0 && EnsureSceneTarget(fbW, fbH);
         stats.antialiased = filtered;
@@ -279,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        PruneShadows();
         stats.frames++;
     }
 
@@ -378,13 +393,6 @@ public sealed class SceneRenderer : IDisposable
         stats.chunksRebuilt += statics.rebuiltChunks;
         stats.staticBatches = statics.count;
         stats.staticTriangles = statics.triangleCount;
-        staticMinY = float.MaxValue;
-        staticMaxY = float.MinValue;
-        for (int i = 0; i < statics.count; i++)
-        {
-            staticMinY = MathF.Min(staticMinY, statics[i].part.min.Y);
-            staticMaxY = MathF.Max(staticMaxY, statics[i].part.max.Y);
-        }
 
         textScratch.Clear();
         foreach (var (t, gpu) in worldTexts)
@@ -437,8 +445,6 @@ public sealed class SceneRenderer : IDisposable
 
     void PrepareDynamics()
     {
-        drawnMinY = staticMinY;
-        drawnMaxY = staticMaxY;
         for (int i = 0; i < dynamicCount; i++)
         {
             ref var d = ref dynamics[i];
@@ -459,8 +465,6 @@ public sealed class SceneRenderer : IDisposable
             d.material = r.material;
             d.layer = go.layer;
             d.drawable = true;
-            drawnMinY = MathF.Min(drawnMinY, d.min.Y);
-            drawnMaxY = MathF.Max(drawnMaxY, d.max.Y);
         }
     }
 
@@ -561,7 +565,8 @@ public sealed class SceneRenderer : IDisposable
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
-        shadowed = shadowsOn && DrawShadowMap(cam, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        cameraShadow = shadowsOn ? ShadowFor(cam, vw, vh) : null;
+        shadowed = cameraShadow != null && DrawShadowMap(cam, cameraShadow, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -593,7 +598,7 @@ public sealed class SceneRenderer : IDisposable
             SetShadowUniforms(litShadowed!, shadowDistance);
             SetShadowUniforms(waterShadowed!, shadowDistance);
             Rlgl.ActiveTextureSlot(ShadowUnit);
-            Rlgl.EnableTexture(shadowMap!.depthTexture);
+            Rlgl.EnableTexture(cameraShadow!.map.depthTexture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
@@ -842,11 +847,12 @@ public sealed class SceneRenderer : IDisposable
 
     void SetShadowUniforms(ShaderProgram p, float shadowDistance)
     {
-        var fit = shadowMap!.fit;
+        var map = cameraShadow!.map;
+        var fit = map.fit;
         Use(p);
         ShaderProgram.Set(p.shadowMatrix, fit.mapMatrix);
         ShaderProgram.Set(p.shadowOffset, shadowNormalOffset * fit.texelWorld);
-        ShaderProgram.Set(p.shadowParams, new Vector4(1f / shadowMap.size, shadowDistance * Math.Clamp(shadowFadeStart, 0f, 0.999f),
+        ShaderProgram.Set(p.shadowParams, new Vector4(1f / map.size, shadowDistance * Math.Clamp(shadowFadeStart, 0f, 0.999f),
             shadowDistance, shadowDepthBias * fit.texelWorld / fit.depthRange));
     }
 
@@ -854,11 +860,27 @@ public sealed class SceneRenderer : IDisposable
     /// Depth from the sun of every shadow caster the camera could see the shadow of, into a map fitted to the
     /// camera's view out to the shadow distance. False when there is nothing to shadow.
     /// </summary>
-    bool DrawShadowMap(ECamera cam, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
+    bool DrawShadowMap(ECamera cam, CameraShadow cs, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
     {
-        var map = shadowMap!;
+        var map = cs.map;
         var fit = map.fit;
-        if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, drawnMinY, drawnMaxY)) return false;
+        // The heights of what this camera draws: its view is clipped to them.
+        float minY = float.MaxValue, maxY = float.MinValue;
+        for (int i = 0; i < statics.count; i++)
+        {
+            ref readonly var b = ref statics[i];
+            if (!cam.Draws(b.layer)) continue;
+            minY = MathF.Min(minY, b.part.min.Y);
+            maxY = MathF.Max(maxY, b.part.max.Y);
+        }
+        for (int i = 0; i < dynamicCount; i++)
+        {
+            ref readonly var d = ref dynamics[i];
+            if (!d.drawable || !cam.Draws(d.layer)) continue;
+            minY = MathF.Min(minY, d.min.Y);
+            maxY = MathF.Max(maxY, d.max.Y);
+        }
+        if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, minY, maxY)) return false;
         var bounds = fit.casterBounds;
         casterCount = 0;
         for (int i = 0; i < statics.count; i++)
@@ -878,7 +900,7 @@ public sealed class SceneRenderer : IDisposable
             AddCaster(i, DynamicItem);
         }
         fit.Finish();
-        if (MapHoldsCasters(fit))
+        if (MapHoldsCasters(cs))
         {
             stats.shadowMapsKept++;
             return true;
@@ -922,50 +944,92 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.EnableColorBlend();
         stats.shadowMaps++;
-        HoldCasters(fit);
+        HoldCasters(cs);
         return true;
     }
 
-    bool MapHoldsCasters(ShadowFit fit)
+    bool MapHoldsCasters(CameraShadow cs)
     {
-        if (heldCount != casterCount || heldCollection != stats.collections || heldViewProjection != fit.viewProjection) return false;
+        if (cs.heldCount != casterCount || cs.heldCollection != stats.collections || cs.heldViewProjection != cs.map.fit.viewProjection) return false;
         for (int i = 0; i < casterCount; i++)
         {
             var c = casters[i];
-            var h = heldCasters[i];
+            var h = cs.heldCasters[i];
             if (c.kind != h.kind || c.index != h.index) return false;
             if (c.kind == DynamicItem)
             {
                 ref readonly var d = ref dynamics[c.index];
-                if (d.world != heldWorlds[i] || !ReferenceEquals(d.mesh, heldMeshes[i])) return false;
+                if (d.world != cs.heldWorlds[i] || !ReferenceEquals(d.mesh, cs.heldMeshes[i])) return false;
             }
         }
         return true;
     }
 
-    void HoldCasters(ShadowFit fit)
+    void HoldCasters(CameraShadow cs)
     {
-        if (heldCasters.Length < casterCount)
+        if (cs.heldCasters.Length < casterCount)
         {
-            heldCasters = new DrawItem[casters.Length];
-            heldWorlds = new Matrix4x4[casters.Length];
-            heldMeshes = new GpuMesh?[casters.Length];
+            cs.heldCasters = new DrawItem[casters.Length];
+            cs.heldWorlds = new Matrix4x4[casters.Length];
+            cs.heldMeshes = new GpuMesh?[casters.Length];
         }
         for (int i = 0; i < casterCount; i++)
         {
             var c = casters[i];
-            heldCasters[i] = c;
+            cs.heldCasters[i] = c;
             if (c.kind == DynamicItem)
             {
-                heldWorlds[i] = dynamics[c.index].world;
-                heldMeshes[i] = dynamics[c.index].mesh;
+                cs.heldWorlds[i] = dynamics[c.index].world;
+                cs.heldMeshes[i] = dynamics[c.index].mesh;
             }
-            else heldMeshes[i] = null;
+            else cs.heldMeshes[i] = null;
         }
-        heldCount = casterCount;
-        heldCollection = stats.collections;
-        heldViewProjection = fit.viewProjection;
+        cs.heldCount = casterCount;
+        cs.heldCollection = stats.collections;
+        cs.heldViewProjection = cs.map.fit.viewProjection;
     }
+
+    /// <summary>The camera's shadow map, sized to its view: about two texels a pixel across the longer side.</summary>
+    CameraShadow? ShadowFor(ECamera cam, int viewW, int viewH)
+    {
+        int size = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(2 * Math.Max(viewW, viewH))), 256, shadowMapSize);
+        if (cameraShadows.TryGetValue(cam, out var cs) && cs.map.size != size)
+        {
+            cs.map.Dispose();
+            cameraShadows.Remove(cam);
+            cs = null;
+        }
+        if (cs == null)
+        {
+            var map = new ShadowMap(size);
+            if (!map.valid)
+            {
+                map.Dispose();
+                return null;
+            }
+            cs = new CameraShadow { map = map };
+            cameraShadows.Add(cam, cs);
+        }
+        cs.lastUsed = stats.frames;
+        return cs;
+    }
+
+    // Maps of cameras that have not shown shadows for a while (gone, or at low quality) are let go.
+    void PruneShadows()
+    {
+        if (stats.frames % ShadowPruneEvery != 0 || cameraShadows.Count == 0) return;
+        cameraScratch.Clear();
+        foreach (var (cam, cs) in cameraShadows)
+            if (cs.lastUsed < stats.frames - ShadowPruneEvery) cameraScratch.Add(cam);
+        foreach (var cam in cameraScratch)
+        {
+            cameraShadows[cam].map.Dispose();
+            cameraShadows.Remove(cam);
+        }
+        cameraScratch.Clear();
+    }
+
+    const int ShadowPruneEvery = 600;
 
     // Opaque lit surfaces cast; the sea, unlit and see-through materials only receive.
     static bool Casts(EMaterial m) => m.shader == ShaderKind.Lit && !IsTransparent(m);
@@ -999,7 +1063,8 @@ public sealed class SceneRenderer : IDisposable
         statics.Clear();
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         sceneTarget = default;
-        shadowMap?.Dispose();
+        foreach (var cs in cameraShadows.Values) cs.map.Dispose();
+        cameraShadows.Clear();
         skyQuad.Unload();
         ui.Dispose();
         font.Dispose();
