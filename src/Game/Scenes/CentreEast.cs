@@ -160,7 +160,7 @@ public static class CentreEast
         });
         var zoom = SceneKit.Obj("MelonBoxZoom", hut, at);
         SceneKit.Box(zoom, new Vector3(0, h / 2 + 0.02f, 0), new Vector3(w + 0.06f, h + 0.1f, d + 0.08f));
-        var view = Views.ThirdLevel(p, "MelonBoxCamera", shelfView, zoom, hut.TransformPoint(at + new Vector3(0, 0.36f, -0.5f)), hut.TransformPoint(at + new Vector3(0, 0.1f, 0)));
+        var view = Views.ThirdLevel(p, "MelonBoxCamera", shelfView, zoom, hut.TransformPoint(at + new Vector3(0, 0.5f, -0.42f)), hut.TransformPoint(at + new Vector3(0, 0.08f, 0.01f)));
 
         for (int i = 0; i < 3; i++)
         {
@@ -176,7 +176,7 @@ public static class CentreEast
             CentreShapes.Text(dial.transform, "Number", "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White);
         }
 
-        var key = kit.Shape("Key0", box.transform, new Vector3(0, t + 0.012f, 0.01f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
+        var key = kit.Shape("Key0", box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
         SceneKit.BoxAroundMesh(key);
         p.TappableIn(view, key);
@@ -302,7 +302,7 @@ public static class CentreEast
         var block = SceneKit.Obj("CrateBlock", crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
         SceneKit.Box(block, Vector3.Zero, new Vector3(1.8f, 1.2f, 0.04f)).enabled = false;
 
-        var bar = kit.Shape("Bar", crate.transform, new Vector3(0, floor + 0.03f, -0.12f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));
+        var bar = kit.Shape("Bar", crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));
         bar.transform.localScale = new Vector3(0.9f);
         SceneKit.BoxAroundMesh(bar);
         p.TappableIn(cam, bar);

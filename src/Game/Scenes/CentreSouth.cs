@@ -39,7 +39,8 @@ public static class CentreSouth
         SceneKit.Box(picnic, new Vector3(-0.5f, 0.7f, 0.75f), new Vector3(3.5f, 1.4f, 3.5f));
         var picnicView = Views.FirstLevel(p, "PicnicCamera", picnic, W(new Vector3(-0.05f, 1.65f, -2.05f)), W(new Vector3(-0.05f, 0.1f, 0.25f)));
 
-        var shovel = kit.Shape("ToyShovel", spot, new Vector3(-0.1f, 0.3f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, -55));
+        // Handle down in the bucket, so the red blade stands up over the rim.
+        var shovel = kit.Shape("ToyShovel", spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
         shovel.transform.localScale = new Vector3(0.5f);
         SceneKit.BoxAroundMesh(shovel);
         p.TappableIn(picnicView, shovel);
@@ -52,8 +53,10 @@ public static class CentreSouth
         {
             CentreShapes.Put(m, b => ItemShapes.TornPaperPiece(b, 3), Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f);
             // Its back, so it reads as paper from either side while it turns.
-            CentreShapes.Put(m, b => ItemShapes.TornPaperPiece(b, 3), new Vector3(0, 0, 0.002f), CentreShapes.Rot(0, 180, -12), 0.4f);
-        });
+            var back = new MeshBuilder();
+            ItemShapes.TornPaperPiece(back, 3);
+            m.Add(back.Build("back"), Matrix4x4.CreateScale(0.4f, 0.4f, -0.4f) * Matrix4x4.CreateFromQuaternion(CentreShapes.Rot(0, 0, 12)) * Matrix4x4.CreateTranslation(0, 0, 0.004f));
+        }, material: kit.unlit);
         SceneKit.Box(p.tornPaper3, Vector3.Zero, new Vector3(0.7f, 0.6f, 0.4f));
         p.tornPaper3.SetActive(false);
     }

@@ -117,7 +117,7 @@ public static class CentreStand
             CentreShapes.SeaShell(m, new Vector3(0.25f, 0.03f, -0.6f), 0.07f, -20, CentreShapes.Shell);
         }, isStatic: true);
         // From the start view the castle's opener also takes taps on the mound beside it.
-        SceneKit.Box(castle, new Vector3(0.42f, 0.38f, 0.0f), new Vector3(2.25f, 0.85f, 1.1f));
+        SceneKit.Box(castle, new Vector3(0.45f, 0.38f, 0.0f), new Vector3(2.35f, 0.85f, 1.1f));
         var castleView = Views.FirstLevel(p, "SandcastleCamera", castle, W(new Vector3(0.42f, 1.25f, -2.05f)), W(new Vector3(0.42f, 0.2f, 0.05f)));
 
         // The pit and the box in it, hidden by the mound until it is dug away.
@@ -130,7 +130,7 @@ public static class CentreStand
             for (int k = 0; k < 14; k++)
             {
                 float a = k * MathF.Tau / 14;
-                m.Sphere(new Vector3(MathF.Cos(a) * 0.33f, 0.02f, MathF.Sin(a) * 0.3f), new Vector3(0.09f, 0.07f, 0.09f), 8, 4);
+                m.Sphere(new Vector3(MathF.Cos(a) * 0.33f, 0.01f, MathF.Sin(a) * 0.29f), new Vector3(0.08f, 0.05f, 0.08f), 8, 4);
             }
         }, isStatic: true);
         SceneKit.Box(pit, new Vector3(0, 0.07f, 0), new Vector3(0.6f, 0.12f, 0.5f));
