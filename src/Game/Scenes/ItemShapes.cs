@@ -19,12 +19,19 @@ public static class ItemShapes
         m.Add(disc.Build("disc"), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(center));
     }
 
+    /// <summary>The striped stick of the melon game: red and white bands along its length.</summary>
     public static void WoodStick(MeshBuilder m)
     {
-        m.color = Palette.Wood;
-        m.Box(Vector3.Zero, new Vector3(1.25f, 0.1f, 0.1f), RotZ(35));
-        m.color = Palette.DarkWood;
-        m.Box(new Vector3(0.2f, 0.14f, 0), new Vector3(0.22f, 0.06f, 0.06f), RotZ(75));
+        const int bands = 8;
+        const float length = 1.25f;
+        var tilt = RotZ(35);
+        var along = Vector3.Transform(Vector3.UnitX, tilt);
+        for (int i = 0; i < bands; i++)
+        {
+            m.color = i % 2 == 0 ? Palette.Red : Palette.White;
+            float at = -length / 2 + (i + 0.5f) * length / bands;
+            m.Box(along * at, new Vector3(length / bands, 0.1f, 0.1f), tilt);
+        }
     }
 
     public static void Key(MeshBuilder m, Color color)
