@@ -59,7 +59,7 @@ public static class Stand1South
     /// <summary>The white beach towel with the red anchor picture, its ring at the end away from the 1S camera.</summary>
     static void Towel(MainSceneParts p, Transform area)
     {
-        const float width = 1.0f, length = 1.7f, pitch = 0.15f, cell = 0.135f;
+        const float width = 1.1f, length = 1.7f, pitch = 0.13f, cell = 0.118f;
         p.kit.Shape("Towel", area, new Vector3(1.5f, 0.02f, 7.2f), m =>
         {
             m.color = Palette.White;
@@ -70,14 +70,14 @@ public static class Stand1South
             {
                 m.Box(new Vector3(0, 0.007f, s * (length / 2 - 0.08f)), new Vector3(width, 0.004f, 0.05f));
                 for (int i = 0; i < 9; i++)
-                    m.Box(new Vector3(-0.44f + i * 0.11f, 0.002f, s * (length / 2 + 0.04f)), new Vector3(0.03f, 0.006f, 0.08f));
+                    m.Box(new Vector3(-0.495f + i * 0.1237f, 0.002f, s * (length / 2 + 0.04f)), new Vector3(0.03f, 0.006f, 0.08f));
             }
             // The anchor: row 0 (the ring) at local +z, which points away from the camera; local +x is the camera's right.
             m.color = Palette.Red;
             for (int r = 0; r < 5; r++)
                 for (int c = 0; c < 5; c++)
                     if (AnchorGrid[r, c])
-                        m.Box(new Vector3((c - 2) * pitch + 0.08f, 0.008f, (2 - r) * pitch), new Vector3(cell, 0.004f, cell));
+                        m.Box(new Vector3((c - 2) * pitch + 0.17f, 0.008f, (2 - r) * pitch), new Vector3(cell, 0.004f, cell));
         }, euler: new Vector3(0, 152, 0), isStatic: true);
     }
 }

@@ -16,18 +16,18 @@ public static class Stand1SouthLockers
     static readonly Color Steel = Color.Hex("5e666d");
     static readonly Color BoxGrey = Color.Hex("707a82");
 
-    const float Front = -0.28f, Back = 0.28f, Floor = 0.1f, Top = 1.95f, Cell = 0.6f, Pitch = 0.64f;
-    const float LeftX = -Pitch, RightX = Pitch, LeftShelf = 1.45f, RightShelf = 0.95f;
+    const float Front = -0.28f, Back = 0.28f, Floor = 0.1f, Top = 1.95f, Cell = 0.5f, Pitch = 0.54f;
+    const float LeftX = -Pitch, RightX = Pitch, LeftShelf = 1.45f, RightShelf = 0.95f, RailY = 0.62f;
 
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(3f, 0, 4.2f), new Vector3(0, 155, 0)).transform;
+        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(3f, 0, 4.2f), new Vector3(0, 165, 0)).transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var lockers = kit.Shape("Locker", frame, Vector3.Zero, Body, isStatic: true);
         SceneKit.Box(lockers, new Vector3(0, 1.0f, -0.2f), new Vector3(2.4f, 2.05f, 1.0f));
-        var lockerView = Views.FirstLevel(p, "LockerCamera", lockers, W(0, 1.45f, -2.6f), W(0, 1.05f, 0));
+        var lockerView = Views.FirstLevel(p, "LockerCamera", lockers, W(0, 1.4f, -2.2f), W(0, 1.05f, 0));
 
         // Left compartment.
         var leftZoom = SceneKit.Obj("LockerLeftZoom", frame, new Vector3(LeftX, 1.02f, -0.02f));
@@ -36,13 +36,13 @@ public static class Stand1SouthLockers
 
         var boxZoom = SceneKit.Obj("ButtonBoxZoom", frame, new Vector3(LeftX, LeftShelf + 0.1f, -0.02f));
         SceneKit.Box(boxZoom, Vector3.Zero, new Vector3(0.32f, 0.2f, 0.32f));
-        var order6View = Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.84f, -0.45f), W(LeftX, LeftShelf + 0.12f, -0.02f));
+        var order6View = Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.82f, -0.36f), W(LeftX, LeftShelf + 0.1f, -0.02f));
         ButtonBox(p, frame, order6View);
 
         var netZoom = SceneKit.Obj("NetZoom", frame, new Vector3(LeftX, 0.72f, -0.05f));
         SceneKit.Box(netZoom, Vector3.Zero, new Vector3(0.56f, 1.22f, 0.42f));
-        var lockFrom = W(LeftX + 0.06f, 0.82f, -0.66f);
-        var lockAt = W(LeftX, 0.66f, -0.08f);
+        var lockFrom = W(LeftX + 0.05f, 0.72f, -0.5f);
+        var lockAt = W(LeftX - 0.02f, 0.6f, -0.1f);
         var netView = Views.ThirdLevel(p, "NetCamera", leftView, netZoom, lockFrom, lockAt);
         RoutineOnlyView(p, "NetTakenCamera", leftView, lockFrom, lockAt);
         BugNet(p, frame, netView);
@@ -66,12 +66,12 @@ public static class Stand1SouthLockers
     {
         float h = Top - Floor, midY = (Top + Floor) / 2;
         m.color = PaintDark;
-        m.Box(new Vector3(0, Floor / 2, 0), new Vector3(2.0f, Floor, 0.6f));
-        m.Box(new Vector3(0, Top + 0.03f, -0.01f), new Vector3(2.06f, 0.06f, 0.64f));
+        m.Box(new Vector3(0, Floor / 2, 0), new Vector3(3 * Pitch + 0.04f, Floor, 0.6f));
+        m.Box(new Vector3(0, Top + 0.03f, -0.01f), new Vector3(3 * Pitch + 0.1f, 0.06f, 0.64f));
         m.color = Paint;
         // Back, outer sides and the walls between compartments.
-        m.Box(new Vector3(0, midY, Back - 0.02f), new Vector3(1.96f, h, 0.04f));
-        foreach (float x in new[] { -0.96f, -0.32f, 0.32f, 0.96f }) m.Box(new Vector3(x, midY, 0), new Vector3(0.04f, h, 0.56f));
+        m.Box(new Vector3(0, midY, Back - 0.02f), new Vector3(3 * Pitch, h, 0.04f));
+        foreach (float x in new[] { -1.5f * Pitch, -0.5f * Pitch, 0.5f * Pitch, 1.5f * Pitch }) m.Box(new Vector3(x, midY, 0), new Vector3(0.04f, h, 0.56f));
         // Inside walls a shade darker, so the open compartments read as hollow.
         m.color = Color.Hex("1d555e");
         foreach (float x in new[] { LeftX, RightX })
@@ -90,19 +90,19 @@ public static class Stand1SouthLockers
         m.Box(new Vector3(0, midY, Front - 0.015f), new Vector3(Cell - 0.01f, h - 0.02f, 0.03f));
         Vents(m, 0, Front - 0.03f);
         // The left door stands wide open on its outer hinge.
-        var leftHinge = new Vector3(-0.96f, 0, Front - 0.015f);
-        m.Add(DoorMesh(), Matrix4x4.CreateTranslation(Cell / 2 - 0.005f, midY, 0) * Matrix4x4.CreateRotationY(110 * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(leftHinge));
+        var leftHinge = new Vector3(-1.5f * Pitch, 0, Front - 0.015f);
+        m.Add(DoorMesh(), Matrix4x4.CreateTranslation(Cell / 2 - 0.005f, midY, 0) * Matrix4x4.CreateRotationY(100 * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(leftHinge));
         // The right door hangs open and crooked from its outer hinge.
-        var rightHinge = new Vector3(0.96f, 0, Front - 0.015f);
+        var rightHinge = new Vector3(1.5f * Pitch, 0, Front - 0.015f);
         m.Add(DoorMesh(), Matrix4x4.CreateTranslation(-Cell / 2 + 0.005f, midY, 0) * Matrix4x4.CreateRotationZ(-4 * MathUtil.Deg2Rad)
-            * Matrix4x4.CreateRotationY(-100 * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(rightHinge));
+            * Matrix4x4.CreateRotationY(-95 * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(rightHinge));
         // A pair of flip-flops on the left compartment's floor.
         foreach (float s in new[] { -1f, 1f })
         {
             m.color = Color.Hex("f28a1e");
-            m.Sphere(new Vector3(LeftX + 0.17f + s * 0.055f, Floor + 0.008f, -0.12f + s * 0.01f), new Vector3(0.045f, 0.008f, 0.11f), 8, 4);
+            m.Sphere(new Vector3(LeftX + 0.13f + s * 0.055f, Floor + 0.008f, -0.12f + s * 0.01f), new Vector3(0.045f, 0.008f, 0.11f), 8, 4);
             m.color = Palette.White;
-            m.Box(new Vector3(LeftX + 0.17f + s * 0.055f, Floor + 0.02f, -0.15f + s * 0.01f), new Vector3(0.07f, 0.012f, 0.012f));
+            m.Box(new Vector3(LeftX + 0.13f + s * 0.055f, Floor + 0.02f, -0.15f + s * 0.01f), new Vector3(0.07f, 0.012f, 0.012f));
         }
     }
 
@@ -112,8 +112,8 @@ public static class Stand1SouthLockers
         var m = new MeshBuilder { color = Palette.Metal };
         var rail = new MeshBuilder { color = Palette.Metal };
         rail.Cylinder(new Vector3(0, -Cell / 2, 0), 0.015f, 0.015f, Cell, 8);
-        m.Add(rail.Build("rail"), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(LeftX, 0.72f, 0.12f));
-        foreach (float x in new[] { LeftX - 0.29f, LeftX + 0.29f }) m.Box(new Vector3(x, 0.72f, 0.12f), new Vector3(0.02f, 0.05f, 0.05f));
+        m.Add(rail.Build("rail"), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(LeftX, RailY, 0.12f));
+        foreach (float x in new[] { LeftX - Cell / 2 + 0.01f, LeftX + Cell / 2 - 0.01f }) m.Box(new Vector3(x, RailY, 0.12f), new Vector3(0.02f, 0.05f, 0.05f));
         return m.Build("rail");
     }
 
@@ -133,9 +133,9 @@ public static class Stand1SouthLockers
         // Louvres near the top and a handle; yOffset moves them into a door's own space.
         float baseY = (Top + Floor) / 2 + yOffset;
         m.color = Color.Hex("1b4d55");
-        for (int i = 0; i < 5; i++) m.Box(new Vector3(0, baseY + 0.62f - i * 0.05f, z - 0.002f), new Vector3(0.34f, 0.018f, 0.004f));
+        for (int i = 0; i < 5; i++) m.Box(new Vector3(0, baseY + 0.62f - i * 0.05f, z - 0.002f), new Vector3(0.3f, 0.018f, 0.004f));
         m.color = Palette.Metal;
-        m.Box(new Vector3(0.21f, baseY + 0.02f, z - 0.02f), new Vector3(0.03f, 0.16f, 0.03f));
+        m.Box(new Vector3(0.18f, baseY + 0.02f, z - 0.02f), new Vector3(0.03f, 0.16f, 0.03f));
         m.color = Palette.White;
         m.Box(new Vector3(0, baseY + 0.35f, z - 0.002f), new Vector3(0.12f, 0.08f, 0.004f));
     }
@@ -221,10 +221,10 @@ public static class Stand1SouthLockers
     static void BugNet(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        var net = kit.Shape("Net", frame, new Vector3(LeftX - 0.02f, Floor + 0.66f, -0.05f), m =>
+        var net = kit.Shape("Net", frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
         {
             // The list's net turned upright, its hoop at the top.
-            Put(m, Matrix4x4.CreateScale(0.85f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
+            Put(m, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
             // The chain wrapped round the pole and back to the rail.
             m.color = Color.Hex("9aa0a6");
             for (int i = 0; i < 7; i++)

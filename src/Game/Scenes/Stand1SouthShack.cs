@@ -25,46 +25,46 @@ public static class Stand1SouthShack
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("LifeguardShack", area, new Vector3(-2.6f, 0, 4.6f), new Vector3(0, 205, 0)).transform;
+        var frame = SceneKit.Obj("LifeguardShack", area, new Vector3(-2.6f, 0, 4.6f), new Vector3(0, 200, 0)).transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var shack = kit.Shape("Shack", frame, Vector3.Zero, Body, isStatic: true);
-        SceneKit.Box(shack, new Vector3(0, 1.3f, -0.1f), new Vector3(2.7f, 2.7f, 2.3f));
+        SceneKit.Box(shack, new Vector3(0, 1.3f, -0.1f), new Vector3(2.3f, 2.7f, 2.3f));
         var shackView = Views.FirstLevel(p, "ShackCamera", shack, W(0, 1.5f, -3.3f), W(0, 1.2f, -0.6f));
 
-        var sign = Text("ShackSign", frame, new Vector3(0, 2.5f + TextDrop(0.17f), -1.09f), Quaternion.Identity, "LIFEGUARD", 0.17f, Palette.White);
+        var sign = Text("ShackSign", frame, new Vector3(0, 2.54f + TextDrop(0.17f), -1.43f), Quaternion.Identity, "LIFEGUARD", 0.17f, Palette.White);
         sign.gameObject.isStatic = true;
 
         // The window, with the bottle on its counter and the knob shutter below.
-        var windowZoom = SceneKit.Obj("ShackWindowZoom", frame, new Vector3(-0.55f, 1.08f, -1.05f));
-        SceneKit.Box(windowZoom, Vector3.Zero, new Vector3(1.15f, 1.65f, 0.4f));
-        var windowView = Views.SecondLevel(p, "ShackWindowCamera", shackView, windowZoom, W(-0.5f, 1.25f, -2.05f), W(-0.55f, 1.05f, -0.9f));
+        var windowZoom = SceneKit.Obj("ShackWindowZoom", frame, new Vector3(-0.475f, 1.08f, -1.05f));
+        SceneKit.Box(windowZoom, Vector3.Zero, new Vector3(1.0f, 1.65f, 0.4f));
+        var windowView = Views.SecondLevel(p, "ShackWindowCamera", shackView, windowZoom, W(-0.43f, 1.25f, -2.0f), W(-0.475f, 1.05f, -0.9f));
 
-        var bottle = kit.Shape("WaterBottle", frame, new Vector3(-0.3f, 1.055f, -1.02f), WaterBottle);
+        var bottle = kit.Shape("WaterBottle", frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
         SceneKit.BoxAroundMesh(bottle, 0.02f);
         p.TappableIn(windowView, bottle);
 
-        var rotationZoom = SceneKit.Obj("RotationBoxZoom", frame, new Vector3(-0.55f, 0.6f, -0.98f));
-        SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(1.0f, 0.7f, 0.12f));
-        var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.55f, 0.7f, -1.8f), W(-0.55f, 0.6f, -0.93f));
+        var rotationZoom = SceneKit.Obj("RotationBoxZoom", frame, new Vector3(-0.475f, 0.6f, -0.98f));
+        SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
+        var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f));
         Shutter(p, frame);
-        var matchBox = Item(kit, "EmptyMatchBox", frame, new Vector3(-0.5f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
+        var matchBox = Item(kit, "EmptyMatchBox", frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
             m => ItemShapes.MatchBox(m, empty: true, withStick: false));
         p.TappableIn(rotationView, matchBox);
 
         // The shelf, with the grid case and the paper tin.
-        var shelfZoom = SceneKit.Obj("ShackShelfZoom", frame, new Vector3(0.62f, 1.18f, -1.1f));
-        SceneKit.Box(shelfZoom, Vector3.Zero, new Vector3(1.05f, 0.5f, 0.4f));
-        var shelfView = Views.SecondLevel(p, "ShackShelfCamera", shackView, shelfZoom, W(0.62f, 1.65f, -1.95f), W(0.62f, 1.06f, -1.1f));
+        var shelfZoom = SceneKit.Obj("ShackShelfZoom", frame, new Vector3(0.5f, 1.18f, -1.1f));
+        SceneKit.Box(shelfZoom, Vector3.Zero, new Vector3(0.95f, 0.5f, 0.4f));
+        var shelfView = Views.SecondLevel(p, "ShackShelfCamera", shackView, shelfZoom, W(0.5f, 1.62f, -1.9f), W(0.5f, 1.06f, -1.1f));
 
-        var gridZoom = SceneKit.Obj("GridCaseZoom", frame, new Vector3(0.38f, 1.08f, -1.11f));
+        var gridZoom = SceneKit.Obj("GridCaseZoom", frame, new Vector3(0.28f, 1.08f, -1.11f));
         SceneKit.Box(gridZoom, Vector3.Zero, new Vector3(0.46f, 0.14f, 0.34f));
-        var gridView = Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.38f, 1.52f, -1.44f), W(0.38f, 1.1f, -1.1f));
+        var gridView = Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.28f, 1.52f, -1.44f), W(0.28f, 1.1f, -1.1f));
         GridCase(p, frame, gridView);
 
-        var tinZoom = SceneKit.Obj("PaperBoxZoom", frame, new Vector3(0.86f, 1.08f, -1.08f));
+        var tinZoom = SceneKit.Obj("PaperBoxZoom", frame, new Vector3(0.75f, 1.08f, -1.08f));
         SceneKit.Box(tinZoom, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.28f));
-        var tinView = Views.ThirdLevel(p, "Push4Camera", shelfView, tinZoom, W(0.86f, 1.45f, -1.42f), W(0.86f, 1.1f, -1.08f));
+        var tinView = Views.ThirdLevel(p, "Push4Camera", shelfView, tinZoom, W(0.75f, 1.45f, -1.42f), W(0.75f, 1.1f, -1.08f));
         PaperTin(p, frame, tinView);
     }
 
@@ -72,83 +72,83 @@ public static class Stand1SouthShack
     {
         // Deck and walls; the front wall leaves the window (y 1.05-1.85) and the cubby under it (y 0.3-0.9) open.
         m.color = Palette.Wood;
-        m.Box(new Vector3(0, 0.08f, -0.15f), new Vector3(2.6f, 0.16f, 2.3f));
+        m.Box(new Vector3(0, 0.08f, -0.15f), new Vector3(2.2f, 0.16f, 2.3f));
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(0, 0.165f, -1.27f), new Vector3(2.6f, 0.01f, 0.04f));
+        m.Box(new Vector3(0, 0.165f, -1.27f), new Vector3(2.2f, 0.01f, 0.04f));
         m.color = Wall;
-        m.Box(new Vector3(0, 1.23f, 0.9f), new Vector3(2.4f, 2.14f, 0.08f));
-        m.Box(new Vector3(-1.18f, 1.23f, 0), new Vector3(0.08f, 2.14f, 1.88f));
-        m.Box(new Vector3(1.18f, 1.23f, 0), new Vector3(0.08f, 2.14f, 1.88f));
+        m.Box(new Vector3(0, 1.23f, 0.9f), new Vector3(2.0f, 2.14f, 0.08f));
+        m.Box(new Vector3(-0.98f, 1.23f, 0), new Vector3(0.08f, 2.14f, 1.88f));
+        m.Box(new Vector3(0.98f, 1.23f, 0), new Vector3(0.08f, 2.14f, 1.88f));
         float fz = -0.9f;
-        m.Box(new Vector3(-1.1f, 1.23f, fz), new Vector3(0.2f, 2.14f, 0.08f));
-        m.Box(new Vector3(0.55f, 1.23f, fz), new Vector3(1.3f, 2.14f, 0.08f));
-        m.Box(new Vector3(-0.55f, 0.23f, fz), new Vector3(0.9f, 0.14f, 0.08f));
-        m.Box(new Vector3(-0.55f, 0.975f, fz), new Vector3(0.9f, 0.15f, 0.08f));
-        m.Box(new Vector3(-0.55f, 2.075f, fz), new Vector3(0.9f, 0.45f, 0.08f));
+        m.Box(new Vector3(-0.925f, 1.23f, fz), new Vector3(0.15f, 2.14f, 0.08f));
+        m.Box(new Vector3(0.45f, 1.23f, fz), new Vector3(1.1f, 2.14f, 0.08f));
+        m.Box(new Vector3(-0.475f, 0.23f, fz), new Vector3(0.75f, 0.14f, 0.08f));
+        m.Box(new Vector3(-0.475f, 0.975f, fz), new Vector3(0.75f, 0.15f, 0.08f));
+        m.Box(new Vector3(-0.475f, 2.075f, fz), new Vector3(0.75f, 0.45f, 0.08f));
         // Plank grooves on the front.
         m.color = Groove;
         for (float y = 0.4f; y < 2.25f; y += 0.19f)
         {
-            m.Box(new Vector3(-1.1f, y, FrontZ - 0.002f), new Vector3(0.2f, 0.012f, 0.004f));
-            m.Box(new Vector3(0.55f, y, FrontZ - 0.002f), new Vector3(1.3f, 0.012f, 0.004f));
-            if (y > 1.86f) m.Box(new Vector3(-0.55f, y, FrontZ - 0.002f), new Vector3(0.9f, 0.012f, 0.004f));
+            m.Box(new Vector3(-0.925f, y, FrontZ - 0.002f), new Vector3(0.15f, 0.012f, 0.004f));
+            m.Box(new Vector3(0.45f, y, FrontZ - 0.002f), new Vector3(1.1f, 0.012f, 0.004f));
+            if (y > 1.86f) m.Box(new Vector3(-0.475f, y, FrontZ - 0.002f), new Vector3(0.75f, 0.012f, 0.004f));
         }
         // Red trim round the corners and the window.
         m.color = Trim;
-        foreach (float x in new[] { -1.2f, 1.2f }) m.Box(new Vector3(x, 1.23f, fz), new Vector3(0.1f, 2.14f, 0.12f));
-        m.Box(new Vector3(-0.55f, 1.87f, FrontZ - 0.01f), new Vector3(1.02f, 0.05f, 0.03f));
-        foreach (float x in new[] { -1.03f, -0.07f }) m.Box(new Vector3(x, 1.45f, FrontZ - 0.01f), new Vector3(0.05f, 0.85f, 0.03f));
+        foreach (float x in new[] { -1.0f, 1.0f }) m.Box(new Vector3(x, 1.23f, fz), new Vector3(0.1f, 2.14f, 0.12f));
+        m.Box(new Vector3(-0.475f, 1.87f, FrontZ - 0.01f), new Vector3(0.87f, 0.05f, 0.03f));
+        foreach (float x in new[] { -0.88f, -0.07f }) m.Box(new Vector3(x, 1.45f, FrontZ - 0.01f), new Vector3(0.05f, 0.85f, 0.03f));
         // Roof, leaning back, with a red fascia; the name board stands on its front edge.
         m.color = Trim;
-        m.Box(new Vector3(0, 2.36f, -0.12f), new Vector3(2.9f, 0.08f, 2.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.06f));
-        m.Box(new Vector3(0, 2.3f, -1.36f), new Vector3(2.9f, 0.16f, 0.04f));
-        m.Box(new Vector3(0, 2.5f, -1.05f), new Vector3(1.9f, 0.32f, 0.05f));
+        m.Box(new Vector3(0, 2.36f, -0.12f), new Vector3(2.5f, 0.08f, 2.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.06f));
+        m.Box(new Vector3(0, 2.3f, -1.36f), new Vector3(2.5f, 0.16f, 0.04f));
+        m.Box(new Vector3(0, 2.54f, -1.39f), new Vector3(1.7f, 0.32f, 0.05f));
         m.color = Palette.White;
-        m.Box(new Vector3(0, 2.5f, -1.077f), new Vector3(1.8f, 0.24f, 0.004f));
+        m.Box(new Vector3(0, 2.54f, -1.417f), new Vector3(1.6f, 0.24f, 0.004f));
         m.color = Trim;
-        m.Box(new Vector3(0, 2.5f, -1.08f), new Vector3(1.74f, 0.2f, 0.004f));
+        m.Box(new Vector3(0, 2.54f, -1.42f), new Vector3(1.54f, 0.2f, 0.004f));
         // Inside, dim, seen through the window: a back lining, a rescue board and a bench.
         m.color = Inside;
-        m.Box(new Vector3(0, 1.23f, 0.85f), new Vector3(2.25f, 2.1f, 0.02f));
-        m.Box(new Vector3(0, 0.17f, 0), new Vector3(2.25f, 0.02f, 1.75f));
+        m.Box(new Vector3(0, 1.23f, 0.85f), new Vector3(1.85f, 2.1f, 0.02f));
+        m.Box(new Vector3(0, 0.17f, 0), new Vector3(1.85f, 0.02f, 1.75f));
         m.color = Color.Hex("d85a2a");
         m.Box(new Vector3(-0.35f, 1.3f, 0.78f), new Vector3(0.4f, 1.6f, 0.06f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.08f));
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(-0.7f, 0.62f, 0.45f), new Vector3(0.8f, 0.06f, 0.4f));
+        m.Box(new Vector3(-0.5f, 0.62f, 0.45f), new Vector3(0.6f, 0.06f, 0.4f));
         // The counter with its brackets.
         m.color = Palette.PaleWood;
-        m.Box(new Vector3(-0.55f, 1.03f, -1.0f), new Vector3(1.08f, 0.05f, 0.34f));
+        m.Box(new Vector3(-0.475f, 1.03f, -1.0f), new Vector3(0.93f, 0.05f, 0.34f));
         m.color = Palette.Wood;
-        foreach (float x in new[] { -0.98f, -0.12f }) m.Box(new Vector3(x, 0.95f, -1.03f), new Vector3(0.04f, 0.12f, 0.16f));
+        foreach (float x in new[] { -0.83f, -0.12f }) m.Box(new Vector3(x, 0.95f, -1.03f), new Vector3(0.04f, 0.12f, 0.16f));
         // The window flap propped up over the window, and its two sticks.
         m.color = Trim;
-        m.Box(new Vector3(-0.55f, 2.0f, -1.15f), new Vector3(1.0f, 0.03f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.52f));
+        m.Box(new Vector3(-0.475f, 2.0f, -1.15f), new Vector3(0.85f, 0.03f, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.52f));
         m.color = Palette.Wood;
-        foreach (float x in new[] { -0.98f, -0.12f }) m.Box(new Vector3(x, 1.58f, -1.25f), new Vector3(0.02f, 1.07f, 0.02f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.19f));
+        foreach (float x in new[] { -0.83f, -0.12f }) m.Box(new Vector3(x, 1.58f, -1.25f), new Vector3(0.02f, 1.07f, 0.02f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.19f));
         // The cubby behind the shutter.
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(-0.55f, 0.6f, -0.6f), new Vector3(0.9f, 0.6f, 0.03f));
-        m.Box(new Vector3(-0.55f, 0.31f, -0.76f), new Vector3(0.9f, 0.03f, 0.34f));
-        m.Box(new Vector3(-0.55f, 0.89f, -0.76f), new Vector3(0.9f, 0.03f, 0.34f));
-        foreach (float x in new[] { -1.0f, -0.1f }) m.Box(new Vector3(x, 0.6f, -0.76f), new Vector3(0.02f, 0.6f, 0.34f));
+        m.Box(new Vector3(-0.475f, 0.6f, -0.6f), new Vector3(0.75f, 0.6f, 0.03f));
+        m.Box(new Vector3(-0.475f, 0.31f, -0.76f), new Vector3(0.75f, 0.03f, 0.34f));
+        m.Box(new Vector3(-0.475f, 0.89f, -0.76f), new Vector3(0.75f, 0.03f, 0.34f));
+        foreach (float x in new[] { -0.85f, -0.1f }) m.Box(new Vector3(x, 0.6f, -0.76f), new Vector3(0.02f, 0.6f, 0.34f));
         // The open shelf on two brackets.
         m.color = Palette.PaleWood;
-        m.Box(new Vector3(0.62f, 1.0f, -1.1f), new Vector3(0.98f, 0.04f, 0.32f));
+        m.Box(new Vector3(0.5f, 1.0f, -1.1f), new Vector3(0.88f, 0.04f, 0.32f));
         m.color = Palette.Wood;
-        foreach (float x in new[] { 0.2f, 1.04f })
+        foreach (float x in new[] { 0.1f, 0.9f })
         {
             m.Box(new Vector3(x, 0.9f, -1.0f), new Vector3(0.04f, 0.16f, 0.12f));
             m.Box(new Vector3(x, 0.92f, -1.08f), new Vector3(0.03f, 0.03f, 0.26f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f));
         }
         // A first-aid board above the shelf.
         m.color = Palette.White;
-        m.Box(new Vector3(0.62f, 1.72f, FrontZ - 0.01f), new Vector3(0.36f, 0.36f, 0.02f));
+        m.Box(new Vector3(0.5f, 1.72f, FrontZ - 0.01f), new Vector3(0.36f, 0.36f, 0.02f));
         m.color = Trim;
-        m.Box(new Vector3(0.62f, 1.72f, FrontZ - 0.022f), new Vector3(0.26f, 0.08f, 0.004f));
-        m.Box(new Vector3(0.62f, 1.72f, FrontZ - 0.022f), new Vector3(0.08f, 0.26f, 0.004f));
+        m.Box(new Vector3(0.5f, 1.72f, FrontZ - 0.022f), new Vector3(0.26f, 0.08f, 0.004f));
+        m.Box(new Vector3(0.5f, 1.72f, FrontZ - 0.022f), new Vector3(0.08f, 0.26f, 0.004f));
         // Steps up to the deck.
         m.color = Palette.Wood;
-        m.Box(new Vector3(0.6f, 0.04f, -1.45f), new Vector3(0.7f, 0.08f, 0.3f));
+        m.Box(new Vector3(0.5f, 0.04f, -1.45f), new Vector3(0.7f, 0.08f, 0.3f));
     }
 
     static void WaterBottle(MeshBuilder m)
@@ -180,25 +180,25 @@ public static class Stand1SouthShack
     static void Shutter(MainSceneParts p, Transform frame)
     {
         var kit = p.kit;
-        var panel = kit.Shape("RotationPanel", frame, new Vector3(-0.55f, 0.6f, FrontZ - 0.02f), m =>
+        var panel = kit.Shape("RotationPanel", frame, new Vector3(-0.475f, 0.6f, FrontZ - 0.02f), m =>
         {
             m.color = Palette.PaleWood;
-            m.Box(Vector3.Zero, new Vector3(0.96f, 0.66f, 0.03f));
+            m.Box(Vector3.Zero, new Vector3(0.81f, 0.66f, 0.03f));
             m.color = Palette.Wood;
-            for (int i = 1; i < 6; i++) m.Box(new Vector3(-0.48f + i * 0.16f, 0, -0.016f), new Vector3(0.008f, 0.66f, 0.002f));
-            m.Box(new Vector3(0, 0.3f, -0.02f), new Vector3(0.96f, 0.06f, 0.012f));
-            m.Box(new Vector3(0, -0.3f, -0.02f), new Vector3(0.96f, 0.06f, 0.012f));
+            for (int i = 1; i < 6; i++) m.Box(new Vector3(-0.405f + i * 0.135f, 0, -0.016f), new Vector3(0.008f, 0.66f, 0.002f));
+            m.Box(new Vector3(0, 0.3f, -0.02f), new Vector3(0.81f, 0.06f, 0.012f));
+            m.Box(new Vector3(0, -0.3f, -0.02f), new Vector3(0.81f, 0.06f, 0.012f));
             m.color = Burnt;
             Put(m, Matrix4x4.CreateTranslation(0, 0, -0.017f), s => Star(s, new Vector3(0, 0.13f, 0), 0.11f, 0.045f));
             m.color = Palette.Metal;
-            foreach (float x in new[] { -0.46f, 0.46f })
+            foreach (float x in new[] { -0.385f, 0.385f })
                 foreach (float y in new[] { -0.3f, 0.3f })
                     m.Box(new Vector3(x, y, -0.027f), new Vector3(0.02f, 0.02f, 0.006f));
         });
-        SceneKit.Box(panel, Vector3.Zero, new Vector3(0.96f, 0.66f, 0.04f));
+        SceneKit.Box(panel, Vector3.Zero, new Vector3(0.81f, 0.66f, 0.04f));
         for (int i = 0; i < 4; i++)
         {
-            var knob = kit.Shape("RotationDial" + i, panel.transform, new Vector3(-0.33f + i * 0.22f, -0.1f, -0.02f), m =>
+            var knob = kit.Shape("RotationDial" + i, panel.transform, new Vector3(-0.285f + i * 0.19f, -0.1f, -0.02f), m =>
             {
                 m.color = Palette.DarkWood;
                 Put(m, Matrix4x4.CreateTranslation(0, 0, -0.003f), s => FlatDisc(s, Vector3.Zero, 0.085f, 16));
@@ -229,7 +229,7 @@ public static class Stand1SouthShack
         var kit = p.kit;
         // The lid's fixed open pose puts the hinge at y 0.0775, z 0.1775 of the case.
         const float top = 0.0775f, back = 0.1775f, depth = 0.3f, half = 0.2f;
-        var casePos = new Vector3(0.38f, 1.02f, FrontZ - 0.02f + back);
+        var casePos = new Vector3(0.28f, 1.02f, FrontZ - 0.02f + back);
         var body = kit.Shape("Push25Case", frame, casePos, m =>
         {
             m.color = Navy * 0.8f;
@@ -285,7 +285,7 @@ public static class Stand1SouthShack
         // The lid's fixed open pose puts the hinge at y 0.074, z 0.174 of the tin.
         const float top = 0.074f, back = 0.174f, lidDepth = 0.13f, deck = 0.11f, half = 0.1f, bottom = -0.06f;
         float front = back + lidDepth + deck;
-        var tinPos = new Vector3(0.86f, 1.02f - bottom, FrontZ - 0.02f + back);
+        var tinPos = new Vector3(0.75f, 1.02f - bottom, FrontZ - 0.02f + back);
         var body = kit.Shape("Push4Box", frame, tinPos, m =>
         {
             m.color = Tin;
