@@ -156,7 +156,7 @@ public static class Stand1Cabin
         var kit = p.kit;
         kit.Shape("CabinSill", area, Vector3.Zero, m =>
         {
-            m.color = Stand1CabinShapes.Trim;
+            m.color = Palette.Wood;
             m.Box(new Vector3(-1.05f, 0.765f, 21.9f), new Vector3(0.64f, 0.03f, 0.16f));
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-1.05f, 0.73f, 21.95f), new Vector3(0.5f, 0.04f, 0.05f));
@@ -166,16 +166,18 @@ public static class Stand1Cabin
             m.color = Palette.Rope;
             m.Cylinder(new Vector3(-1.3f, 0.86f, 21.92f), 0.032f, 0.032f, 0.015f, 8);
         }, isStatic: true);
-        kit.Shape("CabinSillShell", area, Vector3.Zero, m => Stand1CabinShapes.Shell(m, new Vector3(-0.96f, 0.79f, 21.905f), 0.065f), isStatic: true);
+        kit.Shape("CabinSillShell", area, Vector3.Zero, m => Stand1CabinShapes.Shell(m, new Vector3(-0.95f, 0.792f, 21.925f), 0.07f), isStatic: true);
 
-        var paper = kit.Shape("Torn_Paper_0", area, new Vector3(-1.0f, 0.783f, 21.86f), m =>
-            Stand1CabinShapes.Placed(m, mb => ItemShapes.TornPaperPiece(mb, 0), 0.16f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.Zero),
-            euler: new Vector3(0, -12, 0));
-        SceneKit.Box(paper, new Vector3(0, 0.01f, 0.05f), new Vector3(0.22f, 0.05f, 0.13f));
+        // Laid face up, its sheet's top edge away from the viewer, so the drawing reads the right way up.
+        var faceUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        var paper = kit.Shape("Torn_Paper_0", area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
+            Stand1CabinShapes.Placed(m, mb => ItemShapes.TornPaperPiece(mb, 0), 0.2f, faceUp, Vector3.Zero, frontLit: true),
+            euler: new Vector3(0, 8, 0));
+        SceneKit.Box(paper, new Vector3(0, 0.01f, 0.06f), new Vector3(0.27f, 0.05f, 0.15f));
 
         var zoom = SceneKit.Obj("CabinSillZoom", area, new Vector3(-1.05f, 0.9f, 21.88f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.7f, 0.42f, 0.22f));
-        var sillCam = Views.SecondLevel(p, "CabinSillCamera", cabinCam, zoom, new Vector3(-1.03f, 1.1f, 21.43f), new Vector3(-1.03f, 0.79f, 21.88f));
+        var sillCam = Views.SecondLevel(p, "CabinSillCamera", cabinCam, zoom, new Vector3(-1.05f, 1.12f, 21.58f), new Vector3(-1.05f, 0.78f, 21.88f));
         p.TappableIn(sillCam, paper);
     }
 
@@ -195,8 +197,8 @@ public static class Stand1Cabin
             m.Box(new Vector3(cx, 0.185f, cz), new Vector3(cx1 - cx0, 0.03f, cz1 - cz0));
             m.Box(new Vector3(cx, 0.1f, cz0 + t / 2), new Vector3(cx1 - cx0, 0.09f, t));
             m.Box(new Vector3(cx, 0.73f, cz0 + t / 2), new Vector3(cx1 - cx0, 0.06f, t));
-            // Inside: dark, with a shelf board on top of which the phone stands.
-            m.color = Color.Hex("2a3442");
+            // Inside: pale boards, so the dark phone shows against them.
+            m.color = Palette.PaleWood;
             m.Box(new Vector3(cx, 0.45f, cz1 - t - 0.002f), new Vector3(cx1 - cx0 - 2 * t, 0.5f, 0.004f));
             // On top: a jar and a folded towel.
             m.color = Color.Hex("f5f0d8");
@@ -262,7 +264,7 @@ public static class Stand1Cabin
             mb.color = Palette.White;
             ItemShapes.Disc(mb, Vector3.Zero, 0.036f, 0.012f, 12);
             mb.color = Palette.Red;
-            Stand1CabinShapes.RoundArrow(mb, 0.022f, 0.008f, clockwise, -0.0065f);
+            Stand1CabinShapes.RoundArrow(mb, 0.021f, 0.009f, clockwise, -0.0065f);
             var r = arrow.AddComponent<MeshRenderer>();
             r.mesh = mb.Build(name);
             r.material = kit.lit;
@@ -305,9 +307,11 @@ public static class Stand1Cabin
             foreach (float x in new[] { -len / 2 + 0.015f, len / 2 - 0.015f })
                 m.Box(new Vector3(x, h / 2, d / 2 + 0.004f), new Vector3(0.03f, h, 0.01f));
             m.Box(new Vector3(0, 0.015f, d / 2 + 0.004f), new Vector3(len, 0.03f, 0.01f));
-            // Inside: a dark floor.
-            m.color = Color.Hex("5a3a20");
-            m.Box(new Vector3(0, t + 0.001f, 0), new Vector3(len - 2 * t, 0.002f, d - 2 * t));
+            // Inside: a folded green net fills it nearly to the rim, so what lies on it shows under the raised lid.
+            m.color = Color.Hex("4d7f5a");
+            m.Box(new Vector3(0, (t + 0.16f) / 2, 0), new Vector3(len - 2 * t, 0.16f - t, d - 2 * t));
+            m.color = Color.Hex("3c6648");
+            for (int i = 0; i < 5; i++) m.Box(new Vector3(-0.24f + i * 0.12f, 0.161f, 0), new Vector3(0.012f, 0.003f, d - 2 * t));
         }, euler: new Vector3(0, 180, 0));
 
         // The lid is hinged along the box's back top edge and reaches forward over the front.
@@ -331,7 +335,7 @@ public static class Stand1Cabin
                 ItemShapes.Disc(m, Vector3.Zero, 0.062f, 0.016f, 14);
                 m.color = Palette.White;
                 ItemShapes.Disc(m, new Vector3(0, 0, 0.002f), 0.068f, 0.012f, 14);
-                Stand1CabinShapes.PaintedGull(m, 0.16f, -0.0085f);
+                Stand1CabinShapes.PaintedGull(m, 0.14f, -0.0085f);
             });
             b.transform.position = new Vector3(worldX, Floor + h / 2 + 0.005f, at.Z - d / 2 - 0.008f);
             b.transform.rotation = Quaternion.Identity;
@@ -342,9 +346,9 @@ public static class Stand1Cabin
         Button("OrderBoxButtonCentre", at.X);
         Button("OrderBoxButtonRight", at.X + 0.2f);
 
-        var rod = kit.Shape("FishingRod", area, new Vector3(at.X, Floor + t + 0.015f, at.Z), m =>
-            Stand1CabinShapes.Placed(m, ItemShapes.FishingRod, 0.44f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2), Vector3.Zero));
+        var rod = kit.Shape("FishingRod", area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
+            Stand1CabinShapes.Placed(m, ItemShapes.FishingRod, 0.36f,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), new Vector3(0.02f, 0.01f, 0.0f)));
         SceneKit.BoxAroundMesh(rod, 0.02f);
 
         // The opener for the closed box, and hidden inside it, so only it takes taps once it goes, the opener for the open box.
@@ -355,7 +359,7 @@ public static class Stand1Cabin
         SceneKit.Box(openZoom, Vector3.Zero, new Vector3(len - 0.04f, 0.2f, d - 0.04f));
 
         Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
-        var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.43f, 21.3f), new Vector3(at.X, 0.1f, at.Z));
+        var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.44f, 21.3f), new Vector3(at.X, 0.2f, 21.85f));
         p.TappableIn(openCam, rod);
     }
 }

@@ -60,26 +60,30 @@ public static class Stand1CabinShapes
         var tangent = new Vector2(MathF.Cos(tip), -MathF.Sin(tip)) * dir;
         var basePt = At(tip, radius);
         var outward = At(tip, 1f);
-        FlatTri(m, basePt + outward * width * 1.3f, basePt - outward * width * 1.3f, basePt + tangent * width * 1.9f, z);
+        FlatTri(m, basePt + outward * width * 1.6f, basePt - outward * width * 1.6f, basePt + tangent * width * 2.4f, z);
     }
 
-    /// <summary>A gull in flight as a child would paint it: a white body and two swept wings with grey tips.</summary>
+    /// <summary>A gull in flight as a child would paint it: a white body, wings raised in a wide V with grey tips, a yellow beak.</summary>
     public static void PaintedGull(MeshBuilder m, float size, float z)
     {
         float s = size;
+        Vector2 P(float x, float y) => new(x * s, y * s);
         m.color = Gull;
-        FlatDisc(m, new Vector2(0, -0.05f * s), new Vector2(0.22f * s, 0.09f * s), z, 10);
-        FlatDisc(m, new Vector2(-0.2f * s, 0.0f), new Vector2(0.07f * s, 0.06f * s), z, 8);
-        FlatQuad(m, new(-0.05f * s, 0), new(0.1f * s, 0), new(0.05f * s, 0.38f * s), new(-0.22f * s, 0.3f * s), z);
-        FlatQuad(m, new(-0.05f * s, -0.1f * s), new(0.1f * s, -0.1f * s), new(0.32f * s, -0.42f * s), new(0.08f * s, -0.36f * s), z);
+        FlatDisc(m, P(0, -0.06f), new Vector2(0.2f * s, 0.075f * s), z, 10);
+        FlatDisc(m, P(-0.2f, -0.02f), new Vector2(0.07f * s, 0.065f * s), z, 8);
+        FlatTri(m, P(0.16f, -0.04f), P(0.16f, -0.1f), P(0.3f, -0.02f), z);
+        // Wings: each a bent strip from the shoulder up and out.
+        FlatQuad(m, P(-0.1f, -0.03f), P(0.06f, -0.03f), P(-0.02f, 0.2f), P(-0.16f, 0.14f), z);
+        FlatQuad(m, P(-0.16f, 0.14f), P(-0.02f, 0.2f), P(-0.2f, 0.4f), P(-0.3f, 0.36f), z);
+        FlatQuad(m, P(-0.02f, -0.03f), P(0.12f, -0.03f), P(0.2f, 0.16f), P(0.08f, 0.18f), z);
+        FlatQuad(m, P(0.08f, 0.18f), P(0.2f, 0.16f), P(0.36f, 0.34f), P(0.28f, 0.38f), z);
         m.color = GullGrey;
-        FlatTri(m, new(0.05f * s, 0.38f * s), new(-0.22f * s, 0.3f * s), new(-0.12f * s, 0.44f * s), z - 0.0005f);
-        FlatTri(m, new(0.32f * s, -0.42f * s), new(0.08f * s, -0.36f * s), new(0.25f * s, -0.5f * s), z - 0.0005f);
+        FlatTri(m, P(-0.2f, 0.4f), P(-0.3f, 0.36f), P(-0.3f, 0.44f), z - 0.0005f);
+        FlatTri(m, P(0.36f, 0.34f), P(0.28f, 0.38f), P(0.38f, 0.42f), z - 0.0005f);
         m.color = Palette.Yellow;
-        FlatTri(m, new(-0.26f * s, 0.01f * s), new(-0.26f * s, -0.03f * s), new(-0.34f * s, -0.01f * s), z);
+        FlatTri(m, P(-0.26f, -0.01f), P(-0.26f, -0.05f), P(-0.36f, -0.03f), z - 0.0005f);
         m.color = Ink;
-        FlatDisc(m, new Vector2(-0.21f * s, 0.02f * s), new Vector2(0.012f * s), z - 0.0005f, 6);
-        FlatQuad(m, new(0.2f * s, -0.02f * s), new(0.2f * s, -0.08f * s), new(0.3f * s, -0.1f * s), new(0.3f * s, 0.0f), z);
+        FlatDisc(m, P(-0.215f, 0.0f), new Vector2(0.014f * s), z - 0.0008f, 6);
     }
 
     /// <summary>A surfboard sticker: a long rounded board, nose left, with a stripe down its middle.</summary>
@@ -112,10 +116,13 @@ public static class Stand1CabinShapes
     }
 
     /// <summary>An item shape laid into the world: scaled, turned and moved.</summary>
-    public static void Placed(MeshBuilder m, Action<MeshBuilder> shape, float scale, Quaternion turn, Vector3 at)
+    /// <param name="frontLit">Light every face as the shape's front (-z), for flat shapes seen from that side only.</param>
+    public static void Placed(MeshBuilder m, Action<MeshBuilder> shape, float scale, Quaternion turn, Vector3 at, bool frontLit = false)
     {
         var tmp = new MeshBuilder();
         shape(tmp);
-        m.Add(tmp.Build("placed"), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at));
+        var mesh = tmp.Build("placed");
+        if (frontLit) mesh = new Mesh("placed", mesh.vertices, mesh.vertices.Select(_ => -Vector3.UnitZ).ToArray(), mesh.colors, mesh.indices);
+        m.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at));
     }
 }
