@@ -19,6 +19,8 @@ public sealed class RenderStats
     public int shadowMaps, shadowDraws, shadowTriangles;
     /// <summary>Shadow maps left as they were because neither the view's fit nor any caster had changed.</summary>
     public int shadowMapsKept;
+    /// <summary>Shadow maps of which only the part under moving casters was drawn again (counted in shadowMaps too).</summary>
+    public int shadowMapsPartly;
     /// <summary>3D texts drawn and their glyph quads.</summary>
     public int textsDrawn, textQuads;
     /// <summary>The last frame went through the edge filter.</summary>
@@ -31,6 +33,6 @@ public sealed class RenderStats
 
     public override string ToString()
         => $"draws {drawCalls}, tris {triangles}, static batches {staticBatchesDrawn}/{staticBatches}, dynamic {dynamicDrawn}, culled {culled}, "
-         + $"shadow maps {shadowMaps} drawn ({shadowDraws} draws, {shadowTriangles} tris) {shadowMapsKept} kept, 3D texts {textsDrawn} ({textQuads} glyphs), "
+         + $"shadow maps {shadowMaps} drawn ({shadowDraws} draws, {shadowTriangles} tris) {shadowMapsKept} kept, {shadowMapsPartly} in part, 3D texts {textsDrawn} ({textQuads} glyphs), "
          + $"edge filter {(antialiased ? "on" : "off")}, ui {uiGraphics} ({glyphs} glyphs)";
 }

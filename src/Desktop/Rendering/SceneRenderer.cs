@@ -58,6 +58,7 @@ public sealed class SceneRenderer : IDisposable
         public DrawItem[] heldCasters = new DrawItem[64];
         public Matrix4x4[] heldWorlds = new Matrix4x4[64];
         public GpuMesh?[] heldMeshes = new GpuMesh?[64];
+        public Vector3[] heldMin = new Vector3[64], heldMax = new Vector3[64]; // GL world boxes of the dynamic ones
         public int heldCount = -1;
         public Matrix4x4 heldViewProjection;
         public long heldCollection = -1;
@@ -300,7 +301,7 @@ public sealed class SceneRenderer : IDisposable
     void ResetFrameStats()
     {
         stats.drawCalls = stats.triangles = stats.staticBatchesDrawn = stats.dynamicDrawn = stats.culled = 0;
-        stats.shadowMaps = stats.shadowMapsKept = stats.shadowDraws = stats.shadowTriangles = stats.textsDrawn = stats.textQuads = 0;
+        stats.shadowMaps = stats.shadowMapsKept = stats.shadowMapsPartly = stats.shadowDraws = stats.shadowTriangles = stats.textsDrawn = stats.textQuads = 0;
     }
 
     bool EnsureSceneTarget(int w, int h)
@@ -900,7 +901,8 @@ public sealed class SceneRenderer : IDisposable
             AddCaster(i, DynamicItem);
         }
         fit.Finish();
-        if (MapHoldsCasters(cs))
+        var change = Changed(cs, out int x0, out int y0, out int x1, out int y1);
+        if (change == MapChange.None)
         {
             stats.shadowMapsKept++;
             return true;
@@ -908,7 +910,14 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableFramebuffer(map.fbo);
         Rlgl.Viewport(0, 0, map.size, map.size);
-        Rlgl.DisableScissorTest();
+        // Only moving objects changed: only the texels their shadows left or reached are drawn again.
+        if (change == MapChange.Part)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+            stats.shadowMapsPartly++;
+        }
+        else Rlgl.DisableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
@@ -918,6 +927,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < casterCount; i++)
         {
             var c = casters[i];
+            if (change == MapChange.Part && !Overlaps(fit, c, x0, y0, x1, y1)) continue;
             if (c.kind == StaticItem)
             {
                 var part = statics[c.index].part;
@@ -942,27 +952,90 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Rlgl.DisableVertexArray();
+        Rlgl.DisableScissorTest();
         Rlgl.EnableColorBlend();
         stats.shadowMaps++;
         HoldCasters(cs);
         return true;
     }
 
-    bool MapHoldsCasters(CameraShadow cs)
+    enum MapChange { None, Part, All }
+
+    /// <summary>
+    /// What of the map must be drawn again: nothing, a rectangle of texels (only dynamic casters moved, came or
+    /// went: their old and new boxes as seen from the sun), or all of it.
+    /// </summary>
+    MapChange Changed(CameraShadow cs, out int x0, out int y0, out int x1, out int y1)
     {
-        if (cs.heldCount != casterCount || cs.heldCollection != stats.collections || cs.heldViewProjection != cs.map.fit.viewProjection) return false;
-        for (int i = 0; i < casterCount; i++)
+        x0 = y0 = int.MaxValue;
+        x1 = y1 = int.MinValue;
+        var fit = cs.map.fit;
+        if (cs.heldCount < 0 || cs.heldCollection != stats.collections || cs.heldViewProjection != fit.viewProjection) return MapChange.All;
+        int oldStatics = 0, newStatics = 0;
+        while (oldStatics < cs.heldCount && cs.heldCasters[oldStatics].kind == StaticItem) oldStatics++;
+        while (newStatics < casterCount && casters[newStatics].kind == StaticItem) newStatics++;
+        if (oldStatics != newStatics) return MapChange.All;
+        for (int i = 0; i < newStatics; i++)
+            if (casters[i].index != cs.heldCasters[i].index) return MapChange.All;
+
+        // Both lists hold the dynamic casters by ascending index.
+        int a = oldStatics, b = newStatics;
+        bool any = false;
+        while (a < cs.heldCount || b < casterCount)
         {
-            var c = casters[i];
-            var h = cs.heldCasters[i];
-            if (c.kind != h.kind || c.index != h.index) return false;
-            if (c.kind == DynamicItem)
+            int oldIndex = a < cs.heldCount ? cs.heldCasters[a].index : int.MaxValue;
+            int newIndex = b < casterCount ? casters[b].index : int.MaxValue;
+            if (oldIndex == newIndex)
             {
-                ref readonly var d = ref dynamics[c.index];
-                if (d.world != cs.heldWorlds[i] || !ReferenceEquals(d.mesh, cs.heldMeshes[i])) return false;
+                ref readonly var d = ref dynamics[newIndex];
+                if (d.world != cs.heldWorlds[a] || !ReferenceEquals(d.mesh, cs.heldMeshes[a]))
+                {
+                    Touch(fit, cs.heldMin[a], cs.heldMax[a], ref x0, ref y0, ref x1, ref y1);
+                    Touch(fit, d.min, d.max, ref x0, ref y0, ref x1, ref y1);
+                    any = true;
+                }
+                a++; b++;
+            }
+            else if (oldIndex < newIndex)
+            {
+                Touch(fit, cs.heldMin[a], cs.heldMax[a], ref x0, ref y0, ref x1, ref y1);
+                any = true;
+                a++;
+            }
+            else
+            {
+                ref readonly var d = ref dynamics[newIndex];
+                Touch(fit, d.min, d.max, ref x0, ref y0, ref x1, ref y1);
+                any = true;
+                b++;
             }
         }
-        return true;
+        if (!any) return MapChange.None;
+        int size = cs.map.size;
+        x0 = Math.Clamp(x0, 0, size); x1 = Math.Clamp(x1, 0, size);
+        y0 = Math.Clamp(y0, 0, size); y1 = Math.Clamp(y1, 0, size);
+        if (x1 <= x0 || y1 <= y0) return MapChange.None; // all outside the map
+        // A big rectangle costs about as much as the whole map, and the whole map needs no scissor.
+        return (long)(x1 - x0) * (y1 - y0) * 2 > (long)size * size ? MapChange.All : MapChange.Part;
+    }
+
+    bool Overlaps(ShadowFit fit, DrawItem c, int x0, int y0, int x1, int y1)
+    {
+        int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
+        if (c.kind == StaticItem) Touch(fit, statics[c.index].part.min, statics[c.index].part.max, ref bx0, ref by0, ref bx1, ref by1);
+        else Touch(fit, dynamics[c.index].min, dynamics[c.index].max, ref bx0, ref by0, ref bx1, ref by1);
+        return bx0 < x1 && bx1 > x0 && by0 < y1 && by1 > y0;
+    }
+
+    // Widens a texel rectangle by a GL world box as the map sees it, with a texel to spare on each side.
+    static void Touch(ShadowFit fit, Vector3 min, Vector3 max, ref int x0, ref int y0, ref int x1, ref int y1)
+    {
+        Frustum.TransformBox(min, max, fit.mapMatrix, out var lo, out var hi);
+        int size = fit.size;
+        x0 = Math.Min(x0, (int)MathF.Floor(Math.Clamp(lo.X, -1f, 2f) * size) - 1);
+        y0 = Math.Min(y0, (int)MathF.Floor(Math.Clamp(lo.Y, -1f, 2f) * size) - 1);
+        x1 = Math.Max(x1, (int)MathF.Ceiling(Math.Clamp(hi.X, -1f, 2f) * size) + 1);
+        y1 = Math.Max(y1, (int)MathF.Ceiling(Math.Clamp(hi.Y, -1f, 2f) * size) + 1);
     }
 
     void HoldCasters(CameraShadow cs)
@@ -972,6 +1045,8 @@ public sealed class SceneRenderer : IDisposable
             cs.heldCasters = new DrawItem[casters.Length];
             cs.heldWorlds = new Matrix4x4[casters.Length];
             cs.heldMeshes = new GpuMesh?[casters.Length];
+            cs.heldMin = new Vector3[casters.Length];
+            cs.heldMax = new Vector3[casters.Length];
         }
         for (int i = 0; i < casterCount; i++)
         {
@@ -979,8 +1054,11 @@ public sealed class SceneRenderer : IDisposable
             cs.heldCasters[i] = c;
             if (c.kind == DynamicItem)
             {
-                cs.heldWorlds[i] = dynamics[c.index].world;
-                cs.heldMeshes[i] = dynamics[c.index].mesh;
+                ref readonly var d = ref dynamics[c.index];
+                cs.heldWorlds[i] = d.world;
+                cs.heldMeshes[i] = d.mesh;
+                cs.heldMin[i] = d.min;
+                cs.heldMax[i] = d.max;
             }
             else cs.heldMeshes[i] = null;
         }

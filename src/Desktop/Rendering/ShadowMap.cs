@@ -54,7 +54,8 @@ internal sealed class ShadowFit
     // How far toward the sun casters are looked for beyond the receivers, in metres: it bounds the depth range.
     const float CasterReach = 400f;
 
-    readonly int size;
+    /// <summary>Edge of the map in texels.</summary>
+    public readonly int size;
     Matrix4x4 lightView;
     float left, right, bottom, top, receiverNear, receiverFar, casterNear;
     public Matrix4x4 viewProjection { get; private set; }
