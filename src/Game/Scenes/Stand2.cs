@@ -21,24 +21,25 @@ public static class Stand2
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(5f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
 
-        // Old mooring posts in the sea, in a row south to north; their bands are counted from the east.
+        // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east
+        // facing they show between the gazebo and the shore rock, their banded tops over the rock.
         kit.Shape("OldPosts", area, Vector3.Zero, m =>
         {
             for (int i = 0; i < 4; i++)
             {
-                var at = new Vector3(-5.2f + (i % 2) * 0.15f, -0.8f, PostZ(i));
-                float top = 1.55f - (i % 3) * 0.08f;
+                var at = new Vector3(-8.0f - (i % 2) * 0.12f, -0.8f, PostZ(i));
+                float top = 2.65f - (i % 3) * 0.08f;
                 m.color = Color.Hex("5a3d26");
-                m.Cylinder(at, 0.17f, 0.15f, top + 0.8f, 10);
+                m.Cylinder(at, 0.26f, 0.23f, top + 0.8f, 10);
                 m.color = Color.Hex("4a3220");
-                m.Cylinder(at + new Vector3(0, top + 0.8f, 0), 0.15f, 0.11f, 0.06f, 10);
+                m.Cylinder(at + new Vector3(0, top + 0.8f, 0), 0.23f, 0.17f, 0.07f, 10);
                 m.color = Palette.White;
                 for (int b = 0; b < Bands[i]; b++)
-                    m.Cylinder(at + new Vector3(0, 0.85f + b * 0.27f, 0), 0.175f, 0.17f, 0.13f, 10, caps: false);
+                    m.Cylinder(at + new Vector3(0, 1.85f + b * 0.34f, 0), 0.255f, 0.25f, 0.17f, 10, caps: false);
             }
         }, isStatic: true);
     }
 
     /// <summary>Where old post i (P1 to P4, south to north) stands along the shore.</summary>
-    public static float PostZ(int i) => 48.2f + i * 1.1f;
+    public static float PostZ(int i) => 51.3f + i * 0.87f;
 }

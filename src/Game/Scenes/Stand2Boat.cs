@@ -46,12 +46,12 @@ public static class Stand2Boat
         SceneKit.BoxAroundMesh(boat);
         var b = boat.transform;
         Vector3 W(Vector3 local) => b.TransformPoint(local);
-        var name = Text("BoatName", b, "SUNNY TIDE", new Vector3(0, 0.44f, -1.665f), 0.125f, Palette.White);
+        var name = Text("BoatName", b, "SUNNY TIDE", new Vector3(0, 0.45f, -1.665f), 0.11f, Palette.White);
         var arch = name.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
 
-        var l1 = Views.FirstLevel(p, "BoatCamera", boat, W(new(1.75f, 2.95f, -2.4f)), W(new(-0.45f, 0.15f, 0.45f)));
+        var l1 = Views.FirstLevel(p, "BoatCamera", boat, W(new(1.2f, 2.7f, -2.8f)), W(new(-0.6f, 0.15f, 0.5f)));
 
         // The mooring: the post, the chain and the noughts and crosses, in the boat's own frame.
         var mooring = SceneKit.Obj("BoatMooring", area, BoatAt, new Vector3(0, BoatYaw, 0)).transform;
@@ -166,13 +166,13 @@ public static class Stand2Boat
         m.Box(new Vector3(0.1f, 0.66f, 2.65f), new Vector3(0.04f, 0.04f, 0.05f));
 
         // Noughts and crosses, turned to read from the boat (top row farthest away).
-        var grid = Matrix4x4.CreateRotationY(-37.5f * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(-1.95f, 0.012f, 1.1f);
+        var grid = Matrix4x4.CreateRotationY(-28f * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(-2.2f, 0.012f, 1.6f);
         var g = new MeshBuilder { color = Scratch };
-        const float c = 0.3f;
+        const float c = 0.42f;
         foreach (float u in new[] { -c / 2, c / 2 })
         {
-            g.Box(new Vector3(u, 0, 0), new Vector3(0.03f, 0.01f, c * 3.1f), RotY(u * 8));
-            g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.03f), RotY(u * 6));
+            g.Box(new Vector3(u, 0, 0), new Vector3(0.035f, 0.01f, c * 3.1f), RotY(u * 8));
+            g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.035f), RotY(u * 6));
         }
         string[] rows = { "XOX", ".XO", "O.X" };
         for (int r = 0; r < 3; r++)
@@ -182,11 +182,11 @@ public static class Stand2Boat
                 switch (rows[r][col])
                 {
                     case 'X':
-                        g.Box(at, new Vector3(0.2f, 0.01f, 0.03f), RotY(45));
-                        g.Box(at, new Vector3(0.2f, 0.01f, 0.03f), RotY(-45));
+                        g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(45));
+                        g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(-45));
                         break;
                     case 'O':
-                        Torus(g, at, 0.075f, 0.016f, 12, 4, RotX(90));
+                        Torus(g, at, 0.1f, 0.018f, 12, 4, RotX(90));
                         break;
                 }
             }
@@ -290,7 +290,7 @@ public static class Stand2Boat
         var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));
         var ci = Views.ThirdLevel(p, "CICamera", locker, Zone("LetterLockZoom", b, new Vector3(0, 0.34f, -0.18f), new Vector3(0.82f, 0.3f, 0.04f)),
-            W(new(0, 0.45f, -0.74f)), W(new(0, 0.335f, -0.155f)));
+            W(new(0, 0.46f, -0.83f)), W(new(0, 0.335f, -0.155f)));
         p.TappableIn(ci, key);
     }
 

@@ -21,8 +21,10 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var gazebo = kit.Shape("Gazebo", area, Site, Structure, isStatic: true);
-        // Deck to eaves only: the roof's peak stays out of reach from the north facing, over collider E2.
-        SceneKit.Box(gazebo, new Vector3(0.3f, 1.45f, 0), new Vector3(4.9f, 2.9f, 4.5f));
+        // Deck to eaves only: the roof's peak stays out of reach from the north facing, over collider E2. The east
+        // strip above the steps is left open, so the south facing's ray to the "2to1" sign passes by the doorway.
+        SceneKit.Box(gazebo, new Vector3(-0.3f, 1.45f, 0), new Vector3(3.6f, 2.9f, 4.5f));
+        SceneKit.Box(gazebo, new Vector3(2.2f, 0.45f, 0), new Vector3(1.4f, 0.9f, 1.3f));
         var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(new(5.3f, 2.3f, -3.2f)), W(new(0.5f, 1.05f, 0.2f)));
         var g = gazebo.transform;
 
@@ -323,7 +325,7 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var under = Views.SecondLevel(p, "UnderDeckCamera", l1, Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
-            W(new(2.95f, 0.36f, -1.55f)), W(new(0.1f, 0.58f, 0.55f)));
+            W(new(0.2f, 0.67f, -1.65f)), W(new(0.5f, 0.62f, 0.6f)));
         under.AddComponent<ChangeWater>().softFactor = 0.3f;
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
@@ -331,13 +333,13 @@ public static class Stand2Gazebo
         var shaft = kit.Shape("PlusShaft", g, shaftAt, m => Item(m, mb => ItemShapes.Shaft(mb, Vector3.Zero), 0.26f, RotZ(-80), Vector3.Zero), euler: new Vector3(0, -60, 0));
         SceneKit.BoxAroundMesh(shaft, 0.02f);
         var shaftCam = Views.ThirdLevel(p, "ShaftCamera", under, Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
-            W(new(1.3f, 0.42f, -0.6f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
+            W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
         p.TappableIn(shaftCam, shaft);
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
         var coin = kit.Shape("Coin1", g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.07f, 0.02f, 0.07f));
+        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
         var cat = kit.Shape("Cat", g, catAt, Cat, euler: new Vector3(0, -90, 0));
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.ThirdLevel(p, "CatCamera", under, Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),

@@ -9,7 +9,7 @@ public static class Stand2GazeboKit
     public static readonly Color Brass = Color.Hex("c9a13b");
     public static readonly Color Ginger = Color.Hex("d9822b");
     public static readonly Color Barb = Color.Hex("6b4a38");
-    public static readonly Color Scratch = Color.Hex("b89c6c");
+    public static readonly Color Scratch = Color.Hex("9c7f50");
     public static readonly Color Tar = Color.Hex("3a2a1e");
     public static readonly Color Chain = Color.Hex("6c7075");
 
@@ -122,7 +122,7 @@ public static class Stand2GazeboKit
     }
 
     /// <summary>A gold coin lying flat, as the coins in the list look.</summary>
-    public static void Coin(MeshBuilder m, Vector3 at, float scale = 0.11f)
+    public static void Coin(MeshBuilder m, Vector3 at, float scale = 0.17f)
         => Item(m, mb => ItemShapes.Coins(mb, 1), scale, RotX(90), at + new Vector3(0.28f * scale, 0, -0.12f * scale));
 
     /// <summary>A yellow swim ring facing -z, about 1.2 across (the world's swim rings are yellow).</summary>

@@ -22,7 +22,7 @@ public static class Stand2Tower
         var l1 = Views.FirstLevel(p, "TowerCamera", tower, W(new(0.6f, 2.2f, -4.6f)), W(new(0, 2.25f, 0)));
 
         var hooks = Views.SecondLevel(p, "TowerHooksCamera", l1, Zone("TowerHooksZoom", t, new Vector3(0, 1.3f, -1.1f), new Vector3(1.1f, 2.7f, 0.45f)),
-            W(new(0.2f, 1.55f, -3.0f)), W(new(0, 1.5f, -1.1f)));
+            W(new(0.25f, 1.75f, -2.75f)), W(new(0, 1.65f, -1.1f)));
 
         // Stage 38: the rope ladder hanging from the hooks, unseen until it is hung there.
         var ladder = kit.Shape("SetLadder", t, new Vector3(0, 0, -1.13f), m =>
@@ -33,13 +33,13 @@ public static class Stand2Tower
             for (float y = 0.25f; y < Floor - 0.1f; y += 0.3f) m.Box(new Vector3(0, y, 0), new Vector3(0.6f, 0.05f, 0.06f));
         });
         SceneKit.Box(ladder, new Vector3(0, Floor / 2, 0), new Vector3(0.75f, Floor, 0.22f));
-        var top = Views.ThirdLevel(p, "Camera", hooks, ladder, W(new(0, Floor + 0.85f, -1.45f)), W(new(0.05f, Floor, 0.25f)), under: ladder, bindTap: false);
+        var top = Views.ThirdLevel(p, "Camera", hooks, ladder, W(new(-0.1f, Floor + 0.55f, -1.25f)), W(new(-0.25f, Floor, 0.05f)), under: ladder, bindTap: false);
         p.TappableIn(hooks, ladder);
         ladder.SetLayerRecursively(Layers.Spot);
 
         // Stage 39: the coin on the platform floor by the chair.
         var coin = kit.Shape("Coin0", t, new Vector3(-0.32f, Floor + 0.006f, 0.05f), m => Coin(m, Vector3.Zero));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.08f, 0.03f, 0.08f));
+        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.12f, 0.03f, 0.12f));
         p.TappableIn(top, coin);
     }
 
@@ -110,8 +110,9 @@ public static class Stand2Tower
         m.color = Palette.Metal * 0.85f;
         foreach (float x in new[] { -0.25f, 0.25f })
         {
-            m.Box(new Vector3(x, Floor - 0.06f, -1.08f), new Vector3(0.025f, 0.025f, 0.1f));
-            m.Box(new Vector3(x, Floor - 0.02f, -1.13f), new Vector3(0.025f, 0.08f, 0.025f));
+            m.Box(new Vector3(x, Floor - 0.07f, -1.04f), new Vector3(0.05f, 0.1f, 0.03f));
+            m.Box(new Vector3(x, Floor - 0.1f, -1.11f), new Vector3(0.035f, 0.035f, 0.14f));
+            m.Box(new Vector3(x, Floor - 0.05f, -1.17f), new Vector3(0.035f, 0.1f, 0.035f));
         }
     }
 }
