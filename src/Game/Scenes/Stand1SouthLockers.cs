@@ -58,7 +58,7 @@ public static class Stand1SouthLockers
 
         var numberZoom = SceneKit.Obj("NumberBoxZoom", frame, new Vector3(RightX, RightShelf + 0.13f, -0.05f));
         SceneKit.Box(numberZoom, Vector3.Zero, new Vector3(0.42f, 0.28f, 0.28f));
-        var number2View = Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.26f, -0.55f), W(RightX, RightShelf + 0.1f, -0.1f));
+        var number2View = Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.38f, -0.5f), W(RightX, RightShelf + 0.1f, -0.1f));
         BuoyBox(p, frame, number2View);
     }
 
@@ -166,14 +166,14 @@ public static class Stand1SouthLockers
                 foreach (float t in new[] { -1f, 1f })
                     m.Box(new Vector3(s * (w / 2 - 0.02f), h * 0.5f + t * 0.04f, -d / 2 - 0.002f), new Vector3(0.014f, 0.014f, 0.004f));
             m.color = Palette.PaleWood;
-            m.Box(new Vector3(0, 0.014f, d / 4), new Vector3(w - 0.02f, 0.008f, d / 2 - 0.02f));
+            m.Box(new Vector3(0, 0.09f, d / 4), new Vector3(w - 0.02f, 0.008f, d / 2 - 0.02f));
         }, isStatic: true);
 
         // Only this collider: the behaviour sends it to the hidden layer once solved, so it carries no mesh.
         var box = SceneKit.Obj("Order6Box", body.transform, Vector3.Zero);
-        SceneKit.Box(box, new Vector3(0, h - 0.02f, d / 4), new Vector3(w, 0.05f, d / 2));
+        SceneKit.Box(box, new Vector3(0, h, d / 4), new Vector3(w, 0.03f, d / 2));
 
-        var cork = Item(kit, "Corkscrew", body.transform, new Vector3(0, 0.03f, d / 4),
+        var cork = Item(kit, "Corkscrew", body.transform, new Vector3(0, 0.106f, d / 4),
             Facing(new Vector3(1, 0, 0), new Vector3(0, 0, 1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f), 0.14f, ItemShapes.Corkscrew);
         p.TappableIn(view, cork);
 
@@ -276,7 +276,7 @@ public static class Stand1SouthLockers
     {
         var kit = p.kit;
         // The lid's fixed tilted pose puts the hinge at y 0.105, z 0.0435 of the box.
-        const float top = 0.105f, back = 0.0435f, depth = 0.2f, half = 0.18f, bottom = -0.12f, inner = 0.02f;
+        const float top = 0.105f, back = 0.0435f, depth = 0.2f, half = 0.18f, bottom = -0.12f, inner = 0.07f;
         float front = back + depth;
         var at = new Vector3(RightX, RightShelf + 0.0125f - bottom, 0.04f + back);
         var body = kit.Shape("Number2Box", frame, at, m =>

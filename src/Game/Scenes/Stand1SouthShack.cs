@@ -290,7 +290,7 @@ public static class Stand1SouthShack
         {
             m.color = Tin;
             float h = top - bottom;
-            m.Box(new Vector3(0, bottom + 0.005f, back + lidDepth / 2), new Vector3(half * 2, 0.01f, lidDepth));
+            m.Box(new Vector3(0, bottom / 2, back + lidDepth / 2), new Vector3(half * 2, -bottom, lidDepth));
             m.Box(new Vector3(0, bottom + h / 2, back + 0.005f), new Vector3(half * 2, h, 0.01f));
             foreach (float s in new[] { -1f, 1f }) m.Box(new Vector3(s * (half - 0.005f), bottom + h / 2, back + lidDepth / 2), new Vector3(0.01f, h, lidDepth));
             // The solid front part that holds the buttons.
@@ -300,7 +300,7 @@ public static class Stand1SouthShack
             m.color = Color.Hex("3b4248");
             m.Box(new Vector3(0, top + 0.0005f, back + lidDepth + deck / 2), new Vector3(0.13f, 0.001f, 0.1f));
         }, euler: new Vector3(0, 180, 0), isStatic: true);
-        var oil = Item(kit, "Oil", body.transform, new Vector3(0, bottom + 0.045f, back + lidDepth / 2),
+        var oil = Item(kit, "Oil", body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
             Facing(new Vector3(0, 0, -1), new Vector3(1, 0, 0)), 0.12f, ItemShapes.Oil);
         p.TappableIn(view, oil);
 
