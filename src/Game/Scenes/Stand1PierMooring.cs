@@ -21,7 +21,7 @@ public static class Stand1PierMooring
         var frame = post.transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneKit.Box(post, new Vector3(0, 1.3f, -0.1f), new Vector3(1.6f, 2.7f, 1.7f));
-        var mooringCam = Views.FirstLevel(p, "MooringCamera", post, W(-0.55f, 2.35f, -3.0f), W(-0.25f, 0.85f, 0));
+        var mooringCam = Views.FirstLevel(p, "MooringCamera", post, W(-0.3f, 2.75f, -3.0f), W(-0.25f, 0.8f, 0));
 
         kit.Shape("MooringPostModel", frame, Vector3.Zero, m =>
         {
@@ -132,7 +132,7 @@ public static class Stand1PierMooring
         });
         SceneKit.Box(oku, new Vector3(0, 0.02f, 0), new Vector3(0.56f, 0.08f, 0.44f));
         oku.SetLayerRecursively(Layers.Hidden);
-        var posCam = Views.ThirdLevel(p, "PositionCamera", burntCam, oku, W(HoleCentre.X, 1.08f, -0.88f), W(HoleCentre.X, 0.24f, -0.33f));
+        var posCam = Views.ThirdLevel(p, "PositionCamera", burntCam, oku, W(HoleCentre.X, 1.05f, -0.66f), W(HoleCentre.X, 0.2f, -0.35f));
 
         BuildPositionPanel(p, frame, posCam);
     }
@@ -141,8 +141,8 @@ public static class Stand1PierMooring
     static void BuildPositionPanel(MainSceneParts p, Transform frame, GameObject posCam)
     {
         var kit = p.kit;
-        // Bottom edge at the hole's front, top edge against its back wall: leaning back 30 degrees.
-        var panel = kit.Shape("PositionPanel", frame, new Vector3(HoleCentre.X, 0.25f, -0.39f), m =>
+        // Bottom edge at the hole's front, top edge against its back wall: leaning back 40 degrees.
+        var panel = kit.Shape("PositionPanel", frame, new Vector3(HoleCentre.X, 0.23f, -0.36f), m =>
         {
             m.color = Palette.PaleWood;
             m.Box(Vector3.Zero, new Vector3(0.48f, 0.44f, 0.02f));
@@ -157,7 +157,7 @@ public static class Stand1PierMooring
             m.color = Palette.DarkWood;
             for (int i = 0; i < 4; i++)
                 m.Box(new Vector3(-0.165f + i * 0.11f, 0.12f, -0.013f), new Vector3(0.03f, 0.12f, 0.003f));
-        }, euler: new Vector3(30, 0, 0));
+        }, euler: new Vector3(40, 0, 0));
         for (int i = 0; i < 4; i++)
         {
             var mark = SceneKit.Obj("Mark", panel.transform, new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f));
@@ -221,7 +221,7 @@ public static class Stand1PierMooring
         }
 
         // Bobbing against the footing on the creek side.
-        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, W(-1.25f, 0, 0.55f) with { Y = -0.25f }, new Vector3(0, 30 + 70, 0));
+        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(2.6f, -0.25f, 22.6f), new Vector3(0, 75, 0));
         var bobbing = kit.Shape("PaperBottle", bobAnchor.transform, new Vector3(0, 0.02f, 0), BottleGlass, material: glass);
         kit.Shape("Paper", bobbing.transform, Vector3.Zero, RolledPaper);
         kit.Shape("BottleCork", bobbing.transform, Vector3.Zero, Cork);
@@ -240,9 +240,10 @@ public static class Stand1PierMooring
         paper.transform.localScale = new Vector3(0.26f);
         paper.SetLayerRecursively(Layers.Hidden);
 
-        var bottleZoom = SceneKit.Obj("BottleZoom", frame, new Vector3(-1.2f, 0.15f, 0.5f));
-        SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.8f, 0.8f, 0.9f));
-        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.45f, 1.25f, -0.75f), W(-0.85f, 0.15f, 0.5f));
+        var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(2.62f, 0.1f, 22.6f));
+        SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.75f, 0.7f, 0.6f));
+        // From over the creek, looking back at the stone's corner with the water in front of it.
+        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, new Vector3(2.85f, 1.15f, 23.35f), new Vector3(2.8f, 0.05f, 22.1f));
         bottleCam.AddComponent<ChangeWater>().softFactor = 0.3f;
         p.TappableIn(bottleCam, bobbing);
         p.TappableIn(bottleCam, landed);
