@@ -69,15 +69,15 @@ public static class ItemBar
             var (offset, scale) = ItemModels.Placement(name);
             var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0) + offset, m => ItemModels.Build(name, m));
             display.transform.localScale = new Vector3(scale);
-            if (ItemModels.Digit(name) is string digit)
+            foreach (var (words, at, size) in ItemModels.Labels(name))
             {
-                var label = SceneKit.Obj("Digit", display.transform, new Vector3(0, -0.08f, -0.04f));
-                var text = label.AddComponent<TextMesh>();
-                text.text = digit;
-                text.fontSize = 0.3f;
+                var text = SceneKit.Obj("Label", display.transform, at).AddComponent<TextMesh>();
+                text.text = words;
+                text.fontSize = size;
                 text.alignment = TextMeshAlignment.Center;
                 text.color = Color.Hex("222222");
-                label.transform.localPosition = new Vector3(0, -0.08f - 0.3f * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, -0.04f);
+                // Centre the letters on the given point: the layout's origin is on the baseline.
+                text.transform.localPosition = at - new Vector3(0, size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0);
             }
             display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);

@@ -38,13 +38,18 @@ public static class ItemModels
         _ => (Vector3.Zero, 1f),
     };
 
-    /// <summary>The digit a key tag carries, written on its face.</summary>
-    public static string? Digit(string name) => name switch
+    /// <summary>What is written on a display: the key tags' digits and the numbers on the phone's picture (text, place, size).</summary>
+    public static (string text, Vector3 at, float size)[] Labels(string name) => name switch
     {
-        "item_KeyTag" => "6",
-        "item_KeyTag1" => "3",
-        "item_KeyTag2" => "8",
-        _ => null,
+        "item_KeyTag" => new[] { ("6", new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag1" => new[] { ("3", new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag2" => new[] { ("8", new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_QR" => new[]
+        {
+            ("1 6", new Vector3(-0.1f, 0.13f, -0.04f), 0.08f), ("2 4", new Vector3(0.1f, 0.13f, -0.04f), 0.08f),
+            ("3", new Vector3(-0.1f, -0.07f, -0.04f), 0.08f), ("5", new Vector3(0.1f, -0.07f, -0.04f), 0.08f),
+        },
+        _ => Array.Empty<(string, Vector3, float)>(),
     };
 
     public static void Build(string name, MeshBuilder m)
@@ -55,8 +60,8 @@ public static class ItemModels
             case "item_ToyShovel": ItemShapes.ToyShovel(m); break;
             case "item_Key0": ItemShapes.Key(m, Palette.Red); break;
             case "item_Key1": ItemShapes.Key(m, Palette.Blue); break;
-            case "item_Key2": ItemShapes.Key(m, Palette.Metal); break;
-            case "item_Key3": ItemShapes.Key(m, Palette.Yellow); break;
+            case "item_Key2": ItemShapes.Key(m, Palette.Yellow); break;
+            case "item_Key3": ItemShapes.Key(m, Color.Hex("b8862b")); break;
             case "item_Smartphone": ItemShapes.Smartphone(m, showsPicture: false); break;
             case "item_QR": ItemShapes.Smartphone(m, showsPicture: true); break;
             case "item_Bar": ItemShapes.Bar(m); break;

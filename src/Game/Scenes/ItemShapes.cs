@@ -51,12 +51,10 @@ public static class ItemShapes
         m.color = showsPicture ? Palette.White : Color.Hex("2f5d8a");
         m.Box(new Vector3(0, 0.03f, -0.032f), new Vector3(0.47f, 0.85f, 0.005f));
         if (!showsPicture) return;
-        // A square code picture on the screen.
-        m.color = Color.Hex("111111");
-        for (int i = 0; i < 5; i++)
-            for (int j = 0; j < 5; j++)
-                if (((i * 7 + j * 3) % 5) < 2 || (i == 0 && j == 0) || (i == 4 && j == 4))
-                    m.Box(new Vector3(-0.16f + i * 0.08f, 0.15f - j * 0.08f, -0.036f), new Vector3(0.075f, 0.075f, 0.004f));
+        // The picture the scan brought up: four buttons in a square, their numbers written on them.
+        m.color = Color.Hex("c9d3de");
+        for (int i = 0; i < 4; i++)
+            m.Box(new Vector3(i % 2 == 0 ? -0.1f : 0.1f, i < 2 ? 0.13f : -0.07f, -0.036f), new Vector3(0.17f, 0.17f, 0.004f));
     }
 
     public static void Bar(MeshBuilder m)
