@@ -196,14 +196,15 @@ public static class Stand1Star
     /// <summary>The surfboard floating off the rock, broadside to 1W, six chevrons along its deck.</summary>
     static void BuildSurfboard(MainSceneParts p, Transform area)
     {
-        var at = new Vector3(-7.5f, -0.12f, 18f);
+        // Just left of the rock as seen from 1W, its near edge in the water and clear of the sand bank.
+        var at = new Vector3(-7.93f, -0.05f, 17.84f);
         var view = StandPoses.Of("1W").position;
         float yaw = MathF.Atan2(at.X - view.X, at.Z - view.Z) * MathUtil.Rad2Deg;
         // Riding the swell tilted a little towards the shore, so its deck shows.
         var anchor = SceneKit.Obj("SurfboardAnchor", area, at, new Vector3(-35, yaw, 0));
         var board = p.kit.Shape("Surfboard", anchor.transform, Vector3.Zero, m =>
         {
-            const float length = 2.8f, width = 0.72f, thick = 0.07f;
+            const float length = 2.2f, width = 0.64f, thick = 0.07f;
             var outline = new List<Vector3>();
             for (int i = 0; i <= 16; i++)
             {
@@ -222,12 +223,12 @@ public static class Stand1Star
             var up = Vector3.UnitY;
             m.color = Color.Hex("1d2f5a");
             var dot = new MeshBuilder { color = m.color };
-            dot.Cylinder(new Vector3(-1.15f, top - 0.004f, 0), 0.07f, 0.07f, 0.005f, 10);
+            dot.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
             m.Add(dot.Build("dot"), Matrix4x4.Identity);
             bool[] right = { true, false, false, true, true, false };
             for (int i = 0; i < 6; i++)
             {
-                float cx = -0.88f + i * 0.37f, hw = 0.13f, hh = 0.24f;
+                float cx = -0.76f + i * 0.31f, hw = 0.125f, hh = 0.25f;
                 var tipX = right[i] ? cx + hw : cx - hw;
                 var baseX = right[i] ? cx - hw : cx + hw;
                 Tri(m, new Vector3(baseX, top, -hh), new Vector3(baseX, top, hh), new Vector3(tipX, top, 0), up);
