@@ -16,7 +16,9 @@ public class TornPaperTests
     {
         using var g = new GameFixture(s => { s.C_BugNet = true; s.item_BugNet = true; });
         FaceSouth(g);
-        g.Items.itemListBtn[0] = true;
+        // Select the net the way a player does: one tap on its slot.
+        g.Do("tap-ui ItemListBtn (0)");
+        Assert.True(g.Items.itemListBtn[0]);
         g.Sounds();
         g.Do("tap-object Torn_Paper_3", "frames 1");
         var save = SaveData.Instance;
