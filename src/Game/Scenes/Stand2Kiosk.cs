@@ -187,10 +187,12 @@ public static class Stand2Kiosk
             {
                 foreach (float s in new[] { -1f, 1f })
                 {
+                    // Folded back along the sides and splayed a little, so raised they open into a V.
+                    var q = Rot(0, s * 28, 0);
+                    var root = new Vector3(s * 0.07f, -0.01f, 0.02f);
                     m.color = gray;
-                    m.Sphere(new Vector3(s * 0.09f, -0.02f, -0.1f), new Vector3(0.025f, 0.065f, 0.17f), 10, 5);
-                    m.color = Ink;
-                    m.Sphere(new Vector3(s * 0.095f, -0.02f, -0.25f), new Vector3(0.02f, 0.035f, 0.06f), 8, 4);
+                    m.Add(Ellipsoid(new Vector3(0.028f, 0.07f, 0.18f)), Matrix4x4.CreateTranslation(0, 0, -0.15f) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(root));
+                    m.Add(Ellipsoid(new Vector3(0.022f, 0.04f, 0.07f), Ink), Matrix4x4.CreateTranslation(0, 0, -0.3f) * Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(root));
                 }
             });
             seagull.seagulls[i] = wings.transform;
@@ -198,10 +200,17 @@ public static class Stand2Kiosk
 
         var gulls = SceneKit.Obj("Gulls", area, new Vector3(6f, 2.75f, 36.1f));
         SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
-        Views.FirstLevel(p, "SeagullCamera0", gulls, new Vector3(5.4f, 2.55f, 39.4f), new Vector3(6f, 2.68f, 36f));
+        Views.FirstLevel(p, "SeagullCamera0", gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
         var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(6f, 2.72f, 36.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, "SeagullCamera1", kioskCam, roofZoom, new Vector3(6f, 2.95f, 37.85f), new Vector3(6f, 2.68f, 36f));
+        Views.SecondLevel(p, "SeagullCamera1", kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
+    }
+
+    static Mesh Ellipsoid(Vector3 radii, Color? color = null)
+    {
+        var mb = new MeshBuilder { color = color ?? Color.Hex("9aa3ab") };
+        mb.Sphere(Vector3.Zero, radii, 10, 5);
+        return mb.Build("wing");
     }
 
     /// <summary>The metal coin locker on the east pillar: three coin slots over a "3 ×" sign, the binoculars behind its door.</summary>
@@ -353,7 +362,7 @@ public static class Stand2Kiosk
 
         var zoom = SceneKit.Obj("MenuBoardZoom", area, At + new Vector3(-1.05f, 1.4f, Front + 0.08f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.64f, 0.96f, 0.1f));
-        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, new Vector3(4.95f, 1.45f, 38.0f), new Vector3(4.95f, 1.38f, 36.95f));
+        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, new Vector3(4.95f, 1.42f, 37.75f), new Vector3(4.95f, 1.38f, 36.95f));
         var dirtZoom = SceneKit.Obj("DirtZoom", area, At + new Vector3(-1.05f, 1.145f, Front + 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
         var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, new Vector3(4.95f, 1.2f, 37.5f), new Vector3(4.95f, 1.13f, 36.95f));

@@ -12,7 +12,7 @@ public static class Stand2Pier
 {
     const float DeckY = 0.3f;
     static readonly Vector3 PlateAt = new(0.0f, 1.075f, 32.05f);
-    static readonly Vector3 RingAt = new(-0.25f, -0.21f, 28.45f);
+    static readonly Vector3 RingAt = new(-0.85f, -0.21f, 28.8f);
 
     public static void Build(MainSceneParts p)
     {
@@ -20,22 +20,24 @@ public static class Stand2Pier
         var area = SceneKit.Obj("Stand2Pier", p.root.transform, Vector3.Zero).transform;
 
         var pierEnd = kit.Shape("PierEnd", area, new Vector3(1, 0, 31.5f), Landing, isStatic: true);
-        SceneKit.Box(pierEnd, new Vector3(-0.3f, 0.45f, -1.0f), new Vector3(2.9f, 1.5f, 4.2f));
-        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, new Vector3(1.3f, 1.75f, 34.4f), new Vector3(0.45f, 0.25f, 30.4f));
+        SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));
+        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, new Vector3(-0.9f, 1.6f, 33.2f), new Vector3(-0.45f, 0.1f, 29.8f));
 
         BuildPlate(p, area, endCam);
         BuildWater(p, area, endCam);
     }
 
-    /// <summary>The landing on the sand, its two end posts, and the steps down the west side of the last span.</summary>
+    /// <summary>The last planks from where stand 1's pier stops, the landing with its two end posts, and the steps down to the creek.</summary>
     static void Landing(MeshBuilder m)
     {
-        // Local space: origin at (1, 0, 31.5).
-        Props.Deck(m, new Vector3(0, DeckY, -0.6f), 1.8f, 1.0f);
+        // Local space: origin at (1, 0, 31.5); stand 1's deck stops at z 30.2.
+        Props.Deck(m, new Vector3(0, DeckY, -1.3f), 1.8f, 1.65f);
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(0, 0.15f, 0.45f), new Vector3(1.9f, 0.3f, 0.12f));
+        m.Box(new Vector3(-0.72f, DeckY - 0.1f, -0.5f), new Vector3(0.12f, 0.12f, 1.6f));
+        m.Box(new Vector3(0.72f, DeckY - 0.1f, -0.5f), new Vector3(0.12f, 0.12f, 1.6f));
+        m.Box(new Vector3(0, 0.15f, 0.4f), new Vector3(1.9f, 0.3f, 0.12f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(0, 0.08f, 0.62f), new Vector3(1.6f, 0.16f, 0.3f));
+        m.Box(new Vector3(0, 0.08f, 0.6f), new Vector3(1.6f, 0.16f, 0.3f));
         foreach (float x in new[] { -1.0f, 1.0f })
         {
             m.color = Palette.DarkWood;
@@ -44,45 +46,49 @@ public static class Stand2Pier
             m.Box(new Vector3(x, 1.05f, 0.55f), new Vector3(0.26f, 0.03f, 0.26f));
         }
         m.color = Palette.Rope;
-        m.Box(new Vector3(0.95f, 0.75f, -0.05f), new Vector3(0.04f, 0.04f, 1.2f));
+        m.Box(new Vector3(0.95f, 0.75f, -0.3f), new Vector3(0.04f, 0.04f, 1.7f));
+        m.Box(new Vector3(-0.95f, 0.75f, 0.0f), new Vector3(0.04f, 0.04f, 1.1f));
 
-        // The steps down to the water, hugging the pier's west edge over the creek.
-        var s = new Vector3(-1.27f, 0, -2.0f);
+        // The steps down to the water off the west edge of the last span, between two of its posts.
+        var s = new Vector3(-1.0f, 0, -1.9f);
         float[] tops = { 0.17f, 0.01f, -0.15f };
-        float[] zs = { 0.35f, 0.05f, -0.37f };
+        float[] xs = { -0.2f, -0.5f, -0.9f };
         float[] lens = { 0.3f, 0.3f, 0.5f };
         for (int i = 0; i < 3; i++)
         {
             m.color = i % 2 == 0 ? Palette.PaleWood : Palette.Wood;
-            m.Box(s + new Vector3(0, tops[i] - 0.03f, zs[i]), new Vector3(0.6f, 0.06f, lens[i]));
+            m.Box(s + new Vector3(xs[i], tops[i] - 0.03f, 0), new Vector3(lens[i], 0.06f, 0.6f));
         }
         m.color = Palette.DarkWood;
-        m.Box(s + new Vector3(-0.32f, 0.0f, 0.0f), new Vector3(0.05f, 0.14f, 1.25f), Rot(-14, 0, 0));
-        m.Box(s + new Vector3(0.32f, 0.0f, 0.0f), new Vector3(0.05f, 0.14f, 1.25f), Rot(-14, 0, 0));
+        foreach (float dz in new[] { -0.32f, 0.32f })
+            m.Box(s + new Vector3(-0.55f, 0.0f, dz), new Vector3(1.1f, 0.14f, 0.05f), Rot(0, 0, 17));
         // The post at the bottom step the hook's rope is tied to.
-        m.Cylinder(s + new Vector3(-0.3f, -1.0f, -0.6f), 0.07f, 0.07f, 1.5f, 8);
+        m.Cylinder(s + new Vector3(-1.15f, -1.0f, -0.3f), 0.07f, 0.07f, 1.35f, 8);
         m.color = Palette.Rope;
-        m.Cylinder(s + new Vector3(-0.3f, 0.25f, -0.6f), 0.08f, 0.08f, 0.06f, 8);
-        m.Box(s + new Vector3(-0.22f, 0.06f, -0.74f), new Vector3(0.03f, 0.03f, 0.42f), Rot(38, -25, 0));
+        m.Cylinder(s + new Vector3(-1.15f, 0.08f, -0.3f), 0.08f, 0.08f, 0.06f, 8);
         // The ring's outline painted on the bottom step.
         m.color = RingYellow;
-        FlatRing(m, s + new Vector3(0.02f, -0.145f, -0.37f), 0.16f, 0.025f, 0.006f, 16);
+        FlatRing(m, s + new Vector3(-0.88f, -0.145f, 0.02f), 0.17f, 0.025f, 0.006f, 16);
 
-        // Under the last span: a stringer and six short cross-boards, three each side of it; some carry red dots.
-        var u = new Vector3(0, 0, -2.5f);
+        // Under the last span, between stand 1's stringers: a middle stringer and six short cross-boards, three
+        // each side of it. Red dots as seen from under the pier, looking east: top row (west) ● ○ ●, bottom row
+        // (east) ○ ● ●, each left to right from north to south.
+        var u = new Vector3(0, 0, 29.25f - 31.5f);
+        // Tarred dark behind them, so the pale boards and their dots stand out from below.
+        m.color = Color.Hex("2d241c");
+        m.Box(u + new Vector3(0, 0.256f, 0), new Vector3(1.28f, 0.006f, 0.85f));
         m.color = Palette.DarkWood;
-        m.Box(u + new Vector3(-0.28f, 0.225f, 0), new Vector3(0.07f, 0.06f, 1.0f));
-        // Red dots as seen from under the pier: top row (west) ● ○ ●, bottom row (east) ○ ● ●, left to right north to south.
+        m.Box(u + new Vector3(0, 0.215f, 0), new Vector3(0.07f, 0.09f, 1.4f));
         bool[] west = { true, false, true }, east = { false, true, true };
         for (int i = 0; i < 3; i++)
         {
-            float z = 0.26f - i * 0.26f;
-            m.color = Palette.PaleWood;
-            m.Box(u + new Vector3(-0.56f, 0.235f, z), new Vector3(0.44f, 0.03f, 0.13f));
-            m.Box(u + new Vector3(0.0f, 0.235f, z), new Vector3(0.5f, 0.03f, 0.13f));
+            float z = 0.25f - i * 0.25f;
+            m.color = Color.Hex("dccfb4");
+            m.Box(u + new Vector3(-0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
+            m.Box(u + new Vector3(0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
             m.color = Palette.Red;
-            if (west[i]) FlatDisc(m, u + new Vector3(-0.56f, 0.218f, z), 0.045f, 0.004f, 12);
-            if (east[i]) FlatDisc(m, u + new Vector3(0.0f, 0.218f, z), 0.045f, 0.004f, 12);
+            if (west[i]) FlatDisc(m, u + new Vector3(-0.22f, 0.224f, z), 0.042f, 0.004f, 12);
+            if (east[i]) FlatDisc(m, u + new Vector3(0.22f, 0.224f, z), 0.042f, 0.004f, 12);
         }
     }
 
@@ -165,20 +171,20 @@ public static class Stand2Pier
     static void BuildWater(MainSceneParts p, Transform area, GameObject endCam)
     {
         var kit = p.kit;
-        var zoom = SceneKit.Obj("PierWaterZoom", area, new Vector3(-0.3f, 0.0f, 29.25f));
-        SceneKit.Box(zoom, Vector3.Zero, new Vector3(1.0f, 0.6f, 1.6f));
-        var waterCam = Views.SecondLevel(p, "PierWaterCamera", endCam, zoom, new Vector3(0.35f, 0.95f, 30.3f), new Vector3(-0.25f, -0.2f, 28.95f));
+        var zoom = SceneKit.Obj("PierWaterZoom", area, new Vector3(-0.65f, 0.0f, 29.15f));
+        SceneKit.Box(zoom, Vector3.Zero, new Vector3(1.4f, 0.6f, 1.3f));
+        var waterCam = Views.SecondLevel(p, "PierWaterCamera", endCam, zoom, new Vector3(-0.2f, 1.05f, 30.5f), new Vector3(-0.85f, -0.2f, 29.0f));
         waterCam.AddComponent<ChangeWater>().softFactor = 0.3f;
 
-        var under = SceneKit.Obj("PierEndUnder", area, new Vector3(0.55f, -0.1f, 29.0f));
+        var under = SceneKit.Obj("PierEndUnder", area, new Vector3(1.0f, -0.1f, 29.25f));
         var hook = kit.Shape("RingHook", under.transform, RingAt - under.transform.localPosition, m =>
         {
             // The snap hook sits at the ring's edge towards the post; the ring itself is centred here.
             m.color = DarkSteel;
-            m.Box(new Vector3(-0.02f, 0.06f, 0.3f), new Vector3(0.02f, 0.07f, 0.012f));
-            m.Box(new Vector3(-0.02f, 0.1f, 0.3f), new Vector3(0.05f, 0.015f, 0.012f));
+            m.Box(new Vector3(-0.16f, 0.07f, 0.28f), new Vector3(0.02f, 0.08f, 0.012f), Rot(0, -30, 0));
+            m.Box(new Vector3(-0.17f, 0.11f, 0.29f), new Vector3(0.05f, 0.015f, 0.012f), Rot(0, -30, 0));
             m.color = Palette.Rope;
-            m.Box(new Vector3(-0.03f, 0.12f, 0.36f), new Vector3(0.025f, 0.025f, 0.14f), Rot(-20, 0, 0));
+            m.Box(new Vector3(-0.22f, 0.2f, 0.39f), new Vector3(0.025f, 0.025f, 0.28f), Rot(-38, -32, 0));
         });
         var ring = kit.Shape("PutSwimRing", hook.transform, Vector3.Zero, m =>
         {
@@ -194,8 +200,8 @@ public static class Stand2Pier
         ring.SetLayerRecursively(Layers.Spot);
 
         // From the ring under the pier's edge, looking up at the boards: wide, as the pier is low over the water.
-        var from = new Vector3(0.3f, -0.13f, 29.0f);
-        var underCam = Views.ThirdLevel(p, "Camera", waterCam, ring, from, new Vector3(0.62f, 0.22f, 29.0f), under: under, bindTap: false);
+        var from = new Vector3(1.0f, -0.15f, 29.25f);
+        var underCam = Views.ThirdLevel(p, "Camera", waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
         underCam.GetRequiredComponent<CameraAsp>()._baseFieldOfView = 120f;
         underCam.AddComponent<ChangeWater>().softFactor = 0.5f;
     }

@@ -158,7 +158,7 @@ public static class Stand2Shore
             m.color = Palette.Leaf * 0.8f;
             m.Sphere(new Vector3(-0.9f, 0.75f, 0.7f), new Vector3(0.7f, 0.35f, 0.6f), 8, 5);
             m.Sphere(new Vector3(1.1f, 0.6f, 0.9f), new Vector3(0.5f, 0.25f, 0.45f), 8, 5);
-            Props.Palm(m, new Vector3(0.6f, 0.5f, 0.9f), 4f, 0.8f);
+            Props.Palm(m, new Vector3(1.6f, 0.5f, 1.3f), 4f, 0.9f);
         }, isStatic: true);
 
         // Turned so its face (-z) looks at the sea rail.
