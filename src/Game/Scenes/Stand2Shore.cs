@@ -183,8 +183,8 @@ public static class Stand2Shore
         var cant = sign.AddComponent<CantZoom>();
         var canvas = SceneKit.Canvas("CantZoomCanvas", 1);
         cant.CantZoomBG = SceneKit.Panel("CantZoomBG", canvas.transform, new Color(0, 0, 0, 0), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, -150), new(0, 160), raycast: false);
-        cant.CantZoomJP = SceneKit.Label("CantZoomJP", cant.CantZoomBG.transform, "遠くてよく見えない", 64, new Color(1, 1, 1, 0));
-        cant.CantZoomEN = SceneKit.Label("CantZoomEN", cant.CantZoomBG.transform, "Too far away to see.", 64, new Color(1, 1, 1, 0));
+        cant.CantZoomJP = SceneKit.Label("CantZoomJP", cant.CantZoomBG.transform, "これ以上近づけない", 64, new Color(1, 1, 1, 0));
+        cant.CantZoomEN = SceneKit.Label("CantZoomEN", cant.CantZoomBG.transform, "Can't get closer.", 64, new Color(1, 1, 1, 0));
 
         // The binoculars' view: the board straight on.
         var face = Vector3.Transform(-Vector3.UnitZ, Rot(0, yaw, 0));
