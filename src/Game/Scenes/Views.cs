@@ -26,24 +26,18 @@ public static class Views
     /// object sits under <paramref name="under"/> when a rule looks it up as a child ("Camera"); positions are world.
     /// </summary>
     public static GameObject SecondLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
-    {
-        var cam = Camera(p, camName, under, from, to);
-        var view = cam.AddComponent<SubCamera2>();
-        view.subcamera = parentView;
-        view.subcamera2Ray = cam.GetRequiredComponent<Camera>();
-        if (bindTap) SceneKit.OnTap(opener, view.Zoom);
-        p.TappableIn(parentView, opener);
-        p.closeUps.Add(cam);
-        return cam;
-    }
+        => Deeper<SubCamera2>(p, camName, parentView, opener, from, to, under, bindTap, (v, cam) => { v.subcamera = parentView; v.subcamera2Ray = cam; });
 
     /// <summary>A third-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/> (see <see cref="SecondLevel"/>).</summary>
     public static GameObject ThirdLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
+        => Deeper<SubCamera3>(p, camName, parentView, opener, from, to, under, bindTap, (v, cam) => { v.subcamera2 = parentView; v.subcamera3Ray = cam; });
+
+    static GameObject Deeper<TView>(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under, bool bindTap, Action<TView, Camera> wire)
+        where TView : DeeperView, new()
     {
         var cam = Camera(p, camName, under, from, to);
-        var view = cam.AddComponent<SubCamera3>();
-        view.subcamera2 = parentView;
-        view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
+        var view = cam.AddComponent<TView>();
+        wire(view, cam.GetRequiredComponent<Camera>());
         if (bindTap) SceneKit.OnTap(opener, view.Zoom);
         p.TappableIn(parentView, opener);
         p.closeUps.Add(cam);
