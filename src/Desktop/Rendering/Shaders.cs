@@ -312,11 +312,14 @@ internal static class Shaders
         void main()
         {
             vec2 uv = vNdc * 0.5 + 0.5;
-            vec3 m = texture(texture0, uv).rgb;
-            vec3 nw = texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb;
-            vec3 ne = texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb;
-            vec3 sw = texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb;
-            vec3 se = texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb;
+            // Whole pixels by fetch: a filtered read costs four under software GL.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 nw = texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), last), 0).rgb;
+            vec3 ne = texelFetch(texture0, clamp(p + ivec2(1, 1), ivec2(0), last), 0).rgb;
+            vec3 sw = texelFetch(texture0, clamp(p + ivec2(-1, -1), ivec2(0), last), 0).rgb;
+            vec3 se = texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), last), 0).rgb;
             float lm = Luma(m), lnw = Luma(nw), lne = Luma(ne), lsw = Luma(sw), lse = Luma(se);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
