@@ -567,7 +567,8 @@ public sealed class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
         cameraShadow = shadowsOn ? ShadowFor(cam, vw, vh) : null;
-        shadowed = cameraShadow != null && DrawShadowMap(cam, cameraShadow, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        shadowed = cameraShadow != null
+            && DrawShadowMap(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -861,7 +862,7 @@ public sealed class SceneRenderer : IDisposable
     /// Depth from the sun of every shadow caster the camera could see the shadow of, into a map fitted to the
     /// camera's view out to the shadow distance. False when there is nothing to shadow.
     /// </summary>
-    bool DrawShadowMap(ECamera cam, CameraShadow cs, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
+    bool DrawShadowMap(ECamera cam, CameraShadow cs, in Matrix4x4 view, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
     {
         var map = cs.map;
         var fit = map.fit;
@@ -883,12 +884,14 @@ public sealed class SceneRenderer : IDisposable
         }
         if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, minY, maxY)) return false;
         var bounds = fit.casterBounds;
+        // What the camera sees nearer than the shadow distance: a caster whose shadow cannot fall in it is left out.
+        var seen = Frustum.FromViewProjection(view * GlSpace.Perspective(fov, aspect, near, distance));
         casterCount = 0;
         for (int i = 0; i < statics.count; i++)
         {
             ref readonly var b = ref statics[i];
             if (!b.castShadows || !cam.Draws(b.layer) || !Casts(b.material)) continue;
-            if (!bounds.Intersects(b.part.min, b.part.max)) continue;
+            if (!bounds.Intersects(b.part.min, b.part.max) || !ShadowSeen(seen, b.part.min, b.part.max, sunDir, minY)) continue;
             fit.IncludeCaster(b.part.min, b.part.max);
             AddCaster(i, StaticItem);
         }
@@ -896,7 +899,7 @@ public sealed class SceneRenderer : IDisposable
         {
             ref readonly var d = ref dynamics[i];
             if (!d.drawable || !d.renderer.castShadows || !cam.Draws(d.layer) || !Casts(d.material)) continue;
-            if (!bounds.Intersects(d.min, d.max)) continue;
+            if (!bounds.Intersects(d.min, d.max) || !ShadowSeen(seen, d.min, d.max, sunDir, minY)) continue;
             fit.IncludeCaster(d.min, d.max);
             AddCaster(i, DynamicItem);
         }
@@ -1108,6 +1111,17 @@ public sealed class SceneRenderer : IDisposable
     }
 
     const int ShadowPruneEvery = 600;
+
+    /// <summary>
+    /// Whether a box or its shadow can be in view: the box swept along the sun's rays down to the lowest thing
+    /// drawn, boxed again, against the view out to the shadow distance.
+    /// </summary>
+    static bool ShadowSeen(in Frustum seen, Vector3 min, Vector3 max, Vector3 sunDir, float floorY)
+    {
+        float reach = MathF.Min(MathF.Max(max.Y - floorY, 0f) / MathF.Max(-sunDir.Y, 0.05f), 2000f);
+        var moved = sunDir * reach;
+        return seen.Intersects(Vector3.Min(min, min + moved), Vector3.Max(max, max + moved));
+    }
 
     // Opaque lit surfaces cast; the sea, unlit and see-through materials only receive.
     static bool Casts(EMaterial m) => m.shader == ShaderKind.Lit && !IsTransparent(m);
