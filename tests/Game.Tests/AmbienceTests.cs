@@ -8,11 +8,7 @@ public class AmbienceTests
     /// <summary>A bare runtime with one scene built by the test.</summary>
     static HeadlessHost World(Action build)
     {
-        GameBoot.ResetStatics();
-        var runtime = new Runtime();
-        runtime.scenes.Register("T", build);
-        runtime.scenes.LoadScene("T");
-        var host = new HeadlessHost(runtime);
+        var host = BareWorld.Start(build);
         host.Frame();
         return host;
     }

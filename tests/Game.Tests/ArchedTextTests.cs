@@ -7,11 +7,9 @@ public class ArchedTextTests
 {
     static (HeadlessHost host, TextMesh text, ArchedText arch) Make(string content, TextHAlignment h = TextHAlignment.Left, TextVAlignment v = TextVAlignment.Base, AnimationCurve? curve = null)
     {
-        GameBoot.ResetStatics();
-        var runtime = new Runtime();
         TextMesh text = null!;
         ArchedText arch = null!;
-        runtime.scenes.Register("T", () =>
+        var host = BareWorld.Start(() =>
         {
             var go = new GameObject("Sign");
             text = go.AddComponent<TextMesh>();
@@ -21,8 +19,6 @@ public class ArchedTextTests
             arch.vAlignment = v;
             if (curve != null) arch.vertexCurve = curve;
         });
-        runtime.scenes.LoadScene("T");
-        var host = new HeadlessHost(runtime);
         host.Frames(2);
         return (host, text, arch);
     }

@@ -6,11 +6,8 @@ public class DisplayAdaptationTests
 {
     static Camera AdaptedCamera(int w, int h, bool disabled = false, float startFov = 60f)
     {
-        GameBoot.ResetStatics();
-        var runtime = new Runtime();
-        runtime.SetScreenSize(w, h);
         Camera cam = null!;
-        runtime.scenes.Register("T", () =>
+        var host = BareWorld.Start(() =>
         {
             var go = new GameObject("Cam");
             cam = go.AddComponent<Camera>();
@@ -18,9 +15,8 @@ public class DisplayAdaptationTests
             var asp = go.AddComponent<CameraAsp>();
             asp._camera = cam;
             asp._isDisable = disabled;
-        });
-        runtime.scenes.LoadScene("T");
-        new HeadlessHost(runtime).Frame();
+        }, w, h);
+        host.Frame();
         return cam;
     }
 
@@ -51,11 +47,9 @@ public class DisplayAdaptationTests
     [Fact]
     public void Shadow_distance_checks_listed_views_then_the_tight_ones_which_override()
     {
-        GameBoot.ResetStatics();
-        var runtime = new Runtime();
         ShadowDistanceController sdc = null!;
         GameObject listed = null!, rope = null!, gull = null!;
-        runtime.scenes.Register("T", () =>
+        var host = BareWorld.Start(() =>
         {
             sdc = new GameObject("Shadows").AddComponent<ShadowDistanceController>();
             listed = new GameObject("Listed");
@@ -65,8 +59,8 @@ public class DisplayAdaptationTests
             sdc.mooringRopeCamera = rope;
             sdc.seagullCamera = new GameObject?[] { null, gull };
         });
-        runtime.scenes.LoadScene("T");
-        new HeadlessHost(runtime).Frame();
+        var runtime = host.runtime;
+        host.Frame();
         Assert.Equal(100f, QualitySettings.shadowDistance);
         var cases = new (bool listed, bool rope, bool gull, float expected)[]
         {
