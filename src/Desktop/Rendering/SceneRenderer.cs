@@ -49,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
         public Vector3 min, max; // GL world box
     }
 
-    const byte StaticItem = 0, DynamicItem = 1, TextItem = 2;
+    const byte StaticItem = 0, DynamicItem = 1, TextItem = 2, SpriteItem = 3;
 
     /// <summary>A camera's own shadow map, and what it holds now: redrawn only when the fit or a caster changed.</summary>
     sealed class CameraShadow
@@ -90,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<EMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TextMesh, WorldText> worldTexts = new(ReferenceEqualityComparer.Instance);
     readonly List<TextMesh> textScratch = new();
+    readonly WorldSprites worldSprites = new();
     readonly List<EMesh> meshScratch = new();
     readonly MeshWriter writer = new();
     readonly GpuMesh skyQuad = new();
@@ -240,6 +241,7 @@ public sealed class SceneRenderer : IDisposable
         // After the 3D texts said which characters they need, before anything is measured or drawn.
         ui.PrepareFont(runtime);
         PrepareTexts();
+        worldSprites.Prepare(ui);
         SortCameras(runtime);
 
         bool high = runtime.render.qualityLevel >= 1;
@@ -358,6 +360,7 @@ public sealed class SceneRenderer : IDisposable
         Array.Clear(watched, 0, watchedCount);
         Array.Clear(texts, 0, textCount);
         dynamicCount = watchedCount = textCount = 0;
+        worldSprites.Clear();
         statics.BeginCollect();
         foreach (var o in objects)
         {
@@ -370,6 +373,11 @@ public sealed class SceneRenderer : IDisposable
                     if (!o.activeInHierarchy || o.IsDestroyed) continue;
                     if (textCount == texts.Length) Array.Resize(ref texts, textCount * 2);
                     texts[textCount++] = new Text { text = tm };
+                    continue;
+                }
+                if (comps[i] is SpriteRenderer sr)
+                {
+                    if (o.activeInHierarchy && !o.IsDestroyed) worldSprites.Collect(sr);
                     continue;
                 }
                 if (comps[i] is not MeshRenderer r) continue;
@@ -633,6 +641,13 @@ public sealed class SceneRenderer : IDisposable
             // Glyph edges are see-through: always blended, in the far-to-near order.
             Add(true, i, TextItem, t.min, t.max, eye);
         }
+        for (int i = 0; i < worldSprites.count; i++)
+        {
+            ref readonly var s = ref worldSprites[i];
+            if (!s.drawable || !cam.Draws(s.layer)) continue;
+            if (!frustum.Intersects(s.min, s.max)) { stats.culled++; continue; }
+            Add(true, i, SpriteItem, s.min, s.max, eye);
+        }
         SortByDistance(opaques, opaqueCount, farthestFirst: false);
         // Blending reads back every pixel; opaque surfaces do not need it.
         Rlgl.DisableColorBlend();
@@ -652,6 +667,7 @@ public sealed class SceneRenderer : IDisposable
                 var t = transparents[i];
                 if (t.kind == DynamicItem) DrawDynamic(dynamics[t.index], viewProj);
                 else if (t.kind == TextItem) DrawText(texts[t.index], viewProj);
+                else if (t.kind == SpriteItem) DrawSprite(worldSprites[t.index], viewProj);
                 else DrawStatic(statics[t.index], viewProj);
             }
             Rlgl.EnableDepthMask();
@@ -845,6 +861,22 @@ public sealed class SceneRenderer : IDisposable
         stats.triangles += t.gpu.quadCount * 2;
         stats.textsDrawn++;
         stats.textQuads += t.gpu.quadCount;
+    }
+
+    void DrawSprite(in WorldSprites.Entry s, in Matrix4x4 viewProj)
+    {
+        // Same unlit texture-times-tint shading as the 3D text.
+        Use(text);
+        var c = s.renderer.color;
+        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
+        ShaderProgram.Set(text.mvp, s.world * viewProj);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(s.texture.Id);
+        Rlgl.DisableBackfaceCulling();
+        worldSprites.DrawQuad();
+        if (cullBackFaces) Rlgl.EnableBackfaceCulling();
+        stats.drawCalls++;
+        stats.triangles += 2;
     }
 
     void SetShadowUniforms(ShaderProgram p, float shadowDistance)
@@ -1152,6 +1184,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Clear();
         foreach (var t in worldTexts.Values) t.Unload();
         worldTexts.Clear();
+        worldSprites.Unload();
         statics.Clear();
         if (sceneTarget.Id != 0) Raylib.UnloadRenderTexture(sceneTarget);
         sceneTarget = default;

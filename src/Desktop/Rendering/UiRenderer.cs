@@ -154,7 +154,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.width, sprite.height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
     }
 
-    Texture2D TextureOf(Sprite sprite)
+    /// <summary>The sprite's texture, uploaded on first use; shared with the world sprites.</summary>
+    internal Texture2D TextureOf(Sprite sprite)
     {
         if (!sprites.TryGetValue(sprite, out var entry))
         {
