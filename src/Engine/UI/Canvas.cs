@@ -74,6 +74,17 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Sets anchors and pivot (fractions, 0, 0 top left), position and size (canvas units) in one go.</summary>
+    public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        this.anchorMin = anchorMin;
+        this.anchorMax = anchorMax;
+        this.pivot = pivot;
+        anchoredPosition = position;
+        sizeDelta = size;
+        return this;
+    }
+
     /// <summary>The element's rectangle in canvas units.</summary>
     public UIRect UnitRect(int screenW, int screenH)
     {

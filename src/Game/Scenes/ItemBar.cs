@@ -14,24 +14,9 @@ public static class ItemBar
         var rig = SceneKit.Obj("ItemRig", null, RigPosition);
         var items = rig.AddComponent<ItemListCameraController>();
 
-        var listCam = SceneKit.Obj("ItemCamera", rig.transform, new Vector3(0, 0, -7.2f));
-        var cam = listCam.AddComponent<Camera>();
-        cam.cullingMask = 1 << Layers.ItemList;
-        cam.clear = CameraClear.SolidColor;
-        cam.backgroundColor = Color.Hex("20313d");
-        cam.depth = 5;
-        cam.fieldOfView = 17f;
-        cam.rect = (0, 1f - GameUI.BarHeight / 1920f, 1, GameUI.BarHeight / 1920f);
-        items.itemCamera = listCam;
-
-        var zoomCamObj = SceneKit.Obj("ItemZoomCamera", rig.transform, new Vector3(0, 0, -1));
-        var zoomCam = zoomCamObj.AddComponent<Camera>();
-        zoomCam.cullingMask = 1 << Layers.ItemList;
-        zoomCam.clear = CameraClear.SolidColor;
-        zoomCam.backgroundColor = Color.Hex("101820");
-        zoomCam.depth = 10;
-        zoomCam.fieldOfView = 100f;
-        zoomCam.rect = (0, 0, 1, 1f - GameUI.BarHeight / 1920f);
+        float bar = GameUI.BarHeight / 1920f;
+        items.itemCamera = ItemCamera("ItemCamera", rig, -7.2f, "20313d", 5, 17f, (0, 1f - bar, 1, bar));
+        var zoomCamObj = ItemCamera("ItemZoomCamera", rig, -1f, "101820", 10, 100f, (0, 0, 1, 1f - bar));
         zoomCamObj.SetActive(false);
         items.itemZoomCamera = zoomCamObj;
 
@@ -85,6 +70,20 @@ public static class ItemBar
         }
 
         WireWorldObjects(p, items);
+    }
+
+    /// <summary>A camera that sees only the item list's display objects, in its own part of the screen.</summary>
+    static GameObject ItemCamera(string name, GameObject rig, float z, string background, float depth, float fov, (float x, float y, float w, float h) rect)
+    {
+        var go = SceneKit.Obj(name, rig.transform, new Vector3(0, 0, z));
+        var cam = go.AddComponent<Camera>();
+        cam.cullingMask = 1 << Layers.ItemList;
+        cam.clear = CameraClear.SolidColor;
+        cam.backgroundColor = Color.Hex(background);
+        cam.depth = depth;
+        cam.fieldOfView = fov;
+        cam.rect = rect;
+        return go;
     }
 
     /// <summary>World objects whose scene name differs from the item list's field name.</summary>

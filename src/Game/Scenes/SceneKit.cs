@@ -94,15 +94,7 @@ public sealed class SceneKit
 
     /// <summary>A UI element: anchors and pivot as fractions (top left 0, 0), position and size in canvas units.</summary>
     public static RectTransform Rect(GameObject go, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 pos, Vector2 size)
-    {
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.anchoredPosition = pos;
-        rt.sizeDelta = size;
-        return rt;
-    }
+        => go.AddComponent<RectTransform>().Place(anchorMin, anchorMax, pivot, pos, size);
 
     /// <summary>Stretches an element over its parent.</summary>
     public static RectTransform Fill(GameObject go) => Rect(go, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
