@@ -48,14 +48,14 @@ public static class CentreStand
             m.Triangle(new Vector3(-0.17f, 1.3f, -0.1f), new Vector3(0, 1.46f, -0.1f), new Vector3(0.17f, 1.3f, -0.1f));
         });
         SceneKit.Box(to1, new Vector3(1.05f, 1.15f, 0.6f), new Vector3(2.9f, 2.3f, 1.9f));
-        CentreShapes.Text(to1.transform, "To1Label", "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
+        Letters.Centred("To1Label", to1.transform, "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
 
         var barrels = kit.Shape("Barrels", area, new Vector3(-0.4f, 0, -6.2f), m =>
         {
             Props.Barrel(m, new Vector3(-0.48f, 0, 0));
             Props.Barrel(m, new Vector3(0.42f, 0, 0.06f));
             // The top one lies across the two, as if stacked to bar the way.
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f), new Vector3(-0.03f, 1.22f, 0.03f), CentreShapes.Rot(0, 0, 90));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(-0.03f, 1.22f, 0.03f), CentreShapes.Rot(0, 0, 90)), b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f));
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
@@ -66,8 +66,8 @@ public static class CentreStand
         var aside = kit.Shape("Barrels1", area, new Vector3(1.9f, 0, -5.4f), m =>
         {
             Props.Barrel(m, Vector3.Zero);
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.55f, 0)), new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0));
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f), new Vector3(0.2f, 0.4f, 1.2f), CentreShapes.Rot(0, -30, 90));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0)), b => Props.Barrel(b, new Vector3(0, -0.55f, 0)));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.2f, 0.4f, 1.2f), CentreShapes.Rot(0, -30, 90)), b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f));
         });
         aside.SetLayerRecursively(Layers.Hidden);
     }
@@ -219,9 +219,9 @@ public static class CentreStand
             var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f), m =>
             {
                 m.color = Palette.Metal * 0.8f;
-                CentreShapes.FlatDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
+                MeshKit.LyingDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
                 m.color = Color.white;
-                CentreShapes.FlatDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
+                MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
             }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
         }

@@ -56,13 +56,7 @@ public static class ItemBar
             display.transform.localScale = new Vector3(scale);
             foreach (var (words, at, size) in ItemModels.Labels(name))
             {
-                var text = SceneKit.Obj("Label", display.transform, at).AddComponent<TextMesh>();
-                text.text = words;
-                text.fontSize = size;
-                text.alignment = TextMeshAlignment.Center;
-                text.color = Color.Hex("222222");
-                // Centre the letters on the given point: the layout's origin is on the baseline.
-                text.transform.localPosition = at - new Vector3(0, size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0);
+                Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
             }
             display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);

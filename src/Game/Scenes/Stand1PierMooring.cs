@@ -56,10 +56,8 @@ public static class Stand1PierMooring
         // The big plank, leaning on the post: drawn but not tappable until the rope is gone.
         var plank = kit.Shape("LargeWoodenPlank", frame, new Vector3(0.38f, FootTop + 1.03f, -0.1f), m =>
         {
-            var lying = new MeshBuilder();
-            Stand1PierShapes.Plank(lying, Vector3.Zero, 2.05f, 0.42f);
             // Stood up on end, its face towards the camera.
-            m.Add(lying.Build("plank"), Matrix4x4.CreateRotationX(-MathF.PI / 2));
+            MeshKit.Put(m, Matrix4x4.CreateRotationX(-MathF.PI / 2), lying => Stand1PierShapes.Plank(lying, Vector3.Zero, 2.05f, 0.42f));
         }, euler: new Vector3(0, 0, 8));
         SceneKit.Box(plank, Vector3.Zero, new Vector3(0.46f, 2.08f, 0.12f));
         plank.SetLayerRecursively(1);
@@ -160,12 +158,7 @@ public static class Stand1PierMooring
         }, euler: new Vector3(40, 0, 0));
         for (int i = 0; i < 4; i++)
         {
-            var mark = SceneKit.Obj("Mark", panel.transform, new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f));
-            var text = mark.AddComponent<TextMesh>();
-            text.text = "?";
-            text.fontSize = 0.05f;
-            text.alignment = TextMeshAlignment.Center;
-            text.color = Color.Hex("3a2a1a");
+            Letters.OnBaseline("Mark", panel.transform, "?", new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f), Vector3.Zero, 0.05f, Color.Hex("3a2a1a"));
         }
         for (int i = 0; i < 4; i++)
         {
@@ -200,24 +193,24 @@ public static class Stand1PierMooring
         var glass = new Material("BottleGlass") { color = new Color(1, 1, 1, 0.55f) };
         void BottleGlass(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Color.Hex("3f9a5a") };
-            b.Cylinder(new Vector3(0, -0.13f, 0), 0.07f, 0.07f, 0.2f, 10);
-            b.Cylinder(new Vector3(0, 0.07f, 0), 0.07f, 0.028f, 0.06f, 10);
-            b.Cylinder(new Vector3(0, 0.13f, 0), 0.028f, 0.028f, 0.07f, 8);
+            m.color = Color.Hex("3f9a5a");
             // Lying on its side along x, neck to +x.
-            m.Add(b.Build("bottle"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b =>
+            {
+                b.Cylinder(new Vector3(0, -0.13f, 0), 0.07f, 0.07f, 0.2f, 10);
+                b.Cylinder(new Vector3(0, 0.07f, 0), 0.07f, 0.028f, 0.06f, 10);
+                b.Cylinder(new Vector3(0, 0.13f, 0), 0.028f, 0.028f, 0.07f, 8);
+            });
         }
         void RolledPaper(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Palette.Paper };
-            b.Cylinder(new Vector3(0, -0.1f, 0), 0.035f, 0.035f, 0.18f, 8);
-            m.Add(b.Build("roll"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            m.color = Palette.Paper;
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b => b.Cylinder(new Vector3(0, -0.1f, 0), 0.035f, 0.035f, 0.18f, 8));
         }
         void Cork(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Color.Hex("b0885a") };
-            b.Cylinder(new Vector3(0, 0.19f, 0), 0.026f, 0.03f, 0.05f, 8);
-            m.Add(b.Build("cork"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            m.color = Color.Hex("b0885a");
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b => b.Cylinder(new Vector3(0, 0.19f, 0), 0.026f, 0.03f, 0.05f, 8));
         }
 
         // Bobbing against the footing on the creek side.

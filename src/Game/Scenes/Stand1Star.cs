@@ -222,9 +222,7 @@ public static class Stand1Star
             float top = thick + 0.006f;
             var up = Vector3.UnitY;
             m.color = Color.Hex("1d2f5a");
-            var dot = new MeshBuilder { color = m.color };
-            dot.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
-            m.Add(dot.Build("dot"), Matrix4x4.Identity);
+            m.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
             bool[] right = { true, false, false, true, true, false };
             for (int i = 0; i < 6; i++)
             {

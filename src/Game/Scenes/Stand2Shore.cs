@@ -106,7 +106,7 @@ public static class Stand2Shore
         })
             SceneKit.Box(SceneKit.Obj(name, panel.transform, Vector3.Zero), c, s);
 
-        var compass = kit.Shape("Compass", panel.transform, new Vector3(0, 0.232f, 0), m => Item(m, ItemShapes.Compass, Vector3.Zero, new Vector3(90, 0, 0), 0.3f));
+        var compass = kit.Shape("Compass", panel.transform, new Vector3(0, 0.232f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.3f), ItemShapes.Compass));
         SceneKit.Box(compass, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f));
 
         // Closed at local (0, 0, 0) on the chest's rim; it lifts straight up.

@@ -21,7 +21,7 @@ public static class Stand2Tower
         Vector3 W(Vector3 local) => t.TransformPoint(local);
         var l1 = Views.FirstLevel(p, "TowerCamera", tower, W(new(0.6f, 2.2f, -4.6f)), W(new(0, 2.25f, 0)));
 
-        var hooks = Views.SecondLevel(p, "TowerHooksCamera", l1, Zone("TowerHooksZoom", t, new Vector3(0, 1.3f, -1.1f), new Vector3(1.1f, 2.7f, 0.45f)),
+        var hooks = Views.SecondLevel(p, "TowerHooksCamera", l1, SceneKit.Zone("TowerHooksZoom", t, new Vector3(0, 1.3f, -1.1f), new Vector3(1.1f, 2.7f, 0.45f)),
             W(new(0.25f, 1.75f, -2.75f)), W(new(0, 1.65f, -1.1f)));
 
         // Stage 38: the rope ladder hanging from the hooks, unseen until it is hung there.
