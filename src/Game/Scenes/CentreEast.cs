@@ -176,7 +176,7 @@ public static class CentreEast
             Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White);
         }
 
-        var key = kit.Shape("Key0", box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
+        var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
         SceneKit.BoxAroundMesh(key);
         p.TappableIn(view, key);
@@ -255,7 +255,7 @@ public static class CentreEast
         p.TappableIn(cam, wall);
 
         // Two hasps, each locked with a padlock of its key's colour.
-        foreach (var (name, latch, x, color) in new[] { ("RLock", "RedLatch", 0.28f, Palette.Red), ("BLock", "BlueLatch", -0.28f, Palette.Blue) })
+        foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, "RedLatch", 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, "BlueLatch", -0.28f, Palette.Blue) })
         {
             kit.Shape(latch, crate.transform, new Vector3(x, h - 0.02f, d / 2 + 0.012f), m =>
             {
@@ -302,7 +302,7 @@ public static class CentreEast
         var block = SceneKit.Obj("CrateBlock", crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
         SceneKit.Box(block, Vector3.Zero, new Vector3(1.8f, 1.2f, 0.04f)).enabled = false;
 
-        var bar = kit.Shape("Bar", crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));
+        var bar = kit.Shape(WorldNames.Level2.Bar, crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));
         bar.transform.localScale = new Vector3(0.9f);
         SceneKit.BoxAroundMesh(bar);
         p.TappableIn(cam, bar);

@@ -40,7 +40,7 @@ public static class CentreSouth
         var picnicView = Views.FirstLevel(p, "PicnicCamera", picnic, W(new Vector3(-0.05f, 1.65f, -2.05f)), W(new Vector3(-0.05f, 0.1f, 0.25f)));
 
         // Handle down in the bucket, so the red blade stands up over the rim.
-        var shovel = kit.Shape("ToyShovel", spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
+        var shovel = kit.Shape(WorldNames.Level1.ToyShovel, spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
         shovel.transform.localScale = new Vector3(0.5f);
         SceneKit.BoxAroundMesh(shovel);
         p.TappableIn(picnicView, shovel);
@@ -49,7 +49,7 @@ public static class CentreSouth
 
         // The torn paper's flight space faces the "centerS" camera; the paper shows only while facing that way.
         var flight = SceneKit.Obj("TornPaper3Flight", p.root.transform, new Vector3(-0.6f, 2.3f, -15.5f), new Vector3(0, 180, 0));
-        p.tornPaper3 = kit.Shape("Torn_Paper_3", flight.transform, Vector3.Zero, m =>
+        p.tornPaper3 = kit.Shape(WorldNames.MainView.TornPaper3, flight.transform, Vector3.Zero, m =>
         {
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f), b => ItemShapes.TornPaperPiece(b, 3));
             // Its back, so it reads as paper from either side while it turns.
@@ -149,14 +149,14 @@ public static class CentreSouth
         var view = Views.SecondLevel(p, "WatermelonCamera", picnicView, zoom, from, spot.TransformPoint(at + new Vector3(0, 0.12f, 0)));
 
         const float r = 0.19f;
-        var melon = kit.Shape("Watermelon", spot, at + new Vector3(0, 0.03f, 0), m =>
+        var melon = kit.Shape(WorldNames.Level2.Watermelon, spot, at + new Vector3(0, 0.03f, 0), m =>
             CentreShapes.BandedSphere(m, new Vector3(0, r * 0.9f, 0), new Vector3(r * 1.08f, r * 0.9f, r), 16, 8,
                 (j, i) => j % 2 == 0 ? CentreShapes.MelonGreen : CentreShapes.MelonDark));
         SceneKit.BoxAroundMesh(melon);
         p.TappableIn(view, melon);
 
         // Split: two halves lying propped towards the camera; the left shows "4 1", the right "7".
-        var split = kit.Shape("Watermelon1", spot, at + new Vector3(0, 0.03f, 0), m =>
+        var split = kit.Shape(WorldNames.ItemWorld.Watermelon1, spot, at + new Vector3(0, 0.03f, 0), m =>
         {
             var toCam = Vector3.Normalize(new Vector3(0, 0.62f - 0.12f, -0.58f));
             foreach (var (x, digits) in new[] { (-0.2f, "41"), (0.2f, "7") })

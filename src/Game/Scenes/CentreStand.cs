@@ -35,7 +35,7 @@ public static class CentreStand
     {
         var kit = p.kit;
         // The sign faces the start view; its collider also covers the barrels, which only take taps in their close-up.
-        var to1 = kit.Shape("To1", area, new Vector3(-1.6f, 0, -7.2f), m =>
+        var to1 = kit.Shape(WorldNames.MainView.To1, area, new Vector3(-1.6f, 0, -7.2f), m =>
         {
             Props.Post(m, Vector3.Zero, 1.55f, 0.06f);
             m.color = Palette.White;
@@ -50,7 +50,7 @@ public static class CentreStand
         SceneKit.Box(to1, new Vector3(1.05f, 1.15f, 0.6f), new Vector3(2.9f, 2.3f, 1.9f));
         Letters.Centred("To1Label", to1.transform, "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
 
-        var barrels = kit.Shape("Barrels", area, new Vector3(-0.4f, 0, -6.2f), m =>
+        var barrels = kit.Shape(WorldNames.Level1.Barrels, area, new Vector3(-0.4f, 0, -6.2f), m =>
         {
             Props.Barrel(m, new Vector3(-0.48f, 0, 0));
             Props.Barrel(m, new Vector3(0.42f, 0, 0.06f));
@@ -63,7 +63,7 @@ public static class CentreStand
         p.TappableIn(Views.FirstLevel(p, "BarrelsCamera", to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
-        var aside = kit.Shape("Barrels1", area, new Vector3(1.9f, 0, -5.4f), m =>
+        var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>
         {
             Props.Barrel(m, Vector3.Zero);
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0)), b => Props.Barrel(b, new Vector3(0, -0.55f, 0)));
@@ -137,7 +137,7 @@ public static class CentreStand
         var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.62f, -0.36f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
         BuildBuriedBox(p, pit.transform, boxView, towers);
 
-        var dig = kit.Shape("Dig", spot, digAt, m =>
+        var dig = kit.Shape(WorldNames.Level1.Dig, spot, digAt, m =>
         {
             m.color = Color.Hex("dcc290");
             m.Sphere(Vector3.Zero, new Vector3(0.47f, 0.25f, 0.41f), 12, 8);
@@ -175,7 +175,7 @@ public static class CentreStand
             foreach (float x in new[] { -0.12f, 0.12f }) m.Box(new Vector3(x, h - 0.005f, d / 2 + 0.008f), new Vector3(0.06f, 0.02f, 0.016f));
         });
 
-        var key = kit.Shape("Key1", box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
+        var key = kit.Shape(WorldNames.Level2.Key1, box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
         key.transform.localScale = new Vector3(0.26f);
         SceneKit.BoxAroundMesh(key);
         p.TappableIn(view, key);

@@ -60,7 +60,7 @@ public static class CentreWest
         var gapView = Views.SecondLevel(p, "RockGapCamera", poolView, gap, W(new Vector3(0, 0.85f, 0.05f)), W(new Vector3(0, 0.5f, 1.2f)));
 
         // The striped stick, upright between the two rocks.
-        var stick = kit.Shape("WoodStick", spot, new Vector3(0, 0.52f, 1.23f), m =>
+        var stick = kit.Shape(WorldNames.Level2.WoodStick, spot, new Vector3(0, 0.52f, 1.23f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 55), 0.85f), StripedStick), euler: new Vector3(0, 0, 4));
         SceneKit.BoxAroundMesh(stick);
         p.TappableIn(gapView, stick);

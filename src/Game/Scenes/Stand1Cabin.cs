@@ -172,7 +172,7 @@ public static class Stand1Cabin
 
         // Laid face up, its sheet's top edge away from the viewer, so the drawing reads the right way up.
         var faceUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var paper = kit.Shape("Torn_Paper_0", area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
+        var paper = kit.Shape(WorldNames.Level2.TornPaper0, area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, faceUp, 0.2f), mb => ItemShapes.TornPaperPiece(mb, 0), frontLit: true),
             euler: new Vector3(0, 8, 0));
         SceneKit.Box(paper, new Vector3(0, 0.01f, 0.06f), new Vector3(0.27f, 0.05f, 0.15f));
@@ -275,7 +275,7 @@ public static class Stand1Cabin
         Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
         Arrow("CupboardRightArrow", -1.705f, clockwise: true);
 
-        var phone = kit.Shape("Smartphone", area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
+        var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 0.16f), mb => ItemShapes.Smartphone(mb, showsPicture: false)));
         SceneKit.Box(phone, new Vector3(0, 0, 0.01f), new Vector3(0.12f, 0.19f, 0.06f));
 
@@ -347,7 +347,7 @@ public static class Stand1Cabin
         Button("OrderBoxButtonCentre", at.X);
         Button("OrderBoxButtonRight", at.X + 0.2f);
 
-        var rod = kit.Shape("FishingRod", area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
+        var rod = kit.Shape(WorldNames.Level2.FishingRod, area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.02f, 0.01f, 0.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), 0.36f), ItemShapes.FishingRod));
         SceneKit.BoxAroundMesh(rod, 0.02f);
 

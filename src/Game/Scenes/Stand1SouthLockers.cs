@@ -52,7 +52,7 @@ public static class Stand1SouthLockers
         SceneKit.Box(rightZoom, Vector3.Zero, new Vector3(Cell + 0.04f, 1.86f, 0.56f));
         var rightView = Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0));
 
-        var paper = kit.WorldItem("Torn_Paper_2", frame, new Vector3(RightX - 0.04f, Floor + 0.006f, -0.08f),
+        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, -0.08f),
             Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.3f, m => ItemShapes.TornPaperPiece(m, 2));
         p.TappableIn(rightView, paper);
 
@@ -171,7 +171,7 @@ public static class Stand1SouthLockers
         var box = SceneKit.Obj("Order6Box", body.transform, Vector3.Zero);
         SceneKit.Box(box, new Vector3(0, h, d / 4), new Vector3(w, 0.03f, d / 2));
 
-        var cork = kit.WorldItem("Corkscrew", body.transform, new Vector3(0, 0.106f, d / 4),
+        var cork = kit.WorldItem(WorldNames.Level3.Corkscrew, body.transform, new Vector3(0, 0.106f, d / 4),
             Facing(new Vector3(1, 0, 0), new Vector3(0, 0, 1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f), 0.14f, ItemShapes.Corkscrew);
         p.TappableIn(view, cork);
 
@@ -237,7 +237,7 @@ public static class Stand1SouthLockers
                 m.Box(new Vector3(-0.03f + a * 0.06f, -0.06f, -0.035f), new Vector3(0.02f, 0.012f, 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, i % 2 == 0 ? 0.6f : -0.6f));
             }
         });
-        var padlock = kit.Shape("NetLock", net.transform, new Vector3(0.0f, -0.12f, -0.05f), m =>
+        var padlock = kit.Shape(WorldNames.Level3.NetLock, net.transform, new Vector3(0.0f, -0.12f, -0.05f), m =>
         {
             m.color = Palette.Yellow;
             m.Box(new Vector3(0, -0.02f, 0), new Vector3(0.07f, 0.06f, 0.03f));
@@ -312,7 +312,7 @@ public static class Stand1SouthLockers
             });
         }, euler: new Vector3(0, 180, 0), isStatic: true);
 
-        var stick = kit.WorldItem("Matchstick", body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
+        var stick = kit.WorldItem(WorldNames.Level3.Matchstick, body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
         p.TappableIn(view, stick);
 

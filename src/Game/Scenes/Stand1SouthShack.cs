@@ -40,7 +40,7 @@ public static class Stand1SouthShack
         SceneKit.Box(windowZoom, Vector3.Zero, new Vector3(1.0f, 1.65f, 0.4f));
         var windowView = Views.SecondLevel(p, "ShackWindowCamera", shackView, windowZoom, W(-0.43f, 1.25f, -2.0f), W(-0.475f, 1.05f, -0.9f));
 
-        var bottle = kit.Shape("WaterBottle", frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
+        var bottle = kit.Shape(WorldNames.Level2.WaterBottle, frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
         SceneKit.BoxAroundMesh(bottle, 0.02f);
         p.TappableIn(windowView, bottle);
 
@@ -48,7 +48,7 @@ public static class Stand1SouthShack
         SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
         var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f));
         Shutter(p, frame);
-        var matchBox = kit.WorldItem("EmptyMatchBox", frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
+        var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
             m => ItemShapes.MatchBox(m, empty: true, withStick: false));
         p.TappableIn(rotationView, matchBox);
 
@@ -243,7 +243,7 @@ public static class Stand1SouthShack
             m.color = Palette.Metal;
             foreach (float s in new[] { -1f, 1f }) m.Box(new Vector3(s * 0.1f, top * 0.6f, back + depth + 0.002f), new Vector3(0.04f, 0.02f, 0.006f));
         }, euler: new Vector3(0, 180, 0), isStatic: true);
-        var key = kit.WorldItem("Key2", body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
+        var key = kit.WorldItem(WorldNames.Level3.Key2, body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), 0.22f,
             m => ItemShapes.Key(m, Palette.Yellow));
         p.TappableIn(view, key);
@@ -300,7 +300,7 @@ public static class Stand1SouthShack
             m.color = Color.Hex("3b4248");
             m.Box(new Vector3(0, top + 0.0005f, back + lidDepth + deck / 2), new Vector3(0.13f, 0.001f, 0.1f));
         }, euler: new Vector3(0, 180, 0), isStatic: true);
-        var oil = kit.WorldItem("Oil", body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
+        var oil = kit.WorldItem(WorldNames.Level3.Oil, body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
             Facing(new Vector3(0, 0, -1), new Vector3(1, 0, 0)), 0.12f, ItemShapes.Oil);
         p.TappableIn(view, oil);
 

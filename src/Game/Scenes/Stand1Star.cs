@@ -29,7 +29,7 @@ public static class Stand1Star
             m.Sphere(new Vector3(-1.2f, 0.0f, 0.6f), new Vector3(0.3f, 0.18f, 0.3f), 8, 5);
         }, isStatic: true);
 
-        var chest = SceneKit.Obj("O5Zoom", area, new Vector3(-3.6f, 0.7f, 20.6f), new Vector3(0, -75, 0));
+        var chest = SceneKit.Obj(WorldNames.MainView.O5Zoom, area, new Vector3(-3.6f, 0.7f, 20.6f), new Vector3(0, -75, 0));
         var frame = chest.transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneKit.Box(chest, new Vector3(0, 0.13f, 0.17f), new Vector3(1.42f, 1.16f, 0.92f));
@@ -91,7 +91,7 @@ public static class Stand1Star
         p.closeUps.Add(gateCam);
         gateCam.SetActive(false);
 
-        var opened = SceneKit.Obj("Camera1", frame, Vector3.Zero);
+        var opened = SceneKit.Obj(WorldNames.Child.Camera1, frame, Vector3.Zero);
         Views.FirstLevel(p, "StarBoxOpenCamera", opened, W(0, -0.05f, -0.52f), W(0, 0.0f, Back), bindTap: false);
 
         BuildStarfish(p, area, frame);

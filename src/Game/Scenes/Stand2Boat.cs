@@ -58,7 +58,7 @@ public static class Stand2Boat
         kit.Shape("BoatPost", mooring, Vector3.Zero, Ground, isStatic: true);
 
         // Stage 26: the yellow swim ring tucked under the bow seat.
-        var ring = kit.Shape("SwimRing", b, new Vector3(0, 0.3f, 0.93f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f), SwimRing));
+        var ring = kit.Shape(WorldNames.Level2.SwimRing, b, new Vector3(0, 0.3f, 0.93f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f), SwimRing));
         SceneKit.BoxAroundMesh(ring, 0.01f);
         var bow = Views.SecondLevel(p, "BowCamera", l1, SceneKit.Zone("BowZoom", b, new Vector3(0, 0.45f, 1.05f), new Vector3(1.0f, 0.55f, 0.75f)),
             W(new(0.15f, 1.28f, 0.05f)), W(new(0, 0.3f, 0.95f)));
@@ -243,7 +243,7 @@ public static class Stand2Boat
                 }, euler: new Vector3(-90, 0, 0));
                 SceneKit.Box(button, new Vector3(0, 0.0125f, 0), new Vector3(0.075f, 0.027f, 0.05f));
             }
-        var pliers = kit.Shape("Pliers", box.transform, new Vector3(0.02f, -0.2f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
+        var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.2f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
         SceneKit.BoxAroundMesh(pliers, 0.01f);
         var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
             W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
@@ -287,7 +287,7 @@ public static class Stand2Boat
             SceneKit.Box(dial, new Vector3(0, 0, -0.012f), new Vector3(0.1f, 0.1f, 0.026f));
             Letters.Centred("Text", dial.transform, "A", new Vector3(0, 0, -0.026f), Vector3.Zero, 0.07f, Color.Hex("1d1d1d"));
         }
-        var key = kit.Shape("Key3", b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
+        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
         SceneKit.BoxAroundMesh(key, 0.01f);
         var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, SceneKit.Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));
@@ -314,7 +314,7 @@ public static class Stand2Boat
         });
         slack.SetActive(false);
 
-        var padlock = kit.Shape("LastLock", mooring, lockAt, m =>
+        var padlock = kit.Shape(WorldNames.Level3.LastLock, mooring, lockAt, m =>
         {
             m.color = Brass;
             m.Box(new Vector3(0, -0.02f, 0), new Vector3(0.13f, 0.12f, 0.05f));

@@ -34,7 +34,7 @@ public static class Stand2Kiosk
         BuildCounter(p, area, kioskCam);
         BuildMenuBoard(p, area, kioskCam);
 
-        var coin = kit.Shape("Coin2", area, At + new Vector3(-0.22f, 0.035f, 1.66f), m =>
+        var coin = kit.Shape(WorldNames.Level1.Coin2, area, At + new Vector3(-0.22f, 0.035f, 1.66f), m =>
         {
             m.color = Color.Hex("e0b43a");
             ItemShapes.Disc(m, Vector3.Zero, 0.085f, 0.014f, 16);
@@ -195,10 +195,10 @@ public static class Stand2Kiosk
 
         var gulls = SceneKit.Obj("Gulls", area, new Vector3(6f, 2.75f, 36.1f));
         SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
-        Views.FirstLevel(p, "SeagullCamera0", gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
+        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
         var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(6f, 2.72f, 36.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, "SeagullCamera1", kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
+        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
     }
 
     static Mesh Ellipsoid(Vector3 radii, Color? color = null)
@@ -259,7 +259,7 @@ public static class Stand2Kiosk
             c.SetActive(false);
         }
 
-        var binoculars = kit.Shape("Binoculars", locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
+        var binoculars = kit.Shape(WorldNames.Level2.Binoculars, locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
         SceneKit.Box(binoculars, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.1f));
 
         // Closed at local (0, 0, 0), hinged along its top edge; it swings up and out.
@@ -288,7 +288,7 @@ public static class Stand2Kiosk
     {
         var kit = p.kit;
         var front = At + new Vector3(0, 0.66f, Front + 0.35f);
-        var gun = kit.Shape("WaterGun", area, At + new Vector3(0, 0.625f, Front + 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(FacingNorth), 0.3f), ItemShapes.WaterGun));
+        var gun = kit.Shape(WorldNames.Level3.WaterGun, area, At + new Vector3(0, 0.625f, Front + 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(FacingNorth), 0.3f), ItemShapes.WaterGun));
         SceneKit.Box(gun, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.1f));
 
         var panel = kit.Shape("BoxFormNPanel", area, front + new Vector3(0, 0, 0.012f), m =>
@@ -349,7 +349,7 @@ public static class Stand2Kiosk
         var tile = kit.Shape("MenuTile", board.transform, new Vector3(0, -0.26f, -0.004f), m => FramesMesh(m, new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink), isStatic: true);
         FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, "B"), (5, "H"));
 
-        var dirt = SceneKit.Obj("Dirt", board.transform, new Vector3(0, -0.255f, -0.02f));
+        var dirt = SceneKit.Obj(WorldNames.Level3.Dirt, board.transform, new Vector3(0, -0.255f, -0.02f));
         var sprite = dirt.AddComponent<SpriteRenderer>();
         sprite.size = new Vector2(0.56f, 0.3f);
         sprite.sprite = SpritePainter.Later("Dirt", 256, 140, PaintMud);

@@ -153,7 +153,7 @@ public static class Stand2Pier
             Letters.Centred($"PlateNumber{i + 1}", plate.transform, (i + 1).ToString(), new Vector3(0.1f - i * 0.05f, 0.009f, 0.097f), flat, 0.018f, Ink);
 
         // The compass, needle to true north, waits unseen in the recess.
-        var put = kit.Shape("PutCompass", plate.transform, rose + new Vector3(0, 0.012f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.1f), ItemShapes.Compass));
+        var put = kit.Shape(WorldNames.Level3.PutCompass, plate.transform, rose + new Vector3(0, 0.012f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.1f), ItemShapes.Compass));
         SceneKit.Box(put, Vector3.Zero, new Vector3(0.13f, 0.04f, 0.13f));
         put.SetLayerRecursively(Layers.Spot);
 
@@ -164,7 +164,7 @@ public static class Stand2Pier
         SceneKit.Box(roseZoom, Vector3.Zero, new Vector3(0.36f, 0.06f, 0.46f));
         var plateCam = Views.ThirdLevel(p, "CompassPlateCamera", postCam, roseZoom, new Vector3(0f, 1.5f, 32.38f), PlateAt + new Vector3(0, 0, 0.01f));
         var world = PlateAt + rose;
-        Views.SecondLevel(p, "Camera", plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
+        Views.SecondLevel(p, WorldNames.Child.Camera, plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
     }
 
     /// <summary>The water by the bottom step: the hook on its rope, the ring's spot, and the view up under the pier.</summary>
@@ -186,7 +186,7 @@ public static class Stand2Pier
             m.color = Palette.Rope;
             m.Box(new Vector3(-0.22f, 0.2f, 0.39f), new Vector3(0.025f, 0.025f, 0.28f), Rot(-38, -32, 0));
         });
-        var ring = kit.Shape("PutSwimRing", hook.transform, Vector3.Zero, m =>
+        var ring = kit.Shape(WorldNames.Level2.PutSwimRing, hook.transform, Vector3.Zero, m =>
         {
             for (int i = 0; i < 14; i++)
             {
@@ -201,7 +201,7 @@ public static class Stand2Pier
 
         // From the ring under the pier's edge, looking up at the boards: wide, as the pier is low over the water.
         var from = new Vector3(1.0f, -0.15f, 29.25f);
-        var underCam = Views.ThirdLevel(p, "Camera", waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
+        var underCam = Views.ThirdLevel(p, WorldNames.Child.Camera, waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
         underCam.GetRequiredComponent<CameraAsp>()._baseFieldOfView = 120f;
         underCam.AddComponent<ChangeWater>().softFactor = 0.5f;
     }
