@@ -63,7 +63,7 @@ public static class ItemBar
             SetField(items, name, display);
         }
 
-        WireWorldObjects(p, items);
+        WireWorldObjects(p.root, items);
     }
 
     /// <summary>A camera that sees only the item list's display objects, in its own part of the screen.</summary>
@@ -90,9 +90,9 @@ public static class ItemBar
     };
 
     /// <summary>Hands the item list the world objects named like its fields (a few by their tap names); throws on any it cannot find.</summary>
-    static void WireWorldObjects(MainSceneParts p, ItemListCameraController items)
+    internal static void WireWorldObjects(GameObject root, ItemListCameraController items)
     {
-        var world = new SceneIndex(p.root);
+        var world = new SceneIndex(root);
         foreach (var (field, _) in ItemSlots.Restore.SelectMany(r => r.moves).DistinctBy(m => m.obj))
         {
             if (field.StartsWith("PaperBottle[", StringComparison.Ordinal)) continue;
