@@ -45,10 +45,10 @@ public sealed class CameraController : Behaviour
     protected override void Update()
     {
         if (!TapInput.ReleasedIn(mc, canvas)) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) changePosition();
-        else if (selected.name == "LeftButton") turnL();
-        else if (selected.name == "RightButton") turnR();
+        if (!TapInput.Pressed(eventsystem, out var button)) return;
+        if (button == null) changePosition();
+        else if (button.name == "LeftButton") turnL();
+        else if (button.name == "RightButton") turnR();
     }
 
     public void turnL() => Turn(left: true);
