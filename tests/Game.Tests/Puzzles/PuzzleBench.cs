@@ -82,7 +82,9 @@ public sealed class PuzzleBench : IFrameHost, IDisposable
         awake.canvas = new GameObject("Canvas");
         awake.shadowDistanceController = shadows;
         awake.sea = new GameObject("Sea");
-        manager.AddComponent<ItemListCameraController>();
+        var items = manager.AddComponent<ItemListCameraController>();
+        items.itemZoomCamera = new GameObject("ItemZoomCamera");
+        items.itemZoomCamera.SetActive(false);
 
         build(this);
         shadows.cameraObjects = views.ToArray();

@@ -69,7 +69,8 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
         items.itemListBtn[PhoneSlot] = false;
         items.RefreshItemList();
         PuzzleSteps.HoldBackButton();
-        StartCoroutine(Open());
+        // Held for the whole routine, and given back even if the routine is cut short.
+        StartCoroutine(ViewLock.Hold(null, Open()));
     }
 
     public IEnumerator Open()
@@ -79,7 +80,6 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(0.1f);
         Tweens.LocalRotate(lid, OpenLidEuler, 1f);
         yield return new WaitForSeconds(1f);
-        PuzzleSteps.GiveBackButton();
         PuzzleSteps.HideOwn(gameObject);
     }
 

@@ -78,7 +78,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
         save.C_Order2 = true;
         save.Save();
         PuzzleSteps.HoldBackButton();
-        StartCoroutine(Clear());
+        // Held for the whole routine, and given back even if the routine is cut short.
+        StartCoroutine(ViewLock.Hold(null, Clear()));
     }
 
     public IEnumerator Clear()
@@ -88,7 +89,6 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(0.1f);
         Tweens.LocalRotate(door, OpenDoorEuler, 1f);
         yield return new WaitForSeconds(1f);
-        PuzzleSteps.GiveBackButton();
     }
 
     public void Values(List<object> into) => into.Add(num);

@@ -14,7 +14,8 @@ public sealed class BoxFormCPanel2 : BoxFormColorPanel<BoxFormCDial2>
 
     public override string flag => nameof(SaveData.C_Color2);
 
-    protected override void BeginOpen() => StartCoroutine(Open());
+    // The back button comes back at the routine's end, or if it is cut short.
+    protected override void BeginOpen() => StartCoroutine(ViewLock.Hold(null, Open()));
 
     public IEnumerator Open()
     {
@@ -23,7 +24,6 @@ public sealed class BoxFormCPanel2 : BoxFormColorPanel<BoxFormCDial2>
         Tweens.LocalRotate(lidTransform!, OpenLidEuler, 0.5f);
         yield return new WaitForSeconds(0.5f);
         block.SetLayerRecursively(Layers.Hidden);
-        PuzzleSteps.GiveBackButton();
     }
 
     protected override void RestoreOpen()

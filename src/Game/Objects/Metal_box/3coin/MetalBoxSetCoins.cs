@@ -50,7 +50,8 @@ public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel
         save.C_CoinBox = true;
         save.Save();
         PuzzleSteps.HoldBackButton();
-        StartCoroutine(Open());
+        // Held for the whole routine, and given back even if the routine is cut short.
+        StartCoroutine(ViewLock.Hold(null, Open()));
     }
 
     public IEnumerator Open()
@@ -62,7 +63,6 @@ public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(0.1f);
         Tweens.LocalRotate(lidTransform, OpenLidEuler, 0.7f);
         yield return new WaitForSeconds(1f);
-        PuzzleSteps.GiveBackButton();
     }
 
     public void Values(List<object> into) { var s = SaveData.Instance; for (int n = 0; n < 3; n++) into.Add(CoinFlags.InBox(s, n)); }

@@ -64,7 +64,8 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
         save.C_Order = true;
         save.Save();
         PuzzleSteps.HoldBackButton();
-        StartCoroutine(Open());
+        // Held for the whole routine, and given back even if the routine is cut short.
+        StartCoroutine(ViewLock.Hold(null, Open()));
     }
 
     public IEnumerator Open()
@@ -77,7 +78,6 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(1f);
         PuzzleSteps.Play(LidSound, 1f, 0.8f);
         PuzzleSteps.Tilt(lidTransform);
-        PuzzleSteps.GiveBackButton();
     }
 
     public void Values(List<object> into) => into.Add(count);

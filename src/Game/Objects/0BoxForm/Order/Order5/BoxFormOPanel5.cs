@@ -78,12 +78,12 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
         save.C_Order5 = true;
         save.Save();
         PuzzleSteps.HoldBackButton();
-        StartCoroutine(Open());
+        // The blocker catches taps and the back button waits until the view is inside, even if the routine is cut short.
+        StartCoroutine(ViewLock.Hold(block, Open()));
     }
 
     public IEnumerator Open()
     {
-        block.enabled = true;
         yield return new WaitForSeconds(1f);
         PuzzleSteps.SwitchView(subCamera[0], subCamera[1]);
         AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
@@ -95,8 +95,6 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(1.5f);
         PuzzleSteps.SwitchView(subCamera[1], subCamera[2]);
         Sounds.ZoomIn();
-        PuzzleSteps.GiveBackButton();
-        block.enabled = false;
     }
 
     public void Values(List<object> into) => into.Add(count);
