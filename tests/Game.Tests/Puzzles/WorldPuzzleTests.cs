@@ -21,6 +21,8 @@ public class WorldPuzzleTests
     {
         new("MelonBox", "BoxFormNPanel1", "centerE", new[] { "BeachHut", "HutShelfZoom", "MelonBoxZoom" }, s => s.C_Watermelon = true,
             Repeat(("MelonDial1", 4), ("MelonDial2", 1), ("MelonDial3", 7)), 1.2f, "C_NumberF", "Key0"),
+        new("BuriedBox", "BoxFormCPanel2", "centerN", new[] { "Sandcastle", "BuriedBoxZoom" }, s => s.C_Dig = true,
+            Repeat(("Color2Dial1", 2), ("Color2Dial2", 1), ("Color2Dial3", 4), ("Color2Dial4", 3)), 1.7f, "C_Color2", "Key1"),
     };
 
     public static TheoryData<Placed> Puzzles()
