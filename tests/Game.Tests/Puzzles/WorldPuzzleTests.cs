@@ -23,7 +23,12 @@ public class WorldPuzzleTests
             Repeat(("MelonDial1", 4), ("MelonDial2", 1), ("MelonDial3", 7)), 1.2f, "C_NumberF", "Key0"),
         new("BuriedBox", "BoxFormCPanel2", "centerN", new[] { "Sandcastle", "BuriedBoxZoom" }, s => s.C_Dig = true,
             Repeat(("Color2Dial1", 2), ("Color2Dial2", 1), ("Color2Dial3", 4), ("Color2Dial4", 3)), 1.7f, "C_Color2", "Key1"),
+        new("Cupboard", "Order2", "1W", new[] { "Cabin", "CupboardZoom", "Order2Zoom" }, s => s.C_Barrels = true,
+            Spins("R", "L", "L", "R", "R", "L"), 2.2f, "C_Order2", "Smartphone"),
     };
+
+    /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
+    static string[] Spins(params string[] arrows) => arrows.SelectMany(a => new[] { a == "R" ? "CupboardRightArrow" : "CupboardLeftArrow", "wait 0.55" }).ToArray();
 
     public static TheoryData<Placed> Puzzles()
     {
@@ -58,7 +63,7 @@ public class WorldPuzzleTests
             var entry = PuzzleEntry(g, p.panel);
             Assert.Equal(p.kind, entry.GetProperty("kind").GetString());
             Assert.False(entry.GetProperty("solved").GetBoolean());
-            foreach (var t in p.taps) g.Do("tap-object " + t);
+            foreach (var t in p.taps) g.Do(t.StartsWith("wait ") ? t : "tap-object " + t);
             Assert.True(SaveFlags.Get(SaveData.Instance, p.flag), $"{p.panel} not solved");
             Assert.Contains($"\"{p.flag}\":true", File.ReadAllText(SaveData.GetSaveFilePath()));
             Assert.False(g.Anchor.backButton.interactable);
@@ -68,7 +73,7 @@ public class WorldPuzzleTests
             Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
             // A tap on the part the answer ended with reaches nothing now.
-            Assert.False(Reachable(g, p.taps[^1]));
+            Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
             saved = File.ReadAllText(SaveData.GetSaveFilePath());
         }
         using (var g = new GameFixture(s => Restore(s, saved)))
