@@ -10,7 +10,7 @@ public class WorldPuzzleTests
     /// <param name="openers">Taps that open the puzzle's close-up, in turn.</param>
     /// <param name="taps">The answer as taps on the puzzle's parts, written out here, not read from the game.</param>
     /// <param name="settle">Seconds for the opening to play out.</param>
-    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string prize, string? view = null)
+    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null)
     {
         public override string ToString() => panel;
     }
@@ -25,6 +25,9 @@ public class WorldPuzzleTests
             Repeat(("Color2Dial1", 2), ("Color2Dial2", 1), ("Color2Dial3", 4), ("Color2Dial4", 3)), 1.7f, "C_Color2", "Key1"),
         new("Cupboard", "Order2", "1W", new[] { "Cabin", "CupboardZoom", "Order2Zoom" }, s => s.C_Barrels = true,
             Spins("R", "L", "L", "R", "R", "L"), 2.2f, "C_Order2", "Smartphone"),
+        // Stars arms by clock position: 12:00, 7:12, 9:36, 4:48, 2:24.
+        new("O5Zoom", "BoxFormOPanel5", "1W", new[] { "O5Zoom" }, s => s.C_Barrels = true,
+            new[] { "StarArm0", "StarArm1", "StarArm2", "StarArm3", "StarArm4" }, 3.5f, "C_Order5", null, "StarBoxOpenCamera"),
     };
 
     /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
@@ -70,7 +73,7 @@ public class WorldPuzzleTests
             g.Do($"wait {p.settle.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             Assert.True(g.Anchor.backButton.interactable);
             if (p.view != null) Assert.Equal(p.view, g.View);
-            Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
+            if (p.prize != null) Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
             // A tap on the part the answer ended with reaches nothing now.
             Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
@@ -80,7 +83,8 @@ public class WorldPuzzleTests
         {
             g.Sounds();
             Open(g, p);
-            Assert.True(Reachable(g, p.prize), $"after a reload the prize \"{p.prize}\" cannot be tapped in {g.View}");
+            if (p.prize != null) Assert.True(Reachable(g, p.prize), $"after a reload the prize \"{p.prize}\" cannot be tapped in {g.View}");
+            if (p.view != null) Assert.Equal(p.view, g.View);
             Assert.False(Reachable(g, p.taps[0]));
             Assert.DoesNotContain(g.Sounds(), s => s.path == "SE/clear");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
