@@ -28,6 +28,10 @@ public class WorldPuzzleTests
         // Stars arms by clock position: 12:00, 7:12, 9:36, 4:48, 2:24.
         new("O5Zoom", "BoxFormOPanel5", "1W", new[] { "O5Zoom" }, s => s.C_Barrels = true,
             new[] { "StarArm0", "StarArm1", "StarArm2", "StarArm3", "StarArm4" }, 3.5f, "C_Order5", null, "StarBoxOpenCamera"),
+        new("Order6Box", "Order6", "1S", new[] { "Locker", "LockerLeftZoom", "ButtonBoxZoom" }, s => { s.C_Barrels = s.C_QR = s.item_QR = true; },
+            new[] { "Order6Button_UL", "Order6Button_UR", "Order6Button_LL", "Order6Button_UR", "Order6Button_LR", "Order6Button_UL" }, 2.1f, "C_Order6", "Corkscrew"),
+        new("Number2Box", "BoxFormNPanel2", "1S", new[] { "Locker", "LockerRightZoom", "NumberBoxZoom" }, s => s.C_Barrels = true,
+            Repeat(("Number2Dial0", 3), ("Number2Dial1", 5), ("Number2Dial2", 1)), 1.2f, "C_Number2", "Matchstick"),
     };
 
     /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
