@@ -32,6 +32,20 @@ public class WorldPuzzleTests
             new[] { "Order6Button_UL", "Order6Button_UR", "Order6Button_LL", "Order6Button_UR", "Order6Button_LR", "Order6Button_UL" }, 2.1f, "C_Order6", "Corkscrew"),
         new("Number2Box", "BoxFormNPanel2", "1S", new[] { "Locker", "LockerRightZoom", "NumberBoxZoom" }, s => s.C_Barrels = true,
             Repeat(("Number2Dial0", 3), ("Number2Dial1", 5), ("Number2Dial2", 1)), 1.2f, "C_Number2", "Matchstick"),
+        // Down, right, left, right: a quarter turn clockwise a tap from up.
+        new("RotationPanel", "RotationPanel", "1S", new[] { "Shack", "ShackWindowZoom", "RotationBoxZoom" }, s => { s.C_Barrels = s.C_Order5 = true; },
+            Repeat(("RotationDial0", 2), ("RotationDial1", 1), ("RotationDial2", 3), ("RotationDial3", 1)), 1.2f, "C_Rotation", "EmptyMatchBox"),
+        // The towel's anchor: ring, stock, shank, the flukes' tips, the crown.
+        new("Push25Case", "Push25Panel", "1S", new[] { "Shack", "ShackShelfZoom", "GridCaseZoom" }, s => s.C_Barrels = true,
+            new[] { 2, 6, 7, 8, 12, 15, 17, 19, 21, 22, 23 }.Select(i => "Push25Button" + i).ToArray(), 1.2f, "C_Push25", "Key2"),
+        // The torn sheet: upper right and lower left pushed in.
+        new("Push4Box", "BoxFormPPanel4", "1S", new[] { "Shack", "ShackShelfZoom", "PaperBoxZoom" }, s =>
+            {
+                s.C_Barrels = true;
+                s.C_TornPaper0 = s.item_TornPaper0 = s.C_TornPaper1 = s.item_TornPaper1 = true;
+                s.C_TornPaper2 = s.item_TornPaper2 = s.C_TornPaper3 = s.item_TornPaper3 = true;
+            },
+            new[] { "Push4Button1", "Push4Button2" }, 1.2f, "C_Push4", "Oil"),
     };
 
     /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
