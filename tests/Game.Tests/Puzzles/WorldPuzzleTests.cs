@@ -10,7 +10,7 @@ public class WorldPuzzleTests
     /// <param name="openers">Taps that open the puzzle's close-up, in turn.</param>
     /// <param name="taps">The answer as taps on the puzzle's parts, written out here, not read from the game.</param>
     /// <param name="settle">Seconds for the opening to play out.</param>
-    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null)
+    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null)
     {
         public override string ToString() => panel;
     }
@@ -46,6 +46,9 @@ public class WorldPuzzleTests
                 s.C_TornPaper2 = s.item_TornPaper2 = s.C_TornPaper3 = s.item_TornPaper3 = true;
             },
             new[] { "Push4Button1", "Push4Button2" }, 1.2f, "C_Push4", "Oil"),
+        // The gulls flap right, left, centre, left, right.
+        new("OrderBox", "BoxFormOPanel", "1W", new[] { "Cabin", "OrderBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { "OrderBoxButtonRight", "OrderBoxButtonLeft", "OrderBoxButtonCentre", "OrderBoxButtonLeft", "OrderBoxButtonRight" }, 2.1f, "C_Order", "FishingRod", "OrderBoxOpenCamera", new[] { "Cabin", "OrderBoxOpenZoom" }),
     };
 
     /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
@@ -58,10 +61,10 @@ public class WorldPuzzleTests
         return d;
     }
 
-    static void Open(GameFixture g, Placed p)
+    static void Open(GameFixture g, Placed p, string[]? openers = null)
     {
         g.StandAt(p.facing);
-        foreach (var o in p.openers) g.Do("tap-object " + o, "wait 0.1");
+        foreach (var o in openers ?? p.openers) g.Do("tap-object " + o, "wait 0.1");
     }
 
     static JsonElement PuzzleEntry(GameFixture g, string panel)
@@ -100,7 +103,7 @@ public class WorldPuzzleTests
         using (var g = new GameFixture(s => Restore(s, saved)))
         {
             g.Sounds();
-            Open(g, p);
+            Open(g, p, p.reopen);
             if (p.prize != null) Assert.True(Reachable(g, p.prize), $"after a reload the prize \"{p.prize}\" cannot be tapped in {g.View}");
             if (p.view != null) Assert.Equal(p.view, g.View);
             Assert.False(Reachable(g, p.taps[0]));
