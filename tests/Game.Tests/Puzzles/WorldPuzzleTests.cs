@@ -10,7 +10,7 @@ public class WorldPuzzleTests
     /// <param name="openers">Taps that open the puzzle's close-up, in turn.</param>
     /// <param name="taps">The answer as taps on the puzzle's parts, written out here, not read from the game.</param>
     /// <param name="settle">Seconds for the opening to play out.</param>
-    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null)
+    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null, Action<GameFixture>? prepare = null)
     {
         public override string ToString() => panel;
     }
@@ -49,7 +49,20 @@ public class WorldPuzzleTests
         // The gulls flap right, left, centre, left, right.
         new("OrderBox", "BoxFormOPanel", "1W", new[] { "Cabin", "OrderBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
             new[] { "OrderBoxButtonRight", "OrderBoxButtonLeft", "OrderBoxButtonCentre", "OrderBoxButtonLeft", "OrderBoxButtonRight" }, 2.1f, "C_Order", "FishingRod", "OrderBoxOpenCamera", new[] { "Cabin", "OrderBoxOpenZoom" }),
+        // Bands 3, 1, 4, 2 on the posts: notches 3, 1, 4, 2 from the bottom, a tap a notch up from the lowest.
+        new("PositionPanel", "PositionPanel", "1N", new[] { "MooringPost", "BurntPostZoom", "OkuZoom" }, s => { s.C_Barrels = s.C_Rope = s.C_PutPlank = true; },
+            SliderTaps(2, 0, 3, 1).ToArray(), 1.2f, "C_Position", "DriverHandle", prepare: BurntRope),
     };
+
+    /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
+    static void BurntRope(GameFixture g)
+    {
+        g.Object("Rope").SetLayerRecursively(Layers.Hidden);
+        g.Object("OkuZoom").SetLayerRecursively(Layers.Default);
+    }
+
+    /// <summary>The four sliders share one name; each tap names the slider by its place, left to right.</summary>
+    static IEnumerable<string> SliderTaps(params int[] steps) => steps.SelectMany((n, i) => Enumerable.Repeat($"slider {i}", n));
 
     /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
     static string[] Spins(params string[] arrows) => arrows.SelectMany(a => new[] { a == "R" ? "CupboardRightArrow" : "CupboardLeftArrow", "wait 0.55" }).ToArray();
@@ -63,6 +76,7 @@ public class WorldPuzzleTests
 
     static void Open(GameFixture g, Placed p, string[]? openers = null)
     {
+        p.prepare?.Invoke(g);
         g.StandAt(p.facing);
         foreach (var o in openers ?? p.openers) g.Do("tap-object " + o, "wait 0.1");
     }
@@ -87,7 +101,7 @@ public class WorldPuzzleTests
             var entry = PuzzleEntry(g, p.panel);
             Assert.Equal(p.kind, entry.GetProperty("kind").GetString());
             Assert.False(entry.GetProperty("solved").GetBoolean());
-            foreach (var t in p.taps) g.Do(t.StartsWith("wait ") ? t : "tap-object " + t);
+            foreach (var t in p.taps) Tap(g, t);
             Assert.True(SaveFlags.Get(SaveData.Instance, p.flag), $"{p.panel} not solved");
             Assert.Contains($"\"{p.flag}\":true", File.ReadAllText(SaveData.GetSaveFilePath()));
             Assert.False(g.Anchor.backButton.interactable);
@@ -112,9 +126,25 @@ public class WorldPuzzleTests
         }
     }
 
+    static void Tap(GameFixture g, string t)
+    {
+        if (t.StartsWith("wait ")) g.Do(t);
+        else if (t.StartsWith("slider ")) TapSlider(g, t[7] - '0');
+        else g.Do("tap-object " + t);
+    }
+
+    static void TapSlider(GameFixture g, int i)
+    {
+        var cam = ViewState.ShownCamera()!;
+        var slider = g.All("PositionDial").OrderBy(o => cam.WorldToScreenPoint(o.transform.position).pixel.X).ElementAt(i);
+        var at = ScreenGeometry.TapPoint(g.runtime, cam, slider) ?? throw new InvalidOperationException($"slider {i} cannot be tapped");
+        g.driver.Tap(at);
+    }
+
     static bool Reachable(GameFixture g, string name)
     {
         var cam = ViewState.ShownCamera()!;
+        if (name.StartsWith("slider ")) return g.All("PositionDial").Any(o => ScreenGeometry.TapPoint(g.runtime, cam, o) != null);
         return g.All(name).Any(o => o.activeInHierarchy && ScreenGeometry.TapPoint(g.runtime, cam, o) != null);
     }
 
