@@ -347,7 +347,7 @@ public static class Stand2Kiosk
         Letters.Centred("MenuLine3", board.transform, "HOT DOG", new Vector3(0.04f, 0.03f, 0), Vector3.Zero, 0.045f, Palette.Paper);
 
         var tile = kit.Shape("MenuTile", board.transform, new Vector3(0, -0.26f, -0.004f), m => FramesMesh(m, new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink), isStatic: true);
-        FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, "B"), (5, "H"));
+        FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, PuzzleAnswers.LetterLock[0].ToString()), (5, PuzzleAnswers.LetterLock[4].ToString()));
 
         var dirt = SceneKit.Obj(WorldNames.Level3.Dirt, board.transform, new Vector3(0, -0.255f, -0.02f));
         var sprite = dirt.AddComponent<SpriteRenderer>();

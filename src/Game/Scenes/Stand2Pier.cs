@@ -142,7 +142,8 @@ public static class Stand2Pier
 
         // Letters lie flat and read upright to someone standing north of the post.
         var flat = new Vector3(90, 180, 0);
-        string[] letters = { "F", "A", "J", "C", "G", "I", "D", "E" };
+        // The second point, where the needle points, carries the letter lock's third letter.
+        string[] letters = { "F", PuzzleAnswers.LetterLock[2].ToString(), "J", "C", "G", "I", "D", "E" };
         for (int i = 0; i < 8; i++)
         {
             float a = (-45 + i * 45) * MathUtil.Deg2Rad;

@@ -176,7 +176,7 @@ public static class Stand2Shore
             m.Box(new Vector3(0, -0.6f, 0), new Vector3(2.7f, 0.06f, 0.1f));
             FramesMesh(m, new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink);
         }, euler: new Vector3(0, yaw, 0), isStatic: true);
-        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink, (2, "E"), (4, "C"));
+        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink, (2, PuzzleAnswers.LetterLock[1].ToString()), (4, PuzzleAnswers.LetterLock[3].ToString()));
         // Far away and small: the collider is much bigger than the board.
         SceneKit.Box(sign, new Vector3(0, -0.5f, 0), new Vector3(7f, 5f, 3f));
 

@@ -52,6 +52,13 @@ public class WorldPuzzleTests
         // Bands 3, 1, 4, 2 on the posts: notches 3, 1, 4, 2 from the bottom, a tap a notch up from the lowest.
         new("PositionPanel", "PositionPanel", "1N", new[] { "MooringPost", "BurntPostZoom", "OkuZoom" }, s => { s.C_Barrels = s.C_Rope = s.C_PutPlank = true; },
             SliderTaps(2, 0, 3, 1).ToArray(), 1.2f, "C_Position", "DriverHandle", prepare: BurntRope),
+        // The crosses scratched in the sand, rows from the top.
+        new("BoxFormPPanel9", "BoxFormPPanel9", "2N", new[] { "Boat", "SternBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { 0, 2, 4, 8 }.Select(i => $"BoxFormPButton9 ({i})").ToArray(), 1.2f, "C_Push9", "Pliers"),
+        // B□□□H under the mud, □E□C□ on the islet's sign, □□A□□ under the compass needle; every dial starts at A.
+        new("CharacterInputPanel", "CharacterInputPanel", "2N", new[] { "Boat", "SeatLockerZoom", "LetterLockZoom" },
+            s => { s.C_Barrels = s.C_PutPlank = s.C_Dirt = s.C_PutCompass = s.C_SignZoom = s.C_Binoculars = s.item_Binoculars = true; },
+            Repeat(("CharacterInputDial (0)", 1), ("CharacterInputDial (1)", 4), ("CharacterInputDial (3)", 2), ("CharacterInputDial (4)", 7)), 1.2f, "C_CI", "Key3"),
     };
 
     /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
