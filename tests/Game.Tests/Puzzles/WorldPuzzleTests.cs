@@ -59,6 +59,9 @@ public class WorldPuzzleTests
         new("CharacterInputPanel", "CharacterInputPanel", "2N", new[] { "Boat", "SeatLockerZoom", "LetterLockZoom" },
             s => { s.C_Barrels = s.C_PutPlank = s.C_Dirt = s.C_PutCompass = s.C_SignZoom = s.C_Binoculars = s.item_Binoculars = true; },
             Repeat(("CharacterInputDial (0)", 1), ("CharacterInputDial (1)", 4), ("CharacterInputDial (3)", 2), ("CharacterInputDial (4)", 7)), 1.2f, "C_CI", "Key3"),
+        // Boat blue, tower red, swim ring yellow, awning green: white, red, yellow, green, blue by taps.
+        new("BoxFormCPanel", "BoxFormCPanel", "2W", new[] { "Gazebo", "zoom 2WGazebo/Camera", "ColorBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = s.C_BarbedWires = true; },
+            Repeat(("BoxFormCDial (0)", 4), ("BoxFormCDial (1)", 1), ("BoxFormCDial (2)", 2), ("BoxFormCDial (3)", 3)), 1.2f, "C_Color", "KeyTag"),
     };
 
     /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
@@ -85,7 +88,17 @@ public class WorldPuzzleTests
     {
         p.prepare?.Invoke(g);
         g.StandAt(p.facing);
-        foreach (var o in openers ?? p.openers) g.Do("tap-object " + o, "wait 0.1");
+        foreach (var o in openers ?? p.openers)
+        {
+            // A view whose opener is decided by a close-up's tap rule: opened as that rule opens it.
+            if (o.StartsWith("zoom "))
+            {
+                var path = o[5..].Split('/');
+                g.Object(path[0]).transform.Find(path[1])!.gameObject.GetRequiredComponent<DeeperView>().Zoom();
+            }
+            else g.Do("tap-object " + o);
+            g.Do("wait 0.1");
+        }
     }
 
     static JsonElement PuzzleEntry(GameFixture g, string panel)
