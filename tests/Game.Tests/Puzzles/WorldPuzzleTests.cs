@@ -62,6 +62,20 @@ public class WorldPuzzleTests
         // Boat blue, tower red, swim ring yellow, awning green: white, red, yellow, green, blue by taps.
         new("BoxFormCPanel", "BoxFormCPanel", "2W", new[] { "Gazebo", "zoom 2WGazebo/Camera", "ColorBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = s.C_BarbedWires = true; },
             Repeat(("BoxFormCDial (0)", 4), ("BoxFormCDial (1)", 1), ("BoxFormCDial (2)", 2), ("BoxFormCDial (3)", 3)), 1.2f, "C_Color", "KeyTag"),
+        // The yellow, red and green tags' digits in their frames.
+        new("BoxFormNPanel", "BoxFormNPanel", "2S", new[] { "Kiosk", "CounterZoom", "DrawerZoom" }, s =>
+            {
+                s.C_Barrels = s.C_PutPlank = true;
+                s.C_KeyTag = s.item_KeyTag = s.C_KeyTag1 = s.item_KeyTag1 = s.C_KeyTag2 = s.item_KeyTag2 = true;
+            },
+            Repeat(("BoxFormNDial0", 8), ("BoxFormNDial1", 6), ("BoxFormNDial2", 3)), 1.2f, "C_Number", "WaterGun"),
+        // Three coins held; the coins' slot selected through its button, then one tap on the slot plate.
+        new("MetalBoxSetCoins", "MetalBoxSetCoins", "2S", new[] { "Kiosk", "CoinLockerZoom" }, s =>
+            {
+                s.C_Barrels = s.C_PutPlank = true;
+                s.C_Coin0 = s.item_Coin0 = s.C_Coin1 = s.item_Coin1 = s.C_Coin2 = s.item_Coin2 = true;
+            },
+            new[] { "ui ItemListBtn (4)", "CoinSlots" }, 3.1f, "C_CoinBox", "Binoculars"),
     };
 
     /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
@@ -149,6 +163,7 @@ public class WorldPuzzleTests
     static void Tap(GameFixture g, string t)
     {
         if (t.StartsWith("wait ")) g.Do(t);
+        else if (t.StartsWith("ui ")) g.Do("tap-ui " + t[3..]);
         else if (t.StartsWith("slider ")) TapSlider(g, t[7] - '0');
         else g.Do("tap-object " + t);
     }
