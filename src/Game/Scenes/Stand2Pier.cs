@@ -79,7 +79,9 @@ public static class Stand2Pier
         m.Box(u + new Vector3(0, 0.256f, 0), new Vector3(1.28f, 0.006f, 0.85f));
         m.color = Palette.DarkWood;
         m.Box(u + new Vector3(0, 0.215f, 0), new Vector3(0.07f, 0.09f, 1.4f));
-        bool[] west = { true, false, true }, east = { false, true, true };
+        // The sea-rail chest's answer: its top row is the west boards, its bottom row the east ones.
+        var west = PuzzleAnswers.RailChest[..3];
+        var east = PuzzleAnswers.RailChest[3..];
         for (int i = 0; i < 3; i++)
         {
             float z = 0.25f - i * 0.25f;

@@ -122,6 +122,10 @@ public static class Stand2Shore
             m.Box(new Vector3(0, 0.053f, 0.21f), new Vector3(0.06f, 0.003f, 0.06f));
         });
         SceneKit.Box(lid, new Vector3(0, 0.025f, 0), new Vector3(0.34f, 0.05f, 0.56f));
+        var chest = panel.AddComponent<BoxFormPPanel>();
+        chest.correctAnswer = PuzzleAnswers.RailChest;
+        chest.lidTransform = lid.transform;
+        var buttons = new List<(GameObject, GameObject)>();
         // Rows as seen from the chest's camera on the land side: top row farther (west), left to right south to north.
         for (int i = 0; i < 6; i++)
         {
@@ -134,7 +138,9 @@ public static class Stand2Shore
                 m.Box(new Vector3(0, 0.005f, 0), new Vector3(0.08f, 0.03f, 0.08f));
             });
             SceneKit.Box(b, Vector3.Zero, new Vector3(0.09f, 0.05f, 0.09f));
+            buttons.Add((b, b));
         }
+        chest.pushButtons = PuzzleParts.LatchingButtons<BoxFormPButton>(chest, buttons, 0.012f);
 
         var chestZoom = SceneKit.Obj("RailChestZoom", area, at);
         SceneKit.Box(chestZoom, new Vector3(0, 0.2f, 0), new Vector3(0.45f, 0.5f, 0.7f));

@@ -76,6 +76,9 @@ public class WorldPuzzleTests
                 s.C_Coin0 = s.item_Coin0 = s.C_Coin1 = s.item_Coin1 = s.C_Coin2 = s.item_Coin2 = true;
             },
             new[] { "ui ItemListBtn (4)", "CoinSlots" }, 3.1f, "C_CoinBox", "Binoculars"),
+        // The red dots under the pier: top row ● ○ ●, bottom row ○ ● ●.
+        new("BoxFormPPanel", "BoxFormPPanel", "2N", new[] { "SeaRail", "RailChestZoom", "ChestLidZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { "BoxFormPButton0", "BoxFormPButton2", "BoxFormPButton4", "BoxFormPButton5" }, 1.2f, "C_Push", "Compass"),
     };
 
     /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
