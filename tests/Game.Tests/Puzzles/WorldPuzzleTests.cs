@@ -128,6 +128,17 @@ public class WorldPuzzleTests
 
     [Theory]
     [MemberData(nameof(Puzzles))]
+    public void A_puzzle_takes_no_tap_from_the_view_that_opens_it(Placed p)
+    {
+        using var g = new GameFixture(p.seed);
+        var upTo = p with { openers = p.openers[..^1] };
+        Open(g, upTo);
+        var part = p.taps.First(t => !t.StartsWith("wait ") && !t.StartsWith("ui "));
+        Assert.False(Reachable(g, part), $"\"{part}\" can be tapped from {g.View}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Puzzles))]
     public void A_placed_puzzle_opens_for_the_answer_of_its_clue_and_stays_open_after_a_reload(Placed p)
     {
         string saved;
