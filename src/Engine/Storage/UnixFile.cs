@@ -7,7 +7,8 @@ namespace Engine;
 internal static unsafe partial class UnixFile
 {
     // The same on every Linux architecture .NET runs on.
-    const int O_RDONLY = 0, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    const int LOCK_EX = 2, LOCK_NB = 4, EWOULDBLOCK = 11, EINTR = 4;
     const int AT_EMPTY_PATH = 0x1000;
     const uint STATX_TYPE = 0x1;
     const int ENOENT = 2, ENOTDIR = 20, EINVAL = 22, EROFS = 30, ENOTSUP = 95;
@@ -15,6 +16,12 @@ internal static unsafe partial class UnixFile
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenCreate(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int dirfd, string path, int flags, uint mask, byte* buffer);
@@ -66,6 +73,26 @@ internal static unsafe partial class UnixFile
     }
 
     public const string RegularFile = "a regular file";
+
+    /// <summary>
+    /// An exclusive lock on the file (created if missing) that lasts while the handle is open; null when another
+    /// open file holds it. Not inherited by programs this process starts.
+    /// </summary>
+    public static SafeFileHandle? TryLockExclusive(string path)
+    {
+        int fd = OpenCreate(path, O_RDWR | O_CREAT | O_CLOEXEC | O_NOCTTY, 0x1A4 /* 0644 */);
+        if (fd < 0) throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()) + " (" + path + ")");
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        while (Flock(fd, LOCK_EX | LOCK_NB) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            if (errno == EINTR) continue;
+            handle.Dispose();
+            if (errno == EWOULDBLOCK) return null;
+            throw new IOException("cannot lock " + path + ": " + Marshal.GetPInvokeErrorMessage(errno));
+        }
+        return handle;
+    }
 
     /// <summary>Flushes a folder's entries to the disk, so that a rename in it survives a power cut.</summary>
     public static void FlushFolder(string folder)
