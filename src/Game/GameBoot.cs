@@ -7,12 +7,12 @@ public static class GameBoot
 {
     public const string Title = "Beach Escape";
     public const string DataFolderName = "BeachEscape";
-    public const string DefaultScene = TitleScene.Name;
+    public const string DefaultScene = SceneNames.Title;
 
     public static void RegisterScenes(Runtime runtime)
     {
-        runtime.scenes.Register(TitleScene.Name, TitleScene.Build);
-        runtime.scenes.Register(MainScene.Name, MainScene.Build);
+        runtime.scenes.Register(SceneNames.Title, TitleScene.Build);
+        runtime.scenes.Register(SceneNames.Main, MainScene.Build);
         AdUnits.Register(runtime.ads);
         runtime.ads.creatives.AddRange(HouseAds.For(TapInput.IsJapanese));
     }

@@ -72,8 +72,6 @@ public sealed class SceneRenderer : IDisposable
         public byte kind;
     }
 
-    const float SoftFactorDefault = 0.05f;
-
     readonly ShaderProgram lit, unlit, water, sky, depth, text, fxaa;
     // With sun shadows; null when the shadow map could not be made.
     readonly ShaderProgram? litShadowed, waterShadowed;
@@ -808,7 +806,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = m.color;
         ShaderProgram.Set(p.color, new Vector4(c.r, c.g, c.b, c.a));
-        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty("_SoftFactor") ? m.GetFloat("_SoftFactor") : SoftFactorDefault);
+        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
     }
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)
