@@ -28,6 +28,9 @@ public sealed class CameraController : Behaviour
 
     public GameObject colliderE2 = null!;
 
+    /// <summary>The move whose end hides the torn paper; any later move takes that hide back.</summary>
+    Tween? paperHidingMove;
+
     protected override void Start()
     {
         standName = "centerN";
@@ -45,10 +48,10 @@ public sealed class CameraController : Behaviour
     protected override void Update()
     {
         if (!TapInput.ReleasedIn(mc, canvas)) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) changePosition();
-        else if (selected.name == "LeftButton") turnL();
-        else if (selected.name == "RightButton") turnR();
+        if (!TapInput.Pressed(eventsystem, out var button)) return;
+        if (button == null) changePosition();
+        else if (button.name == "LeftButton") turnL();
+        else if (button.name == "RightButton") turnR();
     }
 
     public void turnL() => Turn(left: true);
@@ -63,7 +66,11 @@ public sealed class CameraController : Behaviour
         var move = MoveTo(step.to);
         var paper = ItemListCameraController.Instance.TornPaper3;
         if (step.paper == PaperAction.Show) paper.SetActive(true);
-        else if (step.paper == PaperAction.HideWhenMoved) move.OnComplete(() => paper.SetActive(false));
+        else if (step.paper == PaperAction.HideWhenMoved)
+        {
+            paperHidingMove = move;
+            move.OnComplete(() => { if (paperHidingMove == move) paper.SetActive(false); });
+        }
         standName = step.to;
     }
 
@@ -73,6 +80,7 @@ public sealed class CameraController : Behaviour
         var pose = StandPoses.Of(stand);
         var (r, p) = Arrays(pose.stand);
         var t = mainCamera.transform;
+        paperHidingMove = null;
         Tweens.LocalRotate(t, r[pose.index], MoveSeconds);
         return Tweens.LocalMove(t, p[pose.index], MoveSeconds);
     }
