@@ -94,26 +94,26 @@ public sealed class CameraController : Behaviour
         var save = SaveData.Instance;
         switch (lastHit.name)
         {
-            case "To1":
+            case WorldNames.MainView.To1:
                 if (standName != "centerN") return;
                 if (!save.C_Barrels) lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 else Walk("1N");
                 break;
-            case "To0":
+            case WorldNames.MainView.To0:
                 if (standName != "1S") return;
                 Walk("centerS");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
                 break;
-            case "O5Zoom":
+            case WorldNames.MainView.O5Zoom:
                 var opener = save.C_Order5
-                    ? lastHit.transform.Find("Camera1")?.gameObject ?? throw new InvalidOperationException("\"O5Zoom\" has no child \"Camera1\"")
+                    ? lastHit.transform.Find(WorldNames.Child.Camera1)?.gameObject ?? throw new InvalidOperationException("\"O5Zoom\" has no child \"Camera1\"")
                     : lastHit;
                 opener.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
-            case "Torn_Paper_3":
+            case WorldNames.MainView.TornPaper3:
                 CatchTornPaper3(save);
                 break;
-            case "1to2":
+            case WorldNames.MainView.Stand1To2:
                 if (standName != "1N") return;
                 if (save.C_PutPlank)
                 {
@@ -122,7 +122,7 @@ public sealed class CameraController : Behaviour
                 }
                 else lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
-            case "2to1":
+            case WorldNames.MainView.Stand2To1:
                 if (standName != "2S") return;
                 Walk("1S");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
