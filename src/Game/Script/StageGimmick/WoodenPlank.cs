@@ -34,13 +34,14 @@ public sealed class WoodenPlank : Behaviour
     public IEnumerator Rope()
     {
         yield return new WaitForSeconds(1.5f);
-        Fade.Instance.FadeOut();
+        // Started from the game scene directly (tests, --scene) there is no fader; the rope still burns.
+        Fade.instance?.FadeOut();
         yield return new WaitForSeconds(1f);
         subCamera[0].SetActive(false);
         subCamera[1].SetActive(true);
         gameObject.SetLayerRecursively(Layers.Hidden);
         woodenPlank.SetLayerRecursively(Layers.Default);
-        Fade.Instance.FadeIn();
+        Fade.instance?.FadeIn();
         yield return new WaitForSeconds(0.5f);
         AwakeScript.Instance.backButton.interactable = true;
         okuZoom.SetLayerRecursively(Layers.Default);
