@@ -11,11 +11,19 @@ public static class GameBoot
 
     public static void RegisterScenes(Runtime runtime)
     {
-        runtime.scenes.Register(TitleScene.Name, TitleScene.Build);
-        runtime.scenes.Register(MainScene.Name, MainScene.Build);
+        Register(runtime, TitleScene.Name, TitleScene.Build);
+        Register(runtime, MainScene.Name, MainScene.Build);
         AdUnits.Register(runtime.ads);
         runtime.ads.creatives.AddRange(HouseAds.For(TapInput.IsJapanese));
     }
+
+    /// <summary>A scene that brings what outlives scene loads when the game starts in it.</summary>
+    static void Register(Runtime runtime, string name, Action build)
+        => runtime.scenes.Register(name, () =>
+        {
+            PersistentObjects.BuildOnce();
+            build();
+        });
 
     /// <summary>Forgets the shared instances of an earlier run, for tests that start several games in one process.</summary>
     public static void ResetStatics()

@@ -28,8 +28,7 @@ public sealed class HomeVolumeButton : Behaviour
     {
         Sounds.Click();
         InterstitialAdScript.iAd = true;
-        // Started from the game scene directly (tests, --scene) there is no fader: the trip home still works.
-        Fade.instance?.FadeOut();
+        Fade.Instance.FadeOut();
         Invoke(nameof(Load), Fade.Seconds);
     }
 
@@ -37,7 +36,7 @@ public sealed class HomeVolumeButton : Behaviour
     {
         AudioManager.Instance.StopSE();
         Runtime.Current.scenes.LoadScene(TitleScene.Name);
-        Fade.instance?.FadeIn();
+        Fade.Instance.FadeIn();
         if (SaveData.Instance.bgm) Sounds.StartMusic();
     }
 
