@@ -20,10 +20,12 @@ public abstract class CameraFlight : Behaviour
     /// <summary>The stand the flight ends at, facing north.</summary>
     protected abstract string stand { get; }
 
-    public IEnumerator CameraMove()
+    // The back button stays off: the flight leaves the close-up, and the next one opened gives it back.
+    public IEnumerator CameraMove() => ViewLock.Hold(null, AwakeScript.Instance.block, Flight());
+
+    IEnumerator Flight()
     {
         var anchor = AwakeScript.Instance;
-        anchor.block!.enabled = true;
         vector3s[0] = subCamera.transform.position;
         vector3s[1] = subCamera.transform.eulerAngles;
         mainCamera.position = vector3s[0];
@@ -36,11 +38,10 @@ public abstract class CameraFlight : Behaviour
         cc.standName = stand;
         var (pos, rot) = stand == "1N" ? (cc.pos1[0], cc.rot1[0]) : (cc.pos2[0], cc.rot2[0]);
         Tweens.Move(mainCamera, pos, Seconds);
-        GimmickTweens.RotateTo(mainCamera, rot, Seconds);
+        Tweens.Rotate(mainCamera, rot, Seconds);
         yield return new WaitForSeconds(Seconds);
 
         anchor.leftButton.interactable = true;
         anchor.rightButton.interactable = true;
-        anchor.block.enabled = false;
     }
 }

@@ -43,10 +43,11 @@ public sealed class Crate : Behaviour
     public IEnumerator RedLock() => Unlock(redLock, redLatch, otherOpen: SaveData.Instance.C_BlueLock);
     public IEnumerator BlueLock() => Unlock(blueLock, blueLatch, otherOpen: SaveData.Instance.C_RedLock);
 
-    IEnumerator Unlock(GameObject padlock, Transform latch, bool otherOpen)
+    IEnumerator Unlock(GameObject padlock, Transform latch, bool otherOpen) => ViewLock.Hold(block, Opening(padlock, latch, otherOpen));
+
+    IEnumerator Opening(GameObject padlock, Transform latch, bool otherOpen)
     {
         var se = AudioManager.Instance;
-        block.enabled = true;
         se.PlaySE("SE/turning_a_lock1");
         padlock.SetLayerRecursively(Layers.Hidden);
         yield return new WaitForSeconds(0.5f);
@@ -60,10 +61,8 @@ public sealed class Crate : Behaviour
             Tweens.LocalRotate(subCamera, InsideEuler, 1f);
             yield return new WaitForSeconds(1.5f);
             se.PlaySE("SE/car-door-open-297265");
-            GimmickTweens.TurnAboutWorldAxis(lid, Vector3.UnitX, LidTurn, 1.5f);
+            Tweens.RotateBy(lid, Vector3.UnitX, LidTurn, 1.5f, Space.World);
             yield return new WaitForSeconds(1.5f);
         }
-        block.enabled = false;
-        AwakeScript.Instance.backButton.interactable = true;
     }
 }

@@ -15,9 +15,10 @@ public sealed class Net : Behaviour
         if (SaveData.Instance.C_BugNet) gameObject.SetLayerRecursively(Layers.Hidden);
     }
 
-    public IEnumerator BugNet()
+    public IEnumerator BugNet() => ViewLock.Hold(block, Taking());
+
+    IEnumerator Taking()
     {
-        block.enabled = true;
         yield return new WaitForSeconds(1f);
         subCamera[0].SetActive(false);
         subCamera[1].SetActive(true);
@@ -25,8 +26,6 @@ public sealed class Net : Behaviour
         yield return new WaitForSeconds(1f);
         gameObject.SetLayerRecursively(Layers.Hidden);
         Sounds.PickUp();
-        block.enabled = false;
         ItemListCameraController.Instance.RefreshItemList();
-        AwakeScript.Instance.backButton.interactable = true;
     }
 }

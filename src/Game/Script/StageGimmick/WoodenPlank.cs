@@ -31,7 +31,9 @@ public sealed class WoodenPlank : Behaviour
         rope[1].SetLayerRecursively(Layers.Default);
     }
 
-    public IEnumerator Rope()
+    public IEnumerator Rope() => ViewLock.Hold(null, Burning());
+
+    IEnumerator Burning()
     {
         yield return new WaitForSeconds(1.5f);
         // Started from the game scene directly (tests, --scene) there is no fader; the rope still burns.
@@ -43,7 +45,6 @@ public sealed class WoodenPlank : Behaviour
         woodenPlank.SetLayerRecursively(Layers.Default);
         Fade.instance?.FadeIn();
         yield return new WaitForSeconds(0.5f);
-        AwakeScript.Instance.backButton.interactable = true;
         okuZoom.SetLayerRecursively(Layers.Default);
     }
 }

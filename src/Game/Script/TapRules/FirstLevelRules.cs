@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using L1 = Game.WorldNames.Level1;
 
 namespace Game;
 
@@ -7,25 +8,25 @@ namespace Game;
 public static class FirstLevelRules
 {
     public static readonly TapTable Table = new("first level",
-        new("LargeWoodenPlank", TapRule.Always, t => t.Take("WoodenPlank")),
-        new("Dig", t => t.Holding("ToyShovel"), t =>
+        new(L1.LargeWoodenPlank, TapRule.Always, t => t.Take("WoodenPlank")),
+        new(L1.Dig, t => t.Holding("ToyShovel"), t =>
         {
             t.Use("ToyShovel", "C_Dig");
             var spot = t.World("Dig");
-            t.RunLocked(t.view, () => Dig(spot));
+            t.RunLocked(t.view, () => ViewLock.Hold(null, Dig(spot)));
         }),
-        new("2WGazebo", TapRule.Always, t => t.Open(t.Child(t.Flag("C_BarbedWires") ? "Camera" : "Camera0"))),
-        new("SignZoom", t => t.Holding("Binoculars"), t =>
+        new(L1.Gazebo, TapRule.Always, t => t.Open(t.Child(t.Flag("C_BarbedWires") ? WorldNames.Child.Camera : WorldNames.Child.Camera0))),
+        new(L1.SignZoom, t => t.Holding("Binoculars"), t =>
         {
             if (!t.Flag("C_SignZoom"))
             {
                 t.Set("C_SignZoom");
                 t.Save();
             }
-            t.Open(t.Child("Camera"));
+            t.Open(t.Child(WorldNames.Child.Camera));
         }),
-        new("SignZoom", TapRule.Always, t => t.CantZoom()),
-        new("ToyShovel", t => !t.Flag("C_ToyShovel"), t =>
+        new(L1.SignZoom, TapRule.Always, t => t.CantZoom()),
+        new(L1.ToyShovel, t => !t.Flag("C_ToyShovel"), t =>
         {
             t.Set("item_ToyShovel", "C_ToyShovel");
             t.PickUpSound();
@@ -33,7 +34,7 @@ public static class FirstLevelRules
             t.Refresh();
             t.Save();
         }),
-        new("Barrels", t => t.Holding("Bar"), t =>
+        new(L1.Barrels, t => t.Holding("Bar"), t =>
         {
             t.Sound("SE/Diving_in_Water_with_Splash");
             t.Use("Bar", "C_Barrels");
@@ -42,7 +43,7 @@ public static class FirstLevelRules
             var fly = t.Own<Barrels>();
             t.RunLocked(fly, fly.CameraMove);
         }),
-        new("PutPlank", t => t.Holding("WoodenPlank"), t =>
+        new(L1.PutPlank, t => t.Holding("WoodenPlank"), t =>
         {
             t.Show(t.hit);
             t.Sound("SE/Putting a wooden object");
@@ -50,9 +51,9 @@ public static class FirstLevelRules
             var fly = t.Own<PutPlank>();
             t.RunLocked(fly, fly.CameraMove);
         }),
-        new("Coin2", TapRule.Always, t => t.Take("Coin2")));
+        new(L1.Coin2, TapRule.Always, t => t.Take("Coin2")));
 
-    /// <summary>Three strokes of the shovel, the spade hits the box, and the dig spot goes.</summary>
+    /// <summary>Three strokes of the shovel, the spade hits the box, and the dig spot goes; run under a view lock.</summary>
     public static IEnumerator Dig(GameObject spot)
     {
         var se = AudioManager.Instance;
@@ -65,6 +66,5 @@ public static class FirstLevelRules
         se.PlaySE("SE/Hit_4219", 0.5f);
         yield return new WaitForSeconds(1f);
         spot.SetLayerRecursively(Layers.Hidden);
-        AwakeScript.Instance.backButton.interactable = true;
     }
 }

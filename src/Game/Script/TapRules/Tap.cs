@@ -37,9 +37,10 @@ public sealed class Tap
 
     // ---- What a rule asks ----
 
-    public bool Flag(string flag) => SaveFlags.Get(save, flag);
+    /// <summary>A flag of the record. A dry tap reads every flag as set, so it walks every branch and checks every name.</summary>
+    public bool Flag(string flag) => SaveFlags.Get(save, flag) || dry;
 
-    public bool Selected(int slot) => items.itemListBtn[slot];
+    public bool Selected(int slot) => dry || items.itemListBtn[slot];
 
     /// <summary>Every item of these keys is held and their slot (one slot for all) is selected.</summary>
     public bool Holding(params string[] keys)
