@@ -88,6 +88,7 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
     }
 }

@@ -102,8 +102,8 @@ public static class Stand1PierMooring
             Stand1PierShapes.Tube(m, Stand1PierShapes.Ellipse(HoleCentre + new Vector3(0, 0.12f, 0), 0.2f, 0.2f, 12), 0.042f, closed: true);
             m.Sphere(HoleCentre + new Vector3(0, 0.05f, 0), new Vector3(0.05f, 0.04f, 0.05f), 6, 4);
         }
-        kit.Shape("RopeDry", rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
-        var oily = kit.Shape("RopeOily", rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
+        kit.Shape(WorldNames.Gimmick.RopeDry, rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
+        var oily = kit.Shape(WorldNames.Gimmick.RopeOily, rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
         oily.SetActive(false);
 
     }
@@ -113,10 +113,10 @@ public static class Stand1PierMooring
         var kit = p.kit;
         var burntZoom = SceneKit.Obj("BurntPostZoom", frame, Vector3.Zero);
         SceneKit.Box(burntZoom, new Vector3(-0.28f, 0.7f, -0.3f), new Vector3(0.84f, 0.42f, 0.96f));
-        var burntCam = Views.SecondLevel(p, "BurntRopeCamera", mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
+        var burntCam = Views.SecondLevel(p, WorldNames.Gimmick.BurntRopeCamera, mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
 
         // Where the coil lay: a scorched, gaping hole in the stone.
-        var oku = kit.Shape("OkuZoom", frame, HoleCentre, m =>
+        var oku = kit.Shape(WorldNames.Gimmick.OkuZoom, frame, HoleCentre, m =>
         {
             m.color = Color.Hex("2b2520");
             m.Box(new Vector3(0, 0.004f, -0.225f), new Vector3(0.62f, 0.006f, 0.07f));
