@@ -7,7 +7,6 @@ namespace Game;
 public static class ItemBar
 {
     static readonly Vector3 RigPosition = new(0, 200, 0);
-    const float SlotSpacing = 2.05f;
 
     public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
     {
@@ -51,9 +50,8 @@ public static class ItemBar
 
         foreach (var (name, slot) in ItemModels.Displays)
         {
-            var (offset, scale) = ItemModels.Placement(name);
-            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0) + offset, m => ItemModels.Build(name, m));
-            display.transform.localScale = new Vector3(scale);
+            var display = p.kit.Shape(name, rig.transform, ItemRow.Place(slot), m => ItemModels.Build(name, m));
+            display.transform.localScale = new Vector3(ItemModels.Scale(name));
             foreach (var (words, at, size) in ItemModels.Labels(name))
             {
                 Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));

@@ -31,7 +31,7 @@ public sealed class MainSceneParts
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.Main;
 
     public static void Build()
     {
