@@ -104,8 +104,8 @@ public static class Stand1PierMooring
         }
         kit.Shape(WorldNames.Gimmick.RopeDry, rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
         var oily = kit.Shape(WorldNames.Gimmick.RopeOily, rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
-        oily.SetActive(false);
-
+        // Hidden by layer, as the rope's gimmick shows it by layer once the oil is poured.
+        oily.SetLayerRecursively(Layers.Hidden);
     }
 
     static void BuildHole(MainSceneParts p, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
