@@ -51,11 +51,7 @@ public sealed class ItemListCameraController : Behaviour
 
     protected override void Start()
     {
-        zoomCameraPosition[0] = new Vector3(-4.05f, 0, -1);
-        zoomCameraPosition[1] = new Vector3(-2.05f, 0, -1);
-        zoomCameraPosition[2] = new Vector3(0, 0, -1);
-        zoomCameraPosition[3] = new Vector3(2.05f, 0, -1);
-        zoomCameraPosition[4] = new Vector3(4.05f, 0, -1);
+        for (int k = 0; k < ItemSlots.Count; k++) zoomCameraPosition[k] = new Vector3(ItemSlots.X[k], 0, -1);
         var a = AwakeScript.Instance;
         leftButton = a.leftButton.gameObject;
         rightButton = a.rightButton.gameObject;

@@ -7,6 +7,9 @@ public static class ItemSlots
 
     public static string ButtonName(int slot) => $"ItemListBtn ({slot})";
 
+    /// <summary>Across the item row, where each slot's items stand and the item close-up camera looks from.</summary>
+    public static readonly float[] X = { -4.05f, -2.05f, 0f, 2.05f, 4.05f };
+
     public static readonly string[][] Flags =
     {
         new[] { "item_WoodStick", "item_Key0", "item_Bar", "item_Key2", "item_BugNet", "item_Pliers", "item_KeyTag", "item_KeyTag1", "item_KeyTag2", "item_WaterGun", "item_Key3" },
