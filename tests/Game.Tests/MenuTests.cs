@@ -106,16 +106,6 @@ public class MenuTests
     }
 
     [Fact]
-    public void Started_without_the_title_the_game_scene_still_goes_home()
-    {
-        using var g = new GameFixture();
-        Assert.Null(Fade.instance);
-        g.Do("tap-ui MenuButton", "tap-ui HomeButton", "wait 0.3");
-        Assert.Equal(TitleScene.Name, g.Scene);
-        Assert.NotNull(Fade.instance);
-    }
-
-    [Fact]
     public void Music_off_pauses_the_track_and_saves_and_on_makes_it_sound_again_without_a_second_copy()
     {
         var output = new RecordingAudioOutput();

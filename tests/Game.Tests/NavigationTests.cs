@@ -61,6 +61,25 @@ public class NavigationTests
         Assert.Equal("centerW", g.Camera.standName);
     }
 
+    [Theory]
+    [InlineData("RightButton", "LeftButton")]
+    [InlineData("LeftButton", "RightButton")]
+    public void Turning_away_from_the_paper_and_straight_back_keeps_it_in_sight(string away, string back)
+    {
+        using var g = new GameFixture();
+        var paper = g.Items.TornPaper3;
+        g.StandAt("centerE");
+        g.Do("tap-ui RightButton", "wait 0.2");
+        Assert.True(paper.activeSelf);
+        // Back before the first move has ended: its end must not hide the paper now in view.
+        g.Do("tap-ui " + away, "tap-ui " + back, "wait 0.3");
+        Assert.Equal("centerS", g.Camera.standName);
+        Assert.True(paper.activeSelf);
+        // A turn away that is not taken back still hides it once its move ends.
+        g.Do("tap-ui " + away, "wait 0.2");
+        Assert.False(paper.activeSelf);
+    }
+
     [Fact]
     public void Collider_E2_is_on_only_while_facing_north_at_stand_2()
     {

@@ -100,10 +100,8 @@ public sealed class ItemListCameraController : Behaviour
     protected override void Update()
     {
         for (int k = 0; k < ItemSlots.Count; k++) Select[k]?.SetActive(itemListBtn[k]);
-        if (!Input.GetPointerUp()) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) return;
-        int slot = SlotOf(selected.name);
+        if (!Input.GetPointerUp() || !TapInput.Pressed(eventsystem, out var button) || button == null) return;
+        int slot = SlotOf(button.name);
         if (slot < 0 || !Holds(slot)) return;
         if (itemListBtn[slot]) ItemZoom(slot);
         else
