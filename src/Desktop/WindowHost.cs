@@ -25,7 +25,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     readonly bool capFrameRate;
     double unstepped;
     readonly SceneRenderer renderer;
-    readonly Audio.RaylibAudioOutput? audio;
+    readonly IDisposable? audio;
     X11Clicks? clicks;
     bool first = true;
     bool? realFocus;
@@ -50,7 +50,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Sounds are made in the background; without a sound device the game plays silently.
-        audio = Audio.RaylibAudioOutput.Attach(runtime.audio);
+        audio = Audio.AudioOutputs.Attach(runtime.audio);
         if (!scripted) TakeClicksAsEvents();
     }
 

@@ -91,7 +91,6 @@ public sealed class SaveDataTests : IDisposable
 
     private readonly string _root;
     private readonly string _dataDir;
-    private readonly string _savedDataPath;
     private readonly bool _savedEcho;
     private readonly List<string> _log = new();
 
@@ -100,7 +99,6 @@ public sealed class SaveDataTests : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "SaveDataTests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
         _dataDir = Path.Combine(_root, "data");
-        _savedDataPath = Application.persistentDataPath;
         Application.persistentDataPath = _dataDir;
         _savedEcho = Debug.echoToStderr;
         Debug.echoToStderr = false;
@@ -113,7 +111,6 @@ public sealed class SaveDataTests : IDisposable
         SaveData.ResetForTests();
         Debug.logged -= _log.Add;
         Debug.echoToStderr = _savedEcho;
-        Application.persistentDataPath = _savedDataPath;
         Directory.Delete(_root, recursive: true);
     }
 
