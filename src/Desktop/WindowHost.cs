@@ -20,6 +20,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
     readonly bool scripted;
     readonly bool capFrameRate;
     readonly SceneRenderer renderer;
+    readonly ViewPictureRenderer pictures = new();
     readonly Audio.RaylibAudioOutput? audio;
     bool first = true;
     bool? realFocus;
@@ -72,8 +73,13 @@ public sealed class WindowHost : IFrameHost, IDisposable
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
+        // Pages asked for by the last frame's UI are drawn now, so this frame shows them.
+        pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
     }
+
+    /// <summary>Pictures of the world drawn so far, and the time the last one took.</summary>
+    public (int count, double lastMilliseconds) PicturesDrawn => (pictures.drawn, pictures.lastMilliseconds);
 
     public string? ScreenshotUnavailableReason => null;
 
@@ -89,6 +95,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         renderer.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();

@@ -143,6 +143,13 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), tint);
             return;
         }
+        if (sprite.view != null && !sprite.isReady)
+        {
+            // A picture of the world is drawn before the next frame; until then its place stays plain.
+            ViewPicture.Request(sprite);
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), ToRl(new EColor(0.85f, 0.9f, 0.92f, c.a)));
+            return;
+        }
         var tex = TextureOf(sprite);
         float x = rect.x, y = rect.y, w = rect.w, h = rect.h;
         if (img.preserveAspect && sprite.width > 0 && sprite.height > 0 && w > 0 && h > 0)
