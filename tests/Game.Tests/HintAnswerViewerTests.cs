@@ -167,8 +167,11 @@ public class HintAnswerViewerTests
         Assert.False(g.Shown(MenuPanel.PanelName));
         Assert.True(g.Shown(HintAnswerPanels.HintViewer));
         Assert.Equal("wNumberFA8", HintPage(g));
+        Assert.Equal("wNumberFA8", DumpedImage(g, "HintImage"));
+        Assert.Null(DumpedImage(g, "HintCaptionText"));
         g.Do("tap-ui HintNextButton");
         Assert.Equal("wDigA0", HintPage(g));
+        Assert.Equal("wDigA0", DumpedImage(g, "HintImage"));
         g.Do("tap-ui HintNextButton");
         Assert.Equal("wNumberFA8", HintPage(g));
         // Closing brings the menu back.
@@ -279,6 +282,16 @@ public class HintAnswerViewerTests
         Hint(g).ChangeHint();
         Assert.Null(HintPage(g));
         Assert.True(File.Exists(SaveData.GetSaveFilePath()));
+    }
+
+    /// <summary>The picture the dump reports for a UI element.</summary>
+    static string? DumpedImage(GameFixture g, string name)
+    {
+        using var ms = new MemoryStream();
+        GameDump.Write(g.runtime, ms, Array.Empty<string>());
+        var doc = System.Text.Json.JsonDocument.Parse(ms.ToArray());
+        var entry = doc.RootElement.GetProperty("ui").EnumerateArray().First(e => e.GetProperty("name").GetString() == name);
+        return entry.GetProperty("image").GetString();
     }
 
     static void Done(SaveData s, int stage)
