@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// One animated value from its start (read when the tween first runs, after its delay) to its end. The value is a
-/// function of the elapsed time, so it ends exactly on time whatever the frame rate.
+/// function of the elapsed time, so it ends exactly on time whatever the frame rate. A routine that yields a
+/// tween goes on once the tween has completed or been killed, so a wait never retypes a duration.
 /// </summary>
 public abstract class Tween
 {
@@ -53,6 +54,7 @@ public abstract class Tween
     internal void Step(float dt)
     {
         if (!isActive) return;
+        if (!alive) { isActive = false; return; }
         elapsed += dt * timeScale;
         double t = elapsed - delaySeconds;
         if (t < 0) return;
@@ -73,6 +75,9 @@ public abstract class Tween
         isActive = false;
         onComplete?.Invoke();
     }
+
+    /// <summary>False once what the tween drives has gone another way (a tween of another tween's speed, say); it then stops.</summary>
+    protected virtual bool alive => true;
 
     /// <summary>Reads the start value.</summary>
     protected abstract void Capture();

@@ -10,13 +10,19 @@ public sealed class WaitForSeconds
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 }
 
-/// <summary>A running timed routine; its owner stops it by hiding or destroying its object.</summary>
+/// <summary>
+/// A running timed routine; its owner stops it by hiding or destroying its object. A routine may wait for seconds
+/// (<see cref="WaitForSeconds"/>), a frame (null), a nested iterator, or a tween (it goes on once the tween has
+/// completed or been killed). However it ends, its iterators are disposed, so their finally blocks always run.
+/// </summary>
 public sealed class Routine
 {
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal double resumeAt;
+    internal Tween? waitingOn;
     internal bool stopped;
+    internal bool advancing;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -25,6 +31,29 @@ public sealed class Routine
     }
 
     public bool isRunning => !stopped;
+
+    internal bool IsDue(double now) => waitingOn != null ? !waitingOn.isActive : now >= resumeAt;
+
+    /// <summary>Ends the routine; a routine that stops itself from inside its body is disposed once its step returns.</summary>
+    internal void Stop()
+    {
+        if (stopped) return;
+        stopped = true;
+        waitingOn = null;
+        if (!advancing) DisposeStack();
+    }
+
+    /// <summary>Disposes the iterators innermost first, so each finally runs while its callers are still suspended.</summary>
+    internal void DisposeStack()
+    {
+        Exception? first = null;
+        while (stack.Count > 0)
+        {
+            try { (stack.Pop() as IDisposable)?.Dispose(); }
+            catch (Exception e) { first ??= e; }
+        }
+        if (first != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
+    }
 }
 
 /// <summary>Timed routines and delayed calls, stepped once per frame after the updates.</summary>
@@ -57,16 +86,17 @@ internal sealed class RoutineScheduler
         return r;
     }
 
-    public void Stop(Routine r) => r.stopped = true;
+    public void Stop(Routine r) => r.Stop();
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var r in routines) if (r.owner == owner) r.stopped = true;
+        // By index: a finally block run by the stop may start another routine.
+        for (int i = 0; i < routines.Count; i++) if (routines[i].owner == owner) routines[i].Stop();
     }
 
     public void StopAllOn(GameObject obj)
     {
-        foreach (var r in routines) if (r.owner.gameObjectOrNull == obj) r.stopped = true;
+        for (int i = 0; i < routines.Count; i++) if (routines[i].owner.gameObjectOrNull == obj) routines[i].Stop();
     }
 
     public void Invoke(Behaviour owner, MethodInfo method, float delay)
@@ -94,7 +124,7 @@ internal sealed class RoutineScheduler
         snapshot.Clear();
         snapshot.AddRange(routines);
         foreach (var r in snapshot)
-            if (!r.stopped && now >= r.resumeAt) Advance(r, now);
+            if (!r.stopped && r.IsDue(now)) Advance(r, now);
         routines.RemoveAll(r => r.stopped);
 
         dueCalls.Clear();
@@ -111,6 +141,24 @@ internal sealed class RoutineScheduler
 
     void Advance(Routine r, double now)
     {
+        r.waitingOn = null;
+        r.advancing = true;
+        try { Run(r, now); }
+        catch
+        {
+            // The body threw: stop, and let the callers' finally blocks run before the error goes on.
+            r.advancing = false;
+            r.stopped = true;
+            try { r.DisposeStack(); }
+            catch { /* the body's own error is the one to report */ }
+            throw;
+        }
+        r.advancing = false;
+        if (r.stopped) r.DisposeStack();
+    }
+
+    void Run(Routine r, double now)
+    {
         while (!r.stopped)
         {
             if (r.owner.destroyed || !r.owner.isActiveAndEnabled) { r.stopped = true; return; }
@@ -121,6 +169,7 @@ internal sealed class RoutineScheduler
                 if (r.stack.Count == 0) { r.stopped = true; return; }
                 continue;
             }
+            if (r.stopped) return;
             switch (top.Current)
             {
                 case null:
@@ -129,10 +178,14 @@ internal sealed class RoutineScheduler
                 case WaitForSeconds w:
                     r.resumeAt = now + w.seconds;
                     return;
+                case Tween t:
+                    if (!t.isActive) continue;
+                    r.waitingOn = t;
+                    return;
                 case IEnumerator nested:
                     r.stack.Push(nested);
                     continue;
-                case Routine other:
+                case Routine:
                     throw new InvalidOperationException($"routine of \"{r.owner.gameObject.name}\" yielded another routine; yield its iterator instead");
                 default:
                     throw new InvalidOperationException($"routine of {r.owner.GetType().Name} on \"{r.owner.gameObject.name}\" yielded {top.Current.GetType().Name}, which the scheduler does not know");

@@ -58,7 +58,7 @@ public static partial class HintPages
         var cam = camObject.AddComponent<Camera>();
         cam.cullingMask = SceneKit.ViewMask;
         camObject.SetActive(false);
-        var scene = new SceneIndex(() =>
+        var scene = new PageObjects(() =>
         {
             var all = new List<GameObject>();
             Runtime.Current.scenes.WalkAll(all, activeOnly: false);

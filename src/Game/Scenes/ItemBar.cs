@@ -7,7 +7,6 @@ namespace Game;
 public static class ItemBar
 {
     static readonly Vector3 RigPosition = new(0, 200, 0);
-    const float SlotSpacing = 2.05f;
 
     public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
     {
@@ -51,25 +50,18 @@ public static class ItemBar
 
         foreach (var (name, slot) in ItemModels.Displays)
         {
-            var (offset, scale) = ItemModels.Placement(name);
-            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0) + offset, m => ItemModels.Build(name, m));
-            display.transform.localScale = new Vector3(scale);
+            var display = p.kit.Shape(name, rig.transform, ItemRow.Place(slot), m => ItemModels.Build(name, m));
+            display.transform.localScale = new Vector3(ItemModels.Scale(name));
             foreach (var (words, at, size) in ItemModels.Labels(name))
             {
-                var text = SceneKit.Obj("Label", display.transform, at).AddComponent<TextMesh>();
-                text.text = words;
-                text.fontSize = size;
-                text.alignment = TextMeshAlignment.Center;
-                text.color = Color.Hex("222222");
-                // Centre the letters on the given point: the layout's origin is on the baseline.
-                text.transform.localPosition = at - new Vector3(0, size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0);
+                Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
             }
             display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);
-            typeof(ItemListCameraController).GetField(name)!.SetValue(items, display);
+            SetField(items, name, display);
         }
 
-        WireWorldObjects(p, items);
+        WireWorldObjects(p.root, items);
     }
 
     /// <summary>A camera that sees only the item list's display objects, in its own part of the screen.</summary>
@@ -89,27 +81,29 @@ public static class ItemBar
     /// <summary>World objects whose scene name differs from the item list's field name.</summary>
     static readonly Dictionary<string, string> SceneNames = new()
     {
-        ["TornPaper0"] = "Torn_Paper_0",
-        ["TornPaper2"] = "Torn_Paper_2",
-        ["TornPaper3"] = "Torn_Paper_3",
-        ["WoodenPlank"] = "LargeWoodenPlank",
+        [nameof(ItemListCameraController.TornPaper0)] = WorldNames.Level2.TornPaper0,
+        [nameof(ItemListCameraController.TornPaper2)] = WorldNames.Level2.TornPaper2,
+        [nameof(ItemListCameraController.TornPaper3)] = WorldNames.MainView.TornPaper3,
+        [nameof(ItemListCameraController.WoodenPlank)] = WorldNames.Level1.LargeWoodenPlank,
     };
 
-    /// <summary>Hands the item list the world objects named like its fields (a few by their tap names).</summary>
-    static void WireWorldObjects(MainSceneParts p, ItemListCameraController items)
+    /// <summary>Hands the item list the world objects named like its fields (a few by their tap names); throws on any it cannot find.</summary>
+    internal static void WireWorldObjects(GameObject root, ItemListCameraController items)
     {
-        var byName = new Dictionary<string, GameObject>();
-        var all = new List<GameObject>();
-        Scene.WalkFrom(p.root, all, activeOnly: false);
-        foreach (var o in all) byName.TryAdd(o.name, o);
+        var world = new SceneIndex(root);
         foreach (var (field, _) in ItemSlots.Restore.SelectMany(r => r.moves).DistinctBy(m => m.obj))
         {
             if (field.StartsWith("PaperBottle[", StringComparison.Ordinal)) continue;
-            var sceneName = SceneNames.GetValueOrDefault(field, field);
-            if (byName.TryGetValue(sceneName, out var obj)) typeof(ItemListCameraController).GetField(field)!.SetValue(items, obj);
+            SetField(items, field, world.Require(SceneNames.GetValueOrDefault(field, field)));
         }
-        items.TornPaper3 = p.tornPaper3;
-        items.PaperBottle[0] = byName.GetValueOrDefault("PaperBottle");
-        items.PaperBottle[1] = byName.GetValueOrDefault("PaperBottle1");
+        items.PaperBottle[0] = world.Require(WorldNames.Level2.PaperBottle);
+        items.PaperBottle[1] = world.Require(WorldNames.Level2.PaperBottle1);
+    }
+
+    static void SetField(ItemListCameraController items, string field, GameObject obj)
+    {
+        var f = typeof(ItemListCameraController).GetField(field)
+            ?? throw new InvalidOperationException($"scene wiring: the item list has no field \"{field}\" for \"{obj.name}\"");
+        f.SetValue(items, obj);
     }
 }

@@ -16,10 +16,10 @@ public sealed class PageLayout
 
     public readonly record struct Pose(Vector3 position, Quaternion rotation, float fieldOfView);
 
-    readonly SceneIndex scene;
+    readonly PageObjects scene;
     public readonly float width, height;
 
-    public PageLayout(SceneIndex scene, float width, float height)
+    public PageLayout(PageObjects scene, float width, float height)
     {
         this.scene = scene;
         this.width = width;

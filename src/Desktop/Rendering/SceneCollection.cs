@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine;
+using EMaterial = Engine.Material;
+using EMesh = Engine.Mesh;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// What the loaded scenes give the renderer to draw: static scenery merged into batches (rebuilt only on
+/// structural changes), the other mesh renderers, the 3D texts and the sprites, each with its GPU copy and this
+/// frame's matrices and world boxes (in GL space).
+/// </summary>
+internal sealed class SceneCollection : IDisposable
+{
+    public struct Dynamic
+    {
+        public MeshRenderer renderer;
+        // Filled each frame.
+        public bool drawable;
+        public GpuMesh? mesh;
+        public EMaterial material;
+        public int layer;
+        public Matrix4x4 world, normal; // GL space
+        public Vector3 min, max;        // GL world box
+        public bool mirrored;           // negative scale turns every winding around
+    }
+
+    public struct Text
+    {
+        public TextMesh text;
+        // Filled each frame.
+        public bool drawable;
+        public WorldText? gpu;
+        public int layer;
+        public Matrix4x4 world;  // GL space
+        public Vector3 min, max; // GL world box
+    }
+
+    // A static renderer as it was collected: a change of any of these fields needs a new collection.
+    struct Watched
+    {
+        public MeshRenderer renderer;
+        public bool enabled, castShadows;
+        public EMesh? mesh;
+        public EMaterial? material;
+    }
+
+    public readonly StaticBatches statics = new();
+    public readonly WorldSprites sprites = new();
+    readonly RenderStats stats;
+    readonly Dictionary<EMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TextMesh, WorldText> worldTexts = new(ReferenceEqualityComparer.Instance);
+    readonly List<TextMesh> textScratch = new();
+    readonly List<EMesh> meshScratch = new();
+    readonly MeshWriter writer = new();
+    readonly List<GameObject> objects = new();
+
+    Dynamic[] dynamics = new Dynamic[64];
+    Watched[] watched = new Watched[64];
+    int watchedCount;
+    Text[] texts = new Text[16];
+    long collectedVersion = -1;
+    bool recollect;
+
+    public SceneCollection(RenderStats stats) => this.stats = stats;
+
+    public int dynamicCount { get; private set; }
+    public int textCount { get; private set; }
+    public ref readonly Dynamic DynamicAt(int i) => ref dynamics[i];
+    public ref readonly Text TextAt(int i) => ref texts[i];
+
+    /// <summary>Edge of the square ground cells static scenery is grouped by, in metres.</summary>
+    public float chunkSize
+    {
+        get => statics.chunkSize;
+        set { statics.chunkSize = value; recollect = true; }
+    }
+
+    /// <summary>
+    /// Collects again after a structural change, then this frame's matrices and boxes of the dynamic objects and
+    /// the layout of the 3D texts (which tells the font the characters it needs).
+    /// </summary>
+    public void Prepare(Runtime runtime, GameFont font)
+    {
+        if (recollect || collectedVersion != runtime.scenes.version) Collect(runtime);
+        CheckWatched();
+        PrepareDynamics();
+        LayOutTexts(font);
+    }
+
+    /// <summary>After the font has taken in the new characters: the texts' glyph meshes and the sprites' textures.</summary>
+    public void PrepareGlyphsAndSprites(GameFont font, UiRenderer ui)
+    {
+        PrepareTexts(font);
+        sprites.Prepare(ui);
+    }
+
+    void Collect(Runtime runtime)
+    {
+        collectedVersion = runtime.scenes.version;
+        recollect = false;
+        stats.collections++;
+        objects.Clear();
+        runtime.scenes.WalkAll(objects, activeOnly: false);
+        foreach (var m in meshes.Values) m.used = false;
+        foreach (var t in worldTexts.Values) t.used = false;
+        Array.Clear(dynamics, 0, dynamicCount);
+        Array.Clear(watched, 0, watchedCount);
+        Array.Clear(texts, 0, textCount);
+        dynamicCount = watchedCount = textCount = 0;
+        sprites.Clear();
+        statics.BeginCollect();
+        foreach (var o in objects)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is TextMesh tm)
+                {
+                    if (worldTexts.TryGetValue(tm, out var known3d)) known3d.used = true;
+                    if (!o.activeInHierarchy || o.IsDestroyed) continue;
+                    if (textCount == texts.Length) Array.Resize(ref texts, textCount * 2);
+                    texts[textCount++] = new Text { text = tm };
+                    continue;
+                }
+                if (comps[i] is SpriteRenderer sr)
+                {
+                    if (o.activeInHierarchy && !o.IsDestroyed) sprites.Collect(sr);
+                    continue;
+                }
+                if (comps[i] is not MeshRenderer r) continue;
+                if (r.mesh != null && meshes.TryGetValue(r.mesh, out var known)) known.used = true;
+                if (!o.activeInHierarchy || o.IsDestroyed) continue;
+                if (o.isStatic)
+                {
+                    if (watchedCount == watched.Length) Array.Resize(ref watched, watchedCount * 2);
+                    watched[watchedCount++] = new Watched { renderer = r, enabled = r.enabled, castShadows = r.castShadows, mesh = r.mesh, material = r.material };
+                    if (r.enabled && r.mesh != null && r.material != null && o.layer != Engine.Physics.HiddenLayer)
+                        statics.Collect(r, r.mesh, r.material, o.layer);
+                }
+                else
+                {
+                    if (dynamicCount == dynamics.Length) Array.Resize(ref dynamics, dynamicCount * 2);
+                    dynamics[dynamicCount++] = new Dynamic { renderer = r };
+                }
+            }
+        }
+        objects.Clear();
+        statics.EndCollect();
+        stats.chunksRebuilt += statics.rebuiltChunks;
+        stats.staticBatches = statics.count;
+        stats.staticTriangles = statics.triangleCount;
+
+        textScratch.Clear();
+        foreach (var (t, gpu) in worldTexts)
+            if (!gpu.used) textScratch.Add(t);
+        foreach (var t in textScratch)
+        {
+            worldTexts[t].Unload();
+            worldTexts.Remove(t);
+        }
+        textScratch.Clear();
+
+        // Meshes no renderer of the loaded scenes refers to any more.
+        meshScratch.Clear();
+        foreach (var (mesh, gpu) in meshes)
+            if (!gpu.used) meshScratch.Add(mesh);
+        foreach (var mesh in meshScratch)
+        {
+            meshes[mesh].Unload();
+            meshes.Remove(mesh);
+        }
+        meshScratch.Clear();
+    }
+
+    // Renderer fields and the static flag change without a structural change: look for that every frame.
+    void CheckWatched()
+    {
+        for (int i = 0; i < watchedCount; i++)
+        {
+            ref var w = ref watched[i];
+            var r = w.renderer;
+            if (r.enabled != w.enabled || r.castShadows != w.castShadows || !ReferenceEquals(r.mesh, w.mesh) || !ReferenceEquals(r.material, w.material) || !r.gameObject.isStatic)
+            {
+                recollect = true;
+                return;
+            }
+        }
+    }
+
+    GpuMesh MeshFor(EMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var gpu)) return gpu;
+        gpu = new GpuMesh { localMin = mesh.bounds.min, localMax = mesh.bounds.max, used = true };
+        writer.Begin(gpu.parts);
+        writer.Add(mesh, Matrix4x4.Identity);
+        writer.End();
+        foreach (var p in gpu.parts) gpu.triangles += p.triangleCount;
+        meshes.Add(mesh, gpu);
+        return gpu;
+    }
+
+    void PrepareDynamics()
+    {
+        for (int i = 0; i < dynamicCount; i++)
+        {
+            ref var d = ref dynamics[i];
+            var r = d.renderer;
+            var go = r.gameObject;
+            d.drawable = false;
+            if (go.isStatic) recollect = true;
+            if (!r.enabled || r.mesh == null || r.material == null || !go.activeInHierarchy) continue;
+            var gpu = MeshFor(r.mesh);
+            if (gpu.parts.Count == 0) continue;
+            var m = go.transform.localToWorldMatrix;
+            d.world = GlSpace.Matrix(m);
+            d.normal = Matrix4x4.Invert(d.world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+            d.mirrored = m.GetDeterminant() < 0f;
+            Frustum.TransformBox(gpu.localMin, gpu.localMax, m, out var wmin, out var wmax);
+            GlSpace.Box(wmin, wmax, out d.min, out d.max);
+            d.mesh = gpu;
+            d.material = r.material;
+            d.layer = go.layer;
+            d.drawable = true;
+        }
+    }
+
+    // Texts nobody laid out yet are laid out here, as they would be before drawing; new characters go to the font.
+    void LayOutTexts(GameFont font)
+    {
+        for (int i = 0; i < textCount; i++)
+        {
+            ref var t = ref texts[i];
+            var tm = t.text;
+            t.drawable = false;
+            if (!tm.gameObject.activeInHierarchy) continue;
+            if (tm.havePropertiesChanged) tm.ForceMeshUpdate();
+            if (t.gpu == null)
+            {
+                if (!worldTexts.TryGetValue(tm, out var gpu)) worldTexts.Add(tm, gpu = new WorldText());
+                gpu.used = true;
+                t.gpu = gpu;
+            }
+            if (!ReferenceEquals(t.gpu.wantedText, tm.text))
+            {
+                font.Want(tm.text);
+                t.gpu.wantedText = tm.text;
+            }
+            t.drawable = true;
+        }
+    }
+
+    void PrepareTexts(GameFont font)
+    {
+        for (int i = 0; i < textCount; i++)
+        {
+            ref var t = ref texts[i];
+            if (!t.drawable) continue;
+            var gpu = t.gpu!;
+            if (!gpu.IsCurrent(t.text, font)) gpu.Build(t.text, font);
+            if (gpu.quadCount == 0 || t.text.color.a <= 0.002f) { t.drawable = false; continue; }
+            var go = t.text.gameObject;
+            var m = go.transform.localToWorldMatrix;
+            t.world = GlSpace.Matrix(m);
+            // The box is in GL object space already: move it by the GL matrix.
+            Frustum.TransformBox(gpu.localMin, gpu.localMax, t.world, out t.min, out t.max);
+            t.layer = go.layer;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values) m.Unload();
+        meshes.Clear();
+        foreach (var t in worldTexts.Values) t.Unload();
+        worldTexts.Clear();
+        sprites.Unload();
+        statics.Clear();
+    }
+}
