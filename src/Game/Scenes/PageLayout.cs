@@ -49,21 +49,35 @@ public sealed class PageLayout
         var shots = new List<ViewShot>();
         if (marks.Count > 0) pose = Aim(pose, scene.Centre(marks[0].target), new Vector2(marks[0].circle.x, marks[0].circle.y), height);
         shots.Add(new ViewShot(pose.position, pose.rotation, pose.fieldOfView, new UIRect(0, 0, 1, 1), framed: false));
-        for (int i = 1; i < marks.Count; i++)
-        {
-            var m = marks[i];
-            var at = Project(pose, aspect, scene.Centre(m.target), new UIRect(0, 0, 1, 1));
-            if (at is { } p && Inside(p, m.circle, 0.6f) && TopmostInset(shots, p) == 0) continue;
-            shots.Add(Inset(m, m.from != null ? ViewPose(m.from).position : pose.position));
-        }
+        // Twice over: an inset may still cover a ring met before it; its second look puts that ring's thing back on top.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 1; i < marks.Count; i++)
+            {
+                var m = marks[i];
+                if (Shows(shots, m)) continue;
+                shots.Add(Inset(m, m.from != null ? ViewPose(m.from).position : pose.position, marks));
+            }
         return shots;
     }
 
-    /// <summary>A close look at the marked thing, filling the ring's rectangle.</summary>
-    ViewShot Inset(Mark m, Vector3 from)
+    /// <summary>Whether the picture drawn on top at the ring's centre puts the marked thing under the ring.</summary>
+    public bool Shows(IReadOnlyList<ViewShot> shots, Mark m)
+    {
+        var centre = new Vector2(m.circle.x, m.circle.y);
+        var at = Project(shots[TopmostInset(shots, centre)], scene.Centre(m.target));
+        return at is { } p && Inside(p, m.circle, 0.6f);
+    }
+
+    /// <summary>A close look at the marked thing, filling the ring's rectangle but leaving the other rings' centres uncovered.</summary>
+    ViewShot Inset(Mark m, Vector3 from, IReadOnlyList<Mark> all)
     {
         var c = m.circle;
         float w = MathF.Min(c.width, width), h = MathF.Min(c.height, height);
+        for (int tries = 0; tries < 8 && all.Any(o => o.target != m.target && MathF.Abs(o.circle.x - c.x) < w / 2 && MathF.Abs(o.circle.y - c.y) < h / 2); tries++)
+        {
+            w *= 0.85f;
+            h *= 0.85f;
+        }
         float cx = Math.Clamp(c.x, -width / 2 + w / 2, width / 2 - w / 2), cy = Math.Clamp(c.y, -height / 2 + h / 2, height / 2 - h / 2);
         var area = new UIRect((cx - w / 2 + width / 2) / width, (height / 2 - cy - h / 2) / height, w / width, h / height);
         var centre = scene.Centre(m.target);
