@@ -78,6 +78,9 @@ public sealed class WindowHost : IFrameHost, IDisposable
         renderer.Render(runtime);
     }
 
+    /// <summary>Draws the next picture of the world that was asked for, outside a frame (for measuring).</summary>
+    public void DrawNextPicture() => pictures.DrawWanted(runtime, renderer);
+
     /// <summary>Pictures of the world drawn so far, and the time the last one took.</summary>
     public (int count, double lastMilliseconds) PicturesDrawn => (pictures.drawn, pictures.lastMilliseconds);
 

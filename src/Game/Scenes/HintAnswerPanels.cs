@@ -96,8 +96,8 @@ public static class HintAnswerPanels
         var root = new GameObject(kind + "Canvas", overlay);
         SceneKit.Fill(root);
         UiKit.Shade(kind + "CanvasShade", root.transform);
-        var cardSize = new Vector2(PageSize.X + 80, PageSize.Y + 560);
-        var card = SceneKit.Panel(kind + "Card", root.transform, Color.white, Centre, Centre, Centre, new(0, -40), cardSize);
+        var cardSize = new Vector2(PageSize.X + 80, PageSize.Y + 620);
+        var card = SceneKit.Panel(kind + "Card", root.transform, Color.white, Centre, Centre, Centre, new(0, 0), cardSize);
         card.sprite = UiArt.Card(cardSize.X, cardSize.Y);
         card.preserveAspect = false;
         var title = new GameObject(kind + "Title", card.transform);
@@ -108,8 +108,8 @@ public static class HintAnswerPanels
         image.preserveAspect = false;
 
         var captionBox = new GameObject(kind + "Caption", card.transform);
-        SceneKit.Rect(captionBox, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 170 + PageSize.Y), new(-70, 230));
-        var caption = SceneKit.Label(kind + "CaptionText", captionBox.transform, "", 40, UiArt.Ink);
+        SceneKit.Rect(captionBox, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 160 + PageSize.Y), new(-60, 270));
+        var caption = SceneKit.Label(kind + "CaptionText", captionBox.transform, "", 36, UiArt.Ink);
         var captions = root.AddComponent<PageCaptionText>();
         captions.page = image;
         captions.caption = caption;
