@@ -284,6 +284,24 @@ public class HintAnswerViewerTests
         Assert.True(File.Exists(SaveData.GetSaveFilePath()));
     }
 
+    [Fact]
+    public void A_page_drawn_before_the_world_changed_is_drawn_again_when_shown_and_kept_while_nothing_changed()
+    {
+        using var g = new GameFixture();
+        var catalogue = Hint(g).hintAnswer;
+        var page = catalogue.Current("wWoodStickA2");
+        Assert.False(page.isReady);
+        // As the window's renderer would, once it has drawn the page.
+        page.Fill(new byte[HintPages.Width * HintPages.Height * 4]);
+        Assert.Same(page, catalogue.Current("wWoodStickA2"));
+        Assert.True(page.isReady);
+        SaveData.Instance.C_WoodStick = true;
+        catalogue.Current("wWoodStickA2");
+        Assert.False(page.isReady);
+        var request = page.view!.Compose();
+        Assert.NotEmpty(request);
+    }
+
     /// <summary>The picture the dump reports for a UI element.</summary>
     static string? DumpedImage(GameFixture g, string name)
     {

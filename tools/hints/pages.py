@@ -218,8 +218,8 @@ P = [
 ("wCIA4", "DirtCamera", "Dirt", "泥を洗うと B □ □ □ H。", "Washed: B □ □ □ H."),
 ("wCIA5", "CompassPlateCamera", "CompassPlateZoom", "枠3は桟橋の方位磁石。錠が開けば真ちゅうの鍵。", "Frame 3 comes from the pier's compass; the lock gives the brass key."),
 ("wCIA6", "CompassPlateCamera", "CompassPlateZoom", "針は A を指す：□ □ A □ □。", "The needle points at A: □ □ A □ □."),
-("wCIA7", "SeaRailCamera", "SignZoom", "枠2と4：沖の島の看板を双眼鏡で。", "Frames 2 and 4: the islet's sign, through the binoculars."),
-("wCIA8", "SeaRailCamera", "SignZoom", "看板は □ E □ C □。", "The sign reads □ E □ C □."),
+("wCIA7", "SignZoom/Camera", "SignZoom", "枠2と4：沖の島の看板を双眼鏡で。", "Frames 2 and 4: the islet's sign, through the binoculars."),
+("wCIA8", "SignZoom/Camera", "SignZoom", "看板は □ E □ C □。", "The sign reads □ E □ C □."),
 ("wCIA9", "CICamera", "CharacterInputDial (2)", "合わせて BEACH。", "Together: BEACH."),
 ("wCIA10", "CICamera", None, "開いたら真ちゅうの鍵を取ろう。", "Once open, take the brass key."),
 # 50 LastLock

@@ -30,6 +30,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         public Texture2D texture;
         public long lastUsed;
+        public int version;
     }
 
     readonly GameFont font;
@@ -164,9 +165,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>The sprite's texture, uploaded on first use; shared with the world sprites.</summary>
     internal Texture2D TextureOf(Sprite sprite)
     {
+        // A picture of the world drawn again since its upload is uploaded again.
+        if (sprites.TryGetValue(sprite, out var stale) && stale.version != sprite.version)
+        {
+            Raylib.UnloadTexture(stale.texture);
+            sprites.Remove(sprite);
+        }
         if (!sprites.TryGetValue(sprite, out var entry))
         {
-            entry = new SpriteTexture();
+            entry = new SpriteTexture { version = sprite.version };
             var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
             fixed (byte* p = pixels)
             {

@@ -103,11 +103,22 @@ public sealed class Sprite
     /// <summary>The pixels can be read without waiting.</summary>
     public bool isReady => ready != null || painting?.IsCompleted == true;
 
+    /// <summary>Counts the drawings of a picture of the world, so a texture made from an earlier one is replaced.</summary>
+    public int version { get; private set; }
+
     /// <summary>Hands a picture of the world its drawn pixels (the host's renderer does, on the game thread).</summary>
     public void Fill(byte[] drawn)
     {
         if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
         ready = Checked(drawn);
+        version++;
+    }
+
+    /// <summary>Lets a picture of the world be drawn again when next shown, since the world it shows has changed.</summary>
+    public void Forget()
+    {
+        if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
+        ready = null;
     }
 
     byte[] Checked(byte[] px)

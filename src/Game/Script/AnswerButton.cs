@@ -100,5 +100,5 @@ public sealed class AnswerButton : Behaviour
         rectTransform.anchoredPosition = new Vector2(Pos.X, -Pos.Y);
     }
 
-    void Show(string page) => AnswerImage.sprite = hintAnswer.Page(page);
+    void Show(string page) => AnswerImage.sprite = hintAnswer.Current(page);
 }

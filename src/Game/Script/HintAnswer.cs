@@ -185,6 +185,32 @@ public sealed class HintAnswer : Behaviour
         if (number != expected) throw new ArgumentException($"page \"{page.name}\" filed as page {expected} of its field");
     }
 
+    readonly Dictionary<Sprite, string> drawnAt = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The page of that name, to be shown now: a picture of the world drawn while the world looked otherwise (an item
+    /// taken, a box opened since) is drawn again, so a page always shows the beach as the player finds it.
+    /// </summary>
+    public Sprite Current(string name)
+    {
+        var page = Page(name);
+        if (page.view == null) return page;
+        var now = WorldState();
+        if (drawnAt.TryGetValue(page, out var then) && then != now && page.isReady) page.Forget();
+        drawnAt[page] = now;
+        return page;
+    }
+
+    // What the pictures can show of the progress: every item and obstacle flag.
+    static string WorldState()
+    {
+        var save = SaveData.Instance;
+        var sb = new System.Text.StringBuilder(128);
+        foreach (var f in SaveFlags.All)
+            if ((f.StartsWith("C_") || f.StartsWith("item_")) && SaveFlags.Get(save, f)) sb.Append(f).Append(' ');
+        return sb.ToString();
+    }
+
     /// <summary>The page of that name; a name that is not in the catalogue is a wiring fault and fails loudly.</summary>
     public Sprite Page(string name)
     {

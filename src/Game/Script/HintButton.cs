@@ -64,5 +64,5 @@ public sealed class HintButton : Behaviour
             }
     }
 
-    void Show(string page) => HintImage.sprite = hintAnswer.Page(page);
+    void Show(string page) => HintImage.sprite = hintAnswer.Current(page);
 }
