@@ -53,7 +53,29 @@ public static class Bench
         const int saves = 200;
         for (int i = 0; i < saves; i++) SaveData.Instance.Save();
         Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves})");
+        BenchPages(window);
         return 0;
+    }
+
+    /// <summary>Draws every page of the hint and answer catalogue once, as the viewers would on first showing them.</summary>
+    static void BenchPages(WindowHost window)
+    {
+        var all = new List<GameObject>();
+        window.runtime.scenes.WalkAll(all, activeOnly: false);
+        if (all.Select(o => o.GetComponent<HintAnswer>()).FirstOrDefault(c => c != null) is not { } catalogue) return;
+        var pages = catalogue.All().Where(p => !p.isReady).ToList();
+        var each = new List<double>();
+        var clock = Stopwatch.StartNew();
+        foreach (var page in pages)
+        {
+            var one = Stopwatch.StartNew();
+            ViewPicture.Request(page);
+            window.DrawNextPicture();
+            each.Add(one.Elapsed.TotalMilliseconds);
+        }
+        if (each.Count == 0) return;
+        var sorted = each.OrderBy(t => t).ToList();
+        Console.WriteLine($"pages: {each.Count} drawn in {clock.Elapsed.TotalMilliseconds:0} ms; first {each[0]:0.0} ms, median {sorted[sorted.Count / 2]:0.0} ms, max {sorted[^1]:0.0} ms");
     }
 
     static Vector2? FindButton(Runtime runtime, string name)
