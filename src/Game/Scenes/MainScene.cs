@@ -90,5 +90,7 @@ public static class MainScene
         ItemBar.Build(p, ui, eventSystem);
         Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
+        // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
+        PuzzleWiring.CheckAll(p.root);
     }
 }

@@ -219,9 +219,11 @@ public static class Stand1Cabin
         var hinge = new Vector3(-1.635f, 0.2f, cz0 - 0.012f);
         var doorTurn = MathUtil.Euler(-90, 180, 0);
         var toDoor = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(doorTurn));
-        var door = SceneKit.Obj("CupboardDoor", cupboard.transform, Vector3.Zero);
-        door.transform.position = hinge;
-        door.transform.rotation = doorTurn;
+        // The hinge frame carries the turn, so the shut door sits at local (0, 0, 0) and opens to its fixed local pose.
+        var doorHinge = SceneKit.Obj("CupboardHinge", cupboard.transform, Vector3.Zero);
+        doorHinge.transform.position = hinge;
+        doorHinge.transform.rotation = doorTurn;
+        var door = SceneKit.Obj("CupboardDoor", doorHinge.transform, Vector3.Zero);
         var doorRenderer = door.AddComponent<MeshRenderer>();
         var doorWorld = new MeshBuilder();
         MeshKit.Put(doorWorld, toDoor, doorMesh =>
@@ -272,8 +274,8 @@ public static class Stand1Cabin
             SceneKit.Box(arrow, new Vector3(0, 0, -0.004f), new Vector3(0.08f, 0.08f, 0.02f));
             return arrow;
         }
-        Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
-        Arrow("CupboardRightArrow", -1.705f, clockwise: true);
+        var leftArrow = Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
+        var rightArrow = Arrow("CupboardRightArrow", -1.705f, clockwise: true);
 
         var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 0.16f), mb => ItemShapes.Smartphone(mb, showsPicture: false)));
@@ -287,6 +289,15 @@ public static class Stand1Cabin
         SceneKit.Box(order2Zoom, Vector3.Zero, new Vector3(0.42f, 0.56f, 0.05f));
         var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, new Vector3(-1.81f, 0.5f, 21.14f), new Vector3(-1.815f, 0.44f, 21.57f));
         p.TappableIn(order2Cam, phone);
+
+        var order2 = cupboard.AddComponent<Order2>();
+        order2.subCamera = order2Cam;
+        order2.rotObj = knob.transform;
+        order2.door = door.transform;
+        order2.rightArrow = rightArrow;
+        order2.leftArrow = leftArrow;
+        SceneKit.OnTap(rightArrow, order2.Right);
+        SceneKit.OnTap(leftArrow, order2.Left);
     }
 
     /// <summary>The long box under the bench with three gull buttons; the fishing rod inside.</summary>
