@@ -328,7 +328,7 @@ public static class Stand1Cabin
 
         // The lid is hinged along the box's back top edge and reaches forward over the front.
         var lidHinge = SceneKit.Obj("OrderBoxLidHinge", box.transform, new Vector3(0, h, -d / 2));
-        kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, m =>
+        var lid = kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, m =>
         {
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0.0125f, d / 2 + 0.005f), new Vector3(len + 0.02f, 0.025f, d + 0.01f));
@@ -354,9 +354,12 @@ public static class Stand1Cabin
             SceneKit.Box(b, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.03f));
             return b;
         }
-        Button("OrderBoxButtonLeft", at.X - 0.2f);
-        Button("OrderBoxButtonCentre", at.X);
-        Button("OrderBoxButtonRight", at.X + 0.2f);
+        var order = box.AddComponent<BoxFormOPanel>();
+        order.lidTransform = lid.transform;
+        order.buttons = new[] { Button("OrderBoxButtonLeft", at.X - 0.2f), Button("OrderBoxButtonCentre", at.X), Button("OrderBoxButtonRight", at.X + 0.2f) };
+        SceneKit.OnTap(order.buttons[0], order.LeftButton);
+        SceneKit.OnTap(order.buttons[1], order.CenterButton);
+        SceneKit.OnTap(order.buttons[2], order.RightButton);
 
         var rod = kit.Shape(WorldNames.Level2.FishingRod, area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.02f, 0.01f, 0.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), 0.36f), ItemShapes.FishingRod));
@@ -369,8 +372,10 @@ public static class Stand1Cabin
         var openZoom = SceneKit.Obj("OrderBoxOpenZoom", area, boxCentre);
         SceneKit.Box(openZoom, Vector3.Zero, new Vector3(len - 0.04f, 0.2f, d - 0.04f));
 
-        Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
+        var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
         var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.44f, 21.3f), new Vector3(at.X, 0.2f, 21.85f));
         p.TappableIn(openCam, rod);
+        order.zoom = zoom;
+        order.subCamera = new[] { boxCam, openCam };
     }
 }
