@@ -82,7 +82,7 @@ public class PlaythroughTests
         if (stage < 50)
             foreach (var f in RuleCase.Words(StageFlags[stage + 1]))
                 if (f.StartsWith("C_")) Assert.False(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} of the next stage is set already");
-        if (stage < 50) Assert.Equal("Main Camera", dump.GetProperty("view").GetString());
+        if (stage < 50) Assert.True("Main Camera" == dump.GetProperty("view").GetString(), $"stage {stage} ends in {dump.GetProperty("view")}, not the main view");
     }
 
     /// <summary>Runs one stage's lines; the dump line is where the stage's state is checked.</summary>
