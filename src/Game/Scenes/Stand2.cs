@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>Stand 2's west shore: the gazebo over the water and the four old posts in the sea beyond it.</summary>
 public static class Stand2
 {
-    /// <summary>White bands on the old posts, south to north.</summary>
-    static readonly int[] Bands = { 3, 1, 4, 2 };
+    /// <summary>White bands on the old posts, south to north: each slider's notch from the bottom.</summary>
+    static readonly int[] Bands = PuzzleAnswers.Sliders.Select(v => v + 1).ToArray();
 
     public static void Build(MainSceneParts p)
     {
