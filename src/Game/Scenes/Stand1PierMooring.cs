@@ -235,7 +235,8 @@ public static class Stand1PierMooring
         kit.Shape("Paper", landed.transform, Vector3.Zero, RolledPaper);
         kit.Shape(WorldNames.Child.Cork, landed.transform, Vector3.Zero, Cork);
         SceneKit.Box(landed, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.2f, 0.2f));
-        landed.SetLayerRecursively(Layers.Hidden);
+        // Off, not hidden by layer: the bottle's switch swaps its two states by showing one object and not the other.
+        landed.SetActive(false);
 
         // The message, unrolled on the stone for the moment it comes out.
         var paper = kit.Shape(WorldNames.ItemWorld.TornPaper1, frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));
