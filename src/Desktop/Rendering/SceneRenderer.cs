@@ -152,6 +152,12 @@ public sealed class SceneRenderer : IDisposable
         ui.PrepareFont(runtime);
         scene.PrepareGlyphsAndSprites(font, ui);
         SortCameras(runtime);
+        // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
+        if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
+        {
+            Array.Clear(cameras, 0, cameraCount);
+            cameraCount = 0;
+        }
 
         bool high = runtime.render.qualityLevel >= 1;
         shadowsOn = high && shadows.available && runtime.render.shadowDistance > 0f;
