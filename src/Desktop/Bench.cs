@@ -17,6 +17,8 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
+        // Started on the title: the way to the beach first, then the frames there.
+        SceneLoadBench.Run(window);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
         for (int i = 0; i < 30; i++) window.RunFrame();
 

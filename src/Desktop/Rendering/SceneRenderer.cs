@@ -177,6 +177,12 @@ public sealed class SceneRenderer : IDisposable
         ResetFrameStats();
         PrepareScene(runtime);
         SortCameras(runtime);
+        // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
+        if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
+        {
+            Array.Clear(cameras, 0, cameraCount);
+            cameraCount = 0;
+        }
 
         bool high = runtime.render.qualityLevel >= 1;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
@@ -295,7 +301,7 @@ public sealed class SceneRenderer : IDisposable
         var rotation = cam.transform.rotation;
         var view = GlSpace.View(position, rotation);
         float fov = Math.Clamp(cam.fieldOfView, 0.5f, 179f);
-        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far);
+        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
 
@@ -318,7 +324,7 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov);
+                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -412,11 +418,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov)
+    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov, Vector2 lensShift)
     {
         float tanV = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
         programs.Use(sky);
-        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rotation)));
+        // The ray through the middle of a shifted view.
+        var centre = new Vector3(2f * lensShift.X * tanV * aspect, 2f * lensShift.Y * tanV, 1f);
+        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(centre, rotation)));
         ShaderProgram.Set(sky.camRight, GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation)) * (tanV * aspect));
         ShaderProgram.Set(sky.camUp, GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation)) * tanV);
         ShaderProgram.Set(sky.skyTop, Rgb(settings.skyTop));

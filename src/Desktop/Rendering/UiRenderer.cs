@@ -99,6 +99,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (frame % PruneEvery == 0) Prune();
     }
 
+    /// <summary>Whether a solid, fully opaque image covers the whole window, so nothing under the UI can be seen.</summary>
+    public bool HidesWorld(Runtime runtime, int screenW, int screenH)
+    {
+        var order = runtime.uiDrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i] is not EImage { enabled: true, sprite: null } img) continue;
+            if (img.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect(screenW, screenH);
+            if (r.x > 0.5f || r.y > 0.5f || r.x + r.w < screenW - 0.5f || r.y + r.h < screenH - 0.5f) continue;
+            if (EffectiveColor(img).a >= 0.999f) return true;
+        }
+        return false;
+    }
+
     // Also the texts of hidden panels and the 3D texts, so that showing one later needs no second load.
     void WantEveryText(Runtime runtime)
     {
