@@ -47,7 +47,11 @@ public sealed record Options
             switch (args[i])
             {
                 case "--scene": o = o with { Scene = Next() }; break;
-                case "--data-dir": o = o with { DataDir = Next() }; break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) throw new ArgumentException("--data-dir needs a folder name, not an empty one");
+                    o = o with { DataDir = dir };
+                    break;
                 case "--lang":
                     o = o with
                     {

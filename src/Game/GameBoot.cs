@@ -7,15 +7,23 @@ public static class GameBoot
 {
     public const string Title = "Beach Escape";
     public const string DataFolderName = "BeachEscape";
-    public const string DefaultScene = TitleScene.Name;
+    public const string DefaultScene = SceneNames.Title;
 
     public static void RegisterScenes(Runtime runtime)
     {
-        runtime.scenes.Register(TitleScene.Name, TitleScene.Build);
-        runtime.scenes.Register(MainScene.Name, MainScene.Build);
+        Register(runtime, SceneNames.Title, TitleScene.Build);
+        Register(runtime, SceneNames.Main, MainScene.Build);
         AdUnits.Register(runtime.ads);
         runtime.ads.creatives.AddRange(HouseAds.For(TapInput.IsJapanese));
     }
+
+    /// <summary>A scene that brings what outlives scene loads when the game starts in it.</summary>
+    static void Register(Runtime runtime, string name, Action build)
+        => runtime.scenes.Register(name, () =>
+        {
+            PersistentObjects.BuildOnce();
+            build();
+        });
 
     /// <summary>Forgets the shared instances of an earlier run, for tests that start several games in one process.</summary>
     public static void ResetStatics()

@@ -44,8 +44,8 @@ public class HeadlessTourTests
 
         Assert.Equal(new[] { "centerW", "centerS", "centerE", "centerN", "1N", "1S", "1W", "1N", "2N", "2W", "2S", "2N", "centerE" },
             Enumerable.Range(0, 13).Select(Stand));
-        // Every turn and walk played the click and nothing else.
-        var firstSounds = dumps[0].GetProperty("sounds").EnumerateArray().ToList();
+        // Every turn and walk played the click and no other effect (the music runs beside them).
+        var firstSounds = dumps[0].GetProperty("sounds").EnumerateArray().Where(s => s.GetProperty("path").GetString()!.StartsWith("SE/")).ToList();
         Assert.Equal("SE/PButton", Assert.Single(firstSounds).GetProperty("path").GetString());
         Assert.Equal(1.3, firstSounds[0].GetProperty("pitch").GetDouble(), 3);
 
@@ -55,7 +55,7 @@ public class HeadlessTourTests
         Assert.True(Interactable(13, "BackButton"));
         Assert.True(Interactable(18, "RightButton"));
         Assert.False(Interactable(18, "BackButton"));
-        var zoomSound = dumps[13].GetProperty("sounds").EnumerateArray().Single();
+        var zoomSound = dumps[13].GetProperty("sounds").EnumerateArray().Single(s => s.GetProperty("path").GetString()!.StartsWith("SE/"));
         Assert.Equal(0.5, zoomSound.GetProperty("volumeRate").GetDouble(), 3);
         Assert.Equal(0.5, zoomSound.GetProperty("pitch").GetDouble(), 3);
         Assert.True(dumps[18].GetProperty("save").GetProperty("C_PutPlank").GetBoolean());

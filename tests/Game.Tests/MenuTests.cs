@@ -49,7 +49,9 @@ public class MenuTests
     [Fact]
     public void A_volume_step_outside_0_to_4_is_left_alone_without_a_sound_or_a_save()
     {
-        using var g = new GameFixture(s => s.volume = 7);
+        // A save file cannot bring such a step in any more (it reads as the default), so it is set in memory.
+        using var g = new GameFixture(s => s.bgm = true);
+        SaveData.Instance.volume = 7;
         var before = File.ReadAllText(SaveData.GetSaveFilePath());
         g.Do("tap-ui MenuButton");
         g.Sounds();
@@ -103,16 +105,6 @@ public class MenuTests
         // The title's interstitial controller shows its indicator at once, as the trigger is set.
         Assert.True(g.Shown("AdLoading"));
         Assert.Equal(Sounds.Music, g.runtime.audio.currentBGM);
-    }
-
-    [Fact]
-    public void Started_without_the_title_the_game_scene_still_goes_home()
-    {
-        using var g = new GameFixture();
-        Assert.Null(Fade.instance);
-        g.Do("tap-ui MenuButton", "tap-ui HomeButton", "wait 0.3");
-        Assert.Equal(TitleScene.Name, g.Scene);
-        Assert.NotNull(Fade.instance);
     }
 
     [Fact]

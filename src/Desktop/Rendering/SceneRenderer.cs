@@ -18,7 +18,6 @@ namespace Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    const float SoftFactorDefault = 0.05f;
     const int ShadowUnit = 1;
 
     readonly ShaderProgram lit, unlit, water, sky, text;
@@ -530,7 +529,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var c = m.color;
         ShaderProgram.Set(p.color, new Vector4(c.r, c.g, c.b, c.a));
-        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty("_SoftFactor") ? m.GetFloat("_SoftFactor") : SoftFactorDefault);
+        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
     }
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)

@@ -14,14 +14,6 @@ public static class CentreShapes
 
     public static Quaternion Rot(float x, float y, float z) => MathUtil.Euler(new Vector3(x, y, z));
 
-    /// <summary>Another shape built in its own space, then scaled, turned and moved into this mesh.</summary>
-    public static void Put(MeshBuilder m, Action<MeshBuilder> build, Vector3 at, Quaternion? rotation = null, float scale = 1f)
-    {
-        var part = new MeshBuilder { color = m.color };
-        build(part);
-        m.Add(part.Build("part"), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(at));
-    }
-
     /// <summary>A smooth ellipsoid whose colour is chosen per band of longitude (slice) and latitude (stack).</summary>
     public static void BandedSphere(MeshBuilder m, Vector3 center, Vector3 radii, int slices, int stacks, Func<int, int, Color> color, float maxPhi = MathF.PI)
     {
@@ -43,10 +35,6 @@ public static class CentreShapes
         m.Add(new Mesh("banded", v.ToArray(), n.ToArray(), c.ToArray(), idx.ToArray()), Matrix4x4.Identity);
     }
 
-    /// <summary>A disc lying flat (a short cylinder).</summary>
-    public static void FlatDisc(MeshBuilder m, Vector3 center, float radius, float thickness, int slices = 14)
-        => m.Cylinder(center - new Vector3(0, thickness / 2, 0), radius, radius, thickness, slices);
-
     /// <summary>A seashell: a little fan, flat on the ground.</summary>
     public static void SeaShell(MeshBuilder m, Vector3 at, float size, float yaw, Color color)
     {
@@ -54,20 +42,6 @@ public static class CentreShapes
         m.Sphere(at + new Vector3(0, size * 0.15f, 0), new Vector3(size * 0.5f, size * 0.22f, size * 0.42f), 8, 4);
         m.color = color * 0.85f;
         m.Box(at + new Vector3(0, size * 0.12f, -size * 0.38f), new Vector3(size * 0.28f, size * 0.14f, size * 0.12f), Rot(0, yaw, 0));
-    }
-
-    /// <summary>A 3D text facing -z of its own object, centred on it.</summary>
-    public static TextMesh Text(Transform parent, string name, string text, Vector3 localPos, Vector3 euler, float size, Color color)
-    {
-        var go = SceneKit.Obj(name, parent, localPos + Vector3.Zero, euler);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = TextMeshAlignment.Center;
-        t.color = color;
-        // Centre the letters on the object: the layout puts the baseline at y 0.
-        go.transform.localPosition = localPos + Vector3.Transform(new Vector3(0, -size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0), MathUtil.Euler(euler));
-        return t;
     }
 
     /// <summary>
@@ -96,7 +70,7 @@ public static class CentreShapes
             for (int k = 0; k <= count; k++)
             {
                 var p = Vector3.Lerp(a, b, (float)k / count);
-                Put(m, s => s.Sphere(Vector3.Zero, new Vector3(height * 0.055f, height * 0.03f, height * 0.085f), 6, 4), p + normal * 0.002f, seedRot);
+                MeshKit.Put(m, MeshKit.FrameAt(p + normal * 0.002f, seedRot), s => s.Sphere(Vector3.Zero, new Vector3(height * 0.055f, height * 0.03f, height * 0.085f), 6, 4));
             }
         }
     }

@@ -40,7 +40,7 @@ public static class CentreSouth
         var picnicView = Views.FirstLevel(p, "PicnicCamera", picnic, W(new Vector3(-0.05f, 1.65f, -2.05f)), W(new Vector3(-0.05f, 0.1f, 0.25f)));
 
         // Handle down in the bucket, so the red blade stands up over the rim.
-        var shovel = kit.Shape("ToyShovel", spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
+        var shovel = kit.Shape(WorldNames.Level1.ToyShovel, spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
         shovel.transform.localScale = new Vector3(0.5f);
         SceneKit.BoxAroundMesh(shovel);
         p.TappableIn(picnicView, shovel);
@@ -49,13 +49,11 @@ public static class CentreSouth
 
         // The torn paper's flight space faces the "centerS" camera; the paper shows only while facing that way.
         var flight = SceneKit.Obj("TornPaper3Flight", p.root.transform, new Vector3(-0.6f, 2.3f, -15.5f), new Vector3(0, 180, 0));
-        p.tornPaper3 = kit.Shape("Torn_Paper_3", flight.transform, Vector3.Zero, m =>
+        p.tornPaper3 = kit.Shape(WorldNames.MainView.TornPaper3, flight.transform, Vector3.Zero, m =>
         {
-            CentreShapes.Put(m, b => ItemShapes.TornPaperPiece(b, 3), Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f);
+            MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f), b => ItemShapes.TornPaperPiece(b, 3));
             // Its back, so it reads as paper from either side while it turns.
-            var back = new MeshBuilder();
-            ItemShapes.TornPaperPiece(back, 3);
-            m.Add(back.Build("back"), Matrix4x4.CreateScale(0.4f, 0.4f, -0.4f) * Matrix4x4.CreateFromQuaternion(CentreShapes.Rot(0, 0, 12)) * Matrix4x4.CreateTranslation(0, 0, 0.004f));
+            MeshKit.Put(m, Matrix4x4.CreateScale(0.4f, 0.4f, -0.4f) * Matrix4x4.CreateFromQuaternion(CentreShapes.Rot(0, 0, 12)) * Matrix4x4.CreateTranslation(0, 0, 0.004f), back => ItemShapes.TornPaperPiece(back, 3));
         }, material: kit.unlit);
         SceneKit.Box(p.tornPaper3, Vector3.Zero, new Vector3(0.7f, 0.6f, 0.4f));
         p.tornPaper3.SetActive(false);
@@ -78,23 +76,24 @@ public static class CentreSouth
     /// <summary>A deck chair seen side on from the north, its seat facing the sea.</summary>
     static void BuildDeckChair(MeshBuilder m)
     {
-        var chair = new MeshBuilder();
-        chair.color = Palette.Wood;
-        foreach (float x in new[] { -0.3f, 0.3f })
-        {
-            chair.Box(new Vector3(x, 0.32f, -0.1f), new Vector3(0.04f, 0.04f, 1.2f), CentreShapes.Rot(-15, 0, 0));
-            chair.Box(new Vector3(x, 0.55f, 0.38f), new Vector3(0.04f, 1.0f, 0.04f), CentreShapes.Rot(-35, 0, 0));
-            chair.Box(new Vector3(x, 0.2f, -0.55f), new Vector3(0.04f, 0.42f, 0.04f), CentreShapes.Rot(20, 0, 0));
-        }
-        chair.Box(new Vector3(0, 0.1f, -0.55f), new Vector3(0.64f, 0.04f, 0.04f));
-        chair.color = Color.Hex("2f8fb8");
-        for (int k = 0; k < 5; k++)
-        {
-            chair.color = k % 2 == 0 ? Palette.Blue : Palette.White;
-            chair.Box(new Vector3(-0.24f + k * 0.12f, 0.52f, 0.15f), new Vector3(0.12f, 0.012f, 1.1f), CentreShapes.Rot(-55, 0, 0));
-        }
         // Placed at (1.2, 0, -21.5), turned so the seat looks west to the sea.
-        m.Add(chair.Build("chair"), Matrix4x4.CreateFromQuaternion(CentreShapes.Rot(0, -90, 0)) * Matrix4x4.CreateTranslation(new Vector3(-1.7f, 0, 2.0f)));
+        MeshKit.Put(m, MeshKit.FrameAt(new Vector3(-1.7f, 0, 2.0f), CentreShapes.Rot(0, -90, 0)), chair =>
+        {
+            chair.color = Palette.Wood;
+            foreach (float x in new[] { -0.3f, 0.3f })
+            {
+                chair.Box(new Vector3(x, 0.32f, -0.1f), new Vector3(0.04f, 0.04f, 1.2f), CentreShapes.Rot(-15, 0, 0));
+                chair.Box(new Vector3(x, 0.55f, 0.38f), new Vector3(0.04f, 1.0f, 0.04f), CentreShapes.Rot(-35, 0, 0));
+                chair.Box(new Vector3(x, 0.2f, -0.55f), new Vector3(0.04f, 0.42f, 0.04f), CentreShapes.Rot(20, 0, 0));
+            }
+            chair.Box(new Vector3(0, 0.1f, -0.55f), new Vector3(0.64f, 0.04f, 0.04f));
+            chair.color = Color.Hex("2f8fb8");
+            for (int k = 0; k < 5; k++)
+            {
+                chair.color = k % 2 == 0 ? Palette.Blue : Palette.White;
+                chair.Box(new Vector3(-0.24f + k * 0.12f, 0.52f, 0.15f), new Vector3(0.12f, 0.012f, 1.1f), CentreShapes.Rot(-55, 0, 0));
+            }
+        });
     }
 
     /// <summary>A striped parasol leaning over the sheet.</summary>
@@ -105,7 +104,7 @@ public static class CentreSouth
         m.color = Palette.White;
         var axis = top - foot;
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, axis)), MathF.Acos(Vector3.Normalize(axis).Y));
-        CentreShapes.Put(m, b => b.Cylinder(Vector3.Zero, 0.025f, 0.025f, axis.Length(), 8), foot, q);
+        MeshKit.Put(m, MeshKit.FrameAt(foot, q), b => b.Cylinder(Vector3.Zero, 0.025f, 0.025f, axis.Length(), 8));
         const int segments = 12;
         var rim = top - axis * 0.18f;
         var up = Vector3.Normalize(axis);
@@ -150,27 +149,23 @@ public static class CentreSouth
         var view = Views.SecondLevel(p, "WatermelonCamera", picnicView, zoom, from, spot.TransformPoint(at + new Vector3(0, 0.12f, 0)));
 
         const float r = 0.19f;
-        var melon = kit.Shape("Watermelon", spot, at + new Vector3(0, 0.03f, 0), m =>
+        var melon = kit.Shape(WorldNames.Level2.Watermelon, spot, at + new Vector3(0, 0.03f, 0), m =>
             CentreShapes.BandedSphere(m, new Vector3(0, r * 0.9f, 0), new Vector3(r * 1.08f, r * 0.9f, r), 16, 8,
                 (j, i) => j % 2 == 0 ? CentreShapes.MelonGreen : CentreShapes.MelonDark));
         SceneKit.BoxAroundMesh(melon);
         p.TappableIn(view, melon);
 
         // Split: two halves lying propped towards the camera; the left shows "4 1", the right "7".
-        var split = kit.Shape("Watermelon1", spot, at + new Vector3(0, 0.03f, 0), m =>
+        var split = kit.Shape(WorldNames.ItemWorld.Watermelon1, spot, at + new Vector3(0, 0.03f, 0), m =>
         {
             var toCam = Vector3.Normalize(new Vector3(0, 0.62f - 0.12f, -0.58f));
-            foreach (var (x, digits) in new[] { (-0.2f, "41"), (0.2f, "7") })
+            foreach (var (x, digits) in MelonHalves())
             {
                 var centre = new Vector3(x, 0.17f, 0.02f);
-                var face = new MeshBuilder();
-                // Built facing +y, then tilted so the cut face looks at the camera.
-                CentreShapes.BandedSphere(face, Vector3.Zero, new Vector3(r * 0.98f, r * 0.9f, r * 0.98f), 14, 5,
-                    (j, i) => j % 2 == 0 ? CentreShapes.MelonGreen : CentreShapes.MelonDark, MathF.PI / 2);
-                var dome = face.Build("dome");
-                // Turn the dome's axis away from the camera, so its open cut looks at it.
+                // Built facing +y, then its axis turned away from the camera, so its open cut looks at it.
                 var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(-toCam.Z, -toCam.Y));
-                m.Add(dome, Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(centre));
+                MeshKit.Put(m, MeshKit.FrameAt(centre, tilt), face => CentreShapes.BandedSphere(face, Vector3.Zero, new Vector3(r * 0.98f, r * 0.9f, r * 0.98f), 14, 5,
+                    (j, i) => j % 2 == 0 ? CentreShapes.MelonGreen : CentreShapes.MelonDark, MathF.PI / 2));
                 var n = toCam;
                 var uAxis = Vector3.UnitX;
                 var vAxis = Vector3.Cross(n, uAxis);
@@ -178,9 +173,9 @@ public static class CentreSouth
                 var w = Vector3.Cross(uAxis, n);
                 var faceRot = Quaternion.CreateFromRotationMatrix(new Matrix4x4(uAxis.X, uAxis.Y, uAxis.Z, 0, n.X, n.Y, n.Z, 0, w.X, w.Y, w.Z, 0, 0, 0, 0, 1));
                 m.color = Color.Hex("dfe8c8");
-                CentreShapes.Put(m, b => b.Cylinder(Vector3.Zero, r, r, 0.004f, 18), centre, faceRot);
+                MeshKit.Put(m, MeshKit.FrameAt(centre, faceRot), b => b.Cylinder(Vector3.Zero, r, r, 0.004f, 18));
                 m.color = CentreShapes.MelonRed;
-                CentreShapes.Put(m, b => b.Cylinder(Vector3.Zero, r * 0.86f, r * 0.86f, 0.006f, 18), centre, faceRot);
+                MeshKit.Put(m, MeshKit.FrameAt(centre, faceRot), b => b.Cylinder(Vector3.Zero, r * 0.86f, r * 0.86f, 0.006f, 18));
                 if (digits.Length == 2)
                 {
                     CentreShapes.SeedDigit(m, digits[0], centre + n * 0.006f - uAxis * 0.055f, uAxis, vAxis, n, 0.15f);
@@ -190,5 +185,12 @@ public static class CentreSouth
             }
         });
         split.SetLayerRecursively(Layers.Hidden);
+    }
+
+    /// <summary>The melon box's digits in seeds: the first two on the left half, the last on the right.</summary>
+    static (float x, string digits)[] MelonHalves()
+    {
+        var d = string.Concat(PuzzleAnswers.MelonBox);
+        return new[] { (-0.2f, d[..2]), (0.2f, d[2..]) };
     }
 }

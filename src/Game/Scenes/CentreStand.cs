@@ -35,7 +35,7 @@ public static class CentreStand
     {
         var kit = p.kit;
         // The sign faces the start view; its collider also covers the barrels, which only take taps in their close-up.
-        var to1 = kit.Shape("To1", area, new Vector3(-1.6f, 0, -7.2f), m =>
+        var to1 = kit.Shape(WorldNames.MainView.To1, area, new Vector3(-1.6f, 0, -7.2f), m =>
         {
             Props.Post(m, Vector3.Zero, 1.55f, 0.06f);
             m.color = Palette.White;
@@ -48,26 +48,26 @@ public static class CentreStand
             m.Triangle(new Vector3(-0.17f, 1.3f, -0.1f), new Vector3(0, 1.46f, -0.1f), new Vector3(0.17f, 1.3f, -0.1f));
         });
         SceneKit.Box(to1, new Vector3(1.05f, 1.15f, 0.6f), new Vector3(2.9f, 2.3f, 1.9f));
-        CentreShapes.Text(to1.transform, "To1Label", "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
+        Letters.Centred("To1Label", to1.transform, "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
 
-        var barrels = kit.Shape("Barrels", area, new Vector3(-0.4f, 0, -6.2f), m =>
+        var barrels = kit.Shape(WorldNames.Level1.Barrels, area, new Vector3(-0.4f, 0, -6.2f), m =>
         {
             Props.Barrel(m, new Vector3(-0.48f, 0, 0));
             Props.Barrel(m, new Vector3(0.42f, 0, 0.06f));
             // The top one lies across the two, as if stacked to bar the way.
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f), new Vector3(-0.03f, 1.22f, 0.03f), CentreShapes.Rot(0, 0, 90));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(-0.03f, 1.22f, 0.03f), CentreShapes.Rot(0, 0, 90)), b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f));
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
         SceneKit.BoxAroundMesh(barrels);
-        p.TappableIn(Views.FirstLevel(p, "BarrelsCamera", to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
+        p.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
-        var aside = kit.Shape("Barrels1", area, new Vector3(1.9f, 0, -5.4f), m =>
+        var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>
         {
             Props.Barrel(m, Vector3.Zero);
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.55f, 0)), new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0));
-            CentreShapes.Put(m, b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f), new Vector3(0.2f, 0.4f, 1.2f), CentreShapes.Rot(0, -30, 90));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0)), b => Props.Barrel(b, new Vector3(0, -0.55f, 0)));
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.2f, 0.4f, 1.2f), CentreShapes.Rot(0, -30, 90)), b => Props.Barrel(b, new Vector3(0, -0.5f, 0), 0.4f, 1.0f));
         });
         aside.SetLayerRecursively(Layers.Hidden);
     }
@@ -81,7 +81,8 @@ public static class CentreStand
         Vector3 W(Vector3 local) => spot.TransformPoint(local);
 
         float[] towers = { -0.48f, -0.16f, 0.16f, 0.48f };
-        Color[] flags = { Palette.Yellow, Palette.Red, Palette.Blue, Palette.Green };
+        // The buried box's answer, flown as the flags.
+        Color[] flags = PuzzleAnswers.BuriedBox.Select(PuzzleAnswers.Paint).ToArray();
         var castle = kit.Shape("Sandcastle", spot, Vector3.Zero, m =>
         {
             var sand = Color.Hex("d9bd86");
@@ -137,7 +138,7 @@ public static class CentreStand
         var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.62f, -0.36f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
         BuildBuriedBox(p, pit.transform, boxView, towers);
 
-        var dig = kit.Shape("Dig", spot, digAt, m =>
+        var dig = kit.Shape(WorldNames.Level1.Dig, spot, digAt, m =>
         {
             m.color = Color.Hex("dcc290");
             m.Sphere(Vector3.Zero, new Vector3(0.47f, 0.25f, 0.41f), 12, 8);
@@ -175,7 +176,7 @@ public static class CentreStand
             foreach (float x in new[] { -0.12f, 0.12f }) m.Box(new Vector3(x, h - 0.005f, d / 2 + 0.008f), new Vector3(0.06f, 0.02f, 0.016f));
         });
 
-        var key = kit.Shape("Key1", box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
+        var key = kit.Shape(WorldNames.Level2.Key1, box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
         key.transform.localScale = new Vector3(0.26f);
         SceneKit.BoxAroundMesh(key);
         p.TappableIn(view, key);
@@ -212,6 +213,11 @@ public static class CentreStand
             Line(-0.2f, -0.05f, towers[0] * 0.375f - 0.028f, -0.05f);
             Line(towers[3] * 0.375f + 0.028f, -0.05f, 0.2f, -0.05f);
         });
+        var panel = box.AddComponent<BoxFormCPanel2>();
+        panel.correctAnswer = PuzzleAnswers.BuriedBox;
+        panel.lidTransform = lid.transform;
+        panel.block = cover;
+        var dials = new List<GameObject>();
         for (int i = 0; i < 4; i++)
         {
             float x = towers[i] * 0.375f, top = i is 1 or 2 ? 0.04f : 0.02f;
@@ -219,11 +225,13 @@ public static class CentreStand
             var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f), m =>
             {
                 m.color = Palette.Metal * 0.8f;
-                CentreShapes.FlatDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
+                MeshKit.LyingDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
                 m.color = Color.white;
-                CentreShapes.FlatDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
+                MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
             }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
+            dials.Add(dial);
         }
+        panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial2>(panel, view, dials);
     }
 }

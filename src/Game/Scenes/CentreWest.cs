@@ -60,8 +60,8 @@ public static class CentreWest
         var gapView = Views.SecondLevel(p, "RockGapCamera", poolView, gap, W(new Vector3(0, 0.85f, 0.05f)), W(new Vector3(0, 0.5f, 1.2f)));
 
         // The striped stick, upright between the two rocks.
-        var stick = kit.Shape("WoodStick", spot, new Vector3(0, 0.52f, 1.23f), m =>
-            CentreShapes.Put(m, StripedStick, Vector3.Zero, CentreShapes.Rot(0, 0, 55), 0.85f), euler: new Vector3(0, 0, 4));
+        var stick = kit.Shape(WorldNames.Level2.WoodStick, spot, new Vector3(0, 0.52f, 1.23f), m =>
+            MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 55), 0.85f), StripedStick), euler: new Vector3(0, 0, 4));
         SceneKit.BoxAroundMesh(stick);
         p.TappableIn(gapView, stick);
 
@@ -91,16 +91,18 @@ public static class CentreWest
 
     static void BuildCrab(MeshBuilder m, Vector3 at, float yaw)
     {
-        var crab = new MeshBuilder { color = Color.Hex("d2502f") };
-        crab.Sphere(Vector3.Zero, new Vector3(0.09f, 0.04f, 0.07f), 10, 5);
-        foreach (float s in new[] { -1f, 1f })
+        MeshKit.Put(m, MeshKit.FrameAt(at, CentreShapes.Rot(0, yaw, 0)), crab =>
         {
-            crab.Sphere(new Vector3(s * 0.1f, 0.01f, -0.08f), new Vector3(0.035f, 0.025f, 0.04f), 8, 4);
-            for (int k = 0; k < 3; k++) crab.Box(new Vector3(s * 0.1f, -0.02f, -0.03f + k * 0.035f), new Vector3(0.07f, 0.01f, 0.01f), CentreShapes.Rot(0, 0, s * 30));
-        }
-        crab.color = Color.Hex("111111");
-        crab.Sphere(new Vector3(-0.025f, 0.045f, -0.06f), new Vector3(0.012f), 6, 4);
-        crab.Sphere(new Vector3(0.025f, 0.045f, -0.06f), new Vector3(0.012f), 6, 4);
-        m.Add(crab.Build("crab"), Matrix4x4.CreateFromQuaternion(CentreShapes.Rot(0, yaw, 0)) * Matrix4x4.CreateTranslation(at));
+            crab.color = Color.Hex("d2502f");
+            crab.Sphere(Vector3.Zero, new Vector3(0.09f, 0.04f, 0.07f), 10, 5);
+            foreach (float s in new[] { -1f, 1f })
+            {
+                crab.Sphere(new Vector3(s * 0.1f, 0.01f, -0.08f), new Vector3(0.035f, 0.025f, 0.04f), 8, 4);
+                for (int k = 0; k < 3; k++) crab.Box(new Vector3(s * 0.1f, -0.02f, -0.03f + k * 0.035f), new Vector3(0.07f, 0.01f, 0.01f), CentreShapes.Rot(0, 0, s * 30));
+            }
+            crab.color = Color.Hex("111111");
+            crab.Sphere(new Vector3(-0.025f, 0.045f, -0.06f), new Vector3(0.012f), 6, 4);
+            crab.Sphere(new Vector3(0.025f, 0.045f, -0.06f), new Vector3(0.012f), 6, 4);
+        });
     }
 }

@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>Builds "DontDestroyCanvas": the fade panel over everything of the game, and the quit dialog.</summary>
 public static class FaderCanvas
 {
-    public const string Name = "DontDestroyCanvas";
-    public const string QuitName = "QuitCanvas";
+    public const string Name = Fade.CanvasName;
+    public const string QuitName = Fade.QuitCanvasName;
     /// <summary>Above every canvas of the game; only the ads draw higher.</summary>
     public const int SortingOrder = 1000;
 

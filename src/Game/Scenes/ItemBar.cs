@@ -7,7 +7,12 @@ namespace Game;
 public static class ItemBar
 {
     static readonly Vector3 RigPosition = new(0, 200, 0);
-    const float SlotSpacing = 2.05f;
+    const float CameraDistance = 7.2f;
+    /// <summary>Half the item row's width the item camera sees: five slots of about 2.04 units, centred on <see cref="ItemRow.ZoomCameraPositions"/>.</summary>
+    const float HalfRow = 5.1f;
+    /// <summary>A slot's frame inside its fifth of the bar, in canvas units (the bar is 1080 wide).</summary>
+    static readonly Vector2 SlotSize = new(200, GameUI.BarHeight - 20);
+    const float SlotLift = 10f;
 
     public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
     {
@@ -15,18 +20,29 @@ public static class ItemBar
         var items = rig.AddComponent<ItemListCameraController>();
 
         float bar = GameUI.BarHeight / 1920f;
-        items.itemCamera = ItemCamera("ItemCamera", rig, -7.2f, "20313d", 5, 17f, (0, 1f - bar, 1, bar));
+        // The row's width kept on every screen shape: the bar is a fixed share of the height, so a camera that keeps
+        // the full screen's width of view keeps its own.
+        var itemCam = ItemCamera("ItemCamera", rig, -CameraDistance, "20313d", 5, 17f, (0, 1f - bar, 1, bar));
+        var asp = itemCam.AddComponent<CameraAsp>();
+        asp._camera = itemCam.GetRequiredComponent<Camera>();
+        asp._baseFieldOfView = 2f * MathF.Atan(HalfRow / CameraDistance * bar * 16f / 9f) * 57.29578f;
+        items.itemCamera = itemCam;
         var zoomCamObj = ItemCamera("ItemZoomCamera", rig, -1f, "101820", 10, 100f, (0, 0, 1, 1f - bar));
         zoomCamObj.SetActive(false);
         items.itemZoomCamera = zoomCamObj;
 
         // The slot row: the panel, one button and one highlight frame per slot.
         var canvas = ui.canvas;
+        // The band has a window over each slot, so when it turns black for the item close-up the items still show.
         items.underButtonPanelB = SceneKit.Panel("UnderButtonPanelB", canvas, new Color(1, 1, 1, 0.3137f), new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, GameUI.BarHeight), raycast: true);
+        items.underButtonPanelB.sprite = Icons.SlotBand(ItemSlots.Count, SlotSize, SlotLift, GameUI.BarHeight);
+        items.underButtonPanelB.preserveAspect = false;
         for (int k = 0; k < ItemSlots.Count; k++)
         {
             float x = (k + 0.5f) / ItemSlots.Count;
-            var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, null, new Color(1, 1, 1, 0), new(x, 1), new(0.5f, 1), new(0, -10), new(200, GameUI.BarHeight - 20));
+            // Each slot shows its frame, empty or not.
+            var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, Icons.SlotFrame, new Color(1, 1, 1, 0.55f), new(x, 1), new(0.5f, 1), new(0, -SlotLift), SlotSize);
+            slot.GetComponent<Image>()!.preserveAspect = false;
             var frame = SceneKit.Panel("Select", slot.transform, Color.white, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, raycast: false);
             frame.sprite = Icons.Select;
             frame.preserveAspect = false;
@@ -51,25 +67,18 @@ public static class ItemBar
 
         foreach (var (name, slot) in ItemModels.Displays)
         {
-            var (offset, scale) = ItemModels.Placement(name);
-            var display = p.kit.Shape(name, rig.transform, new Vector3(-4.05f + slot * SlotSpacing, 0, 0) + offset, m => ItemModels.Build(name, m));
-            display.transform.localScale = new Vector3(scale);
+            var display = p.kit.Shape(name, rig.transform, ItemRow.Place(slot), m => ItemModels.Build(name, m));
+            display.transform.localScale = new Vector3(ItemModels.Scale(name));
             foreach (var (words, at, size) in ItemModels.Labels(name))
             {
-                var text = SceneKit.Obj("Label", display.transform, at).AddComponent<TextMesh>();
-                text.text = words;
-                text.fontSize = size;
-                text.alignment = TextMeshAlignment.Center;
-                text.color = Color.Hex("222222");
-                // Centre the letters on the given point: the layout's origin is on the baseline.
-                text.transform.localPosition = at - new Vector3(0, size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0);
+                Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
             }
             display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);
-            typeof(ItemListCameraController).GetField(name)!.SetValue(items, display);
+            SetField(items, name, display);
         }
 
-        WireWorldObjects(p, items);
+        WireWorldObjects(p.root, items);
     }
 
     /// <summary>A camera that sees only the item list's display objects, in its own part of the screen.</summary>
@@ -89,27 +98,29 @@ public static class ItemBar
     /// <summary>World objects whose scene name differs from the item list's field name.</summary>
     static readonly Dictionary<string, string> SceneNames = new()
     {
-        ["TornPaper0"] = "Torn_Paper_0",
-        ["TornPaper2"] = "Torn_Paper_2",
-        ["TornPaper3"] = "Torn_Paper_3",
-        ["WoodenPlank"] = "LargeWoodenPlank",
+        [nameof(ItemListCameraController.TornPaper0)] = WorldNames.Level2.TornPaper0,
+        [nameof(ItemListCameraController.TornPaper2)] = WorldNames.Level2.TornPaper2,
+        [nameof(ItemListCameraController.TornPaper3)] = WorldNames.MainView.TornPaper3,
+        [nameof(ItemListCameraController.WoodenPlank)] = WorldNames.Level1.LargeWoodenPlank,
     };
 
-    /// <summary>Hands the item list the world objects named like its fields (a few by their tap names).</summary>
-    static void WireWorldObjects(MainSceneParts p, ItemListCameraController items)
+    /// <summary>Hands the item list the world objects named like its fields (a few by their tap names); throws on any it cannot find.</summary>
+    internal static void WireWorldObjects(GameObject root, ItemListCameraController items)
     {
-        var byName = new Dictionary<string, GameObject>();
-        var all = new List<GameObject>();
-        Scene.WalkFrom(p.root, all, activeOnly: false);
-        foreach (var o in all) byName.TryAdd(o.name, o);
+        var world = new SceneIndex(root);
         foreach (var (field, _) in ItemSlots.Restore.SelectMany(r => r.moves).DistinctBy(m => m.obj))
         {
             if (field.StartsWith("PaperBottle[", StringComparison.Ordinal)) continue;
-            var sceneName = SceneNames.GetValueOrDefault(field, field);
-            if (byName.TryGetValue(sceneName, out var obj)) typeof(ItemListCameraController).GetField(field)!.SetValue(items, obj);
+            SetField(items, field, world.Require(SceneNames.GetValueOrDefault(field, field)));
         }
-        items.TornPaper3 = p.tornPaper3;
-        items.PaperBottle[0] = byName.GetValueOrDefault("PaperBottle");
-        items.PaperBottle[1] = byName.GetValueOrDefault("PaperBottle1");
+        items.PaperBottle[0] = world.Require(WorldNames.Level2.PaperBottle);
+        items.PaperBottle[1] = world.Require(WorldNames.Level2.PaperBottle1);
+    }
+
+    static void SetField(ItemListCameraController items, string field, GameObject obj)
+    {
+        var f = typeof(ItemListCameraController).GetField(field)
+            ?? throw new InvalidOperationException($"scene wiring: the item list has no field \"{field}\" for \"{obj.name}\"");
+        f.SetValue(items, obj);
     }
 }

@@ -14,9 +14,7 @@ public static class ItemShapes
     /// <summary>A disc facing -z (a cylinder turned onto its side).</summary>
     public static void Disc(MeshBuilder m, Vector3 center, float radius, float thickness, int slices = 18)
     {
-        var disc = new MeshBuilder { color = m.color };
-        disc.Cylinder(new Vector3(0, -thickness / 2, 0), radius, radius, thickness, slices);
-        m.Add(disc.Build("disc"), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(center));
+        MeshKit.Put(m, Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(center), disc => disc.Cylinder(new Vector3(0, -thickness / 2, 0), radius, radius, thickness, slices));
     }
 
     /// <summary>The striped stick of the melon game: red and white bands along its length.</summary>

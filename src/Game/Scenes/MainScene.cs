@@ -31,7 +31,7 @@ public sealed class MainSceneParts
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.Main;
 
     public static void Build()
     {
@@ -59,10 +59,10 @@ public static class MainScene
         var shadows = manager.AddComponent<ShadowDistanceController>();
         shadows.cameraObjects = p.closeUps.ToArray();
         // The tight close-ups that want the shortest shadows.
-        GameObject? View(string name) => p.closeUps.Find(c => c.name == name);
-        shadows.mooringRopeCamera = View("MooringRopeCamera");
-        shadows.shaftCamera = View("ShaftCamera");
-        shadows.seagullCamera = new[] { View("SeagullCamera0"), View("SeagullCamera1") };
+        GameObject View(string name) => p.closeUps.Find(c => c.name == name) ?? throw new InvalidOperationException($"scene wiring: no close-up \"{name}\"");
+        shadows.mooringRopeCamera = View(WorldNames.View.MooringRopeCamera);
+        shadows.shaftCamera = View(WorldNames.View.ShaftCamera);
+        shadows.seagullCamera = new[] { View(WorldNames.View.SeagullCamera0), View(WorldNames.View.SeagullCamera1) };
         var awake = manager.AddComponent<AwakeScript>();
         awake.maincamera = p.mainCamera;
         awake.leftButton = ui.left;
@@ -88,6 +88,9 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
+        // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
+        PuzzleWiring.CheckAll(p.root);
     }
 }

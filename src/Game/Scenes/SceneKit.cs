@@ -34,6 +34,23 @@ public sealed class SceneKit
         return go;
     }
 
+    /// <summary>A portable item as it lies in the world: its list shape scaled by <paramref name="scale"/>, with a collider round it.</summary>
+    public GameObject WorldItem(string name, Transform parent, Vector3 pos, Quaternion rotation, float scale, Action<MeshBuilder> shape, float margin = 0.01f)
+    {
+        var go = Shape(name, parent, pos, m => MeshKit.Put(m, Matrix4x4.CreateScale(scale), shape));
+        go.transform.localRotation = rotation;
+        BoxAroundMesh(go, margin);
+        return go;
+    }
+
+    /// <summary>A collider-only object (an opener or a blocker): no renderer.</summary>
+    public static GameObject Zone(string name, Transform parent, Vector3 pos, Vector3 size, Vector3? euler = null)
+    {
+        var go = Obj(name, parent, pos, euler);
+        Box(go, Vector3.Zero, size);
+        return go;
+    }
+
     public static BoxCollider Box(GameObject go, Vector3 center, Vector3 size)
     {
         var c = go.AddComponent<BoxCollider>();

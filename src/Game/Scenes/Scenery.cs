@@ -50,7 +50,7 @@ public static class Scenery
                 var at = new Vector3(14.5f + (i * 37 % 11) * 0.5f, 0.0f, -36 + i * 3.1f);
                 if (at.Z > 21 && at.Z < 31) at.X += 4;
                 for (int k = 0; k < 3; k++)
-                    CentreShapes.Put(m, b => b.Cylinder(Vector3.Zero, 0.04f, 0f, 0.9f + (k % 2) * 0.3f, 4, caps: false), at + new Vector3(k * 0.15f, 0, (k - 1) * 0.1f), CentreShapes.Rot(0, 0, (k - 1) * 18));
+                    MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(k * 0.15f, 0, (k - 1) * 0.1f), CentreShapes.Rot(0, 0, (k - 1) * 18)), b => b.Cylinder(Vector3.Zero, 0.04f, 0f, 0.9f + (k % 2) * 0.3f, 4, caps: false));
             }
         }, isStatic: true);
         kit.Shape("Palms", world, Vector3.Zero, m =>

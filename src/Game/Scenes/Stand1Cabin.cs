@@ -89,14 +89,15 @@ public static class Stand1Cabin
             foreach (float x in new[] { X0 + 0.035f, X1 - 0.035f })
                 m.Box(new Vector3(x, HBack / 2, Z1 - 0.035f), new Vector3(0.075f, HBack, 0.075f));
             m.Box(new Vector3((X0 + X1) / 2, HFront - 0.08f, Z0 + 0.03f), new Vector3(X1 - X0, 0.16f, 0.06f));
-            var roll = new MeshBuilder();
-            int stripes = 10;
-            for (int i = 0; i < stripes; i++)
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation((X0 + X1) / 2, HFront - 0.22f, Z0 - 0.02f), roll =>
             {
-                roll.color = i % 2 == 0 ? Palette.Red : Palette.White;
-                roll.Cylinder(new Vector3(0, -(X1 - X0 - 0.16f) / 2 + i * (X1 - X0 - 0.16f) / stripes, 0), 0.05f, 0.05f, (X1 - X0 - 0.16f) / stripes, 8);
-            }
-            m.Add(roll.Build("awning"), Matrix4x4.CreateRotationZ(-MathF.PI / 2) * Matrix4x4.CreateTranslation((X0 + X1) / 2, HFront - 0.22f, Z0 - 0.02f));
+                int stripes = 10;
+                for (int i = 0; i < stripes; i++)
+                {
+                    roll.color = i % 2 == 0 ? Palette.Red : Palette.White;
+                    roll.Cylinder(new Vector3(0, -(X1 - X0 - 0.16f) / 2 + i * (X1 - X0 - 0.16f) / stripes, 0), 0.05f, 0.05f, (X1 - X0 - 0.16f) / stripes, 8);
+                }
+            });
             m.color = Palette.Rope;
             foreach (float x in new[] { X0 + 0.3f, X1 - 0.3f })
                 m.Box(new Vector3(x, HFront - 0.2f, Z0 - 0.02f), new Vector3(0.02f, 0.13f, 0.12f));
@@ -118,14 +119,15 @@ public static class Stand1Cabin
             m.color = Palette.PaleWood;
             m.Box(new Vector3(X1 + 0.06f, 0.7f, 21.2f), new Vector3(0.04f, 1.35f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
             m.Box(new Vector3(X1 + 0.06f, 0.12f, 21.27f), new Vector3(0.03f, 0.3f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
-            var ring = new MeshBuilder();
-            for (int i = 0; i < 8; i++)
+            MeshKit.Put(m, Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(X1 + 0.04f, 0.95f, 21.65f), ring =>
             {
-                float a = i * MathF.Tau / 8;
-                ring.color = i % 2 == 0 ? Palette.Red : Palette.White;
-                ring.Box(new Vector3(MathF.Cos(a) * 0.16f, MathF.Sin(a) * 0.16f, 0), new Vector3(0.07f, 0.13f, 0.07f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a));
-            }
-            m.Add(ring.Build("ring"), Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(X1 + 0.04f, 0.95f, 21.65f));
+                for (int i = 0; i < 8; i++)
+                {
+                    float a = i * MathF.Tau / 8;
+                    ring.color = i % 2 == 0 ? Palette.Red : Palette.White;
+                    ring.Box(new Vector3(MathF.Cos(a) * 0.16f, MathF.Sin(a) * 0.16f, 0), new Vector3(0.07f, 0.13f, 0.07f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a));
+                }
+            });
         }, isStatic: true);
 
         // Inside: a bench along the back wall, right of the cupboard.
@@ -170,8 +172,8 @@ public static class Stand1Cabin
 
         // Laid face up, its sheet's top edge away from the viewer, so the drawing reads the right way up.
         var faceUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var paper = kit.Shape("Torn_Paper_0", area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
-            Stand1CabinShapes.Placed(m, mb => ItemShapes.TornPaperPiece(mb, 0), 0.2f, faceUp, Vector3.Zero, frontLit: true),
+        var paper = kit.Shape(WorldNames.Level2.TornPaper0, area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
+            MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, faceUp, 0.2f), mb => ItemShapes.TornPaperPiece(mb, 0), frontLit: true),
             euler: new Vector3(0, 8, 0));
         SceneKit.Box(paper, new Vector3(0, 0.01f, 0.06f), new Vector3(0.27f, 0.05f, 0.15f));
 
@@ -220,21 +222,20 @@ public static class Stand1Cabin
         var door = SceneKit.Obj("CupboardDoor", cupboard.transform, Vector3.Zero);
         door.transform.position = hinge;
         door.transform.rotation = doorTurn;
-        var doorMesh = new MeshBuilder();
-        doorMesh.color = Palette.Blue;
-        doorMesh.Box(new Vector3(-0.18f, 0.25f, 0), new Vector3(0.36f, 0.5f, 0.02f));
-        doorMesh.color = Palette.White;
-        doorMesh.Box(new Vector3(-0.18f, 0.25f, -0.011f), new Vector3(0.3f, 0.44f, 0.002f));
-        doorMesh.color = Palette.Blue * 1.08f;
-        doorMesh.Box(new Vector3(-0.18f, 0.25f, -0.0125f), new Vector3(0.28f, 0.42f, 0.002f));
-        doorMesh.color = Palette.Metal;
-        foreach (float y in new[] { 0.06f, 0.44f }) doorMesh.Box(new Vector3(0.003f, y, -0.005f), new Vector3(0.014f, 0.06f, 0.014f));
-        var sticker = new MeshBuilder();
-        Stand1CabinShapes.SurfboardSticker(sticker, 0.17f, 0);
-        doorMesh.Add(sticker.Build("sticker"), Matrix4x4.CreateRotationZ(0.18f) * Matrix4x4.CreateTranslation(-0.18f, 0.42f, -0.0145f));
         var doorRenderer = door.AddComponent<MeshRenderer>();
         var doorWorld = new MeshBuilder();
-        doorWorld.Add(doorMesh.Build("door"), toDoor);
+        MeshKit.Put(doorWorld, toDoor, doorMesh =>
+        {
+            doorMesh.color = Palette.Blue;
+            doorMesh.Box(new Vector3(-0.18f, 0.25f, 0), new Vector3(0.36f, 0.5f, 0.02f));
+            doorMesh.color = Palette.White;
+            doorMesh.Box(new Vector3(-0.18f, 0.25f, -0.011f), new Vector3(0.3f, 0.44f, 0.002f));
+            doorMesh.color = Palette.Blue * 1.08f;
+            doorMesh.Box(new Vector3(-0.18f, 0.25f, -0.0125f), new Vector3(0.28f, 0.42f, 0.002f));
+            doorMesh.color = Palette.Metal;
+            foreach (float y in new[] { 0.06f, 0.44f }) doorMesh.Box(new Vector3(0.003f, y, -0.005f), new Vector3(0.014f, 0.06f, 0.014f));
+            MeshKit.Put(doorMesh, Matrix4x4.CreateRotationZ(0.18f) * Matrix4x4.CreateTranslation(-0.18f, 0.42f, -0.0145f), sticker => Stand1CabinShapes.SurfboardSticker(sticker, 0.17f, 0));
+        });
         doorRenderer.mesh = doorWorld.Build("CupboardDoor");
         doorRenderer.material = kit.lit;
         // Solid while shut, so the phone cannot be taken through it.
@@ -274,8 +275,8 @@ public static class Stand1Cabin
         Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
         Arrow("CupboardRightArrow", -1.705f, clockwise: true);
 
-        var phone = kit.Shape("Smartphone", area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
-            Stand1CabinShapes.Placed(m, mb => ItemShapes.Smartphone(mb, showsPicture: false), 0.16f, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), Vector3.Zero));
+        var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
+            MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 0.16f), mb => ItemShapes.Smartphone(mb, showsPicture: false)));
         SceneKit.Box(phone, new Vector3(0, 0, 0.01f), new Vector3(0.12f, 0.19f, 0.06f));
 
         var cupboardZoom = SceneKit.Obj("CupboardZoom", area, new Vector3((cx0 + cx1) / 2, 0.47f, (cz0 + cz1) / 2 - 0.03f));
@@ -346,9 +347,8 @@ public static class Stand1Cabin
         Button("OrderBoxButtonCentre", at.X);
         Button("OrderBoxButtonRight", at.X + 0.2f);
 
-        var rod = kit.Shape("FishingRod", area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
-            Stand1CabinShapes.Placed(m, ItemShapes.FishingRod, 0.36f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), new Vector3(0.02f, 0.01f, 0.0f)));
+        var rod = kit.Shape(WorldNames.Level2.FishingRod, area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
+            MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.02f, 0.01f, 0.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), 0.36f), ItemShapes.FishingRod));
         SceneKit.BoxAroundMesh(rod, 0.02f);
 
         // The opener for the closed box, and hidden inside it, so only it takes taps once it goes, the opener for the open box.

@@ -29,16 +29,6 @@ public static class Stand1CabinShapes
         FlatTri(m, a, c, d, z);
     }
 
-    /// <summary>A flat disc in the plane z facing -z.</summary>
-    public static void FlatDisc(MeshBuilder m, Vector2 centre, Vector2 radii, float z, int slices = 12)
-    {
-        for (int i = 0; i < slices; i++)
-        {
-            float a0 = i * MathF.Tau / slices, a1 = (i + 1) * MathF.Tau / slices;
-            FlatTri(m, centre, centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radii, centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radii, z);
-        }
-    }
-
     /// <summary>
     /// A round arrow on a face: an arc of about three quarters of a turn with its head at the end, turning clockwise
     /// on screen for a viewer on the -z side, or anticlockwise.
@@ -69,8 +59,8 @@ public static class Stand1CabinShapes
         float s = size;
         Vector2 P(float x, float y) => new(x * s, y * s);
         m.color = Gull;
-        FlatDisc(m, P(0, -0.06f), new Vector2(0.2f * s, 0.075f * s), z, 10);
-        FlatDisc(m, P(-0.2f, -0.02f), new Vector2(0.07f * s, 0.065f * s), z, 8);
+        MeshKit.FlatDisc(m, new Vector3(P(0, -0.06f), z), new Vector2(0.2f * s, 0.075f * s), 10);
+        MeshKit.FlatDisc(m, new Vector3(P(-0.2f, -0.02f), z), new Vector2(0.07f * s, 0.065f * s), 8);
         FlatTri(m, P(0.16f, -0.04f), P(0.16f, -0.1f), P(0.3f, -0.02f), z);
         // Wings: each a bent strip from the shoulder up and out.
         FlatQuad(m, P(-0.1f, -0.03f), P(0.06f, -0.03f), P(-0.02f, 0.2f), P(-0.16f, 0.14f), z);
@@ -83,16 +73,16 @@ public static class Stand1CabinShapes
         m.color = Palette.Yellow;
         FlatTri(m, P(-0.26f, -0.01f), P(-0.26f, -0.05f), P(-0.36f, -0.03f), z - 0.0005f);
         m.color = Ink;
-        FlatDisc(m, P(-0.215f, 0.0f), new Vector2(0.014f * s), z - 0.0008f, 6);
+        MeshKit.FlatDisc(m, new Vector3(P(-0.215f, 0.0f), z - 0.0008f), new Vector2(0.014f * s), 6);
     }
 
     /// <summary>A surfboard sticker: a long rounded board, nose left, with a stripe down its middle.</summary>
     public static void SurfboardSticker(MeshBuilder m, float length, float z)
     {
         m.color = Palette.White;
-        FlatDisc(m, Vector2.Zero, new Vector2(length * 0.52f, length * 0.17f), z, 14);
+        MeshKit.FlatDisc(m, new Vector3(Vector2.Zero, z), new Vector2(length * 0.52f, length * 0.17f), 14);
         m.color = Color.Hex("f08a3c");
-        FlatDisc(m, Vector2.Zero, new Vector2(length * 0.46f, length * 0.12f), z - 0.0005f, 14);
+        MeshKit.FlatDisc(m, new Vector3(Vector2.Zero, z - 0.0005f), new Vector2(length * 0.46f, length * 0.12f), 14);
         m.color = Palette.White;
         FlatQuad(m, new(-length * 0.44f, -length * 0.02f), new(-length * 0.44f, length * 0.02f), new(length * 0.44f, length * 0.02f), new(length * 0.44f, -length * 0.02f), z - 0.001f);
         m.color = Ink;
@@ -115,14 +105,4 @@ public static class Stand1CabinShapes
         m.Box(at + new Vector3(0, size * 0.05f, -size * 0.42f), new Vector3(size * 0.3f, size * 0.1f, size * 0.12f));
     }
 
-    /// <summary>An item shape laid into the world: scaled, turned and moved.</summary>
-    /// <param name="frontLit">Light every face as the shape's front (-z), for flat shapes seen from that side only.</param>
-    public static void Placed(MeshBuilder m, Action<MeshBuilder> shape, float scale, Quaternion turn, Vector3 at, bool frontLit = false)
-    {
-        var tmp = new MeshBuilder();
-        shape(tmp);
-        var mesh = tmp.Build("placed");
-        if (frontLit) mesh = new Mesh("placed", mesh.vertices, mesh.vertices.Select(_ => -Vector3.UnitZ).ToArray(), mesh.colors, mesh.indices);
-        m.Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(at));
-    }
 }

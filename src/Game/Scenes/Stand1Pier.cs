@@ -40,13 +40,13 @@ public static class Stand1Pier
         }, isStatic: true);
 
         // Tapping the pier from 1N: a look at the gap until the plank lies, then the walk over.
-        var to2 = SceneKit.Obj("1to2", area, new Vector3(1, 0.45f, 24.15f));
+        var to2 = SceneKit.Obj(WorldNames.MainView.Stand1To2, area, new Vector3(1, 0.45f, 24.15f));
         SceneKit.Box(to2, Vector3.Zero, new Vector3(2.1f, 1.5f, 7.3f));
-        var gapCam = Views.FirstLevel(p, "PierGapCamera", to2, new Vector3(1, 4.0f, 18.9f), new Vector3(1, 0.0f, 25.2f), bindTap: false);
+        var gapCam = Views.FirstLevel(p, WorldNames.Gimmick.PierGapCamera, to2, new Vector3(1, 4.0f, 18.9f), new Vector3(1, 0.0f, 25.2f), bindTap: false);
         gapCam.AddComponent<ChangeWater>().softFactor = 0.2f;
 
         // The plank laid across the gap, unseen until it is placed; its collider is the gap itself.
-        var put = kit.Shape("PutPlank", area, new Vector3(1, DeckY + 0.07f, (GapSouth + GapNorth) / 2f), m => Stand1PierShapes.Plank(m, Vector3.Zero, 2.1f, 0.5f));
+        var put = kit.Shape(WorldNames.Level1.PutPlank, area, new Vector3(1, DeckY + 0.07f, (GapSouth + GapNorth) / 2f), m => Stand1PierShapes.Plank(m, Vector3.Zero, 2.1f, 0.5f));
         SceneKit.Box(put, new Vector3(0, -0.05f, 0), new Vector3(1.8f, 0.3f, GapNorth - GapSouth + 0.1f));
         put.SetLayerRecursively(Layers.Spot);
         p.TappableIn(gapCam, put);

@@ -54,12 +54,10 @@ public static class Stand1PierMooring
         }, isStatic: true);
 
         // The big plank, leaning on the post: drawn but not tappable until the rope is gone.
-        var plank = kit.Shape("LargeWoodenPlank", frame, new Vector3(0.38f, FootTop + 1.03f, -0.1f), m =>
+        var plank = kit.Shape(WorldNames.Level1.LargeWoodenPlank, frame, new Vector3(0.38f, FootTop + 1.03f, -0.1f), m =>
         {
-            var lying = new MeshBuilder();
-            Stand1PierShapes.Plank(lying, Vector3.Zero, 2.05f, 0.42f);
             // Stood up on end, its face towards the camera.
-            m.Add(lying.Build("plank"), Matrix4x4.CreateRotationX(-MathF.PI / 2));
+            MeshKit.Put(m, Matrix4x4.CreateRotationX(-MathF.PI / 2), lying => Stand1PierShapes.Plank(lying, Vector3.Zero, 2.05f, 0.42f));
         }, euler: new Vector3(0, 0, 8));
         SceneKit.Box(plank, Vector3.Zero, new Vector3(0.46f, 2.08f, 0.12f));
         plank.SetLayerRecursively(1);
@@ -73,13 +71,13 @@ public static class Stand1PierMooring
     static void BuildRope(MainSceneParts p, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
     {
         var kit = p.kit;
-        var rope = SceneKit.Obj("Rope", frame, Vector3.Zero);
+        var rope = SceneKit.Obj(WorldNames.Level2.Rope, frame, Vector3.Zero);
         var bounds = (centre: new Vector3(0.05f, 0.93f, -0.16f), size: new Vector3(1.6f, 0.96f, 1.32f));
         SceneKit.Box(rope, bounds.centre, bounds.size);
         // The opener of the rope view goes with the rope; behind it waits the opener of the burnt post.
         var ropeZoom = SceneKit.Obj("RopeZoom", rope.transform, Vector3.Zero);
         SceneKit.Box(ropeZoom, bounds.centre, bounds.size + new Vector3(0.06f));
-        var ropeCam = Views.SecondLevel(p, "MooringRopeCamera", mooringCam, ropeZoom, W(-0.2f, 1.55f, -1.55f), W(0.05f, 0.85f, -0.25f));
+        var ropeCam = Views.SecondLevel(p, WorldNames.View.MooringRopeCamera, mooringCam, ropeZoom, W(-0.2f, 1.55f, -1.55f), W(0.05f, 0.85f, -0.25f));
         // The rope takes the oil and the matches in its own view only.
         p.TappableIn(ropeCam, rope);
 
@@ -104,10 +102,10 @@ public static class Stand1PierMooring
             Stand1PierShapes.Tube(m, Stand1PierShapes.Ellipse(HoleCentre + new Vector3(0, 0.12f, 0), 0.2f, 0.2f, 12), 0.042f, closed: true);
             m.Sphere(HoleCentre + new Vector3(0, 0.05f, 0), new Vector3(0.05f, 0.04f, 0.05f), 6, 4);
         }
-        kit.Shape("RopeDry", rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
-        var oily = kit.Shape("RopeOily", rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
-        oily.SetActive(false);
-
+        kit.Shape(WorldNames.Gimmick.RopeDry, rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
+        var oily = kit.Shape(WorldNames.Gimmick.RopeOily, rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
+        // Hidden by layer, as the rope's gimmick shows it by layer once the oil is poured.
+        oily.SetLayerRecursively(Layers.Hidden);
     }
 
     static void BuildHole(MainSceneParts p, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
@@ -115,10 +113,10 @@ public static class Stand1PierMooring
         var kit = p.kit;
         var burntZoom = SceneKit.Obj("BurntPostZoom", frame, Vector3.Zero);
         SceneKit.Box(burntZoom, new Vector3(-0.28f, 0.7f, -0.3f), new Vector3(0.84f, 0.42f, 0.96f));
-        var burntCam = Views.SecondLevel(p, "BurntRopeCamera", mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
+        var burntCam = Views.SecondLevel(p, WorldNames.Gimmick.BurntRopeCamera, mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
 
         // Where the coil lay: a scorched, gaping hole in the stone.
-        var oku = kit.Shape("OkuZoom", frame, HoleCentre, m =>
+        var oku = kit.Shape(WorldNames.Gimmick.OkuZoom, frame, HoleCentre, m =>
         {
             m.color = Color.Hex("2b2520");
             m.Box(new Vector3(0, 0.004f, -0.225f), new Vector3(0.62f, 0.006f, 0.07f));
@@ -160,12 +158,7 @@ public static class Stand1PierMooring
         }, euler: new Vector3(40, 0, 0));
         for (int i = 0; i < 4; i++)
         {
-            var mark = SceneKit.Obj("Mark", panel.transform, new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f));
-            var text = mark.AddComponent<TextMesh>();
-            text.text = "?";
-            text.fontSize = 0.05f;
-            text.alignment = TextMeshAlignment.Center;
-            text.color = Color.Hex("3a2a1a");
+            Letters.OnBaseline("Mark", panel.transform, "?", new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f), Vector3.Zero, 0.05f, Color.Hex("3a2a1a"));
         }
         for (int i = 0; i < 4; i++)
         {
@@ -188,7 +181,7 @@ public static class Stand1PierMooring
         }
 
         // Under the leaning panel, on the floor of the hole.
-        var handle = kit.Shape("DriverHandle", frame, new Vector3(HoleCentre.X + 0.02f, 0.09f, -0.31f), m => ItemShapes.Handle(m, Vector3.Zero), euler: new Vector3(0, 15, 0));
+        var handle = kit.Shape(WorldNames.Level3.DriverHandle, frame, new Vector3(HoleCentre.X + 0.02f, 0.09f, -0.31f), m => ItemShapes.Handle(m, Vector3.Zero), euler: new Vector3(0, 15, 0));
         handle.transform.localScale = new Vector3(0.34f);
         SceneKit.Box(handle, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.3f));
         p.TappableIn(posCam, handle);
@@ -200,43 +193,43 @@ public static class Stand1PierMooring
         var glass = new Material("BottleGlass") { color = new Color(1, 1, 1, 0.55f) };
         void BottleGlass(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Color.Hex("3f9a5a") };
-            b.Cylinder(new Vector3(0, -0.13f, 0), 0.07f, 0.07f, 0.2f, 10);
-            b.Cylinder(new Vector3(0, 0.07f, 0), 0.07f, 0.028f, 0.06f, 10);
-            b.Cylinder(new Vector3(0, 0.13f, 0), 0.028f, 0.028f, 0.07f, 8);
+            m.color = Color.Hex("3f9a5a");
             // Lying on its side along x, neck to +x.
-            m.Add(b.Build("bottle"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b =>
+            {
+                b.Cylinder(new Vector3(0, -0.13f, 0), 0.07f, 0.07f, 0.2f, 10);
+                b.Cylinder(new Vector3(0, 0.07f, 0), 0.07f, 0.028f, 0.06f, 10);
+                b.Cylinder(new Vector3(0, 0.13f, 0), 0.028f, 0.028f, 0.07f, 8);
+            });
         }
         void RolledPaper(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Palette.Paper };
-            b.Cylinder(new Vector3(0, -0.1f, 0), 0.035f, 0.035f, 0.18f, 8);
-            m.Add(b.Build("roll"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            m.color = Palette.Paper;
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b => b.Cylinder(new Vector3(0, -0.1f, 0), 0.035f, 0.035f, 0.18f, 8));
         }
         void Cork(MeshBuilder m)
         {
-            var b = new MeshBuilder { color = Color.Hex("b0885a") };
-            b.Cylinder(new Vector3(0, 0.19f, 0), 0.026f, 0.03f, 0.05f, 8);
-            m.Add(b.Build("cork"), Matrix4x4.CreateRotationZ(-MathF.PI / 2));
+            m.color = Color.Hex("b0885a");
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b => b.Cylinder(new Vector3(0, 0.19f, 0), 0.026f, 0.03f, 0.05f, 8));
         }
 
         // Bobbing against the footing on the creek side.
         var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(2.6f, -0.25f, 22.6f), new Vector3(0, 75, 0));
-        var bobbing = kit.Shape("PaperBottle", bobAnchor.transform, new Vector3(0, 0.02f, 0), BottleGlass, material: glass);
+        var bobbing = kit.Shape(WorldNames.Level2.PaperBottle, bobAnchor.transform, new Vector3(0, 0.02f, 0), BottleGlass, material: glass);
         kit.Shape("Paper", bobbing.transform, Vector3.Zero, RolledPaper);
         kit.Shape("BottleCork", bobbing.transform, Vector3.Zero, Cork);
         SceneKit.Box(bobbing, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.22f, 0.22f));
         bobbing.AddComponent<MovingObject>().rot = 1;
 
         // The same bottle pulled up onto the footing, unseen until then.
-        var landed = kit.Shape("PaperBottle1", frame, new Vector3(-0.42f, FootTop + 0.07f, 0.45f), BottleGlass, euler: new Vector3(0, -20, 0), material: glass);
+        var landed = kit.Shape(WorldNames.Level2.PaperBottle1, frame, new Vector3(-0.42f, FootTop + 0.07f, 0.45f), BottleGlass, euler: new Vector3(0, -20, 0), material: glass);
         kit.Shape("Paper", landed.transform, Vector3.Zero, RolledPaper);
-        kit.Shape("Cork", landed.transform, Vector3.Zero, Cork);
+        kit.Shape(WorldNames.Child.Cork, landed.transform, Vector3.Zero, Cork);
         SceneKit.Box(landed, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.2f, 0.2f));
         landed.SetLayerRecursively(Layers.Hidden);
 
         // The message, unrolled on the stone for the moment it comes out.
-        var paper = kit.Shape("TornPaper1", frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));
+        var paper = kit.Shape(WorldNames.ItemWorld.TornPaper1, frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));
         paper.transform.localScale = new Vector3(0.26f);
         paper.SetLayerRecursively(Layers.Hidden);
 

@@ -98,14 +98,12 @@ public static class Stand1PierShapes
     {
         var d = b - a;
         float len = d.Length();
-        var rod = new MeshBuilder { color = m.color };
-        rod.Cylinder(Vector3.Zero, radius, radius, len, slices);
         var dir = d / len;
         var axis = Vector3.Cross(Vector3.UnitY, dir);
         var q = axis.LengthSquared() < 1e-8f
             ? (dir.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)));
-        m.Add(rod.Build("rod"), Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(a));
+        MeshKit.Put(m, Matrix4x4.CreateFromQuaternion(q) * Matrix4x4.CreateTranslation(a), rod => rod.Cylinder(Vector3.Zero, radius, radius, len, slices));
     }
 
     /// <summary>A flat five-pointed star in the xy plane, facing <paramref name="facing"/>.</summary>

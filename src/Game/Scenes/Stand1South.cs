@@ -28,7 +28,7 @@ public static class Stand1South
     /// <summary>"To0": a signpost whose arrow points back down the path; turned so the 1S view sees its face.</summary>
     static void SignBack(MainSceneParts p, Transform area)
     {
-        var to0 = p.kit.Shape("To0", area, new Vector3(0.9f, 0, 6.5f), m =>
+        var to0 = p.kit.Shape(WorldNames.MainView.To0, area, new Vector3(0.9f, 0, 6.5f), m =>
         {
             m.color = Palette.DarkWood;
             m.Cylinder(Vector3.Zero, 0.06f, 0.05f, 1.45f, 8);

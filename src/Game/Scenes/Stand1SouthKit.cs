@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Shapes and placing helpers shared by the shack and the lockers south of stand 1.</summary>
+/// <summary>Shapes shared by the shack and the lockers south of stand 1.</summary>
 public static class Stand1SouthKit
 {
     /// <summary>
@@ -20,20 +20,6 @@ public static class Stand1SouthKit
 
     public static Quaternion Facing(Vector3 right, Vector3 up) => Quaternion.CreateFromRotationMatrix(Basis(Vector3.Zero, right, up));
 
-    /// <summary>Draws a shape in its own space and adds it to <paramref name="m"/> through a frame.</summary>
-    public static void Put(MeshBuilder m, Matrix4x4 frame, Action<MeshBuilder> draw)
-    {
-        var sub = new MeshBuilder { color = m.color };
-        draw(sub);
-        if (sub.vertexCount > 0) m.Add(sub.Build("part"), frame);
-    }
-
-    /// <summary>A flat polygon facing -z round a centre, from corner points.</summary>
-    public static void Fan(MeshBuilder m, Vector3 centre, IReadOnlyList<Vector3> ring)
-    {
-        for (int i = 0; i < ring.Count; i++) m.Triangle(centre, ring[i], ring[(i + 1) % ring.Count]);
-    }
-
     /// <summary>A five-pointed star in the xy plane, one point up.</summary>
     public static void Star(MeshBuilder m, Vector3 c, float outer, float inner)
     {
@@ -44,7 +30,7 @@ public static class Stand1SouthKit
             float r = i % 2 == 0 ? outer : inner;
             pts.Add(c + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0));
         }
-        Fan(m, c, pts);
+        MeshKit.Fan(m, c, pts);
     }
 
     /// <summary>A flat ring in the xy plane.</summary>
@@ -57,18 +43,6 @@ public static class Stand1SouthKit
             var d1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0);
             m.Quad(c + d0 * r0, c + d0 * r1, c + d1 * r1, c + d1 * r0);
         }
-    }
-
-    /// <summary>A flat disc in the xy plane.</summary>
-    public static void FlatDisc(MeshBuilder m, Vector3 c, float r, int slices = 12)
-    {
-        var pts = new List<Vector3>();
-        for (int i = 0; i < slices; i++)
-        {
-            float a = -i * MathF.Tau / slices;
-            pts.Add(c + new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0));
-        }
-        Fan(m, c, pts);
     }
 
     /// <summary>A little anchor in the xy plane about 1 unit tall, ring up, drawn as thin plates.</summary>
@@ -86,41 +60,5 @@ public static class Stand1SouthKit
         }
         foreach (float s in new[] { -1f, 1f })
             m.Triangle(new Vector3(s * 0.3f, -0.32f, -0.011f), new Vector3(s * 0.42f, -0.1f, -0.011f), new Vector3(s * 0.45f, -0.3f, -0.011f));
-    }
-
-    /// <summary>An object with a text on it; its quads face -z of the object.</summary>
-    public static TextMesh Text(string name, Transform parent, Vector3 pos, Quaternion rotation, string text, float size, Color color)
-    {
-        var go = SceneKit.Obj(name, parent, pos);
-        go.transform.localRotation = rotation;
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = TextMeshAlignment.Center;
-        t.color = color;
-        return t;
-    }
-
-    /// <summary>Centres a single line of text on its object vertically.</summary>
-    public static float TextDrop(float size) => -(FontMetrics.Ascent - FontMetrics.Descent) * size / 2f;
-
-    /// <summary>A third-level view that no tap opens, only a puzzle's routine.</summary>
-    public static GameObject RoutineOnlyView(MainSceneParts p, string name, GameObject parentView, Vector3 from, Vector3 to)
-    {
-        var cam = SceneKit.CloseUpCamera(name, p.root.transform, from, to);
-        var view = cam.AddComponent<SubCamera3>();
-        view.subcamera2 = parentView;
-        view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
-        p.closeUps.Add(cam);
-        return cam;
-    }
-
-    /// <summary>A portable item as it lies in the world: its list shape, scaled and turned by a frame.</summary>
-    public static GameObject Item(SceneKit kit, string name, Transform parent, Vector3 pos, Quaternion rotation, float scale, Action<MeshBuilder> shape, float margin = 0.01f)
-    {
-        var go = kit.Shape(name, parent, pos, m => Put(m, Matrix4x4.CreateScale(scale), shape));
-        go.transform.localRotation = rotation;
-        SceneKit.BoxAroundMesh(go, margin);
-        return go;
     }
 }

@@ -43,8 +43,8 @@ public static class Stand1SouthLockers
         SceneKit.Box(netZoom, Vector3.Zero, new Vector3(0.56f, 1.22f, 0.42f));
         var lockFrom = W(LeftX + 0.05f, 0.72f, -0.5f);
         var lockAt = W(LeftX - 0.02f, 0.6f, -0.1f);
-        var netView = Views.ThirdLevel(p, "NetCamera", leftView, netZoom, lockFrom, lockAt);
-        RoutineOnlyView(p, "NetTakenCamera", leftView, lockFrom, lockAt);
+        var netView = Views.ThirdLevel(p, WorldNames.Gimmick.NetCamera, leftView, netZoom, lockFrom, lockAt);
+        Views.RoutineOnly(p, WorldNames.Gimmick.NetTakenCamera, leftView, lockFrom, lockAt);
         BugNet(p, frame, netView);
 
         // Right compartment.
@@ -52,7 +52,7 @@ public static class Stand1SouthLockers
         SceneKit.Box(rightZoom, Vector3.Zero, new Vector3(Cell + 0.04f, 1.86f, 0.56f));
         var rightView = Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0));
 
-        var paper = Item(kit, "Torn_Paper_2", frame, new Vector3(RightX - 0.04f, Floor + 0.006f, -0.08f),
+        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, -0.08f),
             Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.3f, m => ItemShapes.TornPaperPiece(m, 2));
         p.TappableIn(rightView, paper);
 
@@ -110,9 +110,7 @@ public static class Stand1SouthLockers
     {
         // The rail runs across the compartment: a cylinder laid along x, with two wall brackets.
         var m = new MeshBuilder { color = Palette.Metal };
-        var rail = new MeshBuilder { color = Palette.Metal };
-        rail.Cylinder(new Vector3(0, -Cell / 2, 0), 0.015f, 0.015f, Cell, 8);
-        m.Add(rail.Build("rail"), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(LeftX, RailY, 0.12f));
+        MeshKit.Put(m, Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(LeftX, RailY, 0.12f), rail => rail.Cylinder(new Vector3(0, -Cell / 2, 0), 0.015f, 0.015f, Cell, 8));
         foreach (float x in new[] { LeftX - Cell / 2 + 0.01f, LeftX + Cell / 2 - 0.01f }) m.Box(new Vector3(x, RailY, 0.12f), new Vector3(0.02f, 0.05f, 0.05f));
         return m.Build("rail");
     }
@@ -173,7 +171,7 @@ public static class Stand1SouthLockers
         var box = SceneKit.Obj("Order6Box", body.transform, Vector3.Zero);
         SceneKit.Box(box, new Vector3(0, h, d / 4), new Vector3(w, 0.03f, d / 2));
 
-        var cork = Item(kit, "Corkscrew", body.transform, new Vector3(0, 0.106f, d / 4),
+        var cork = kit.WorldItem(WorldNames.Level3.Corkscrew, body.transform, new Vector3(0, 0.106f, d / 4),
             Facing(new Vector3(1, 0, 0), new Vector3(0, 0, 1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f), 0.14f, ItemShapes.Corkscrew);
         p.TappableIn(view, cork);
 
@@ -184,13 +182,13 @@ public static class Stand1SouthLockers
             m.color = Color.Hex("2e3338");
             // The phone, engraved: body, screen and button seen from above, its top towards the hinge.
             var phone = Basis(new Vector3(0, 0.0125f, -d / 4), new Vector3(1, 0, 0), new Vector3(0, 0, 1));
-            Put(m, phone, s =>
+            MeshKit.Put(m, phone, s =>
             {
                 s.Box(new Vector3(0, 0, 0), new Vector3(0.045f, 0.085f, 0.001f));
                 s.color = Color.Hex("9aa7b1");
                 s.Box(new Vector3(0, 0.004f, -0.0008f), new Vector3(0.036f, 0.062f, 0.001f));
                 s.color = Color.Hex("2e3338");
-                FlatDisc(s, new Vector3(0, -0.035f, -0.0016f), 0.005f, 8);
+                MeshKit.FlatDisc(s, new Vector3(0, -0.035f, -0.0016f), 0.005f, 8);
             });
         });
         SceneKit.Box(lid, new Vector3(0, 0.006f, -d / 4), new Vector3(w, 0.014f, d / 2));
@@ -221,10 +219,10 @@ public static class Stand1SouthLockers
     static void BugNet(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        var net = kit.Shape("Net", frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
+        var net = kit.Shape(WorldNames.Gimmick.Net, frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
         {
             // The list's net turned upright, its hoop at the top.
-            Put(m, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
+            MeshKit.Put(m, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
             // The chain wrapped round the pole and back to the rail.
             m.color = Color.Hex("9aa0a6");
             for (int i = 0; i < 7; i++)
@@ -239,7 +237,7 @@ public static class Stand1SouthLockers
                 m.Box(new Vector3(-0.03f + a * 0.06f, -0.06f, -0.035f), new Vector3(0.02f, 0.012f, 0.012f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, i % 2 == 0 ? 0.6f : -0.6f));
             }
         });
-        var padlock = kit.Shape("NetLock", net.transform, new Vector3(0.0f, -0.12f, -0.05f), m =>
+        var padlock = kit.Shape(WorldNames.Level3.NetLock, net.transform, new Vector3(0.0f, -0.12f, -0.05f), m =>
         {
             m.color = Palette.Yellow;
             m.Box(new Vector3(0, -0.02f, 0), new Vector3(0.07f, 0.06f, 0.03f));
@@ -260,9 +258,9 @@ public static class Stand1SouthLockers
 
         var blocker = new MeshBuilder();
         blocker.Quad(new Vector3(-0.3f, -0.45f, 0), new Vector3(-0.3f, 0.45f, 0), new Vector3(0.3f, 0.45f, 0), new Vector3(0.3f, -0.45f, 0));
-        var block = SceneKit.Obj("NetBlock", frame, new Vector3(LeftX, 0.72f, -0.2f));
+        var block = SceneKit.Obj(WorldNames.Gimmick.NetBlock, frame, new Vector3(LeftX, 0.72f, -0.2f));
         var col = block.AddComponent<MeshCollider>();
-        col.sharedMesh = blocker.Build("NetBlock");
+        col.sharedMesh = blocker.Build(WorldNames.Gimmick.NetBlock);
         col.enabled = false;
     }
 
@@ -294,7 +292,7 @@ public static class Stand1SouthLockers
             // The three buoys, painted in a row: red, white, yellow from the viewer's left (+x).
             var face = Basis(new Vector3(0, 0.055f, front + 0.002f), new Vector3(-1, 0, 0), new Vector3(0, 1, 0));
             var buoyColours = new[] { Palette.Red, Palette.White, Palette.Yellow };
-            Put(m, face, s =>
+            MeshKit.Put(m, face, s =>
             {
                 s.color = Color.Hex("3f7fb0");
                 s.Box(new Vector3(0, -0.018f, 0.0005f), new Vector3(0.34f, 0.012f, 0.001f));
@@ -302,7 +300,7 @@ public static class Stand1SouthLockers
                 {
                     var c = new Vector3(-0.11f + i * 0.11f, 0, 0);
                     s.color = buoyColours[i];
-                    FlatDisc(s, c, 0.026f, 12);
+                    MeshKit.FlatDisc(s, c, 0.026f, 12);
                     s.color = Color.Hex("3a3a3a");
                     s.Box(c + new Vector3(0, 0.035f, 0), new Vector3(0.005f, 0.022f, 0.001f));
                     s.color = buoyColours[i] * 0.8f;
@@ -314,7 +312,7 @@ public static class Stand1SouthLockers
             });
         }, euler: new Vector3(0, 180, 0), isStatic: true);
 
-        var stick = Item(kit, "Matchstick", body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
+        var stick = kit.WorldItem(WorldNames.Level3.Matchstick, body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
         p.TappableIn(view, stick);
 
@@ -332,9 +330,8 @@ public static class Stand1SouthLockers
             // Dial 0 is the viewer's left: +x of the box.
             var dial = kit.Shape("Number2Dial" + i, body.transform, new Vector3(0.11f - i * 0.11f, -0.04f, front), m =>
             {
-                var drum = new MeshBuilder { color = Palette.White };
-                drum.Cylinder(new Vector3(0, -0.025f, 0), 0.034f, 0.034f, 0.05f, 12);
-                m.Add(drum.Build("drum"), Matrix4x4.CreateRotationZ(MathF.PI / 2));
+                m.color = Palette.White;
+                MeshKit.Put(m, Matrix4x4.CreateRotationZ(MathF.PI / 2), drum => drum.Cylinder(new Vector3(0, -0.025f, 0), 0.034f, 0.034f, 0.05f, 12));
                 m.color = Palette.Metal;
                 m.Box(new Vector3(0.028f, 0, 0), new Vector3(0.006f, 0.05f, 0.05f));
                 m.Box(new Vector3(-0.028f, 0, 0), new Vector3(0.006f, 0.05f, 0.05f));
@@ -342,7 +339,7 @@ public static class Stand1SouthLockers
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.07f, 0.08f, 0.08f));
             p.TappableIn(view, dial);
             // The digit faces the viewer: the text's quads face -z of its object, so it turns to face the box's +z.
-            Text("Number", dial.transform, new Vector3(0, TextDrop(0.05f), 0.036f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), "0", 0.05f, Color.Hex("202020"));
+            Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, 0.036f), new Vector3(0, 180, 0), 0.05f, Color.Hex("202020"));
         }
     }
 }

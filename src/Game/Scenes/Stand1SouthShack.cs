@@ -32,7 +32,7 @@ public static class Stand1SouthShack
         SceneKit.Box(shack, new Vector3(0, 1.3f, -0.1f), new Vector3(2.3f, 2.7f, 2.3f));
         var shackView = Views.FirstLevel(p, "ShackCamera", shack, W(0, 1.5f, -3.3f), W(0, 1.2f, -0.6f));
 
-        var sign = Text("ShackSign", frame, new Vector3(0, 2.54f + TextDrop(0.17f), -1.43f), Quaternion.Identity, "LIFEGUARD", 0.17f, Palette.White);
+        var sign = Letters.Centred("ShackSign", frame, "LIFEGUARD", new Vector3(0, 2.54f, -1.43f), Vector3.Zero, 0.17f, Palette.White);
         sign.gameObject.isStatic = true;
 
         // The window, with the bottle on its counter and the knob shutter below.
@@ -40,7 +40,7 @@ public static class Stand1SouthShack
         SceneKit.Box(windowZoom, Vector3.Zero, new Vector3(1.0f, 1.65f, 0.4f));
         var windowView = Views.SecondLevel(p, "ShackWindowCamera", shackView, windowZoom, W(-0.43f, 1.25f, -2.0f), W(-0.475f, 1.05f, -0.9f));
 
-        var bottle = kit.Shape("WaterBottle", frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
+        var bottle = kit.Shape(WorldNames.Level2.WaterBottle, frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
         SceneKit.BoxAroundMesh(bottle, 0.02f);
         p.TappableIn(windowView, bottle);
 
@@ -48,7 +48,7 @@ public static class Stand1SouthShack
         SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
         var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f));
         Shutter(p, frame);
-        var matchBox = Item(kit, "EmptyMatchBox", frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
+        var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
             m => ItemShapes.MatchBox(m, empty: true, withStick: false));
         p.TappableIn(rotationView, matchBox);
 
@@ -189,7 +189,7 @@ public static class Stand1SouthShack
             m.Box(new Vector3(0, 0.3f, -0.02f), new Vector3(0.81f, 0.06f, 0.012f));
             m.Box(new Vector3(0, -0.3f, -0.02f), new Vector3(0.81f, 0.06f, 0.012f));
             m.color = Burnt;
-            Put(m, Matrix4x4.CreateTranslation(0, 0, -0.017f), s => Star(s, new Vector3(0, 0.13f, 0), 0.11f, 0.045f));
+            MeshKit.Put(m, Matrix4x4.CreateTranslation(0, 0, -0.017f), s => Star(s, new Vector3(0, 0.13f, 0), 0.11f, 0.045f));
             m.color = Palette.Metal;
             foreach (float x in new[] { -0.385f, 0.385f })
                 foreach (float y in new[] { -0.3f, 0.3f })
@@ -201,7 +201,7 @@ public static class Stand1SouthShack
             var knob = kit.Shape("RotationDial" + i, panel.transform, new Vector3(-0.285f + i * 0.19f, -0.1f, -0.02f), m =>
             {
                 m.color = Palette.DarkWood;
-                Put(m, Matrix4x4.CreateTranslation(0, 0, -0.003f), s => FlatDisc(s, Vector3.Zero, 0.085f, 16));
+                MeshKit.Put(m, Matrix4x4.CreateTranslation(0, 0, -0.003f), s => MeshKit.FlatDisc(s, Vector3.Zero, 0.085f, 16));
                 m.color = Brass;
                 ItemShapes.Disc(m, new Vector3(0, 0, -0.018f), 0.07f, 0.03f, 16);
                 m.color = Burnt;
@@ -243,7 +243,7 @@ public static class Stand1SouthShack
             m.color = Palette.Metal;
             foreach (float s in new[] { -1f, 1f }) m.Box(new Vector3(s * 0.1f, top * 0.6f, back + depth + 0.002f), new Vector3(0.04f, 0.02f, 0.006f));
         }, euler: new Vector3(0, 180, 0), isStatic: true);
-        var key = Item(kit, "Key2", body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
+        var key = kit.WorldItem(WorldNames.Level3.Key2, body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), 0.22f,
             m => ItemShapes.Key(m, Palette.Yellow));
         p.TappableIn(view, key);
@@ -256,7 +256,7 @@ public static class Stand1SouthShack
             m.Box(new Vector3(-0.035f, top + 0.0155f, back + depth / 2), new Vector3(0.27f, 0.002f, 0.27f));
             // The anchor, ring towards the hinge: the top of the picture.
             m.color = Brass;
-            Put(m, Basis(new Vector3(0.15f, top + 0.017f, back + depth / 2), new Vector3(-1, 0, 0), new Vector3(0, 0, -1), 0.12f), Anchor);
+            MeshKit.Put(m, Basis(new Vector3(0.15f, top + 0.017f, back + depth / 2), new Vector3(-1, 0, 0), new Vector3(0, 0, -1), 0.12f), Anchor);
         });
         SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
         const float pitch = 0.05f;
@@ -300,7 +300,7 @@ public static class Stand1SouthShack
             m.color = Color.Hex("3b4248");
             m.Box(new Vector3(0, top + 0.0005f, back + lidDepth + deck / 2), new Vector3(0.13f, 0.001f, 0.1f));
         }, euler: new Vector3(0, 180, 0), isStatic: true);
-        var oil = Item(kit, "Oil", body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
+        var oil = kit.WorldItem(WorldNames.Level3.Oil, body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
             Facing(new Vector3(0, 0, -1), new Vector3(1, 0, 0)), 0.12f, ItemShapes.Oil);
         p.TappableIn(view, oil);
 
@@ -311,13 +311,13 @@ public static class Stand1SouthShack
             // A torn sheet of paper painted on the lid.
             m.color = Palette.Paper;
             var paper = Basis(new Vector3(0, top + 0.0125f, back + lidDepth / 2), new Vector3(-1, 0, 0), new Vector3(0, 0, -1));
-            Put(m, paper, s =>
+            MeshKit.Put(m, paper, s =>
             {
                 s.Quad(new Vector3(-0.04f, -0.04f, 0), new Vector3(-0.04f, 0.04f, 0), new Vector3(0.02f, 0.04f, 0), new Vector3(-0.01f, -0.04f, 0));
                 s.Quad(new Vector3(0.0f, -0.04f, 0), new Vector3(0.03f, 0.04f, 0), new Vector3(0.045f, 0.04f, 0), new Vector3(0.045f, -0.04f, 0));
             });
             m.color = Color.Hex("6b6457");
-            Put(m, paper, s =>
+            MeshKit.Put(m, paper, s =>
             {
                 for (int i = 0; i < 3; i++) s.Box(new Vector3(-0.022f, 0.022f - i * 0.02f, -0.0005f), new Vector3(0.025f, 0.004f, 0.0005f));
             });

@@ -29,7 +29,7 @@ public static class Stand1Star
             m.Sphere(new Vector3(-1.2f, 0.0f, 0.6f), new Vector3(0.3f, 0.18f, 0.3f), 8, 5);
         }, isStatic: true);
 
-        var chest = SceneKit.Obj("O5Zoom", area, new Vector3(-3.6f, 0.7f, 20.6f), new Vector3(0, -75, 0));
+        var chest = SceneKit.Obj(WorldNames.MainView.O5Zoom, area, new Vector3(-3.6f, 0.7f, 20.6f), new Vector3(0, -75, 0));
         var frame = chest.transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneKit.Box(chest, new Vector3(0, 0.13f, 0.17f), new Vector3(1.42f, 1.16f, 0.92f));
@@ -91,7 +91,7 @@ public static class Stand1Star
         p.closeUps.Add(gateCam);
         gateCam.SetActive(false);
 
-        var opened = SceneKit.Obj("Camera1", frame, Vector3.Zero);
+        var opened = SceneKit.Obj(WorldNames.Child.Camera1, frame, Vector3.Zero);
         Views.FirstLevel(p, "StarBoxOpenCamera", opened, W(0, -0.05f, -0.52f), W(0, 0.0f, Back), bindTap: false);
 
         BuildStarfish(p, area, frame);
@@ -222,9 +222,7 @@ public static class Stand1Star
             float top = thick + 0.006f;
             var up = Vector3.UnitY;
             m.color = Color.Hex("1d2f5a");
-            var dot = new MeshBuilder { color = m.color };
-            dot.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
-            m.Add(dot.Build("dot"), Matrix4x4.Identity);
+            m.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
             bool[] right = { true, false, false, true, true, false };
             for (int i = 0; i < 6; i++)
             {

@@ -46,7 +46,7 @@ public static class Stand2Boat
         SceneKit.BoxAroundMesh(boat);
         var b = boat.transform;
         Vector3 W(Vector3 local) => b.TransformPoint(local);
-        var name = Text("BoatName", b, "SUNNY TIDE", new Vector3(0, 0.45f, -1.665f), 0.11f, Palette.White);
+        var name = Letters.OnBaseline("BoatName", b, "SUNNY TIDE", new Vector3(0, 0.45f, -1.665f), Vector3.Zero, 0.11f, Palette.White);
         var arch = name.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
@@ -58,9 +58,9 @@ public static class Stand2Boat
         kit.Shape("BoatPost", mooring, Vector3.Zero, Ground, isStatic: true);
 
         // Stage 26: the yellow swim ring tucked under the bow seat.
-        var ring = kit.Shape("SwimRing", b, new Vector3(0, 0.3f, 0.93f), m => Item(m, SwimRing, 0.36f, RotX(72), Vector3.Zero));
+        var ring = kit.Shape(WorldNames.Level2.SwimRing, b, new Vector3(0, 0.3f, 0.93f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f), SwimRing));
         SceneKit.BoxAroundMesh(ring, 0.01f);
-        var bow = Views.SecondLevel(p, "BowCamera", l1, Zone("BowZoom", b, new Vector3(0, 0.45f, 1.05f), new Vector3(1.0f, 0.55f, 0.75f)),
+        var bow = Views.SecondLevel(p, "BowCamera", l1, SceneKit.Zone("BowZoom", b, new Vector3(0, 0.45f, 1.05f), new Vector3(1.0f, 0.55f, 0.75f)),
             W(new(0.15f, 1.28f, 0.05f)), W(new(0, 0.3f, 0.95f)));
         p.TappableIn(bow, ring);
 
@@ -167,30 +167,32 @@ public static class Stand2Boat
 
         // Noughts and crosses, turned to read from the boat (top row farthest away).
         var grid = Matrix4x4.CreateRotationY(-28f * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(-2.2f, 0.012f, 1.6f);
-        var g = new MeshBuilder { color = Scratch };
-        const float c = 0.42f;
-        foreach (float u in new[] { -c / 2, c / 2 })
+        MeshKit.Put(m, grid, g =>
         {
-            g.Box(new Vector3(u, 0, 0), new Vector3(0.035f, 0.01f, c * 3.1f), RotY(u * 8));
-            g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.035f), RotY(u * 6));
-        }
-        string[] rows = { "XOX", ".XO", "O.X" };
-        for (int r = 0; r < 3; r++)
-            for (int col = 0; col < 3; col++)
+            g.color = Scratch;
+            const float c = 0.42f;
+            foreach (float u in new[] { -c / 2, c / 2 })
             {
-                var at = new Vector3((col - 1) * c, 0.003f, (1 - r) * c);
-                switch (rows[r][col])
-                {
-                    case 'X':
-                        g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(45));
-                        g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(-45));
-                        break;
-                    case 'O':
-                        Torus(g, at, 0.1f, 0.018f, 12, 4, RotX(90));
-                        break;
-                }
+                g.Box(new Vector3(u, 0, 0), new Vector3(0.035f, 0.01f, c * 3.1f), RotY(u * 8));
+                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.035f), RotY(u * 6));
             }
-        m.Add(g.Build("game"), grid);
+            string[] rows = { "XOX", ".XO", "O.X" };
+            for (int r = 0; r < 3; r++)
+                for (int col = 0; col < 3; col++)
+                {
+                    var at = new Vector3((col - 1) * c, 0.003f, (1 - r) * c);
+                    switch (rows[r][col])
+                    {
+                        case 'X':
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(45));
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(-45));
+                            break;
+                        case 'O':
+                            Torus(g, at, 0.1f, 0.018f, 12, 4, RotX(90));
+                            break;
+                    }
+                }
+        });
         // A stick someone drew it with.
         m.color = Palette.Trunk;
         m.Box(new Vector3(-2.55f, 0.02f, 0.35f), new Vector3(0.5f, 0.03f, 0.03f), RotY(70));
@@ -217,7 +219,7 @@ public static class Stand2Boat
             m.color = Palette.Metal;
             foreach (float x in new[] { -0.175f, 0.175f }) foreach (float y in new[] { -0.02f, -0.2f }) ItemShapes.Disc(m, new Vector3(x, y, -0.004f), 0.009f, 0.008f, 6);
         }, euler: new Vector3(0, 180, 0));
-        Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
+        SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
         var lid = kit.Shape("lidTransform", box.transform, Vector3.Zero, m =>
         {
             m.color = Color.Hex("8d959c");
@@ -241,9 +243,9 @@ public static class Stand2Boat
                 }, euler: new Vector3(-90, 0, 0));
                 SceneKit.Box(button, new Vector3(0, 0.0125f, 0), new Vector3(0.075f, 0.027f, 0.05f));
             }
-        var pliers = kit.Shape("Pliers", box.transform, new Vector3(0.02f, -0.2f, 0.14f), m => Item(m, ItemShapes.Pliers, 0.24f, RotX(90), Vector3.Zero), euler: new Vector3(0, 15, 0));
+        var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.2f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
         SceneKit.BoxAroundMesh(pliers, 0.01f);
-        var cam = Views.SecondLevel(p, "SternBoxCamera", l1, Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
+        var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
             W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
         p.TappableIn(cam, pliers);
     }
@@ -273,7 +275,7 @@ public static class Stand2Boat
         for (int k = 0; k < 5; k++)
         {
             float x = -0.28f + 0.14f * k;
-            Text($"Number{k + 1}", panel.transform, (k + 1).ToString(), new Vector3(x, 0.065f, -0.004f), 0.045f, Palette.DarkWood);
+            Letters.OnBaseline($"Number{k + 1}", panel.transform, (k + 1).ToString(), new Vector3(x, 0.065f, -0.004f), Vector3.Zero, 0.045f, Palette.DarkWood);
             var dial = kit.Shape($"CharacterInputDial ({k})", panel.transform, new Vector3(x, -0.02f, -0.004f), m =>
             {
                 m.color = Color.Hex("efe6cf");
@@ -283,13 +285,13 @@ public static class Stand2Boat
                 m.Box(new Vector3(0, -0.052f, -0.012f), new Vector3(0.1f, 0.01f, 0.026f));
             });
             SceneKit.Box(dial, new Vector3(0, 0, -0.012f), new Vector3(0.1f, 0.1f, 0.026f));
-            Text("Text", dial.transform, "A", new Vector3(0, -0.07f * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, -0.026f), 0.07f, Color.Hex("1d1d1d"));
+            Letters.Centred("Text", dial.transform, "A", new Vector3(0, 0, -0.026f), Vector3.Zero, 0.07f, Color.Hex("1d1d1d"));
         }
-        var key = kit.Shape("Key3", b, new Vector3(0.02f, 0.215f, -0.02f), m => Item(m, mb => ItemShapes.Key(mb, Palette.Yellow), 0.24f, RotX(90), Vector3.Zero), euler: new Vector3(0, -10, 0));
+        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
         SceneKit.BoxAroundMesh(key, 0.01f);
-        var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
+        var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, SceneKit.Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));
-        var ci = Views.ThirdLevel(p, "CICamera", locker, Zone("LetterLockZoom", b, new Vector3(0, 0.34f, -0.18f), new Vector3(0.82f, 0.3f, 0.04f)),
+        var ci = Views.ThirdLevel(p, "CICamera", locker, SceneKit.Zone("LetterLockZoom", b, new Vector3(0, 0.34f, -0.18f), new Vector3(0.82f, 0.3f, 0.04f)),
             W(new(0, 0.46f, -0.83f)), W(new(0, 0.335f, -0.155f)));
         p.TappableIn(ci, key);
     }
@@ -312,7 +314,7 @@ public static class Stand2Boat
         });
         slack.SetActive(false);
 
-        var padlock = kit.Shape("LastLock", mooring, lockAt, m =>
+        var padlock = kit.Shape(WorldNames.Level3.LastLock, mooring, lockAt, m =>
         {
             m.color = Brass;
             m.Box(new Vector3(0, -0.02f, 0), new Vector3(0.13f, 0.12f, 0.05f));
@@ -327,24 +329,20 @@ public static class Stand2Boat
         }, euler: FacingAway(lockAt, lockCamAt) with { X = 0, Z = 0 });
         SceneKit.BoxAroundMesh(padlock, 0.01f);
 
-        var chainCam = Views.SecondLevel(p, "ChainCamera", l1, Zone("ChainZoom", mooring, new Vector3(0.05f, 0.55f, 2.25f), new Vector3(0.7f, 1.1f, 1.2f)),
+        var chainCam = Views.SecondLevel(p, "ChainCamera", l1, SceneKit.Zone("ChainZoom", mooring, new Vector3(0.05f, 0.55f, 2.25f), new Vector3(0.7f, 1.1f, 1.2f)),
             W(new(1.25f, 1.2f, 1.65f)), W(new(0.05f, 0.48f, 2.3f)));
-        var lockCam = Views.ThirdLevel(p, "LastLockCamera", chainCam, Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
+        var lockCam = Views.ThirdLevel(p, WorldNames.Gimmick.LastLockCamera, chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
             W(lockCamAt), W(lockAt + new Vector3(0, 0.01f, 0)));
         p.TappableIn(lockCam, padlock);
 
         // The ending's view: the same spot with the chain fallen slack; opened only by the ending.
         var openFrom = W(new(0.85f, 0.8f, 2.0f)); var openTo = W(new(0.1f, 0.2f, 2.4f));
-        var open = SceneKit.CloseUpCamera("LastLockOpenCamera", p.root.transform, openFrom, openTo);
-        var view = open.AddComponent<SubCamera3>();
-        view.subcamera2 = chainCam;
-        view.subcamera3Ray = open.GetRequiredComponent<Camera>();
-        p.closeUps.Add(open);
+        var open = Views.RoutineOnly(p, WorldNames.Gimmick.LastLockOpenCamera, chainCam, openFrom, openTo);
         var swap = open.AddComponent<OnEnableObject>();
         swap.OnOn = new[] { slack };
         swap.OnOff = new[] { tight };
         var forward = Vector3.Normalize(openTo - openFrom);
-        var block = Zone("ClearBlock", p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
+        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
         block.SetActive(false);
     }
 }

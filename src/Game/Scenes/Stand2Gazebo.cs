@@ -29,11 +29,11 @@ public static class Stand2Gazebo
         var g = gazebo.transform;
 
         // The doorway: a wire view while the wire is there, the inside once it is cut (the rules pick the child).
-        var door = Zone("2WGazebo", g, new Vector3(2.45f, 1.35f, 0), new Vector3(1.1f, 2.7f, 1.7f));
-        var wireView = Views.SecondLevel(p, "Camera0", l1, door, W(new(3.75f, 1.8f, -0.25f)), W(new(1.99f, 1.65f, 0)), under: door, bindTap: false);
-        var inside = Views.SecondLevel(p, "Camera", l1, door, W(new(2.55f, 2.05f, -0.4f)), W(new(-0.6f, 1.15f, 0.45f)), under: door, bindTap: false);
+        var door = SceneKit.Zone(WorldNames.Level1.Gazebo, g, new Vector3(2.45f, 1.35f, 0), new Vector3(1.1f, 2.7f, 1.7f));
+        var wireView = Views.SecondLevel(p, WorldNames.Child.Camera0, l1, door, W(new(3.75f, 1.8f, -0.25f)), W(new(1.99f, 1.65f, 0)), under: door, bindTap: false);
+        var inside = Views.SecondLevel(p, WorldNames.Child.Camera, l1, door, W(new(2.55f, 2.05f, -0.4f)), W(new(-0.6f, 1.15f, 0.45f)), under: door, bindTap: false);
 
-        var wires = kit.Shape("BarbedWires", g, new Vector3(1.99f, 0, 0), BarbedWire);
+        var wires = kit.Shape(WorldNames.Level2.BarbedWires, g, new Vector3(1.99f, 0, 0), BarbedWire);
         SceneKit.Box(wires, new Vector3(0, 1.8f, 0), new Vector3(0.12f, 1.75f, 1.62f));
         p.TappableIn(wireView, wires);
 
@@ -226,7 +226,7 @@ public static class Stand2Gazebo
             Line(m, o + new Vector2(-0.025f, 0.01f), o + new Vector2(0f, 0.026f), lw, zf);
             Line(m, o + new Vector2(0.025f, 0.01f), o + new Vector2(0f, 0.026f), lw, zf);
         }, euler: new Vector3(0, -90, 0));
-        var front = Zone("FrontWall", box.transform, new Vector3(0, -0.09f, 0.0075f), new Vector3(0.36f, 0.18f, 0.015f));
+        var front = SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.09f, 0.0075f), new Vector3(0.36f, 0.18f, 0.015f));
         var lid = kit.Shape("lidTransform", box.transform, Vector3.Zero, m =>
         {
             m.color = Palette.DarkWood;
@@ -245,8 +245,8 @@ public static class Stand2Gazebo
             }, material: new Material("Lit"));
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
         }
-        var tag = KeyTag(kit, "KeyTag", box.transform, new Vector3(0.02f, -0.16f, 0.13f), new Vector3(90, 20, 0), Palette.Red, "6", 0.15f);
-        var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.16f, 0.13f), new Vector3(90, 20, 0), Palette.Red, "6", 0.15f);
+        var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
             W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
         p.TappableIn(cam, tag);
         _ = front;
@@ -255,8 +255,8 @@ public static class Stand2Gazebo
     /// <summary>A coloured wooden key tag with its digit, as the list shows it.</summary>
     public static GameObject KeyTag(SceneKit kit, string name, Transform parent, Vector3 pos, Vector3 euler, Color color, string digit, float scale)
     {
-        var tag = kit.Shape(name, parent, pos, m => Item(m, mb => ItemShapes.ColouredKeyTag(mb, color), scale, Quaternion.Identity, Vector3.Zero), euler: euler);
-        Text("Digit", tag.transform, digit, new Vector3(0, (-0.08f - 0.3f * (FontMetrics.Ascent - FontMetrics.Descent) / 2f) * scale, -0.04f * scale), 0.3f * scale, Color.Hex("222222"));
+        var tag = kit.Shape(name, parent, pos, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.Identity, scale), mb => ItemShapes.ColouredKeyTag(mb, color)), euler: euler);
+        Letters.Centred("Digit", tag.transform, digit, new Vector3(0, -0.08f * scale, -0.04f * scale), Vector3.Zero, 0.3f * scale, Color.Hex("222222"));
         SceneKit.BoxAroundMesh(tag, 0.01f);
         return tag;
     }
@@ -267,15 +267,15 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var camPos = W(new(-1.45f, DeckTop + 0.62f, 0.25f));
-        var cam = Views.ThirdLevel(p, "HatchCamera", inside, Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
+        var cam = Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
             camPos, W(new(-1.72f, -0.25f, 0.25f)));
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
-        var tag = KeyTag(kit, "KeyTag1", g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, "3", 0.16f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, "3", 0.16f);
         p.TappableIn(cam, tag);
 
         var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
-        var fish = kit.Shape("Fish", anchor.transform, Vector3.Zero, m => Item(m, ItemShapes.Fish, 0.36f, RotX(90), Vector3.Zero));
+        var fish = kit.Shape(WorldNames.Level3.Fish, anchor.transform, Vector3.Zero, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.36f), ItemShapes.Fish));
         SceneKit.Box(fish, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.14f));
         fish.AddComponent<MovingObject>().rot = 0;
         p.TappableIn(cam, fish);
@@ -288,7 +288,7 @@ public static class Stand2Gazebo
         var kit = p.kit;
         var at = new Vector3(0, 1.74f + DeckTop - 0.9f, 1.9f);
         // The ladder faces south (-z) into the gazebo; its top bar is bolted to the top rail.
-        var ladder = kit.Shape("Ladder", g, at, m =>
+        var ladder = kit.Shape(WorldNames.ItemWorld.Ladder, g, at, m =>
         {
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0, 0), new Vector3(0.6f, 0.06f, 0.05f));
@@ -297,9 +297,8 @@ public static class Stand2Gazebo
             m.color = Palette.Wood;
             foreach (float y in new[] { -0.2f, -0.42f }) m.Box(new Vector3(0, y, 0), new Vector3(0.56f, 0.04f, 0.04f));
             // The rest of it rolled up at the bottom.
-            var roll = new MeshBuilder { color = Palette.Rope };
-            roll.Cylinder(new Vector3(0, -0.28f, 0), 0.1f, 0.1f, 0.56f, 10);
-            m.Add(roll.Build("roll"), Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.58f, -0.04f));
+            m.color = Palette.Rope;
+            MeshKit.Put(m, Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, -0.58f, -0.04f), roll => roll.Cylinder(new Vector3(0, -0.28f, 0), 0.1f, 0.1f, 0.56f, 10));
             m.color = Palette.Wood;
             for (int i = 0; i < 3; i++)
             {
@@ -307,14 +306,14 @@ public static class Stand2Gazebo
                 m.Box(new Vector3(0, -0.58f + MathF.Sin(a) * 0.1f, -0.04f + MathF.Cos(a) * 0.1f), new Vector3(0.6f, 0.03f, 0.03f));
             }
         });
-        kit.Shape("Bolts", ladder.transform, Vector3.Zero, m =>
+        kit.Shape(WorldNames.Child.Bolts, ladder.transform, Vector3.Zero, m =>
         {
             CrossBolt(m, new Vector3(-0.2f, 0, -0.03f), 0.022f);
             CrossBolt(m, new Vector3(0.2f, 0, -0.03f), 0.022f);
         });
-        KeyTag(kit, "KeyTag2", ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, "8", 0.16f);
-        var taker = Zone("GetLadder", g, at + new Vector3(0, -0.33f, -0.02f), new Vector3(0.72f, 0.85f, 0.26f));
-        var cam = Views.ThirdLevel(p, "LadderCamera", inside, Zone("LadderZoom", g, at + new Vector3(0, -0.35f, -0.05f), new Vector3(0.8f, 0.95f, 0.3f)),
+        KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, "8", 0.16f);
+        var taker = SceneKit.Zone(WorldNames.Level3.GetLadder, g, at + new Vector3(0, -0.33f, -0.02f), new Vector3(0.72f, 0.85f, 0.26f));
+        var cam = Views.ThirdLevel(p, "LadderCamera", inside, SceneKit.Zone("LadderZoom", g, at + new Vector3(0, -0.35f, -0.05f), new Vector3(0.8f, 0.95f, 0.3f)),
             W(new(0.12f, DeckTop + 0.72f, 0.85f)), W(at + new Vector3(0, -0.3f, 0)));
         p.TappableIn(cam, taker);
     }
@@ -324,25 +323,25 @@ public static class Stand2Gazebo
     static void UnderDeck(MainSceneParts p, Transform g, GameObject l1)
     {
         var kit = p.kit;
-        var under = Views.SecondLevel(p, "UnderDeckCamera", l1, Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
+        var under = Views.SecondLevel(p, "UnderDeckCamera", l1, SceneKit.Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
             W(new(0.2f, 0.67f, -1.65f)), W(new(0.5f, 0.62f, 0.6f)));
         under.AddComponent<ChangeWater>().softFactor = 0.3f;
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
         var shaftAt = new Vector3(0.7f, 0.72f, -0.25f);
-        var shaft = kit.Shape("PlusShaft", g, shaftAt, m => Item(m, mb => ItemShapes.Shaft(mb, Vector3.Zero), 0.26f, RotZ(-80), Vector3.Zero), euler: new Vector3(0, -60, 0));
+        var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0));
         SceneKit.BoxAroundMesh(shaft, 0.02f);
-        var shaftCam = Views.ThirdLevel(p, "ShaftCamera", under, Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
+        var shaftCam = Views.ThirdLevel(p, WorldNames.View.ShaftCamera, under, SceneKit.Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
             W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
         p.TappableIn(shaftCam, shaft);
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
-        var coin = kit.Shape("Coin1", g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
+        var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
-        var cat = kit.Shape("Cat", g, catAt, Cat, euler: new Vector3(0, -90, 0));
+        var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0));
         SceneKit.BoxAroundMesh(cat, 0.02f);
-        var catCam = Views.ThirdLevel(p, "CatCamera", under, Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
+        var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
             W(new(1.35f, 0.68f, 0.55f)), W(catAt + new Vector3(-0.05f, 0.1f, 0)));
         p.TappableIn(catCam, cat);
         p.TappableIn(catCam, coin);

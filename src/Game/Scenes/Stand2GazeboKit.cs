@@ -25,14 +25,6 @@ public static class Stand2GazeboKit
         else m.Quad(d, c, b, a);
     }
 
-    /// <summary>Adds an item shape (built facing -z, about 1.2 across) scaled, turned and moved.</summary>
-    public static void Item(MeshBuilder m, Action<MeshBuilder> shape, float scale, Quaternion rotation, Vector3 at)
-    {
-        var mb = new MeshBuilder();
-        shape(mb);
-        m.Add(mb.Build("item"), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at));
-    }
-
     /// <summary>A thin bar from a to b in the xy plane at depth z (for line drawings facing -z).</summary>
     public static void Line(MeshBuilder m, Vector2 a, Vector2 b, float width, float z, float depth = 0.004f)
     {
@@ -98,32 +90,12 @@ public static class Stand2GazeboKit
         }
     }
 
-    /// <summary>A text child whose letters face -z of <paramref name="parent"/> turned by <paramref name="euler"/>.</summary>
-    public static TextMesh Text(string name, Transform parent, string text, Vector3 pos, float size, Color color, Vector3? euler = null)
-    {
-        var go = SceneKit.Obj(name, parent, pos, euler ?? Vector3.Zero);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = TextMeshAlignment.Center;
-        return t;
-    }
-
     /// <summary>The euler angles that turn an object at <paramref name="at"/> so its -z faces <paramref name="viewer"/>.</summary>
     public static Vector3 FacingAway(Vector3 at, Vector3 viewer) => SceneKit.LookAngles(at, at + (at - viewer));
 
-    /// <summary>A collider-only object (an opener or blocker): no renderer.</summary>
-    public static GameObject Zone(string name, Transform parent, Vector3 pos, Vector3 size, Vector3? euler = null)
-    {
-        var go = SceneKit.Obj(name, parent, pos, euler);
-        SceneKit.Box(go, Vector3.Zero, size);
-        return go;
-    }
-
     /// <summary>A gold coin lying flat, as the coins in the list look.</summary>
     public static void Coin(MeshBuilder m, Vector3 at, float scale = 0.17f)
-        => Item(m, mb => ItemShapes.Coins(mb, 1), scale, RotX(90), at + new Vector3(0.28f * scale, 0, -0.12f * scale));
+        => MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0.28f * scale, 0, -0.12f * scale), RotX(90), scale), mb => ItemShapes.Coins(mb, 1));
 
     /// <summary>A yellow swim ring facing -z, about 1.2 across (the world's swim rings are yellow).</summary>
     public static void SwimRing(MeshBuilder m)

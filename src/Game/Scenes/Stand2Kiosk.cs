@@ -22,13 +22,8 @@ public static class Stand2Kiosk
 
         var kiosk = kit.Shape("Kiosk", area, At, Body, isStatic: true);
         SceneKit.Box(kiosk, new Vector3(0, 1.2f, 0.3f), new Vector3(2.9f, 2.4f, 2.6f));
-        var board = SceneKit.Obj("KioskBoardText", kiosk.transform, new Vector3(0, 1.98f, Front + 0.035f), FacingNorth);
-        var title = board.AddComponent<TextMesh>();
-        title.text = "BEACH KIOSK";
-        title.fontSize = 0.17f;
-        title.alignment = TextMeshAlignment.Center;
-        title.color = Palette.Paper;
-        var arch = board.AddComponent<ArchedText>();
+        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.98f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
+        var arch = title.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
 
@@ -39,7 +34,7 @@ public static class Stand2Kiosk
         BuildCounter(p, area, kioskCam);
         BuildMenuBoard(p, area, kioskCam);
 
-        var coin = kit.Shape("Coin2", area, At + new Vector3(-0.22f, 0.035f, 1.66f), m =>
+        var coin = kit.Shape(WorldNames.Level1.Coin2, area, At + new Vector3(-0.22f, 0.035f, 1.66f), m =>
         {
             m.color = Color.Hex("e0b43a");
             ItemShapes.Disc(m, Vector3.Zero, 0.085f, 0.014f, 16);
@@ -200,10 +195,10 @@ public static class Stand2Kiosk
 
         var gulls = SceneKit.Obj("Gulls", area, new Vector3(6f, 2.75f, 36.1f));
         SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
-        Views.FirstLevel(p, "SeagullCamera0", gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
+        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
         var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(6f, 2.72f, 36.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, "SeagullCamera1", kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
+        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
     }
 
     static Mesh Ellipsoid(Vector3 radii, Color? color = null)
@@ -249,7 +244,7 @@ public static class Stand2Kiosk
             m.color = gold;
             ItemShapes.Disc(m, new Vector3(0.04f, -0.055f, -0.008f), 0.022f, 0.004f, 12);
         });
-        Text(slots.transform, "CoinSlotsSign", "3 ×", new Vector3(-0.03f, -0.055f, -0.01f), Vector3.Zero, 0.045f, Ink);
+        Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.03f, -0.055f, -0.01f), Vector3.Zero, 0.045f, Ink);
         SceneKit.Box(slots, Vector3.Zero, new Vector3(0.42f, 0.17f, 0.04f));
 
         for (int i = 0; i < 3; i++)
@@ -264,7 +259,7 @@ public static class Stand2Kiosk
             c.SetActive(false);
         }
 
-        var binoculars = kit.Shape("Binoculars", locker.transform, new Vector3(0, 0.16f, -0.12f), m => Item(m, ItemShapes.Binoculars, Vector3.Zero, new Vector3(0, 0, 90), 0.32f));
+        var binoculars = kit.Shape(WorldNames.Level2.Binoculars, locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
         SceneKit.Box(binoculars, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.1f));
 
         // Closed at local (0, 0, 0), hinged along its top edge; it swings up and out.
@@ -293,7 +288,7 @@ public static class Stand2Kiosk
     {
         var kit = p.kit;
         var front = At + new Vector3(0, 0.66f, Front + 0.35f);
-        var gun = kit.Shape("WaterGun", area, At + new Vector3(0, 0.625f, Front + 0.17f), m => Item(m, ItemShapes.WaterGun, Vector3.Zero, FacingNorth, 0.3f));
+        var gun = kit.Shape(WorldNames.Level3.WaterGun, area, At + new Vector3(0, 0.625f, Front + 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(FacingNorth), 0.3f), ItemShapes.WaterGun));
         SceneKit.Box(gun, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.1f));
 
         var panel = kit.Shape("BoxFormNPanel", area, front + new Vector3(0, 0, 0.012f), m =>
@@ -329,7 +324,7 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(0, -0.082f, 0), new Vector3(0.1f, 0.015f, 0.03f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.13f, 0.17f, 0.05f));
-            Text(dial.transform, "NumberText", "0", new Vector3(0, 0, 0.022f), FacingNorth, 0.12f, Ink);
+            Letters.Centred("NumberText", dial.transform, "0", new Vector3(0, 0, 0.022f), FacingNorth, 0.12f, Ink);
         }
 
         var counterZoom = SceneKit.Obj("CounterZoom", area, At + new Vector3(0, 0.8f, Front + 0.22f));
@@ -346,15 +341,15 @@ public static class Stand2Kiosk
     {
         var kit = p.kit;
         var board = SceneKit.Obj("MenuBoard", area, At + new Vector3(-1.05f, 1.4f, Front + 0.051f), FacingNorth);
-        Text(board.transform, "MenuTitle", "MENU", new Vector3(0, 0.33f, 0), Vector3.Zero, 0.08f, Palette.Paper);
-        Text(board.transform, "MenuLine1", "ICE CREAM", new Vector3(0.04f, 0.24f, 0), Vector3.Zero, 0.045f, Palette.Paper);
-        Text(board.transform, "MenuLine2", "LEMONADE", new Vector3(0.04f, 0.13f, 0), Vector3.Zero, 0.045f, Palette.Paper);
-        Text(board.transform, "MenuLine3", "HOT DOG", new Vector3(0.04f, 0.03f, 0), Vector3.Zero, 0.045f, Palette.Paper);
+        Letters.Centred("MenuTitle", board.transform, "MENU", new Vector3(0, 0.33f, 0), Vector3.Zero, 0.08f, Palette.Paper);
+        Letters.Centred("MenuLine1", board.transform, "ICE CREAM", new Vector3(0.04f, 0.24f, 0), Vector3.Zero, 0.045f, Palette.Paper);
+        Letters.Centred("MenuLine2", board.transform, "LEMONADE", new Vector3(0.04f, 0.13f, 0), Vector3.Zero, 0.045f, Palette.Paper);
+        Letters.Centred("MenuLine3", board.transform, "HOT DOG", new Vector3(0.04f, 0.03f, 0), Vector3.Zero, 0.045f, Palette.Paper);
 
         var tile = kit.Shape("MenuTile", board.transform, new Vector3(0, -0.26f, -0.004f), m => FramesMesh(m, new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink), isStatic: true);
         FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, "B"), (5, "H"));
 
-        var dirt = SceneKit.Obj("Dirt", board.transform, new Vector3(0, -0.255f, -0.02f));
+        var dirt = SceneKit.Obj(WorldNames.Level3.Dirt, board.transform, new Vector3(0, -0.255f, -0.02f));
         var sprite = dirt.AddComponent<SpriteRenderer>();
         sprite.size = new Vector2(0.56f, 0.3f);
         sprite.sprite = SpritePainter.Later("Dirt", 256, 140, PaintMud);

@@ -87,8 +87,8 @@ public static class Stand2Pier
             m.Box(u + new Vector3(-0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
             m.Box(u + new Vector3(0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
             m.color = Palette.Red;
-            if (west[i]) FlatDisc(m, u + new Vector3(-0.22f, 0.224f, z), 0.042f, 0.004f, 12);
-            if (east[i]) FlatDisc(m, u + new Vector3(0.22f, 0.224f, z), 0.042f, 0.004f, 12);
+            if (west[i]) MeshKit.LyingDisc(m, u + new Vector3(-0.22f, 0.224f, z), 0.042f, 0.004f, 12);
+            if (east[i]) MeshKit.LyingDisc(m, u + new Vector3(0.22f, 0.224f, z), 0.042f, 0.004f, 12);
         }
     }
 
@@ -121,7 +121,7 @@ public static class Stand2Pier
             m.Triangle(rose + north * 0.185f - across * 0.016f + new Vector3(0, 0.004f, 0), rose + north * 0.215f + new Vector3(0, 0.004f, 0), rose + north * 0.185f + across * 0.016f + new Vector3(0, 0.004f, 0));
             // The compass-shaped recess in the middle.
             m.color = DarkBrass * 0.7f;
-            FlatDisc(m, rose + new Vector3(0, 0.004f, 0), 0.052f, 0.004f, 16);
+            MeshKit.LyingDisc(m, rose + new Vector3(0, 0.004f, 0), 0.052f, 0.004f, 16);
             m.color = DarkBrass;
             FlatRing(m, rose + new Vector3(0, 0.006f, 0), 0.055f, 0.008f, 0.004f, 16);
             // Five small frames nearer the viewer, the third with a little compass beside it.
@@ -147,13 +147,13 @@ public static class Stand2Pier
         {
             float a = (-45 + i * 45) * MathUtil.Deg2Rad;
             var at = rose + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 0.14f + new Vector3(0, 0.003f, 0);
-            Text(plate.transform, $"Rose{letters[i]}", letters[i], at, flat, 0.032f, Ink);
+            Letters.Centred($"Rose{letters[i]}", plate.transform, letters[i], at, flat, 0.032f, Ink);
         }
         for (int i = 0; i < 5; i++)
-            Text(plate.transform, $"PlateNumber{i + 1}", (i + 1).ToString(), new Vector3(0.1f - i * 0.05f, 0.009f, 0.097f), flat, 0.018f, Ink);
+            Letters.Centred($"PlateNumber{i + 1}", plate.transform, (i + 1).ToString(), new Vector3(0.1f - i * 0.05f, 0.009f, 0.097f), flat, 0.018f, Ink);
 
         // The compass, needle to true north, waits unseen in the recess.
-        var put = kit.Shape("PutCompass", plate.transform, rose + new Vector3(0, 0.012f, 0), m => Item(m, ItemShapes.Compass, Vector3.Zero, new Vector3(90, 0, 0), 0.1f));
+        var put = kit.Shape(WorldNames.Level3.PutCompass, plate.transform, rose + new Vector3(0, 0.012f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.1f), ItemShapes.Compass));
         SceneKit.Box(put, Vector3.Zero, new Vector3(0.13f, 0.04f, 0.13f));
         put.SetLayerRecursively(Layers.Spot);
 
@@ -164,7 +164,7 @@ public static class Stand2Pier
         SceneKit.Box(roseZoom, Vector3.Zero, new Vector3(0.36f, 0.06f, 0.46f));
         var plateCam = Views.ThirdLevel(p, "CompassPlateCamera", postCam, roseZoom, new Vector3(0f, 1.5f, 32.38f), PlateAt + new Vector3(0, 0, 0.01f));
         var world = PlateAt + rose;
-        Views.SecondLevel(p, "Camera", plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
+        Views.SecondLevel(p, WorldNames.Child.Camera, plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
     }
 
     /// <summary>The water by the bottom step: the hook on its rope, the ring's spot, and the view up under the pier.</summary>
@@ -186,7 +186,7 @@ public static class Stand2Pier
             m.color = Palette.Rope;
             m.Box(new Vector3(-0.22f, 0.2f, 0.39f), new Vector3(0.025f, 0.025f, 0.28f), Rot(-38, -32, 0));
         });
-        var ring = kit.Shape("PutSwimRing", hook.transform, Vector3.Zero, m =>
+        var ring = kit.Shape(WorldNames.Level2.PutSwimRing, hook.transform, Vector3.Zero, m =>
         {
             for (int i = 0; i < 14; i++)
             {
@@ -201,7 +201,7 @@ public static class Stand2Pier
 
         // From the ring under the pier's edge, looking up at the boards: wide, as the pier is low over the water.
         var from = new Vector3(1.0f, -0.15f, 29.25f);
-        var underCam = Views.ThirdLevel(p, "Camera", waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
+        var underCam = Views.ThirdLevel(p, WorldNames.Child.Camera, waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
         underCam.GetRequiredComponent<CameraAsp>()._baseFieldOfView = 120f;
         underCam.AddComponent<ChangeWater>().softFactor = 0.5f;
     }

@@ -13,7 +13,7 @@ public static class Stand2Shore
         var area = SceneKit.Obj("Stand2Shore", p.root.transform, Vector3.Zero).transform;
 
         // Faces north: from 2S the board reads side on, pointing left to the pier.
-        var to1 = kit.Shape("2to1", area, new Vector3(-0.5f, 0, 39.5f), m =>
+        var to1 = kit.Shape(WorldNames.MainView.Stand2To1, area, new Vector3(-0.5f, 0, 39.5f), m =>
         {
             Props.ArrowSign(m, Vector3.Zero, Palette.Yellow);
             m.color = Palette.DarkWood;
@@ -106,7 +106,7 @@ public static class Stand2Shore
         })
             SceneKit.Box(SceneKit.Obj(name, panel.transform, Vector3.Zero), c, s);
 
-        var compass = kit.Shape("Compass", panel.transform, new Vector3(0, 0.232f, 0), m => Item(m, ItemShapes.Compass, Vector3.Zero, new Vector3(90, 0, 0), 0.3f));
+        var compass = kit.Shape(WorldNames.Level3.Compass, panel.transform, new Vector3(0, 0.232f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.3f), ItemShapes.Compass));
         SceneKit.Box(compass, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f));
 
         // Closed at local (0, 0, 0) on the chest's rim; it lifts straight up.
@@ -164,7 +164,7 @@ public static class Stand2Shore
         // Turned so its face (-z) looks at the sea rail.
         const float yaw = -14.4f;
         var boardAt = islet + new Vector3(0, 2.5f, -0.6f);
-        var sign = kit.Shape("SignZoom", area, boardAt, m =>
+        var sign = kit.Shape(WorldNames.Level1.SignZoom, area, boardAt, m =>
         {
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-1.0f, -1.1f, 0.06f), new Vector3(0.12f, 2.4f, 0.12f));
@@ -189,6 +189,6 @@ public static class Stand2Shore
         // The binoculars' view: the board straight on.
         var face = Vector3.Transform(-Vector3.UnitZ, Rot(0, yaw, 0));
         var from = boardAt + face * 2.5f + new Vector3(0, 0.05f, 0);
-        Views.SecondLevel(p, "Camera", railCam, sign, from, boardAt + new Vector3(0, -0.05f, 0), under: sign, bindTap: false);
+        Views.SecondLevel(p, WorldNames.Child.Camera, railCam, sign, from, boardAt + new Vector3(0, -0.05f, 0), under: sign, bindTap: false);
     }
 }

@@ -20,18 +20,6 @@ public static class Stand2ShoreShapes
 
     public static Quaternion Rot(float x, float y, float z) => MathUtil.Euler(x, y, z);
 
-    /// <summary>An item's shape from the item list, turned, scaled and placed in a bigger mesh.</summary>
-    public static void Item(MeshBuilder m, Action<MeshBuilder> shape, Vector3 at, Vector3 euler, float scale)
-    {
-        var mb = new MeshBuilder();
-        shape(mb);
-        m.Add(mb.Build("item"), Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rot(euler.X, euler.Y, euler.Z)) * Matrix4x4.CreateTranslation(at));
-    }
-
-    /// <summary>A flat disc lying in the xz plane, face up.</summary>
-    public static void FlatDisc(MeshBuilder m, Vector3 center, float radius, float thickness, int slices = 16)
-        => m.Cylinder(center - new Vector3(0, thickness / 2, 0), radius, radius, thickness, slices);
-
     /// <summary>A ring of small boxes lying in the xz plane.</summary>
     public static void FlatRing(MeshBuilder m, Vector3 center, float radius, float width, float thickness, int segments = 16)
     {
@@ -56,20 +44,6 @@ public static class Stand2ShoreShapes
         m.Box(P(h - bar / 2, 0), new Vector3(bar, size, depth), q);
     }
 
-    /// <summary>A 3D text facing -z of its own object, its letters centred on the given point.</summary>
-    public static TextMesh Text(Transform parent, string name, string text, Vector3 localPos, Vector3 euler, float size, Color color)
-    {
-        var go = SceneKit.Obj(name, parent, localPos, euler);
-        var t = go.AddComponent<TextMesh>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = TextMeshAlignment.Center;
-        t.color = color;
-        // The layout puts the baseline at y 0: lift the object so the letters sit centred.
-        go.transform.localPosition = localPos + Vector3.Transform(new Vector3(0, -size * (FontMetrics.Ascent - FontMetrics.Descent) / 2f, 0), Rot(euler.X, euler.Y, euler.Z));
-        return t;
-    }
-
     /// <summary>Five square outline frames in a row in the mesh's xy plane, seen from -z, centred on at.</summary>
     public static void FramesMesh(MeshBuilder m, Vector3 at, float frame, float gap, Color ink)
     {
@@ -82,8 +56,8 @@ public static class Stand2ShoreShapes
     {
         float step = frame + gap;
         for (int i = 0; i < 5; i++)
-            Text(parent, $"{prefix}Number{i + 1}", (i + 1).ToString(), at + new Vector3((i - 2) * step, frame * 0.74f, -0.006f), Vector3.Zero, frame * 0.34f, ink);
+            Letters.Centred($"{prefix}Number{i + 1}", parent, (i + 1).ToString(), at + new Vector3((i - 2) * step, frame * 0.74f, -0.006f), Vector3.Zero, frame * 0.34f, ink);
         foreach (var (f, letter) in letters)
-            Text(parent, $"{prefix}Letter{f}", letter, at + new Vector3((f - 3) * step, 0, -0.008f), Vector3.Zero, frame * 0.72f, ink);
+            Letters.Centred($"{prefix}Letter{f}", parent, letter, at + new Vector3((f - 3) * step, 0, -0.008f), Vector3.Zero, frame * 0.72f, ink);
     }
 }

@@ -5,11 +5,11 @@ namespace Game;
 
 /// <summary>
 /// Builds "TitleScene": the beach picture with the logo in both languages, the title buttons, the new-game
-/// question, the how-to-play pages, the fader, and the ads' objects (start-up, banner, interstitial, app-open).
+/// question, the how-to-play pages, and the ads' loading card, interstitial and banner.
 /// </summary>
 public static class TitleScene
 {
-    public const string Name = "TitleScene";
+    public const string Name = SceneNames.Title;
     public static readonly Font JapaneseFont = new("GameFont");
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 TopCentre = new(0.5f, 0);
@@ -68,7 +68,6 @@ public static class TitleScene
         no.onClick += title.NoButton;
 
         BuildAds();
-        FaderCanvas.Build();
     }
 
     /// <summary>The sign with the game's name on it and a line under it, in one language.</summary>
@@ -186,9 +185,6 @@ public static class TitleScene
         var interstitial = new GameObject(Fade.InterstitialObjectName).AddComponent<InterstitialAdScript>();
         interstitial.loading = loading;
 
-        var ads = new GameObject("Ads");
-        ads.AddComponent<AdsStartupScript>();
-        ads.AddComponent<BannerAdScript>();
-        new GameObject("AppOpenAdManager").AddComponent<AppOpenAdManager>();
+        new GameObject("Ads").AddComponent<BannerAdScript>();
     }
 }

@@ -32,6 +32,17 @@ public static class Views
     public static GameObject ThirdLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
         => Deeper<SubCamera3>(p, camName, parentView, opener, from, to, under, bindTap, (v, cam) => { v.subcamera2 = parentView; v.subcamera3Ray = cam; });
 
+    /// <summary>A third-level view over <paramref name="parentView"/> that no tap opens, only a routine.</summary>
+    public static GameObject RoutineOnly(MainSceneParts p, string camName, GameObject parentView, Vector3 from, Vector3 to)
+    {
+        var cam = SceneKit.CloseUpCamera(camName, p.root.transform, from, to);
+        var view = cam.AddComponent<SubCamera3>();
+        view.subcamera2 = parentView;
+        view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
+        p.closeUps.Add(cam);
+        return cam;
+    }
+
     static GameObject Deeper<TView>(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under, bool bindTap, Action<TView, Camera> wire)
         where TView : DeeperView, new()
     {

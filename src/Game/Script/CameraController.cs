@@ -28,6 +28,9 @@ public sealed class CameraController : Behaviour
 
     public GameObject colliderE2 = null!;
 
+    /// <summary>The move whose end hides the torn paper; any later move takes that hide back.</summary>
+    Tween? paperHidingMove;
+
     protected override void Start()
     {
         standName = "centerN";
@@ -45,10 +48,10 @@ public sealed class CameraController : Behaviour
     protected override void Update()
     {
         if (!TapInput.ReleasedIn(mc, canvas)) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) changePosition();
-        else if (selected.name == "LeftButton") turnL();
-        else if (selected.name == "RightButton") turnR();
+        if (!TapInput.Pressed(eventsystem, out var button)) return;
+        if (button == null) changePosition();
+        else if (button.name == "LeftButton") turnL();
+        else if (button.name == "RightButton") turnR();
     }
 
     public void turnL() => Turn(left: true);
@@ -63,7 +66,11 @@ public sealed class CameraController : Behaviour
         var move = MoveTo(step.to);
         var paper = ItemListCameraController.Instance.TornPaper3;
         if (step.paper == PaperAction.Show) paper.SetActive(true);
-        else if (step.paper == PaperAction.HideWhenMoved) move.OnComplete(() => paper.SetActive(false));
+        else if (step.paper == PaperAction.HideWhenMoved)
+        {
+            paperHidingMove = move;
+            move.OnComplete(() => { if (paperHidingMove == move) paper.SetActive(false); });
+        }
         standName = step.to;
     }
 
@@ -73,6 +80,7 @@ public sealed class CameraController : Behaviour
         var pose = StandPoses.Of(stand);
         var (r, p) = Arrays(pose.stand);
         var t = mainCamera.transform;
+        paperHidingMove = null;
         Tweens.LocalRotate(t, r[pose.index], MoveSeconds);
         return Tweens.LocalMove(t, p[pose.index], MoveSeconds);
     }
@@ -86,26 +94,26 @@ public sealed class CameraController : Behaviour
         var save = SaveData.Instance;
         switch (lastHit.name)
         {
-            case "To1":
+            case WorldNames.MainView.To1:
                 if (standName != "centerN") return;
                 if (!save.C_Barrels) lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 else Walk("1N");
                 break;
-            case "To0":
+            case WorldNames.MainView.To0:
                 if (standName != "1S") return;
                 Walk("centerS");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
                 break;
-            case "O5Zoom":
+            case WorldNames.MainView.O5Zoom:
                 var opener = save.C_Order5
-                    ? lastHit.transform.Find("Camera1")?.gameObject ?? throw new InvalidOperationException("\"O5Zoom\" has no child \"Camera1\"")
+                    ? lastHit.transform.Find(WorldNames.Child.Camera1)?.gameObject ?? throw new InvalidOperationException("\"O5Zoom\" has no child \"Camera1\"")
                     : lastHit;
                 opener.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
-            case "Torn_Paper_3":
+            case WorldNames.MainView.TornPaper3:
                 CatchTornPaper3(save);
                 break;
-            case "1to2":
+            case WorldNames.MainView.Stand1To2:
                 if (standName != "1N") return;
                 if (save.C_PutPlank)
                 {
@@ -114,7 +122,7 @@ public sealed class CameraController : Behaviour
                 }
                 else lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
-            case "2to1":
+            case WorldNames.MainView.Stand2To1:
                 if (standName != "2S") return;
                 Walk("1S");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);

@@ -30,9 +30,9 @@ public abstract class DeeperView : Behaviour
     protected override void Update()
     {
         if (!TapInput.ReleasedIn(gameObject, canvas)) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) SearchRoom();
-        else if (selected.name.Contains("BackButton")) Back();
+        if (!TapInput.Pressed(eventsystem, out var button)) return;
+        if (button == null) SearchRoom();
+        else if (button.name.Contains("BackButton")) Back();
     }
 
     public void SearchRoom()

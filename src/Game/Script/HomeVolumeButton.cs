@@ -28,16 +28,15 @@ public sealed class HomeVolumeButton : Behaviour
     {
         Sounds.Click();
         InterstitialAdScript.iAd = true;
-        // Started from the game scene directly (tests, --scene) there is no fader: the trip home still works.
-        Fade.instance?.FadeOut();
+        Fade.Instance.FadeOut();
         Invoke(nameof(Load), Fade.Seconds);
     }
 
     public void Load()
     {
         AudioManager.Instance.StopSE();
-        Runtime.Current.scenes.LoadScene(TitleScene.Name);
-        Fade.instance?.FadeIn();
+        Runtime.Current.scenes.LoadScene(SceneNames.Title);
+        Fade.Instance.FadeIn();
         if (SaveData.Instance.bgm) Sounds.StartMusic();
     }
 

@@ -29,9 +29,9 @@ public class SubCameraController : Behaviour
     protected override void Update()
     {
         if (!TapInput.ReleasedIn(subcamera, canvas)) return;
-        var selected = eventsystem.currentSelectedGameObject;
-        if (selected == null) SearchRoom();
-        else if (selected.name.Contains("BackButton")) Back();
+        if (!TapInput.Pressed(eventsystem, out var button)) return;
+        if (button == null) SearchRoom();
+        else if (button.name.Contains("BackButton")) Back();
     }
 
     /// <summary>Casts the tap into the view and hands the hit object to the view's rules.</summary>

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>When a view may handle this frame's pointer release.</summary>
+/// <summary>When a view may handle this frame's pointer release, and what the release pressed.</summary>
 public static class TapInput
 {
     /// <summary>
@@ -14,6 +14,21 @@ public static class TapInput
            && view.activeInHierarchy
            && view.activatedFrame < Time.frameCount
            && (overlay == null || !overlay.activeInHierarchy);
+
+    /// <summary>
+    /// What the release pressed: true with no button for a tap into the scene, true with the button for one that can
+    /// be pressed now. False for anything else: a disabled button (a routine holds the player in the view), UI that is
+    /// no button, and a tap into the scene while the item close-up covers it.
+    /// </summary>
+    public static bool Pressed(EventSystem eventSystem, out GameObject? button)
+    {
+        button = eventSystem.currentSelectedGameObject;
+        if (button == null) return !ItemCloseUpShown;
+        return button.GetComponent<Button>() is { } b && b.IsInteractable();
+    }
+
+    static bool ItemCloseUpShown
+        => ItemListCameraController.instance is { isDestroyed: false } items && items.itemZoomCamera.activeInHierarchy;
 
     public static bool IsJapanese => Application.systemLanguage == SystemLanguage.Japanese;
 }
