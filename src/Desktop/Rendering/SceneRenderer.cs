@@ -171,6 +171,9 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lastRuntime = runtime;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        passStart = frameStart;
+        if (profilePasses) Array.Clear(stats.passMs);
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
 
@@ -199,10 +202,13 @@ public sealed class SceneRenderer : IDisposable
             EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
+        Mark(RenderStats.Pass.Prepare);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        Mark(RenderStats.Pass.EdgeFilter);
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
+        Mark(RenderStats.Pass.Ui);
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
         stats.fontLoads = font.loads;
@@ -219,8 +225,24 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        Mark(RenderStats.Pass.Present);
         shadows.Prune();
         stats.frames++;
+        stats.renderMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    }
+
+    /// <summary>Times the passes of each frame into the stats (waiting for GL at every pass's end, which costs a little).</summary>
+    public bool profilePasses;
+    long passStart;
+
+    // The time since the last mark goes to that pass.
+    void Mark(RenderStats.Pass pass)
+    {
+        if (!profilePasses) return;
+        GlNative.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        stats.passMs[(int)pass] += System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
     }
 
     /// <summary>What there is to draw this frame, with the font holding every character the 3D texts and the UI need.</summary>
@@ -309,9 +331,11 @@ public sealed class SceneRenderer : IDisposable
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
+        Mark(RenderStats.Pass.Prepare);
         cameraShadow = shadowsOn ? shadows.For(cam, vw, vh) : null;
         shadowed = cameraShadow != null
             && shadows.Draw(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        Mark(RenderStats.Pass.Shadows);
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -335,6 +359,7 @@ public sealed class SceneRenderer : IDisposable
                 ClearDepth();
                 break;
         }
+        Mark(RenderStats.Pass.ClearAndSky);
 
         if (shadowed)
         {
@@ -393,6 +418,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.statics[o.index], viewProj);
         }
         Rlgl.EnableColorBlend();
+        Mark(RenderStats.Pass.Opaque);
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -408,6 +434,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
+        Mark(RenderStats.Pass.Transparent);
     }
 
     static void ClearDepth()
