@@ -5,7 +5,17 @@ public enum SystemLanguage { English, Japanese, Other }
 /// <summary>What the game may ask of the platform it runs on. The host fills it in before the first frame.</summary>
 public static class Application
 {
-    public static string persistentDataPath { get; set; } = DefaultDataPath("BeachEscape");
+    static string? dataPath;
+
+    /// <summary>
+    /// The folder the game keeps its files in. The host sets it (from the game's own folder name or the command line)
+    /// before the first frame; the engine knows no game's folder, so reading it unset is a fault.
+    /// </summary>
+    public static string persistentDataPath
+    {
+        get => dataPath ?? throw new InvalidOperationException("no data folder: the host sets Application.persistentDataPath before the game starts");
+        set => dataPath = value;
+    }
     public static SystemLanguage systemLanguage { get; set; } = SystemLanguage.English;
     public static string platform { get; set; } = Environment.OSVersion.Platform.ToString();
     public static bool isFocused { get; internal set; } = true;
@@ -58,6 +68,7 @@ public static class Application
     public static void ResetForTests()
     {
         quitRequested = false;
+        dataPath = null;
         isFocused = true;
         focusChanged = null;
         targetFrameRate = -1;

@@ -7,12 +7,12 @@ public static class GameBoot
 {
     public const string Title = "Beach Escape";
     public const string DataFolderName = "BeachEscape";
-    public const string DefaultScene = TitleScene.Name;
+    public const string DefaultScene = SceneNames.Title;
 
     public static void RegisterScenes(Runtime runtime)
     {
-        Register(runtime, TitleScene.Name, TitleScene.Build);
-        Register(runtime, MainScene.Name, MainScene.Build);
+        Register(runtime, SceneNames.Title, TitleScene.Build);
+        Register(runtime, SceneNames.Main, MainScene.Build);
         AdUnits.Register(runtime.ads);
         runtime.ads.creatives.AddRange(HouseAds.For(TapInput.IsJapanese));
     }

@@ -91,7 +91,6 @@ public sealed class SaveDataTests : IDisposable
 
     private readonly string _root;
     private readonly string _dataDir;
-    private readonly string _savedDataPath;
     private readonly bool _savedEcho;
     private readonly List<string> _log = new();
 
@@ -100,7 +99,6 @@ public sealed class SaveDataTests : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "SaveDataTests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_root);
         _dataDir = Path.Combine(_root, "data");
-        _savedDataPath = Application.persistentDataPath;
         Application.persistentDataPath = _dataDir;
         _savedEcho = Debug.echoToStderr;
         Debug.echoToStderr = false;
@@ -113,7 +111,6 @@ public sealed class SaveDataTests : IDisposable
         SaveData.ResetForTests();
         Debug.logged -= _log.Add;
         Debug.echoToStderr = _savedEcho;
-        Application.persistentDataPath = _savedDataPath;
         Directory.Delete(_root, recursive: true);
     }
 
@@ -393,6 +390,93 @@ public sealed class SaveDataTests : IDisposable
         AssertSameFields(RecordWith(expected), SaveData.Instance);
         Assert.Equal(new[] { "SaveData" }, FilesInDataDir());
         Assert.Empty(_log);
+    }
+
+    // The volume button steps 3, 2, 1, 0, 4; any other step would leave it stuck and the music too loud.
+    [Theory]
+    [InlineData(99)]
+    [InlineData(5)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void OutOfRangeVolumeReadsAsTheDefaultStepWithOneLogLine(int step)
+    {
+        WriteSaveFile(FreshText.Replace("\"volume\":3", "\"volume\":" + step).Replace("\"C_Dig\":false", "\"C_Dig\":true"));
+
+        var d = SaveData.Instance;
+
+        Assert.Equal(3, d.volume);
+        Assert.True(d.C_Dig);
+        string line = Assert.Single(_log);
+        Assert.Contains("volume", line);
+        Assert.Contains(step.ToString(), line);
+        Assert.Equal(new[] { "SaveData" }, FilesInDataDir());
+        d.Reload();
+        Assert.Equal(3, d.volume);
+        Assert.Single(_log);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void EveryVolumeStepIsReadAsItIs(int step)
+    {
+        WriteSaveFile(FreshText.Replace("\"volume\":3", "\"volume\":" + step));
+
+        Assert.Equal(step, SaveData.Instance.volume);
+        Assert.Empty(_log);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path })!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    public static TheoryData<string> NonRegularSaves() => new() { "fifo", "folder", "folder with files" };
+
+    // A FIFO named SaveData used to block the start until something wrote to it; a folder made every save fail.
+    [Theory]
+    [MemberData(nameof(NonRegularSaves))]
+    public async Task NonRegularSavePathIsKeptAsideAndSavesWork(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dataDir);
+        switch (kind)
+        {
+            case "fifo": MakeFifo(SavePath); break;
+            case "folder": Directory.CreateDirectory(SavePath); break;
+            case "folder with files":
+                Directory.CreateDirectory(SavePath);
+                File.WriteAllText(Path.Combine(SavePath, "note"), "mine");
+                break;
+        }
+
+        var load = Task.Run(() => SaveData.Instance);
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) != load)
+        {
+            // Let the blocked reader go before failing, so the test run can end.
+            using (new FileStream(SavePath, FileMode.Open, FileAccess.Write)) { }
+            await load;
+            Assert.Fail("reading the save blocked on a " + kind);
+        }
+        var d = await load;
+
+        AssertSameFields(new SaveData(), d);
+        string kept = Assert.Single(FilesInDataDir());
+        Assert.StartsWith("SaveData.damaged-", kept);
+        string line = Assert.Single(_log);
+        Assert.Contains("not a regular file", line);
+        Assert.Contains(kept, line);
+        if (kind == "folder with files")
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(_dataDir, kept, "note")));
+
+        d.C_Dig = true;
+        d.Save();
+
+        Assert.Single(_log);
+        Assert.Equal(new[] { "SaveData", kept }, FilesInDataDir());
+        Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Dig);
     }
 
     [Fact]

@@ -43,6 +43,15 @@ public static class GameDump
                     w.WriteString("name", o.name);
                     w.WriteNumber("layer", o.layer);
                     WriteRect(w, r);
+                    // Where a tap hits this object before anything else, so a script can tap what it sees.
+                    if (ScreenGeometry.TapPoint(runtime, cam, o) is System.Numerics.Vector2 pt)
+                    {
+                        w.WriteStartArray("hit");
+                        w.WriteNumberValue(MathF.Round(pt.X, 1));
+                        w.WriteNumberValue(MathF.Round(pt.Y, 1));
+                        w.WriteEndArray();
+                    }
+                    else w.WriteNull("hit");
                     w.WriteEndObject();
                     break;
                 }
@@ -68,6 +77,7 @@ public static class GameDump
             w.WriteString("name", o.name);
             if (o.GetComponent<Button>() is { } b) w.WriteBoolean("interactable", b.IsInteractable()); else w.WriteNull("interactable");
             if (o.GetComponent<Text>() is { } t) w.WriteString("text", t.text); else w.WriteNull("text");
+            if (o.GetComponent<Image>()?.sprite is { } picture) w.WriteString("image", picture.name); else w.WriteNull("image");
             WriteRect(w, rt.ScreenRect(sw, sh));
             w.WriteEndObject();
         }

@@ -220,7 +220,7 @@ public static class CentreEast
         var zoomView = Views.FirstLevel(p, "CrateZoomCamera", zoom, new Vector3(3.2f, 1.6f, -8.6f), new Vector3(4.6f, 0.4f, -10.4f));
 
         // Unturned: the lid is hinged on the south top edge, the hasps and padlocks are on the north face.
-        var crate = kit.Shape("Crate", area, at, m =>
+        var crate = kit.Shape(WorldNames.Gimmick.Crate, area, at, m =>
         {
             m.color = Palette.DarkWood;
             foreach (float x in new[] { -0.45f, 0.45f }) m.Box(new Vector3(x, 0.05f, 0), new Vector3(0.1f, 0.1f, d));
@@ -247,7 +247,7 @@ public static class CentreEast
             m.Box(new Vector3(0, 0.46f, -d / 2 - 0.035f), new Vector3(0.5f, 0.1f, 0.004f));
         });
         SceneKit.Box(crate, new Vector3(0, 0.43f, 0.02f), new Vector3(w + 0.08f, 0.9f, d + 0.12f));
-        var cam = Views.SecondLevel(p, "CrateCamera", zoomView, crate, Vector3.Zero, Vector3.UnitZ);
+        var cam = Views.SecondLevel(p, WorldNames.Gimmick.CrateCamera, zoomView, crate, Vector3.Zero, Vector3.UnitZ);
         // The crate's routine moves the camera in the rig's space between two fixed poses, so the rig and pose are exact.
         var rig = SceneKit.Obj("CrateCameraRig", crate.transform, new Vector3(0, floor, 0), new Vector3(75, 180, -90));
         cam.transform.SetParent(rig.transform);
@@ -260,7 +260,7 @@ public static class CentreEast
         p.TappableIn(cam, wall);
 
         // Two hasps, each locked with a padlock of its key's colour.
-        foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, "RedLatch", 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, "BlueLatch", -0.28f, Palette.Blue) })
+        foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, WorldNames.Gimmick.RedLatch, 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, WorldNames.Gimmick.BlueLatch, -0.28f, Palette.Blue) })
         {
             kit.Shape(latch, crate.transform, new Vector3(x, h - 0.02f, d / 2 + 0.012f), m =>
             {
@@ -290,7 +290,7 @@ public static class CentreEast
             p.TappableIn(cam, padlock);
         }
 
-        kit.Shape("CrateLid", crate.transform, new Vector3(0, h, -d / 2), m =>
+        kit.Shape(WorldNames.Gimmick.CrateLid, crate.transform, new Vector3(0, h, -d / 2), m =>
         {
             for (int k = 0; k < 4; k++)
             {
@@ -304,7 +304,7 @@ public static class CentreEast
         });
 
         // Catches taps while the crate's routine runs; between the camera and the locks, off until then.
-        var block = SceneKit.Obj("CrateBlock", crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
+        var block = SceneKit.Obj(WorldNames.Gimmick.CrateBlock, crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
         SceneKit.Box(block, Vector3.Zero, new Vector3(1.8f, 1.2f, 0.04f)).enabled = false;
 
         var bar = kit.Shape(WorldNames.Level2.Bar, crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));

@@ -60,7 +60,7 @@ public static class CentreStand
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
         SceneKit.BoxAroundMesh(barrels);
-        p.TappableIn(Views.FirstLevel(p, "BarrelsCamera", to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
+        p.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
         var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>

@@ -24,18 +24,12 @@ public static class ItemModels
         _ => Array.FindIndex(ItemSlots.Flags, s => s.Contains(display)),
     };
 
-    /// <summary>
-    /// Where a display stands inside its slot's place, and its size: things that can be held together stand side by
-    /// side so the close-up shows them all (the three key tags; the swim ring and the compass).
-    /// </summary>
-    public static (Vector3 offset, float scale) Placement(string name) => name switch
+    /// <summary>A display's size: things that can be held together are smaller, so side by side the close-up shows them all.</summary>
+    public static float Scale(string name) => name switch
     {
-        "item_KeyTag2" => (new Vector3(-0.42f, 0, 0), 0.85f),
-        "item_KeyTag" => (Vector3.Zero, 0.85f),
-        "item_KeyTag1" => (new Vector3(0.42f, 0, 0), 0.85f),
-        "item_SwimRing" => (new Vector3(-0.32f, 0, 0), 0.55f),
-        "item_Compass" => (new Vector3(0.32f, 0, 0), 0.55f),
-        _ => (Vector3.Zero, 1f),
+        "item_KeyTag" or "item_KeyTag1" or "item_KeyTag2" => 0.85f,
+        "item_SwimRing" or "item_Compass" => 0.55f,
+        _ => 1f,
     };
 
     /// <summary>What is written on a display: the key tags' digits and the numbers on the phone's picture (text, place, size).</summary>

@@ -31,7 +31,10 @@ public sealed class MainSceneParts
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
 public static class MainScene
 {
-    public const string Name = "MainScene";
+    public const string Name = SceneNames.Main;
+
+    /// <summary>The main camera's lens shift: the horizon of a level pose sits about three tenths down the screen.</summary>
+    public static readonly System.Numerics.Vector2 MainViewLensShift = new(0, -0.2f);
 
     public static void Build()
     {
@@ -40,6 +43,9 @@ public static class MainScene
         var camPose = StandPoses.Of("centerN");
         p.mainCamera = SceneKit.Obj("Main Camera", null, camPose.position, camPose.rotation);
         var mainCam = SceneKit.ViewCamera(p.mainCamera);
+        // The poses look level over the beach; a shift lens lowers the view so the sand and what stands on it fill
+        // most of the tall screen instead of the sky, without tilting the uprights.
+        mainCam.lensShift = MainViewLensShift;
         Scenery.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
@@ -88,6 +94,7 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
         // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
         PuzzleWiring.CheckAll(p.root);

@@ -102,10 +102,10 @@ public static class Stand1PierMooring
             Stand1PierShapes.Tube(m, Stand1PierShapes.Ellipse(HoleCentre + new Vector3(0, 0.12f, 0), 0.2f, 0.2f, 12), 0.042f, closed: true);
             m.Sphere(HoleCentre + new Vector3(0, 0.05f, 0), new Vector3(0.05f, 0.04f, 0.05f), 6, 4);
         }
-        kit.Shape("RopeDry", rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
-        var oily = kit.Shape("RopeOily", rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
-        oily.SetActive(false);
-
+        kit.Shape(WorldNames.Gimmick.RopeDry, rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
+        var oily = kit.Shape(WorldNames.Gimmick.RopeOily, rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
+        // Hidden by layer, as the rope's gimmick shows it by layer once the oil is poured.
+        oily.SetLayerRecursively(Layers.Hidden);
     }
 
     static void BuildHole(MainSceneParts p, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
@@ -113,10 +113,10 @@ public static class Stand1PierMooring
         var kit = p.kit;
         var burntZoom = SceneKit.Obj("BurntPostZoom", frame, Vector3.Zero);
         SceneKit.Box(burntZoom, new Vector3(-0.28f, 0.7f, -0.3f), new Vector3(0.84f, 0.42f, 0.96f));
-        var burntCam = Views.SecondLevel(p, "BurntRopeCamera", mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
+        var burntCam = Views.SecondLevel(p, WorldNames.Gimmick.BurntRopeCamera, mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
 
         // Where the coil lay: a scorched, gaping hole in the stone.
-        var oku = kit.Shape("OkuZoom", frame, HoleCentre, m =>
+        var oku = kit.Shape(WorldNames.Gimmick.OkuZoom, frame, HoleCentre, m =>
         {
             m.color = Color.Hex("2b2520");
             m.Box(new Vector3(0, 0.004f, -0.225f), new Vector3(0.62f, 0.006f, 0.07f));
@@ -236,7 +236,8 @@ public static class Stand1PierMooring
         kit.Shape("Paper", landed.transform, Vector3.Zero, RolledPaper);
         kit.Shape(WorldNames.Child.Cork, landed.transform, Vector3.Zero, Cork);
         SceneKit.Box(landed, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.2f, 0.2f));
-        landed.SetLayerRecursively(Layers.Hidden);
+        // Off, not hidden by layer: the bottle's switch swaps its two states by showing one object and not the other.
+        landed.SetActive(false);
 
         // The message, unrolled on the stone for the moment it comes out.
         var paper = kit.Shape(WorldNames.ItemWorld.TornPaper1, frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));

@@ -43,8 +43,8 @@ public static class Stand1SouthLockers
         SceneKit.Box(netZoom, Vector3.Zero, new Vector3(0.56f, 1.22f, 0.42f));
         var lockFrom = W(LeftX + 0.05f, 0.72f, -0.5f);
         var lockAt = W(LeftX - 0.02f, 0.6f, -0.1f);
-        var netView = Views.ThirdLevel(p, "NetCamera", leftView, netZoom, lockFrom, lockAt);
-        Views.RoutineOnly(p, "NetTakenCamera", leftView, lockFrom, lockAt);
+        var netView = Views.ThirdLevel(p, WorldNames.Gimmick.NetCamera, leftView, netZoom, lockFrom, lockAt);
+        Views.RoutineOnly(p, WorldNames.Gimmick.NetTakenCamera, leftView, lockFrom, lockAt);
         BugNet(p, frame, netView);
 
         // Right compartment.
@@ -231,7 +231,7 @@ public static class Stand1SouthLockers
     static void BugNet(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        var net = kit.Shape("Net", frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
+        var net = kit.Shape(WorldNames.Gimmick.Net, frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
         {
             // The list's net turned upright, its hoop at the top.
             MeshKit.Put(m, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
@@ -270,9 +270,9 @@ public static class Stand1SouthLockers
 
         var blocker = new MeshBuilder();
         blocker.Quad(new Vector3(-0.3f, -0.45f, 0), new Vector3(-0.3f, 0.45f, 0), new Vector3(0.3f, 0.45f, 0), new Vector3(0.3f, -0.45f, 0));
-        var block = SceneKit.Obj("NetBlock", frame, new Vector3(LeftX, 0.72f, -0.2f));
+        var block = SceneKit.Obj(WorldNames.Gimmick.NetBlock, frame, new Vector3(LeftX, 0.72f, -0.2f));
         var col = block.AddComponent<MeshCollider>();
-        col.sharedMesh = blocker.Build("NetBlock");
+        col.sharedMesh = blocker.Build(WorldNames.Gimmick.NetBlock);
         col.enabled = false;
     }
 

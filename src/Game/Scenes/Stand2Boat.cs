@@ -354,18 +354,18 @@ public static class Stand2Boat
 
         var chainCam = Views.SecondLevel(p, "ChainCamera", l1, SceneKit.Zone("ChainZoom", mooring, new Vector3(0.05f, 0.55f, 2.25f), new Vector3(0.7f, 1.1f, 1.2f)),
             W(new(1.25f, 1.2f, 1.65f)), W(new(0.05f, 0.48f, 2.3f)));
-        var lockCam = Views.ThirdLevel(p, "LastLockCamera", chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
+        var lockCam = Views.ThirdLevel(p, WorldNames.Gimmick.LastLockCamera, chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
             W(lockCamAt), W(lockAt + new Vector3(0, 0.01f, 0)));
         p.TappableIn(lockCam, padlock);
 
         // The ending's view: the same spot with the chain fallen slack; opened only by the ending.
         var openFrom = W(new(0.85f, 0.8f, 2.0f)); var openTo = W(new(0.1f, 0.2f, 2.4f));
-        var open = Views.RoutineOnly(p, "LastLockOpenCamera", chainCam, openFrom, openTo);
+        var open = Views.RoutineOnly(p, WorldNames.Gimmick.LastLockOpenCamera, chainCam, openFrom, openTo);
         var swap = open.AddComponent<OnEnableObject>();
         swap.OnOn = new[] { slack };
         swap.OnOff = new[] { tight };
         var forward = Vector3.Normalize(openTo - openFrom);
-        var block = SceneKit.Zone("ClearBlock", p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
+        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
         block.SetActive(false);
     }
 }

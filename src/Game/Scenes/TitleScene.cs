@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public static class TitleScene
 {
-    public const string Name = "TitleScene";
+    public const string Name = SceneNames.Title;
     public static readonly Font JapaneseFont = new("GameFont");
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 TopCentre = new(0.5f, 0);

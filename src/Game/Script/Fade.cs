@@ -11,6 +11,9 @@ public sealed class Fade : Behaviour
 {
     public const float Seconds = 0.25f;
     public const string InterstitialObjectName = "Interstitial Ad";
+    /// <summary>The persistent canvas this fader sits on, and its quit dialog, as other behaviours find them.</summary>
+    public const string CanvasName = "DontDestroyCanvas";
+    public const string QuitCanvasName = "QuitCanvas";
 
     public static Fade? instance;
     public static bool created;
@@ -92,7 +95,7 @@ public sealed class Fade : Behaviour
 
     public void Loada()
     {
-        Runtime.Current.scenes.LoadScene(MainScene.Name);
+        Runtime.Current.scenes.LoadScene(SceneNames.Main);
         Invoke(nameof(FadeIn), 0.01f);
     }
 

@@ -35,7 +35,7 @@ public sealed class HomeVolumeButton : Behaviour
     public void Load()
     {
         AudioManager.Instance.StopSE();
-        Runtime.Current.scenes.LoadScene(TitleScene.Name);
+        Runtime.Current.scenes.LoadScene(SceneNames.Title);
         Fade.Instance.FadeIn();
         if (SaveData.Instance.bgm) Sounds.StartMusic();
     }

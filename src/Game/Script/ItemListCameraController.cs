@@ -51,11 +51,7 @@ public sealed class ItemListCameraController : Behaviour
 
     protected override void Start()
     {
-        zoomCameraPosition[0] = new Vector3(-4.05f, 0, -1);
-        zoomCameraPosition[1] = new Vector3(-2.05f, 0, -1);
-        zoomCameraPosition[2] = new Vector3(0, 0, -1);
-        zoomCameraPosition[3] = new Vector3(2.05f, 0, -1);
-        zoomCameraPosition[4] = new Vector3(4.05f, 0, -1);
+        ItemRow.ZoomCameraPositions.CopyTo(zoomCameraPosition, 0);
         var a = AwakeScript.Instance;
         leftButton = a.leftButton.gameObject;
         rightButton = a.rightButton.gameObject;
@@ -97,6 +93,7 @@ public sealed class ItemListCameraController : Behaviour
         Show("Item_Coinx1", coins == 1);
         Show("Item_Coinx2", coins == 2);
         Show("Item_Coinx3", coins == 3);
+        ItemRow.Arrange(this);
     }
 
     void Show(string display, bool on) => WorldObject(display)?.SetActive(on);

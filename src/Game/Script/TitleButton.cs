@@ -83,7 +83,7 @@ public sealed class TitleButton : Behaviour
     public void QuitGameButton()
     {
         Sounds.Click();
-        GameObject.Find(FaderCanvas.Name)?.transform.Find(FaderCanvas.QuitName)?.gameObject.SetActive(true);
+        GameObject.Find(Fade.CanvasName)?.transform.Find(Fade.QuitCanvasName)?.gameObject.SetActive(true);
     }
 
     public void ChangeQuality()
