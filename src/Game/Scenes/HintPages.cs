@@ -68,7 +68,7 @@ public static partial class HintPages
         foreach (var page in Pages)
         {
             var pg = page;
-            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name)))));
+            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name), pg.subject))));
         }
         return catalogue;
     }
