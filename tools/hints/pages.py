@@ -48,7 +48,7 @@ P = [
 ("wTornPaper0A2", "CabinSillCamera", "Torn_Paper_0", "貝殻の下に破れた紙。タップして取ろう。", "A torn paper under a shell. Tap it to take it."),
 # 10 Order2
 ("wOrder2A0", "CupboardCamera", None, "戸棚の扉に矢印と、サーフボードのシール。", "The cupboard door has two arrows and a surfboard sticker."),
-("wOrder2A1", "1W", None, "海に浮かぶサーフボードの模様：▶◀◀▶▶◀（点から読む）。", "The surfboard offshore reads ▶◀◀▶▶◀ from its dot."),
+("wOrder2A1", "1W", None, "海に浮かぶサーフボードの矢じるし：点から 右 左 左 右 右 左。", "The surfboard offshore: from its dot, its chevrons point R L L R R L."),
 ("wOrder2A2", "Order2Camera", None, "右、左、左、右、右、左の順に矢印をタップ。", "Tap the arrows: right, left, left, right, right, left."),
 # 11 Order5
 ("wOrder5A0", "StarBoxCamera", "StarArm0", "星の箱。五本の腕を押す順番がある。", "The star chest: its five arms are pressed in an order."),

@@ -43,7 +43,7 @@ public static partial class HintPages
         new("wTornPaper0A1", "CabinCamera", "CabinSillZoom", "窓の下の棚を見よう。", "Look at the window sill."),
         new("wTornPaper0A2", "CabinSillCamera", "Torn_Paper_0", "貝殻の下に破れた紙。タップして取ろう。", "A torn paper under a shell. Tap it to take it."),
         new("wOrder2A0", "CupboardCamera", null, "戸棚の扉に矢印と、サーフボードのシール。", "The cupboard door has two arrows and a surfboard sticker."),
-        new("wOrder2A1", "1W", null, "海に浮かぶサーフボードの模様：▶◀◀▶▶◀（点から読む）。", "The surfboard offshore reads ▶◀◀▶▶◀ from its dot."),
+        new("wOrder2A1", "1W", null, "海に浮かぶサーフボードの矢じるし：点から 右 左 左 右 右 左。", "The surfboard offshore: from its dot, its chevrons point R L L R R L."),
         new("wOrder2A2", "Order2Camera", null, "右、左、左、右、右、左の順に矢印をタップ。", "Tap the arrows: right, left, left, right, right, left."),
         new("wOrder5A0", "StarBoxCamera", "StarArm0", "星の箱。五本の腕を押す順番がある。", "The star chest: its five arms are pressed in an order."),
         new("wOrder5A1", "1W", null, "となりのヒトデが手を振る順番を見よう。", "Watch the order in which the starfish beside it waves."),
