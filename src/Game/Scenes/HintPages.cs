@@ -49,7 +49,7 @@ public static partial class HintPages
     }
 
     /// <summary>The catalogue of the game scene, each page a picture of the world drawn when first shown.</summary>
-    public static HintAnswer Catalogue(MainSceneParts p)
+    public static HintAnswer Catalogue()
     {
         var holder = new GameObject("HintAnswer");
         var catalogue = holder.AddComponent<HintAnswer>();
