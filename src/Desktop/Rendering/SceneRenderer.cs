@@ -171,18 +171,23 @@ public sealed class SceneRenderer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lastRuntime = runtime;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        passStart = frameStart;
+        if (profilePasses) Array.Clear(stats.passMs);
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
 
         ResetFrameStats();
-        scene.Prepare(runtime, font);
-        // After the 3D texts said which characters they need, before anything is measured or drawn.
-        ui.PrepareFont(runtime);
-        scene.PrepareGlyphsAndSprites(font, ui);
+        PrepareScene(runtime);
         SortCameras(runtime);
+        // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
+        if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
+        {
+            Array.Clear(cameras, 0, cameraCount);
+            cameraCount = 0;
+        }
 
         bool high = runtime.render.qualityLevel >= 1;
-        shadowsOn = high && shadows.available && runtime.render.shadowDistance > 0f;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
         stats.antialiased = filtered;
         uint target = filtered ? edgeFilter.framebuffer : 0u;
@@ -194,23 +199,16 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.EnableDepthTest();
             for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH, target);
-            Rlgl.DisableVertexArray();
-            programs.Release();
-            Rlgl.ActiveTextureSlot(ShadowUnit);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-            Rlgl.DisableScissorTest();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.Viewport(0, 0, fbW, fbH);
+            EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
+        Mark(RenderStats.Pass.Prepare);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        Mark(RenderStats.Pass.EdgeFilter);
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
+        Mark(RenderStats.Pass.Ui);
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
         stats.fontLoads = font.loads;
@@ -227,8 +225,50 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        Mark(RenderStats.Pass.Present);
         shadows.Prune();
         stats.frames++;
+        stats.renderMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    }
+
+    /// <summary>Times the passes of each frame into the stats (waiting for GL at every pass's end, which costs a little).</summary>
+    public bool profilePasses;
+    long passStart;
+
+    // The time since the last mark goes to that pass.
+    void Mark(RenderStats.Pass pass)
+    {
+        if (!profilePasses) return;
+        GlNative.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        stats.passMs[(int)pass] += System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
+    }
+
+    /// <summary>What there is to draw this frame, with the font holding every character the 3D texts and the UI need.</summary>
+    void PrepareScene(Runtime runtime)
+    {
+        scene.Prepare(runtime, font);
+        // After the 3D texts said which characters they need, before anything is measured or drawn.
+        ui.PrepareFont(runtime);
+        scene.PrepareGlyphsAndSprites(font, ui);
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+    }
+
+    /// <summary>Leaves the GL state as Raylib's own drawing (the UI) expects it after the cameras.</summary>
+    void EndCameras(int fbW, int fbH)
+    {
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, fbW, fbH);
     }
 
     void ResetFrameStats()
@@ -283,7 +323,7 @@ public sealed class SceneRenderer : IDisposable
         var rotation = cam.transform.rotation;
         var view = GlSpace.View(position, rotation);
         float fov = Math.Clamp(cam.fieldOfView, 0.5f, 179f);
-        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far);
+        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
 
@@ -291,9 +331,11 @@ public sealed class SceneRenderer : IDisposable
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
+        Mark(RenderStats.Pass.Prepare);
         cameraShadow = shadowsOn ? shadows.For(cam, vw, vh) : null;
         shadowed = cameraShadow != null
             && shadows.Draw(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        Mark(RenderStats.Pass.Shadows);
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -306,7 +348,7 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov);
+                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -317,6 +359,7 @@ public sealed class SceneRenderer : IDisposable
                 ClearDepth();
                 break;
         }
+        Mark(RenderStats.Pass.ClearAndSky);
 
         if (shadowed)
         {
@@ -375,6 +418,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.statics[o.index], viewProj);
         }
         Rlgl.EnableColorBlend();
+        Mark(RenderStats.Pass.Opaque);
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -390,6 +434,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
+        Mark(RenderStats.Pass.Transparent);
     }
 
     static void ClearDepth()
@@ -400,11 +445,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov)
+    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov, Vector2 lensShift)
     {
         float tanV = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
         programs.Use(sky);
-        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rotation)));
+        // The ray through the middle of a shifted view.
+        var centre = new Vector3(2f * lensShift.X * tanV * aspect, 2f * lensShift.Y * tanV, 1f);
+        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(centre, rotation)));
         ShaderProgram.Set(sky.camRight, GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation)) * (tanV * aspect));
         ShaderProgram.Set(sky.camUp, GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation)) * tanV);
         ShaderProgram.Set(sky.skyTop, Rgb(settings.skyTop));

@@ -162,6 +162,9 @@ public static class CentreEast
         SceneKit.Box(zoom, new Vector3(0, h / 2 + 0.02f, 0), new Vector3(w + 0.06f, h + 0.1f, d + 0.08f));
         var view = Views.ThirdLevel(p, "MelonBoxCamera", shelfView, zoom, hut.TransformPoint(at + new Vector3(0, 0.5f, -0.42f)), hut.TransformPoint(at + new Vector3(0, 0.08f, 0.01f)));
 
+        var panel = box.AddComponent<BoxFormNPanel1>();
+        panel.correctAnswer = PuzzleAnswers.MelonBox;
+        var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
             var dial = kit.Shape($"MelonDial{i + 1}", box.transform, new Vector3((i - 1) * 0.1f, h * 0.58f, -d / 2 - 0.012f), m =>
@@ -173,8 +176,9 @@ public static class CentreEast
                 m.Box(new Vector3(0, -0.052f, 0), new Vector3(0.03f, 0.012f, 0.012f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.085f, 0.11f, 0.03f));
-            Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White);
+            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White)));
         }
+        panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial1>(panel, view, dials);
 
         var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
@@ -202,6 +206,7 @@ public static class CentreEast
             }
         });
         SceneKit.Box(lid, new Vector3(0, -0.01f, -d / 2), new Vector3(w + 0.01f, 0.03f, d + 0.01f));
+        panel.lidTransform = lid.transform;
     }
 
     static void BuildCrate(MainSceneParts p, Transform area)
