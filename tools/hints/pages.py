@@ -36,7 +36,7 @@ P = [
 ("wColor2A5", "BuriedBoxCamera", None, "青い鍵をタップして取ろう。", "Tap the blue key to take it."),
 # 7 RBLock
 ("wRBLockA0", "CrateZoomCamera", "Crate", "東の木箱を近くで見よう。", "Look closely at the crate to the east."),
-("wRBLockA1", "CrateCamera", "CrateBlock", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
+("wRBLockA1", "CrateCamera", "RLock+BLock", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
 ("wRBLockA2", "CrateCamera", None, "鍵を選んでから錠をタップ。", "Select a key first, then tap its lock."),
 ("wRBLockA3", "CrateCamera", None, "両方開くとふたが開く。中のバールを取ろう。", "With both open the lid swings up; take the crowbar inside."),
 # 8 Barrels

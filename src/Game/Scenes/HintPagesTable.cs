@@ -34,7 +34,7 @@ public static partial class HintPages
         new("wColor2A4", "BuriedBoxCamera", null, "合えばふたが開き、青い鍵。", "When they match the lid opens on the blue key."),
         new("wColor2A5", "BuriedBoxCamera", null, "青い鍵をタップして取ろう。", "Tap the blue key to take it."),
         new("wRBLockA0", "CrateZoomCamera", "Crate", "東の木箱を近くで見よう。", "Look closely at the crate to the east."),
-        new("wRBLockA1", "CrateCamera", "CrateBlock", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
+        new("wRBLockA1", "CrateCamera", "RLock+BLock", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
         new("wRBLockA2", "CrateCamera", null, "鍵を選んでから錠をタップ。", "Select a key first, then tap its lock."),
         new("wRBLockA3", "CrateCamera", null, "両方開くとふたが開く。中のバールを取ろう。", "With both open the lid swings up; take the crowbar inside."),
         new("wBarrelsA0", "BarrelsCamera", "Barrels", "北の道はたるでふさがれている。バールを選んでたるをタップ。", "Barrels block the path north. Select the crowbar and tap them."),
