@@ -48,14 +48,7 @@ public static class ThirdLevelRules
             t.Use("Fish", "C_Cat");
         }),
         new(L3.Cat, TapRule.Always, t => t.Sound("SE/cat02")),
-        new(L3.GetLadder, t => !t.Flag("C_KeyTag2"), t =>
-        {
-            t.Set("item_KeyTag2", "C_KeyTag2");
-            t.PickUpSound();
-            t.Hide(t.World("KeyTag2"));
-            t.Refresh();
-            t.Save();
-        }),
+        new(L3.GetLadder, t => !t.Flag("C_KeyTag2"), t => t.TakeShown("KeyTag2", t.World("KeyTag2"))),
         new(L3.GetLadder, t => t.Holding("PlusShaft", "DriverHandle"), t =>
         {
             t.Hide(Bolts(t.World("Ladder")));
