@@ -1,13 +1,12 @@
 using Engine;
 using L3 = Game.WorldNames.Level3;
+using static Game.TapRule;
 
 namespace Game;
 
 /// <summary>What a tap does in a third-level close-up view, by the name of the object hit.</summary>
 public static class ThirdLevelRules
 {
-    static TapRule Pick(string name, string key, Func<Tap, bool>? guard = null) => new(name, guard ?? TapRule.Always, t => t.Take(key));
-
     /// <summary>A screwdriver part: taken like any item, and when the other part is held already the assembled driver is shown.</summary>
     static TapRule Part(string name, string key, string otherKey, Func<Tap, bool>? guard = null) => new(name, guard ?? TapRule.Always, t =>
     {
