@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public static class Stand2Gazebo
 {
-    static readonly Vector3 Site = new(-2f, 0, 44f);
+    static readonly Vector3 Site = new(-4.2f, 0, 44f);
     const float DeckTop = 0.9f, Apothem = 2.125f, PillarR = 2.15f;
     // The hatch hole in the floor, over the water.
     const float HatchX0 = -1.95f, HatchX1 = -1.4f, HatchZ0 = 0f, HatchZ1 = 0.5f;

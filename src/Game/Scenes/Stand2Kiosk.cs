@@ -198,7 +198,7 @@ public static class Stand2Kiosk
         Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
         var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(6f, 2.72f, 36.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(6f, 2.86f, 37.7f), new Vector3(6f, 2.66f, 36f));
+        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(6f, 2.9f, 38.3f), new Vector3(6f, 2.45f, 36f));
     }
 
     static Mesh Ellipsoid(Vector3 radii, Color? color = null)

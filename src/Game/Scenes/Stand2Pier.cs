@@ -21,7 +21,7 @@ public static class Stand2Pier
 
         var pierEnd = kit.Shape("PierEnd", area, new Vector3(1, 0, 31.5f), Landing, isStatic: true);
         SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));
-        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, new Vector3(-0.9f, 1.6f, 33.2f), new Vector3(-0.45f, 0.1f, 29.8f));
+        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, new Vector3(-0.4f, 1.7f, 33.7f), new Vector3(-0.25f, 0.1f, 29.8f));
 
         BuildPlate(p, area, endCam);
         BuildWater(p, area, endCam);
