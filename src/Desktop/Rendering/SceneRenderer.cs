@@ -310,11 +310,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(x0, glY, vw, vh);
 
         Rlgl.EnableDepthMask();
+        bool sky = false;
         switch (cam.clear)
         {
             case CameraClear.Sky:
+                // The sky goes on after the opaque things, only where they left the background.
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov);
+                sky = true;
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -383,8 +385,10 @@ public sealed class SceneRenderer : IDisposable
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
             else DrawStatic(scene.statics[o.index], viewProj);
         }
-        Rlgl.EnableColorBlend();
         Mark(RenderStats.Pass.Opaque);
+        if (sky) DrawSky(settings, rotation, aspect, fov);
+        Mark(RenderStats.Pass.ClearAndSky);
+        Rlgl.EnableColorBlend();
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -422,13 +426,12 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        Rlgl.DisableDepthTest();
+        // Depth test on (the far plane passes only where nothing was drawn), depth writes off.
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Count(part);
     }
 
