@@ -347,9 +347,9 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(unlit, settings, eye, runtime.time.time);
 
         opaqueCount = transparentCount = 0;
-        for (int i = 0; i < scene.statics.count; i++)
+        for (int i = 0; i < scene.batchCount; i++)
         {
-            ref readonly var b = ref scene.statics[i];
+            ref readonly var b = ref scene.BatchAt(i);
             if (!cam.Draws(b.layer)) continue;
             if (!frustum.Intersects(b.part.min, b.part.max)) { stats.culled++; continue; }
             Add(IsTransparent(b.material), i, DrawItem.Static, b.part.min, b.part.max, eye);
@@ -383,7 +383,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var o = opaques[i];
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
-            else DrawStatic(scene.statics[o.index], viewProj);
+            else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
         Mark(RenderStats.Pass.Opaque);
         if (sky) DrawSky(settings, rotation, aspect, fov);
@@ -399,7 +399,7 @@ public sealed class SceneRenderer : IDisposable
                 if (t.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(t.index), viewProj);
                 else if (t.kind == DrawItem.Text) DrawText(scene.TextAt(t.index), viewProj);
                 else if (t.kind == DrawItem.Sprite) DrawSprite(scene.sprites[t.index], viewProj);
-                else DrawStatic(scene.statics[t.index], viewProj);
+                else DrawStatic(scene.BatchAt(t.index), viewProj);
             }
             Rlgl.EnableDepthMask();
         }
