@@ -221,12 +221,12 @@ public static class Stand1PierMooring
         SceneKit.Box(bobbing, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.22f, 0.22f));
         bobbing.AddComponent<MovingObject>().rot = 1;
 
-        // The same bottle pulled up onto the footing, unseen until then.
+        // The same bottle pulled up onto the footing: switched off until the bobbing one is tapped, since the switch
+        // only turns objects on and off (on the hidden layer it would stay out of reach once switched on).
         var landed = kit.Shape(WorldNames.Level2.PaperBottle1, frame, new Vector3(-0.42f, FootTop + 0.07f, 0.45f), BottleGlass, euler: new Vector3(0, -20, 0), material: glass);
         kit.Shape("Paper", landed.transform, Vector3.Zero, RolledPaper);
         kit.Shape(WorldNames.Child.Cork, landed.transform, Vector3.Zero, Cork);
         SceneKit.Box(landed, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.2f, 0.2f));
-        landed.SetLayerRecursively(Layers.Hidden);
 
         // The message, unrolled on the stone for the moment it comes out.
         var paper = kit.Shape(WorldNames.ItemWorld.TornPaper1, frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));
@@ -249,5 +249,6 @@ public static class Stand1PierMooring
             sw.subCamera = bottleCam;
             sw.colliderOff = true;
         }
+        landed.SetActive(false);
     }
 }
