@@ -20,7 +20,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
     readonly bool scripted;
     readonly bool capFrameRate;
     readonly SceneRenderer renderer;
-    readonly Audio.RaylibAudioOutput? audio;
+    readonly IDisposable? audio;
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -44,7 +44,7 @@ public sealed class WindowHost : IFrameHost, IDisposable
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Sounds are made in the background; without a sound device the game plays silently.
-        audio = Audio.RaylibAudioOutput.Attach(runtime.audio);
+        audio = Audio.AudioOutputs.Attach(runtime.audio);
     }
 
     public void RunFrame()
