@@ -77,7 +77,7 @@ public static class Program
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
             runtime.scenes.LoadScene(scene);
-            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds);
+            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }
     }

@@ -15,6 +15,9 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     public const int Solved = 6;
     public static readonly Vector3 OpenDoorEuler = new(0, 0, -130);
 
+    /// <summary>The order the matcher below accepts, R for the right arrow; the surfboard's chevrons show it.</summary>
+    public const string Order = "RLLRRL";
+
     // Row: matcher state before; columns: after Right, after Left. A wrong tap falls back to the longest tail of
     // the taps so far that also begins the order.
     static readonly int[,] next = { { 1, 0 }, { 1, 2 }, { 1, 3 }, { 4, 0 }, { 5, 2 }, { 1, 6 } };

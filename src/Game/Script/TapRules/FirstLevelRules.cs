@@ -15,7 +15,8 @@ public static class FirstLevelRules
             var spot = t.World("Dig");
             t.RunLocked(t.view, () => ViewLock.Hold(null, Dig(spot)));
         }),
-        new(L1.Gazebo, TapRule.Always, t => t.Open(t.Child(t.Flag("C_BarbedWires") ? WorldNames.Child.Camera : WorldNames.Child.Camera0))),
+        new(L1.Gazebo, t => t.Flag("C_BarbedWires"), t => t.Open(t.Child(WorldNames.Child.Camera))),
+        new(L1.Gazebo, TapRule.Always, t => t.Open(t.Child(WorldNames.Child.Camera0))),
         new(L1.SignZoom, t => t.Holding("Binoculars"), t =>
         {
             if (!t.Flag("C_SignZoom"))
