@@ -7,11 +7,15 @@ namespace Game.Tests;
 /// </summary>
 public class ReachByTapTests
 {
-    // Seeded flags, facing, taps ("Name" by ray, "#k" selects slot k, "~s" waits s seconds), flags set afterwards.
+    // Seeded flags, facing, taps ("Name" by ray, "@Name" on the interface, "#k" selects slot k, "~s" waits s seconds),
+    // flags set afterwards.
     public static TheoryData<string, string, string, string> Steps => new()
     {
         // The bottle pulled up onto the stone must be there to uncork.
         { "C_Barrels C_Corkscrew item_Corkscrew", "1N", "MooringPost BottleZoom PaperBottle #2 PaperBottle1 ~2.5", "C_TornPaper1 item_TornPaper1" },
+        // Turned to the north facing, the blocker before the gazebo stands up; it must not hide the islet's sign from
+        // the sea rail's close-up.
+        { "C_Barrels C_PutPlank C_Binoculars item_Binoculars", "2S", "@LeftButton ~0.5 SeaRail #4 SignZoom", "C_SignZoom" },
     };
 
     [Theory]
@@ -24,6 +28,7 @@ public class ReachByTapTests
         {
             if (step[0] == '#') g.Do($"tap-ui ItemListBtn ({step[1..]})");
             else if (step[0] == '~') g.Do($"wait {step[1..]}");
+            else if (step[0] == '@') g.Do($"tap-ui {step[1..]}");
             else g.Do($"tap-object {step}", "wait 0.3");
         }
         foreach (var f in RuleCase.Words(gives))

@@ -20,6 +20,8 @@ public static class Stand2
         p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-4.2f, 1.5f, 41.6f));
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(5f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
+        // It guards the main view only: the sea rail's close-up looks past it out to the islet's sign.
+        p.TappableIn(p.mainCamera, p.colliderE2);
 
         // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east
         // facing they show between the gazebo and the shore rock, their banded tops over the rock.
