@@ -42,8 +42,8 @@ public class PlaythroughTests
             foreach (var done in ChainStages.All.Take(i + 1))
                 foreach (var f in done.doneFlags)
                     Assert.True(PlaythroughRun.Flag(dump, f), $"after stage {stage.number} {stage.key}: {f} of stage {done.number} should be set");
-            // The route keeps the chain's order: the next stage is not done before its turn.
-            if (i + 1 < ChainStages.All.Length)
+            // The route keeps the chain's order: the next stage is not done before its turn (the last has no flag).
+            if (i + 1 < ChainStages.All.Length && ChainStages.All[i + 1].doneFlags.Length > 0)
             {
                 var next = ChainStages.All[i + 1];
                 Assert.False(next.doneFlags.All(f => PlaythroughRun.Flag(dump, f)), $"after stage {stage.number} {stage.key}: stage {next.number} {next.key} is done already");

@@ -13,11 +13,11 @@ public class RestartTests
 
     /// <summary>
     /// What a quit and a restart must keep, as differences between the dump at the end of a stage and the dump after
-    /// Continue: every value of the save record, which puzzles are solved, and which objects are shown, taken away
-    /// (hidden layer) or put in place. What belongs to the view the player stood in is left out: the cameras, the
-    /// main camera's tap blocker, and the torn paper, which flies only while the centre's south view is shown.
+    /// Continue: every value of the save record, which puzzles are solved, and (unless <paramref name="objects"/> is
+    /// false) which objects are shown and on which layer, so what was taken away stays away and what was opened, cut
+    /// or put in place stays so.
     /// </summary>
-    public static List<string> Differences(JsonElement before, JsonElement after)
+    public static List<string> Differences(JsonElement before, JsonElement after, bool objects = true)
     {
         var diff = new List<string>();
         var saveA = after.GetProperty("save");
@@ -33,33 +33,47 @@ public class RestartTests
             if (!puzzlesA.TryGetValue(PuzzleId(p), out var now)) diff.Add($"puzzle {PuzzleId(p)} missing");
             else if (now != solved) diff.Add($"puzzle {PuzzleId(p)}: solved {solved} became {now}");
         }
+        if (!objects) return diff;
 
-        var layersB = Layers(before);
-        var layersA = Layers(after);
-        foreach (var (key, count) in layersB)
-            if (layersA.GetValueOrDefault(key) != count) diff.Add($"objects {key}: {count} before, {layersA.GetValueOrDefault(key)} after");
-        foreach (var (key, count) in layersA)
-            if (!layersB.ContainsKey(key)) diff.Add($"objects {key}: none before, {count} after");
+        var shownB = Shown(before);
+        var shownA = Shown(after);
+        foreach (var (key, count) in shownB)
+            if (shownA.GetValueOrDefault(key) != count) diff.Add($"objects {key}: {count} before, {shownA.GetValueOrDefault(key)} after");
+        foreach (var (key, count) in shownA)
+            if (!shownB.ContainsKey(key)) diff.Add($"objects {key}: none before, {count} after");
         return diff;
     }
 
-    static bool OfTheView(string name) => name.Contains("Camera", StringComparison.Ordinal) || name is "TapBlock" or "Torn_Paper_3";
+    /// <summary>
+    /// What belongs to where the player stood and what was selected, not to the game's progress: the cameras, the main
+    /// camera's tap blocker, the blocker before the gazebo (up only while the main view faces north at stand 2), the
+    /// torn paper (flying only while the centre's south view is shown) and the selected slot's highlight.
+    /// </summary>
+    static bool OfTheView(string name) => name.Contains("Camera", StringComparison.Ordinal) || name is "TapBlock" or "colliderE2" or "Torn_Paper_3" or "Select";
 
     static string PuzzleId(JsonElement p) => p.GetProperty("kind").GetString() + " " + p.GetProperty("name").GetString();
 
-    /// <summary>How many active objects of each name stand on each layer.</summary>
-    static Dictionary<string, int> Layers(JsonElement dump)
+    const int HiddenLayer = 2, ItemLayer = 9;
+
+    /// <summary>How many shown objects (active, not on the hidden layer) of each name stand on each layer.</summary>
+    static Dictionary<string, int> Shown(JsonElement dump)
     {
+        // The washed-off mud has faded to nothing in play and is hidden after a reload: unseen both ways.
+        bool washed = dump.GetProperty("save").GetProperty("C_Dirt").GetBoolean();
         var counts = new Dictionary<string, int>();
         foreach (var o in dump.GetProperty("active").EnumerateArray())
         {
             var name = o.GetProperty("name").GetString()!;
-            if (OfTheView(name)) continue;
+            // Hidden is hidden, whether by the hidden layer or by being switched off.
+            if (OfTheView(name) || o.GetProperty("layer").GetInt32() == HiddenLayer || (washed && name == "Dirt")) continue;
             var key = $"\"{name}\" on layer {o.GetProperty("layer").GetInt32()}";
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }
         return counts;
     }
+
+    static bool IsShown(JsonElement dump, string name, int layer) => dump.GetProperty("active").EnumerateArray()
+        .Any(o => o.GetProperty("name").GetString() == name && o.GetProperty("layer").GetInt32() == layer);
 
     [Fact]
     public void Quitting_after_any_stage_and_continuing_from_the_title_restores_the_game_where_it_was()
@@ -79,7 +93,12 @@ public class RestartTests
                 var continued = PlaythroughRun.Headless(ContinueScript, data, "continue").Single();
                 if (continued.GetProperty("view").GetString() != "Main Camera" || continued.GetProperty("standName").GetString() != "centerN")
                     problems.Add($"stage {stage.number} {stage.key}: continued at {continued.GetProperty("view")} {continued.GetProperty("standName")}");
-                foreach (var d in Differences(played[^1], continued)) problems.Add($"stage {stage.number} {stage.key}: {d}");
+                // The ending is not a saved state: after it the game continues at its last stage, the brass key in
+                // the list and the padlock back on the chain, so the ending can be played again.
+                bool ending = stage.number == script.stages[^1].number;
+                foreach (var d in Differences(played[^1], continued, objects: !ending)) problems.Add($"stage {stage.number} {stage.key}: {d}");
+                if (ending && !(IsShown(continued, "LastLock", 0) && IsShown(continued, "item_Key3", ItemLayer)))
+                    problems.Add($"stage {stage.number} {stage.key}: after the ending the padlock and the brass key are not back");
             }
             catch (Exception e) { problems.Add($"stage {stage.number} {stage.key}: {e.Message}"); }
         });
