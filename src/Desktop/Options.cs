@@ -17,6 +17,10 @@ public sealed record Options
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>Seconds of window benchmark to run instead of playing; null to play.</summary>
     public float? Bench { get; init; }
+    /// <summary>Rounds of the start-up timeline to run instead of playing; null to play.</summary>
+    public int? BenchStartup { get; init; }
+    /// <summary>One start-up measured for the start-up timeline (started by it, not by hand).</summary>
+    public string? StartupProbe { get; init; }
 
     public const string Usage = """
         Usage: BeachEscape [options]
@@ -28,6 +32,8 @@ public sealed record Options
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures
+          --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
+                            title, straight into the game scene, New game and Continue to the beach
           --help            show this text
         BeachEscape --sound-bench [DIR]   time the synthesis of every sound (WAV files to DIR)
         """;
@@ -90,6 +96,22 @@ public sealed record Options
                         i++;
                     }
                     o = o with { Bench = seconds };
+                    break;
+                case "--bench-startup":
+                    int rounds = 5;
+                    if (i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r))
+                    {
+                        if (r < 1 || r > 100) throw new ArgumentException($"--bench-startup takes 1 to 100 rounds, not \"{args[i + 1]}\"");
+                        rounds = r;
+                        i++;
+                    }
+                    o = o with { BenchStartup = rounds };
+                    break;
+                case "--startup-probe":
+                    var kind = Next();
+                    if (Array.IndexOf(Desktop.StartupProbe.Kinds, kind) < 0)
+                        throw new ArgumentException($"--startup-probe takes {string.Join(", ", Desktop.StartupProbe.Kinds)}, not \"{kind}\"");
+                    o = o with { StartupProbe = kind };
                     break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");

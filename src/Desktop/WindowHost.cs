@@ -37,18 +37,22 @@ public sealed class WindowHost : IFrameHost, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, GameBoot.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        StartupTrace.Mark("window");
         // Escape belongs to the game (back key), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Raylib.SetWindowMinSize(180, 320);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        StartupTrace.Mark("renderer");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Sounds are made in the background; without a sound device the game plays silently.
         audio = Audio.RaylibAudioOutput.Attach(runtime.audio);
+        StartupTrace.Mark("audio");
     }
 
     public void RunFrame()
     {
+        StartupTrace.Mark("frame");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!scripted)
         {
@@ -67,11 +71,14 @@ public sealed class WindowHost : IFrameHost, IDisposable
         float dt = first ? HeadlessHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
         first = false;
         runtime.Step(dt);
+        StartupTrace.Mark("step");
         if (capFrameRate)
         {
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
+        // The previous picture (the fader's black, its loading note) stays up until the new scene has started.
+        if (runtime.sceneLoadedInLastStep) return;
         renderer.Render(runtime);
     }
 

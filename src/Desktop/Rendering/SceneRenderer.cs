@@ -148,9 +148,12 @@ public sealed class SceneRenderer : IDisposable
 
         ResetFrameStats();
         scene.Prepare(runtime, font);
+        StartupTrace.Mark("scene");
         // After the 3D texts said which characters they need, before anything is measured or drawn.
         ui.PrepareFont(runtime);
+        StartupTrace.Mark("font");
         scene.PrepareGlyphsAndSprites(font, ui);
+        StartupTrace.Mark("sprites");
         SortCameras(runtime);
 
         bool high = runtime.render.qualityLevel >= 1;
@@ -180,9 +183,11 @@ public sealed class SceneRenderer : IDisposable
         }
         Array.Clear(cameras, 0, cameraCount);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        StartupTrace.Mark("3d");
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
+        StartupTrace.Mark("ui");
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
         stats.fontLoads = font.loads;
@@ -199,6 +204,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        StartupTrace.Mark("present");
         shadows.Prune();
         stats.frames++;
     }
