@@ -170,11 +170,27 @@ internal sealed unsafe class GameFont : IDisposable
         owned = true;
         letterGap = 0f;
         // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+        WithMipmaps(ref font.Texture);
         IndexGlyphs();
         loads++;
+    }
+
+    /// <summary>The atlas again with its smaller levels, made on the CPU (the GPU's first mipmap generation is slow under software GL).</summary>
+    static void WithMipmaps(ref Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        int bpp = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bpp == 0) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (bpp == 0) bpp = 4;
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * bpp), image.Width, image.Height, bpp);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(texture);
+        texture = chain.Upload();
     }
 
     void IndexGlyphs()
