@@ -240,34 +240,50 @@ internal static class MeshTopology
     /// <summary>Index offsets (into mesh.indices) of the open triangles; empty for a closed mesh.</summary>
     public static int[] OpenTriangles(EMesh mesh) => cache.GetValue(mesh, Compute);
 
-    readonly record struct Point(int x, int y, int z);
+    // Positions are matched on a 1/4096 grid, as the shapes are built; each distinct grid point gets a number, and an
+    // edge is the pair of its ends' numbers packed into one 64-bit key.
+    static (int, int, int) Quantize(Vector3 v) => ((int)MathF.Round(v.X * 4096f), (int)MathF.Round(v.Y * 4096f), (int)MathF.Round(v.Z * 4096f));
 
-    static Point Quantize(Vector3 v) => new((int)MathF.Round(v.X * 4096f), (int)MathF.Round(v.Y * 4096f), (int)MathF.Round(v.Z * 4096f));
-
-    static (Point, Point) Edge(Point a, Point b)
-        => a.x < b.x || (a.x == b.x && (a.y < b.y || (a.y == b.y && a.z <= b.z))) ? (a, b) : (b, a);
+    static ulong Edge(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
 
     static int[] Compute(EMesh mesh)
     {
         var ix = mesh.indices;
         var v = mesh.vertices;
-        var edges = new Dictionary<(Point, Point), int>();
+        // Vertex index to the number of its grid point.
+        var pointOf = new int[v.Length];
+        var points = new Dictionary<(int, int, int), int>(v.Length);
+        for (int i = 0; i < v.Length; i++)
+        {
+            var key = Quantize(v[i]);
+            if (!points.TryGetValue(key, out int id)) points.Add(key, id = points.Count);
+            pointOf[i] = id;
+        }
+        int triangles = ix.Length / 3;
+        var edges = new ulong[triangles * 3];
+        int n = 0;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            int a = pointOf[ix[t]], b = pointOf[ix[t + 1]], c = pointOf[ix[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            edges[n++] = Edge(a, b); edges[n++] = Edge(b, c); edges[n++] = Edge(c, a);
+        }
+        // Sorted, an edge two triangles share appears twice in a row; one that appears once borders a hole.
+        var sorted = edges.AsSpan(0, n);
+        sorted.Sort();
         var open = new List<int>();
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            Point a = Quantize(v[ix[t]]), b = Quantize(v[ix[t + 1]]), c = Quantize(v[ix[t + 2]]);
+            int a = pointOf[ix[t]], b = pointOf[ix[t + 1]], c = pointOf[ix[t + 2]];
             if (a == b || b == c || a == c) continue;
-            Count(edges, Edge(a, b)); Count(edges, Edge(b, c)); Count(edges, Edge(c, a));
-        }
-        for (int t = 0; t + 2 < ix.Length; t += 3)
-        {
-            Point a = Quantize(v[ix[t]]), b = Quantize(v[ix[t + 1]]), c = Quantize(v[ix[t + 2]]);
-            if (a == b || b == c || a == c) continue;
-            if (edges[Edge(a, b)] == 1 || edges[Edge(b, c)] == 1 || edges[Edge(c, a)] == 1) open.Add(t);
+            if (Single(sorted, Edge(a, b)) || Single(sorted, Edge(b, c)) || Single(sorted, Edge(c, a))) open.Add(t);
         }
         return open.ToArray();
     }
 
-    static void Count(Dictionary<(Point, Point), int> edges, (Point, Point) e)
-        => edges[e] = edges.TryGetValue(e, out int n) ? n + 1 : 1;
+    static bool Single(Span<ulong> sorted, ulong edge)
+    {
+        int i = sorted.BinarySearch(edge);
+        return (i == 0 || sorted[i - 1] != edge) && (i + 1 == sorted.Length || sorted[i + 1] != edge);
+    }
 }
