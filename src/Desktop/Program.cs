@@ -68,6 +68,9 @@ public static class Program
             return 2;
         }
 
+        // The title's pictures are painted on workers while the window opens.
+        if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
+
         TextReader? script = null;
         if (options.Script != null)
         {
