@@ -51,7 +51,6 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         try
         {
-            QuietAlsa.Install();
             // A failed search is reported below in one line; the library's own warning would only repeat it.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             try { Raylib.InitAudioDevice(); }

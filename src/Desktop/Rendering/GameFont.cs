@@ -6,14 +6,21 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The game font, rasterised at a large size with only the characters the texts use (plus printable ASCII).
 /// A text with a character not yet loaded asks for it; the font is then loaded again once with the larger set.
+/// Latin letters come from a second, proportional file (LatinFont.ttf, fitted to the same vertical metrics) when
+/// it is there; both are packed into one atlas, so the renderers see one font.
 /// Its advance widths are what the engine lays 3D text out with (<see cref="Engine.FontMetrics.Advance"/>).
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     public const int BaseSize = 64;
 
+    public const string LatinFileName = "LatinFont.ttf";
+    const int Padding = 4;
+
     readonly string? path;
     readonly byte[]? fileData;
+    readonly byte[]? latinData;
+    readonly HashSet<int> latinCharacters = new();
     readonly Dictionary<int, float> advanceEm = new();
     readonly Func<int, float> advanceInEms;
     Font font;
@@ -46,33 +53,19 @@ internal sealed unsafe class GameFont : IDisposable
         else
         {
             fileData = File.ReadAllBytes(path);
-            ascent = ReadAscent(fileData) ?? ascent;
+            ascent = TrueTypeTables.Ascent(fileData) ?? ascent;
+            var latin = Path.Combine(dir, LatinFileName);
+            if (File.Exists(latin) && !string.Equals(Path.GetFullPath(latin), Path.GetFullPath(path), StringComparison.Ordinal))
+            {
+                latinData = File.ReadAllBytes(latin);
+                // Laid on the same baseline only when cut to the same vertical metrics; otherwise left out.
+                if (TrueTypeTables.Ascent(latinData) is float a && MathF.Abs(a - ascent) < 0.002f)
+                    latinCharacters.UnionWith(TrueTypeTables.Characters(latinData));
+                else Console.Error.WriteLine($"renderer: {latin} does not share the game font's vertical metrics; not used");
+            }
         }
         // From the file, before the atlas exists: the game lays out its first 3D texts before the first frame.
         Engine.FontMetrics.Advance = advanceInEms;
-    }
-
-    /// <summary>
-    /// Ascender over ascender minus descender from the 'hhea' table: stb_truetype scales the font so that this
-    /// span is the pixel size, so it places the baseline within the base size.
-    /// </summary>
-    static float? ReadAscent(byte[] d)
-    {
-        static int U16(byte[] d, int o) => (d[o] << 8) | d[o + 1];
-        static short S16(byte[] d, int o) => (short)U16(d, o);
-        if (d.Length < 12) return null;
-        int tables = U16(d, 4);
-        for (int i = 0; i < tables; i++)
-        {
-            int rec = 12 + 16 * i;
-            if (rec + 16 > d.Length) return null;
-            if (d[rec] != 'h' || d[rec + 1] != 'h' || d[rec + 2] != 'e' || d[rec + 3] != 'a') continue;
-            int at = (d[rec + 8] << 24) | (d[rec + 9] << 16) | (d[rec + 10] << 8) | d[rec + 11];
-            if (at < 0 || at + 8 > d.Length) return null;
-            int asc = S16(d, at + 4), desc = S16(d, at + 6);
-            return asc - desc > 0 ? asc / (float)(asc - desc) : null;
-        }
-        return null;
     }
 
     /// <summary>
@@ -95,8 +88,9 @@ internal sealed unsafe class GameFont : IDisposable
         if (fileData == null)
             return questionGlyph >= 0 && font.GlyphCount > 0 ? Advance(Glyph(codepoint)) / baseSize : Engine.FontMetrics.DefaultAdvance(codepoint);
         int cp = codepoint;
+        var file = FileFor(codepoint);
         GlyphInfo* info;
-        fixed (byte* data = fileData) info = Raylib.LoadFontData(data, fileData.Length, BaseSize, &cp, 1, FontType.Default);
+        fixed (byte* data = file) info = Raylib.LoadFontData(data, file.Length, BaseSize, &cp, 1, FontType.Default);
         if (info == null) return codepoint == '?' ? 0.5f : AdvanceInEms('?');
         float adv = info->AdvanceX != 0 ? info->AdvanceX : info->Image.Width;
         bool blank = info->AdvanceX == 0 && info->Image.Width <= 0 && !Rune.IsWhiteSpace(new Rune(codepoint));
@@ -105,6 +99,8 @@ internal sealed unsafe class GameFont : IDisposable
         return adv / BaseSize;
     }
 
+    byte[] FileFor(int codepoint) => latinData != null && latinCharacters.Contains(codepoint) ? latinData : fileData!;
+
     static string? FindFontFile(string dir)
     {
         if (!Directory.Exists(dir)) return null;
@@ -112,7 +108,7 @@ internal sealed unsafe class GameFont : IDisposable
         foreach (var f in Directory.EnumerateFiles(dir))
         {
             var ext = Path.GetExtension(f).ToLowerInvariant();
-            if (ext == ".ttf" || ext == ".otf") files.Add(f);
+            if ((ext == ".ttf" || ext == ".otf") && !Path.GetFileName(f).Equals(LatinFileName, StringComparison.OrdinalIgnoreCase)) files.Add(f);
         }
         if (files.Count == 0) return null;
         files.Sort(StringComparer.Ordinal);
@@ -159,9 +155,10 @@ internal sealed unsafe class GameFont : IDisposable
         var codepoints = new int[wanted.Count];
         wanted.CopyTo(codepoints);
         Array.Sort(codepoints);
-        var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        var loaded = LoadAtlas(codepoints);
         if (loaded.GlyphCount <= 0 || loaded.Texture.Id == 0)
         {
+            if (loaded.GlyphCount > 0) Raylib.UnloadFont(loaded);
             UseDefault($"could not load {path}");
             return;
         }
@@ -169,28 +166,65 @@ internal sealed unsafe class GameFont : IDisposable
         font = loaded;
         owned = true;
         letterGap = 0f;
-        // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
-        WithMipmaps(ref font.Texture);
         IndexGlyphs();
         loads++;
     }
 
-    /// <summary>The atlas again with its smaller levels, made on the CPU (the GPU's first mipmap generation is slow under software GL).</summary>
-    static void WithMipmaps(ref Texture2D texture)
+    /// <summary>
+    /// Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
+    /// The atlas with its smaller levels made on the CPU (the GPU's first mipmap generation is slow under software
+    /// GL), trilinear and clamped.
+    /// </summary>
+    static Texture2D WithMipmaps(Image atlas)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        int bpp = image.Format switch
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha && atlas.Format != PixelFormat.UncompressedR8G8B8A8)
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        int bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        return MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp).Upload();
+    }
+
+    /// <summary>
+    /// Rasterises each character from its file (Latin letters from the Latin file, the rest from the game font)
+    /// and packs them all into one atlas, as Raylib's own font loader does for one file.
+    /// </summary>
+    Font LoadAtlas(int[] codepoints)
+    {
+        var latin = new List<int>();
+        var main = new List<int>();
+        foreach (var c in codepoints) (latinData != null && latinCharacters.Contains(c) ? latin : main).Add(c);
+        int count = latin.Count + main.Count;
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        int n = 0;
+        void Take(byte[] data, List<int> cps)
         {
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
+            if (cps.Count == 0) return;
+            var arr = cps.ToArray();
+            GlyphInfo* part;
+            fixed (byte* d = data)
+            fixed (int* c = arr)
+                part = Raylib.LoadFontData(d, data.Length, BaseSize, c, arr.Length, FontType.Default);
+            if (part == null) return;
+            for (int i = 0; i < arr.Length; i++) all[n++] = part[i];
+            Raylib.MemFree(part); // the glyph images now belong to the merged array
+        }
+        Take(fileData!, main);
+        if (latinData != null) Take(latinData, latin);
+        if (n == 0) { Raylib.MemFree(all); return default; }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(all, &recs, n, BaseSize, Padding, 0);
+        var result = new Font
+        {
+            BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding,
+            Texture = WithMipmaps(atlas), Recs = recs, Glyphs = all,
         };
-        if (bpp == 0) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        if (bpp == 0) bpp = 4;
-        var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * bpp), image.Width, image.Height, bpp);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(texture);
-        texture = chain.Upload();
+        // As Raylib's loader leaves them: each glyph's image cut from the atlas.
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.UnloadImage(all[i].Image);
+            all[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.UnloadImage(atlas);
+        return result;
     }
 
     void IndexGlyphs()

@@ -147,17 +147,10 @@ public sealed class SceneRenderer : IDisposable
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
 
         ResetFrameStats();
-        scene.Prepare(runtime, font);
-        StartupTrace.Mark("scene");
-        // After the 3D texts said which characters they need, before anything is measured or drawn.
-        ui.PrepareFont(runtime);
-        StartupTrace.Mark("font");
-        scene.PrepareGlyphsAndSprites(font, ui);
-        StartupTrace.Mark("sprites");
+        PrepareScene(runtime);
         SortCameras(runtime);
 
         bool high = runtime.render.qualityLevel >= 1;
-        shadowsOn = high && shadows.available && runtime.render.shadowDistance > 0f;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
         stats.antialiased = filtered;
         uint target = filtered ? edgeFilter.framebuffer : 0u;
@@ -169,17 +162,7 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.EnableDepthTest();
             for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH, target);
-            Rlgl.DisableVertexArray();
-            programs.Release();
-            Rlgl.ActiveTextureSlot(ShadowUnit);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-            Rlgl.DisableScissorTest();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.Viewport(0, 0, fbW, fbH);
+            EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
@@ -207,6 +190,35 @@ public sealed class SceneRenderer : IDisposable
         StartupTrace.Mark("present");
         shadows.Prune();
         stats.frames++;
+    }
+
+    /// <summary>What there is to draw this frame, with the font holding every character the 3D texts and the UI need.</summary>
+    void PrepareScene(Runtime runtime)
+    {
+        scene.Prepare(runtime, font);
+        StartupTrace.Mark("scene");
+        // After the 3D texts said which characters they need, before anything is measured or drawn.
+        ui.PrepareFont(runtime);
+        StartupTrace.Mark("font");
+        scene.PrepareGlyphsAndSprites(font, ui);
+        StartupTrace.Mark("sprites");
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+    }
+
+    /// <summary>Leaves the GL state as Raylib's own drawing (the UI) expects it after the cameras.</summary>
+    void EndCameras(int fbW, int fbH)
+    {
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, fbW, fbH);
     }
 
     void ResetFrameStats()

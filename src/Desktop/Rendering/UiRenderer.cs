@@ -15,14 +15,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     public const float LineSpacing = 1.15f;
     const int PruneEvery = 600;
 
-    struct Line { public int start, end; public float width; }
-
     sealed class Layout
     {
         public string? text;
         public float pixelSize, maxWidth;
         public int generation = -1;
-        public readonly List<Line> lines = new();
+        public readonly List<TextLine> lines = new();
         public long lastUsed;
     }
 
@@ -44,7 +42,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     public int glyphsDrawn { get; private set; }
     public int spriteTextures => sprites.Count;
 
-    public UiRenderer(GameFont font) => this.font = font;
+    readonly Func<int, float> advanceOf;
+
+    public UiRenderer(GameFont font)
+    {
+        this.font = font;
+        advanceOf = cp => font.Advance(font.Glyph(cp));
+    }
 
     /// <summary>
     /// A new string may hold characters the font lacks: the font is loaded again once, before anything (the 3D
@@ -202,7 +206,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             layout.pixelSize = pixelSize;
             layout.maxWidth = maxWidth;
             layout.generation = font.generation;
-            Wrap(t.text, maxWidth, layout.lines);
+            LineBreaker.Wrap(t.text, maxWidth, advanceOf, layout.lines);
         }
 
         var lines = layout.lines;
@@ -256,97 +260,6 @@ internal sealed unsafe class UiRenderer : IDisposable
             y += lineAdvance;
         }
     }
-
-    /// <summary>
-    /// Splits text into lines no wider than maxWidth (base-size units): at "\n", at spaces, and between
-    /// characters of scripts written without spaces; a word longer than the line is cut by character.
-    /// </summary>
-    void Wrap(string s, float maxWidth, List<Line> lines)
-    {
-        lines.Clear();
-        int paraStart = 0;
-        while (paraStart <= s.Length)
-        {
-            int paraEnd = s.IndexOf('\n', paraStart);
-            if (paraEnd < 0) paraEnd = s.Length;
-            WrapParagraph(s, paraStart, paraEnd, maxWidth, lines);
-            paraStart = paraEnd + 1;
-        }
-    }
-
-    void WrapParagraph(string s, int start, int end, float maxWidth, List<Line> lines)
-    {
-        if (end > start && s[end - 1] == '\r') end--;
-        int lineStart = start;
-        while (true)
-        {
-            float width = 0f;
-            int breakAt = -1;
-            int prev = -1;
-            int i = lineStart;
-            bool broke = false;
-            while (i < end)
-            {
-                Rune.DecodeFromUtf16(s.AsSpan(i, end - i), out var rune, out int n);
-                int cp = rune.Value;
-                if (i > lineStart && CanBreakBetween(prev, cp)) breakAt = i;
-                float adv = font.Advance(font.Glyph(cp));
-                if (width + adv > maxWidth && i > lineStart && cp != ' ')
-                {
-                    int cut = breakAt > lineStart ? breakAt : i;
-                    AddLine(s, lineStart, cut, lines);
-                    lineStart = cut;
-                    while (lineStart < end && s[lineStart] == ' ') lineStart++;
-                    broke = true;
-                    break;
-                }
-                width += adv;
-                prev = cp;
-                i += n;
-            }
-            if (!broke)
-            {
-                AddLine(s, lineStart, end, lines);
-                return;
-            }
-            if (lineStart >= end) return;
-        }
-    }
-
-    void AddLine(string s, int start, int end, List<Line> lines)
-    {
-        while (end > start && s[end - 1] == ' ') end--;
-        float w = 0f;
-        int i = start;
-        while (i < end)
-        {
-            Rune.DecodeFromUtf16(s.AsSpan(i, end - i), out var rune, out int n);
-            w += font.Advance(font.Glyph(rune.Value));
-            i += n;
-        }
-        lines.Add(new Line { start = start, end = end, width = w });
-    }
-
-    static bool CanBreakBetween(int prev, int cp)
-    {
-        if (prev == ' ') return cp != ' ';
-        if (!IsWide(prev) && !IsWide(cp)) return false;
-        return !NoLineStart(cp) && !NoLineEnd(prev) && cp != ' ';
-    }
-
-    // Kana, CJK ideographs and punctuation, full-width forms: written without spaces.
-    static bool IsWide(int cp) => cp >= 0x2E80 && cp <= 0xFFEF;
-
-    static bool NoLineStart(int cp) => cp switch
-    {
-        '、' or '。' or '，' or '．' or '・' or '：' or '；' or '？' or '！' or 'ー' or '）' or '」' or '』' or '】' or '〕' or '〉' or '》'
-            or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ'
-            or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ'
-            or '々' or '…' or '‥' or '〜' or '～' or ',' or '.' or '!' or '?' or ')' or ']' or ':' or ';' => true,
-        _ => false,
-    };
-
-    static bool NoLineEnd(int cp) => cp is '（' or '「' or '『' or '【' or '〔' or '〈' or '《' or '(' or '[';
 
     void Prune()
     {

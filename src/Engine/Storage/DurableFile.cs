@@ -4,12 +4,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
-/// <summary>What is at a durable file's path when it is read.</summary>
-public enum StoredKind { Missing, Read, TooLarge, NotRegular, Unreadable }
-
-/// <summary>The outcome of reading a durable file: the bytes when <see cref="kind"/> is Read, else why not.</summary>
-public readonly record struct StoredBytes(StoredKind kind, byte[]? bytes, string problem);
-
 /// <summary>
 /// One small file that is always written whole and never left half written: the new text goes to a temp file
 /// beside it, is flushed, renamed over the old one, and the folder is flushed too, so that a crash or a power cut

@@ -42,7 +42,8 @@ public sealed class Button : Component
 {
     public bool interactable = true;
     public Graphic? targetGraphic;
-    public Color disabledTint = new(0.7f, 0.7f, 0.7f, 0.5f);
+    // Greyed and faded well back, so a button that does nothing reads as off over a dark view too.
+    public Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.3f);
     public event Action? onClick;
 
     internal void Click() => onClick?.Invoke();

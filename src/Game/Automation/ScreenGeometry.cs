@@ -54,4 +54,30 @@ public static class ScreenGeometry
         }
         return null;
     }
+
+    /// <summary>
+    /// The window rectangle the drawn meshes of an object and its active descendants cover as the camera sees
+    /// them (vertex by vertex, not clipped to the viewport); null when nothing is drawn in front of the camera.
+    /// </summary>
+    public static UIRect? MeshRect(Camera cam, GameObject obj)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool any = false;
+        var all = new List<GameObject>();
+        Scene.WalkFrom(obj, all, activeOnly: true);
+        foreach (var o in all)
+        {
+            if (o.GetComponent<MeshRenderer>() is not { enabled: true, mesh: { } mesh }) continue;
+            var m = o.transform.localToWorldMatrix;
+            foreach (var v in mesh.vertices)
+            {
+                var (px, depth) = cam.WorldToScreenPoint(Vector3.Transform(v, m));
+                if (depth <= cam.nearClipPlane) continue;
+                any = true;
+                x0 = MathF.Min(x0, px.X); y0 = MathF.Min(y0, px.Y);
+                x1 = MathF.Max(x1, px.X); y1 = MathF.Max(y1, px.Y);
+            }
+        }
+        return any ? new UIRect(x0, y0, x1 - x0, y1 - y0) : null;
+    }
 }

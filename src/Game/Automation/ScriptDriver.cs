@@ -14,6 +14,13 @@ public interface IFrameHost
     void Screenshot(string path);
 }
 
+/// <summary>A host with a real mouse and keyboard that a script can hand the game over to.</summary>
+public interface IRealInputHost
+{
+    /// <summary>From now on the real mouse, keys and focus drive the game; the script only waits and looks.</summary>
+    void UseRealInput();
+}
+
 /// <summary>A step of a script that could not be done.</summary>
 public sealed class ScriptFailure : Exception
 {
@@ -100,6 +107,7 @@ public sealed class ScriptDriver : IDisposable
             case "dump": Dump(Required(arg, "a file or -")); break;
             case "focus": Focus(arg); break;
             case "show-ad": ShowAd(Required(arg, "an ad kind")); break;
+            case "real-input": RealInput(); break;
             case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds", MaxClockSeconds))); break;
             default: throw new ScriptFailure($"unknown command \"{command}\"");
         }
@@ -191,6 +199,14 @@ public sealed class ScriptDriver : IDisposable
         if (!Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) || key == KeyCode.None)
             throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", Enum.GetNames<KeyCode>().Skip(1))})");
         runtime.input.PressKey(key);
+        Frame();
+    }
+
+    /// <summary>Hands the pointer, keys and focus to the person (or test) at the window, for checks of the real input path.</summary>
+    void RealInput()
+    {
+        if (host is not IRealInputHost real) throw new ScriptFailure("there is no real input when headless");
+        real.UseRealInput();
         Frame();
     }
 

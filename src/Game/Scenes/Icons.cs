@@ -9,7 +9,7 @@ public static class Icons
     static readonly Color Ink = new(1, 1, 1, 0.95f);
     static readonly Color Shade = new(0.05f, 0.15f, 0.25f, 0.45f);
 
-    static Sprite? left, right, back, select;
+    static Sprite? left, right, back, select, slotFrame, slotBand;
 
     public static Sprite Left => left ??= Arrow("LeftArrow", pointsLeft: true);
     public static Sprite Right => right ??= Arrow("RightArrow", pointsLeft: false);
@@ -44,5 +44,40 @@ public static class Icons
         var p = new SpritePainter(128, 128);
         p.Frame(new(4, 4), new(124, 124), 14, 8, new Color(1f, 0.85f, 0.2f));
         return p.ToSprite("SelectFrame");
+    }
+
+    /// <summary>The frame every item slot shows, empty or not.</summary>
+    public static Sprite SlotFrame => slotFrame ??= MakeSlotFrame();
+
+    static Sprite MakeSlotFrame()
+    {
+        var p = new SpritePainter(100, 110);
+        p.Frame(new(2, 2), new(98, 108), 10, 3, Color.white);
+        return p.ToSprite("SlotFrame");
+    }
+
+    /// <summary>
+    /// The band behind the item slots, at half the canvas's units: solid, with a clear rounded window where each
+    /// of <paramref name="slots"/> slots (of the given size, lifted off the bottom) sits.
+    /// </summary>
+    public static Sprite SlotBand(int slots, Vector2 slotSize, float lift, float barHeight)
+    {
+        if (slotBand != null) return slotBand;
+        const float s = 0.5f, width = 1080f;
+        var p = new SpritePainter((int)(width * s), (int)(barHeight * s));
+        var half = slotSize * s / 2f;
+        float cy = (barHeight - lift - slotSize.Y / 2f) * s, radius = 10f * s * 2f;
+        float Window(Vector2 q)
+        {
+            float d = float.MaxValue;
+            for (int k = 0; k < slots; k++)
+            {
+                var c = new Vector2((k + 0.5f) / slots * width * s, cy);
+                d = MathF.Min(d, SpritePainter.RoundBox(q, c - half, c + half, radius));
+            }
+            return d;
+        }
+        p.Fill(q => -Window(q), Color.white);
+        return slotBand = p.ToSprite("SlotBand");
     }
 }

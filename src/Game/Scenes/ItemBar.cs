@@ -7,6 +7,12 @@ namespace Game;
 public static class ItemBar
 {
     static readonly Vector3 RigPosition = new(0, 200, 0);
+    const float CameraDistance = 7.2f;
+    /// <summary>Half the item row's width the item camera sees: five slots of about 2.04 units, centred on <see cref="ItemRow.ZoomCameraPositions"/>.</summary>
+    const float HalfRow = 5.1f;
+    /// <summary>A slot's frame inside its fifth of the bar, in canvas units (the bar is 1080 wide).</summary>
+    static readonly Vector2 SlotSize = new(200, GameUI.BarHeight - 20);
+    const float SlotLift = 10f;
 
     public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
     {
@@ -14,18 +20,29 @@ public static class ItemBar
         var items = rig.AddComponent<ItemListCameraController>();
 
         float bar = GameUI.BarHeight / 1920f;
-        items.itemCamera = ItemCamera("ItemCamera", rig, -7.2f, "20313d", 5, 17f, (0, 1f - bar, 1, bar));
+        // The row's width kept on every screen shape: the bar is a fixed share of the height, so a camera that keeps
+        // the full screen's width of view keeps its own.
+        var itemCam = ItemCamera("ItemCamera", rig, -CameraDistance, "20313d", 5, 17f, (0, 1f - bar, 1, bar));
+        var asp = itemCam.AddComponent<CameraAsp>();
+        asp._camera = itemCam.GetRequiredComponent<Camera>();
+        asp._baseFieldOfView = 2f * MathF.Atan(HalfRow / CameraDistance * bar * 16f / 9f) * 57.29578f;
+        items.itemCamera = itemCam;
         var zoomCamObj = ItemCamera("ItemZoomCamera", rig, -1f, "101820", 10, 100f, (0, 0, 1, 1f - bar));
         zoomCamObj.SetActive(false);
         items.itemZoomCamera = zoomCamObj;
 
         // The slot row: the panel, one button and one highlight frame per slot.
         var canvas = ui.canvas;
+        // The band has a window over each slot, so when it turns black for the item close-up the items still show.
         items.underButtonPanelB = SceneKit.Panel("UnderButtonPanelB", canvas, new Color(1, 1, 1, 0.3137f), new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, GameUI.BarHeight), raycast: true);
+        items.underButtonPanelB.sprite = Icons.SlotBand(ItemSlots.Count, SlotSize, SlotLift, GameUI.BarHeight);
+        items.underButtonPanelB.preserveAspect = false;
         for (int k = 0; k < ItemSlots.Count; k++)
         {
             float x = (k + 0.5f) / ItemSlots.Count;
-            var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, null, new Color(1, 1, 1, 0), new(x, 1), new(0.5f, 1), new(0, -10), new(200, GameUI.BarHeight - 20));
+            // Each slot shows its frame, empty or not.
+            var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, Icons.SlotFrame, new Color(1, 1, 1, 0.55f), new(x, 1), new(0.5f, 1), new(0, -SlotLift), SlotSize);
+            slot.GetComponent<Image>()!.preserveAspect = false;
             var frame = SceneKit.Panel("Select", slot.transform, Color.white, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, raycast: false);
             frame.sprite = Icons.Select;
             frame.preserveAspect = false;

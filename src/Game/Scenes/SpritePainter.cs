@@ -126,7 +126,7 @@ public sealed class SpritePainter
         return Vector2.Distance(p, a + e * t);
     }
 
-    static float RoundBox(Vector2 p, Vector2 min, Vector2 max, float r)
+    internal static float RoundBox(Vector2 p, Vector2 min, Vector2 max, float r)
     {
         var center = (min + max) / 2f;
         var half = (max - min) / 2f - new Vector2(r);

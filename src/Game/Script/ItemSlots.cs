@@ -7,6 +7,7 @@ public static class ItemSlots
 
     public static string ButtonName(int slot) => $"ItemListBtn ({slot})";
 
+
     public static readonly string[][] Flags =
     {
         new[] { "item_WoodStick", "item_Key0", "item_Bar", "item_Key2", "item_BugNet", "item_Pliers", "item_KeyTag", "item_KeyTag1", "item_KeyTag2", "item_WaterGun", "item_Key3" },

@@ -1,0 +1,79 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class LineBreakerTests
+{
+    // Full-width characters one unit, the rest half, as the game font's kana and a typical Latin letter.
+    static float Advance(int cp) => cp >= 0x2E80 ? 1f : 0.5f;
+
+    static string[] Lines(string text, float width, bool balance = true)
+    {
+        var lines = new List<TextLine>();
+        LineBreaker.Wrap(text, width, Advance, lines, balance);
+        return lines.Select(l => text[l.start..l.end]).ToArray();
+    }
+
+    [Theory]
+    // The new-game question's second line used to leave "す。" alone under a full line.
+    [InlineData("これまでの進み具合は消えます。", 13f, new[] { "これまでの進み具", "合は消えます。" })]
+    [InlineData("Your progress so far will be lost.", 14f, new[] { "Your progress so", "far will be lost." })]
+    // A line that fits is left alone; an explicit break starts a new paragraph.
+    [InlineData("Start a new game?\nYour progress so far will be lost.", 20f, new[] { "Start a new game?", "Your progress so far will be lost." })]
+    // Small kana, the long-vowel mark and closing brackets go with the character before them.
+    [InlineData("「ボール」をとった。", 4f, new[] { "「ボー", "ル」を", "とった。" })]
+    // A word wider than the line is cut by character.
+    [InlineData("Lighthouse", 2f, new[] { "Ligh", "thou", "se" })]
+    public void Wraps_by_the_rules_and_balances_short_last_lines(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(text, width));
+    }
+
+    [Fact]
+    public void Without_balancing_the_greedy_lines_are_full_and_the_last_one_short()
+    {
+        Assert.Equal(new[] { "これまでの進み具合は消えま", "す。" }, Lines("これまでの進み具合は消えます。", 13f, balance: false));
+    }
+
+    [Fact]
+    public void A_long_paragraph_is_filled_not_balanced()
+    {
+        var text = string.Concat(Enumerable.Repeat("あいうえお", 8)); // 40 units: 8 lines of 5
+        var lines = Lines(text + "か", 5f);
+        Assert.Equal(9, lines.Length);
+        Assert.All(lines[..8], l => Assert.Equal(5, l.Length));
+        Assert.Equal("か", lines[8]);
+    }
+
+    public static IEnumerable<object[]> Sentences() => new[]
+    {
+        new object[] { "はじめから遊びますか？これまでの進み具合は消えます。" },
+        new object[] { "「貝がら」を手に入れた！ヒントを見るには、動画広告を見てください。" },
+        new object[] { "ロープがほどけない…（何か切るものがあれば）" },
+        new object[] { "The rope is tied too tightly to undo by hand." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sentences))]
+    public void At_every_width_no_line_breaks_a_rule_overflows_or_loses_a_character(string text)
+    {
+        for (float width = 2f; width <= 24f; width += 0.5f)
+        {
+            var lines = new List<TextLine>();
+            LineBreaker.Wrap(text, width, Advance, lines);
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var l = lines[i];
+                var s = text[l.start..l.end];
+                Assert.True(s.Length > 0, $"empty line at width {width}");
+                Assert.True(l.width <= width || s.Length <= 2, $"\"{s}\" is wider than {width}");
+                if (i > 0 && s.Length > 1 && lines[i - 1].end - lines[i - 1].start > 1)
+                    Assert.False(LineBreaker.NoLineStart(s[0]), $"\"{s}\" starts a line at width {width}");
+                if (i < lines.Count - 1 && s.Length > 1)
+                    Assert.False(LineBreaker.NoLineEnd(s[^1]), $"\"{s}\" ends a line at width {width}");
+            }
+            var joined = string.Concat(lines.Select(l => text[l.start..l.end]));
+            Assert.Equal(text.Replace(" ", ""), joined.Replace(" ", ""));
+        }
+    }
+}
