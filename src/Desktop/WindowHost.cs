@@ -37,6 +37,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true)
     {
         this.runtime = runtime;
+        runtime.hostDraws = true;
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -84,6 +85,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         // The previous picture (the fader's black, its loading note) stays up until the new scene has started.
         if (runtime.sceneLoadedInLastStep) return;
         renderer.Render(runtime);
+        runtime.FrameShown();
     }
 
     /// <summary>

@@ -141,6 +141,28 @@ public class TitleTests
         Assert.Equal("centerN", g.Camera.standName);
     }
 
+    [Fact]
+    public void The_loading_note_shows_on_the_black_before_the_game_scene_is_built_and_goes_once_it_has_faded_in()
+    {
+        using var g = new GameFixture(scene: TitleScene.Name);
+        g.Do("tap-ui ContinueButton");
+        bool noteBeforeLoad = false, noteAfterFadeIn = false, fadedIn = false;
+        float alphaWithNote = 0f;
+        for (int frame = 0; frame < 120 && !fadedIn; frame++)
+        {
+            g.RunFrame();
+            bool note = g.Shown(FaderCanvas.LoadingNoteName);
+            if (note && g.Scene == TitleScene.Name) { noteBeforeLoad = true; alphaWithNote = Fade.Instance.fadePanelCanvas.alpha; }
+            fadedIn = g.Scene == MainScene.Name && Fade.Instance.fadePanelCanvas.alpha <= 0f && !Fade.Instance.fadePanel.raycastTarget;
+            if (fadedIn) noteAfterFadeIn = note;
+        }
+        Assert.True(noteBeforeLoad, "a picture with the note comes before the build");
+        Assert.Equal(1f, alphaWithNote);
+        Assert.True(fadedIn);
+        Assert.False(noteAfterFadeIn);
+        Assert.Equal("Loading...", g.Object(FaderCanvas.LoadingNoteName + "Text").GetRequiredComponent<Text>().text);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "en")]
     [InlineData(SystemLanguage.Japanese, "ja")]

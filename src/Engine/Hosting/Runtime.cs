@@ -35,6 +35,15 @@ public sealed class Runtime
     /// </summary>
     public bool sceneLoadedInLastStep { get; private set; }
 
+    /// <summary>A host that draws pictures says so, and calls <see cref="FrameShown"/> after each one.</summary>
+    public bool hostDraws;
+    long drawn;
+
+    /// <summary>Pictures shown so far; without a drawing host every step counts as one.</summary>
+    public long framesShown => hostDraws ? drawn : time.frameCount;
+
+    public void FrameShown() => drawn++;
+
     public Runtime()
     {
         current = this;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Game;
@@ -21,6 +22,8 @@ public sealed class Fade : Behaviour
     public CanvasGroup fadePanelCanvas = null!;
     public Image fadePanel = null!;
     public GameObject quiteCanvas = null!;
+    /// <summary>"Loading…" on the black panel while the game scene is built.</summary>
+    public GameObject? loadingNote;
     public InterstitialAdScript? interstitialAdScript;
     Tween? fade;
 
@@ -84,6 +87,7 @@ public sealed class Fade : Behaviour
     public void PanelOff()
     {
         fadePanel.raycastTarget = false;
+        loadingNote?.SetActive(false);
         if (InterstitialAdScript.iAd) Invoke(nameof(Ad), 0.4f);
     }
 
@@ -95,7 +99,17 @@ public sealed class Fade : Behaviour
 
     public void Loada()
     {
-        Runtime.Current.scenes.LoadScene(SceneNames.Main);
+        loadingNote?.SetActive(true);
+        StartCoroutine(LoadOnceShown());
+    }
+
+    // The screen keeps its last picture while the scene is built: the load waits for a picture with the note on it.
+    IEnumerator LoadOnceShown()
+    {
+        var runtime = Runtime.Current;
+        long shown = runtime.framesShown;
+        while (runtime.framesShown == shown) yield return null;
+        runtime.scenes.LoadScene(SceneNames.Main);
         Invoke(nameof(FadeIn), 0.01f);
     }
 
