@@ -44,6 +44,8 @@ public sealed class Fade : Behaviour
 
     protected override void Start()
     {
+        // Once a run, whichever scene it starts in: the game scene started directly draws at the saved quality too.
+        QualitySettings.SetQualityLevel(SaveData.Instance.LowQuality ? TitleButton.LowQualityLevel : TitleButton.HighQuality);
         if (SaveData.Instance.bgm) Sounds.StartMusic();
         if (Application.platform == "Android") Application.targetFrameRate = 30;
     }
