@@ -31,6 +31,8 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     bool? realFocus;
     int frameRateCap = 60;
 
+    bool warmUpStarted;
+
     public Runtime runtime { get; }
 
     /// <param name="scripted">Automation drives the pointer and the focus, so the real mouse and focus are ignored.</param>
@@ -86,6 +88,12 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         if (runtime.sceneLoadedInLastStep) return;
         renderer.Render(runtime);
         runtime.FrameShown();
+        if (!warmUpStarted)
+        {
+            // With the first picture up, the rest of the game's code is compiled while the player looks at it.
+            warmUpStarted = true;
+            CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
+        }
     }
 
     /// <summary>
