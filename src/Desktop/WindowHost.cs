@@ -90,9 +90,10 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         runtime.FrameShown();
         if (!warmUpStarted)
         {
-            // With the first picture up, the rest of the game's code is compiled while the player looks at it.
+            // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
+            // sooner: beside the window's opening it slows that down more than it saves).
             warmUpStarted = true;
-            CodeWarmUp.Start(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
+            CodeWarmUp.Start(1, typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
         }
     }
 

@@ -12,17 +12,23 @@ public static class CodeWarmUp
 {
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
-    public static Thread Start(params Assembly[] assemblies)
+    /// <summary>Starts compiling on that many background threads, each taking every n-th type.</summary>
+    public static void Start(int threads, params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Run(assemblies)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
-        return thread;
+        for (int i = 0; i < threads; i++)
+        {
+            int part = i;
+            new Thread(() => Run(assemblies, part, threads)) { IsBackground = true, Name = "code warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        }
     }
 
-    /// <summary>Compiles what can be compiled ahead (nothing generic that is still open); returns how many methods.</summary>
-    public static int Run(IEnumerable<Assembly> assemblies)
+    /// <summary>
+    /// Compiles what can be compiled ahead (nothing generic that is still open) of every parts-th type from part on;
+    /// returns how many methods.
+    /// </summary>
+    public static int Run(IEnumerable<Assembly> assemblies, int part = 0, int parts = 1)
     {
-        int compiled = 0;
+        int compiled = 0, index = 0;
         foreach (var assembly in assemblies)
         {
             Type[] types;
@@ -30,7 +36,7 @@ public static class CodeWarmUp
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
             foreach (var type in types)
             {
-                if (type.ContainsGenericParameters) continue;
+                if (index++ % parts != part || type.ContainsGenericParameters) continue;
                 foreach (var method in type.GetMethods(Declared))
                     if (!method.IsAbstract && !method.ContainsGenericParameters && Prepare(method.MethodHandle)) compiled++;
                 foreach (var ctor in type.GetConstructors(Declared))
