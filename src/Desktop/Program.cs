@@ -95,10 +95,15 @@ public static class Program
             }
             var launched = System.Diagnostics.Stopwatch.StartNew();
             bool measured = options.Bench != null || options.StartupProbe != null;
-            // The title is built on a worker while the window opens: it lays out no 3D text, so it needs nothing of
+            // The first scene is built on a worker while the window opens, and its pictures are made ready for the
+            // GPU: a build lays out no 3D text (that waits for the font, in the first frame), so it needs nothing of
             // the renderer. Not with a script, whose log must start before the build and whose driver needs the window.
             runtime.SetScreenSize(options.Width, options.Height);
-            var build = script == null && scene == GameBoot.DefaultScene ? Task.Run(() => runtime.scenes.LoadScene(scene)) : null;
+            var build = script == null ? Task.Run(() =>
+            {
+                runtime.scenes.LoadScene(scene);
+                Desktop.Rendering.MipChain.StartAll(runtime);
+            }) : null;
             using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured);
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;

@@ -97,6 +97,19 @@ internal sealed unsafe class MipChain
         return chain;
     }
 
+    /// <summary>Starts the pictures of every shown image and sprite of the loaded scenes.</summary>
+    public static void StartAll(Runtime runtime)
+    {
+        var objects = new List<GameObject>();
+        runtime.scenes.WalkAll(objects, activeOnly: true);
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+            {
+                if (c is Engine.Image { enabled: true, sprite: { } picture }) Start(picture);
+                else if (c is SpriteRenderer { enabled: true, sprite: { } s }) Start(s);
+            }
+    }
+
     static Lazy<Task<MipChain>> Pending(Sprite sprite)
         => pending.GetOrAdd(sprite, s => new Lazy<Task<MipChain>>(() => Task.Run(() => Build(Bleed(s.pixels, s.width, s.height), s.width, s.height, 4))));
 
