@@ -102,7 +102,7 @@ public static class Program
             var build = script == null ? Task.Run(() =>
             {
                 runtime.scenes.LoadScene(scene);
-                Desktop.Rendering.MipChain.StartAll(runtime);
+                Desktop.Rendering.ScenePrefetch.Start(runtime);
             }) : null;
             using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured);
             // Before the scene loads, so that the dumps' log holds every line.

@@ -85,7 +85,11 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
         // The previous picture (the fader's black, its loading note) stays up until the new scene has started.
-        if (runtime.sceneLoadedInLastStep) return;
+        if (runtime.sceneLoadedInLastStep)
+        {
+            Rendering.ScenePrefetch.Start(runtime);
+            return;
+        }
         renderer.Render(runtime);
         runtime.FrameShown();
         if (!warmUpStarted)

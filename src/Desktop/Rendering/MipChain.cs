@@ -97,17 +97,10 @@ internal sealed unsafe class MipChain
         return chain;
     }
 
-    /// <summary>Starts the pictures of every shown image and sprite of the loaded scenes.</summary>
-    public static void StartAll(Runtime runtime)
+    /// <summary>Starts the pictures of these images and sprites.</summary>
+    public static void StartAll(IEnumerable<Sprite> sprites)
     {
-        var objects = new List<GameObject>();
-        runtime.scenes.WalkAll(objects, activeOnly: true);
-        foreach (var o in objects)
-            foreach (var c in o.Components)
-            {
-                if (c is Engine.Image { enabled: true, sprite: { } picture }) Start(picture);
-                else if (c is SpriteRenderer { enabled: true, sprite: { } s }) Start(s);
-            }
+        foreach (var s in sprites) Start(s);
     }
 
     static Lazy<Task<MipChain>> Pending(Sprite sprite)
