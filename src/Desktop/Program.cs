@@ -101,6 +101,8 @@ public static class Program
             runtime.SetScreenSize(options.Width, options.Height);
             var build = script == null ? Task.Run(() =>
             {
+                // The save is read there too: its first parse costs about 50 ms of the first step otherwise.
+                _ = SaveData.Instance;
                 runtime.scenes.LoadScene(scene);
                 Desktop.Rendering.ScenePrefetch.Start(runtime);
             }) : null;
