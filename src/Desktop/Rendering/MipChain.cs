@@ -97,6 +97,16 @@ internal sealed unsafe class MipChain
         return chain;
     }
 
+    /// <summary>
+    /// Lets go of finished copies nobody took (pictures made ready that were never drawn, or whose scene went),
+    /// so that they are not kept for the whole run; one drawn later is simply made again.
+    /// </summary>
+    public static void DropUntaken()
+    {
+        foreach (var (sprite, lazy) in pending)
+            if (lazy.IsValueCreated && lazy.Value.IsCompleted) pending.TryRemove(sprite, out _);
+    }
+
     /// <summary>Starts the pictures of these images and sprites.</summary>
     public static void StartAll(IEnumerable<Sprite> sprites)
     {

@@ -263,6 +263,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     void Prune()
     {
+        MipChain.DropUntaken();
         long before = frame - PruneEvery;
         pruneScratch.Clear();
         foreach (var (text, layout) in layouts)
