@@ -17,6 +17,8 @@ public sealed record Options
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>Seconds of window benchmark to run instead of playing; null to play.</summary>
     public float? Bench { get; init; }
+    /// <summary>Views the benchmark holds still and measures one by one; empty to turn through the centre.</summary>
+    public IReadOnlyList<string> BenchViews { get; init; } = Array.Empty<string>();
     /// <summary>Rounds of the start-up timeline to run instead of playing; null to play.</summary>
     public int? BenchStartup { get; init; }
     /// <summary>One start-up measured for the start-up timeline (started by it, not by hand).</summary>
@@ -32,6 +34,9 @@ public sealed record Options
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures
+          --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
+                            print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
+                            a close-up camera's name, menu, or facings / closeups for all of them
           --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
                             title, straight into the game scene, New game and Continue to the beach
           --help            show this text
@@ -97,6 +102,11 @@ public sealed record Options
                     }
                     o = o with { Bench = seconds };
                     break;
+                case "--bench-view":
+                    var views = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (views.Length == 0) throw new ArgumentException("--bench-view needs a view name");
+                    o = o with { BenchViews = o.BenchViews.Concat(views).ToArray() };
+                    break;
                 case "--bench-startup":
                     int rounds = 5;
                     if (i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r))
@@ -117,6 +127,7 @@ public sealed record Options
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
         }
+        if (o.BenchViews.Count > 0 && o.Bench == null) o = o with { Bench = 2f };
         return o;
     }
 }

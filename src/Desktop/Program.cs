@@ -113,7 +113,7 @@ public static class Program
             else runtime.scenes.LoadScene(scene);
             StartupTrace.Mark("built");
             if (options.StartupProbe is string probe) return StartupProbe.Run(window, probe);
-            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds);
+            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }
     }

@@ -27,6 +27,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     readonly SceneRenderer renderer;
     readonly IDisposable? audio;
     X11Clicks? clicks;
+    readonly ViewPictureRenderer pictures = new();
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -84,12 +85,14 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
-        // The previous picture (the fader's black, its loading note) stays up until the new scene has started.
+        // The previous picture (the fader's black, its loading sign) stays up until the new scene has started.
         if (runtime.sceneLoadedInLastStep)
         {
             Rendering.ScenePrefetch.Start(runtime);
             return;
         }
+        // Pages asked for by the last frame's UI are drawn now, so this frame shows them.
+        pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
         runtime.FrameShown();
         if (!warmUpStarted)
@@ -155,6 +158,12 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         TakeClicksAsEvents();
     }
 
+    /// <summary>Draws the next picture of the world that was asked for, outside a frame (for measuring).</summary>
+    public void DrawNextPicture() => pictures.DrawWanted(runtime, renderer);
+
+    /// <summary>Pictures of the world drawn so far, and the time the last one took.</summary>
+    public (int count, double lastMilliseconds) PicturesDrawn => (pictures.drawn, pictures.lastMilliseconds);
+
     public string? ScreenshotUnavailableReason => null;
 
     public void Screenshot(string path) => renderer.SaveScreenshot(path);
@@ -169,6 +178,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         renderer.Dispose();
         audio?.Dispose();
         clicks?.Dispose();

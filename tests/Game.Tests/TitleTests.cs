@@ -142,25 +142,18 @@ public class TitleTests
     }
 
     [Fact]
-    public void The_loading_note_shows_on_the_black_before_the_game_scene_is_built_and_goes_once_it_has_faded_in()
+    public void With_a_drawing_host_the_game_scene_is_built_only_after_a_picture_of_the_dark_fader_was_shown()
     {
         using var g = new GameFixture(scene: TitleScene.Name);
-        g.Do("tap-ui ContinueButton");
-        bool noteBeforeLoad = false, noteAfterFadeIn = false, fadedIn = false;
-        float alphaWithNote = 0f;
-        for (int frame = 0; frame < 120 && !fadedIn; frame++)
-        {
-            g.RunFrame();
-            bool note = g.Shown(FaderCanvas.LoadingNoteName);
-            if (note && g.Scene == TitleScene.Name) { noteBeforeLoad = true; alphaWithNote = Fade.Instance.fadePanelCanvas.alpha; }
-            fadedIn = g.Scene == MainScene.Name && Fade.Instance.fadePanelCanvas.alpha <= 0f && !Fade.Instance.fadePanel.raycastTarget;
-            if (fadedIn) noteAfterFadeIn = note;
-        }
-        Assert.True(noteBeforeLoad, "a picture with the note comes before the build");
-        Assert.Equal(1f, alphaWithNote);
-        Assert.True(fadedIn);
-        Assert.False(noteAfterFadeIn);
-        Assert.Equal("Loading...", g.Object(FaderCanvas.LoadingNoteName + "Text").GetRequiredComponent<Text>().text);
+        // A window that shows no picture: the build, which holds the screen on its last picture, must wait.
+        g.runtime.hostDraws = true;
+        g.Do("tap-ui ContinueButton", "wait 1");
+        Assert.Equal(TitleScene.Name, g.Scene);
+        Assert.Equal(1f, Fade.Instance.fadePanelCanvas.alpha);
+        Assert.True(g.Shown("LoadingLabel"));
+        g.runtime.FrameShown();
+        g.Do("frames 1");
+        Assert.Equal(MainScene.Name, g.Scene);
     }
 
     [Theory]

@@ -81,21 +81,43 @@ internal sealed unsafe class MipChain
         return texture;
     }
 
-    static readonly ConcurrentDictionary<Sprite, Lazy<Task<MipChain>>> pending = new(ReferenceEqualityComparer.Instance);
+    // A copy is of one version of its sprite's pixels (a picture of the world is drawn again now and then); null
+    // when the pixels could not be had there (a picture of the world not drawn yet).
+    sealed record Pending(int version, Lazy<Task<MipChain?>> chain);
+
+    static readonly ConcurrentDictionary<Sprite, Pending> pending = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Starts making a sprite's texture pixels on a worker (once, however often it is asked): its pixels with
     /// every transparent one bled from its nearest visible neighbour, and their chain.
     /// </summary>
-    public static void Start(Sprite sprite) => _ = Pending(sprite).Value;
+    public static void Start(Sprite sprite)
+    {
+        int version = sprite.version;
+        var p = pending.AddOrUpdate(sprite, s => Make(s, version), (s, old) => old.version == version ? old : Make(s, version));
+        _ = p.chain.Value;
+    }
 
-    /// <summary>The sprite's chain, made here when no worker has started it; the worker's copy is let go.</summary>
+    /// <summary>The sprite's chain: the worker's copy when it is of these pixels, else made here; the copy is let go.</summary>
     public static MipChain Take(Sprite sprite)
     {
-        var chain = Pending(sprite).Value.GetAwaiter().GetResult();
-        pending.TryRemove(sprite, out _);
-        return chain;
+        MipChain? chain = null;
+        if (pending.TryRemove(sprite, out var p) && p.version == sprite.version)
+        {
+            var task = p.chain.Value;
+            task.Wait();
+            chain = task.Result;
+        }
+        return chain ?? Build(Bleed(sprite.pixels, sprite.width, sprite.height), sprite.width, sprite.height, 4);
     }
+
+    static Pending Make(Sprite s, int version) => new(version, new Lazy<Task<MipChain?>>(() => Task.Run(() =>
+    {
+        byte[] pixels;
+        try { pixels = s.pixels; }
+        catch (InvalidOperationException) { return null; }
+        return (MipChain?)Build(Bleed(pixels, s.width, s.height), s.width, s.height, 4);
+    })));
 
     /// <summary>
     /// Lets go of finished copies nobody took (pictures made ready that were never drawn, or whose scene went),
@@ -103,8 +125,8 @@ internal sealed unsafe class MipChain
     /// </summary>
     public static void DropUntaken()
     {
-        foreach (var (sprite, lazy) in pending)
-            if (lazy.IsValueCreated && lazy.Value.IsCompleted) pending.TryRemove(sprite, out _);
+        foreach (var (sprite, p) in pending)
+            if (p.chain.IsValueCreated && p.chain.Value.IsCompleted) pending.TryRemove(sprite, out _);
     }
 
     /// <summary>Starts the pictures of these images and sprites.</summary>
@@ -113,8 +135,6 @@ internal sealed unsafe class MipChain
         foreach (var s in sprites) Start(s);
     }
 
-    static Lazy<Task<MipChain>> Pending(Sprite sprite)
-        => pending.GetOrAdd(sprite, s => new Lazy<Task<MipChain>>(() => Task.Run(() => Build(Bleed(s.pixels, s.width, s.height), s.width, s.height, 4))));
 
     /// <summary>
     /// A copy of RGBA pixels where every fully transparent pixel takes the colour of its nearest visible one.

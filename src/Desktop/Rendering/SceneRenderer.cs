@@ -139,16 +139,53 @@ public sealed class SceneRenderer : IDisposable
         RenderFrame(lastRuntime, full);
     }
 
+    /// <summary>
+    /// Draws one camera into an off-screen framebuffer of the given size, outside the window's frame: the scene as
+    /// it is now, through the camera's pose, layers and rectangle (pictures of the world for the game's pages).
+    /// </summary>
+    public void RenderView(Runtime runtime, ECamera cam, uint framebuffer, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        scene.Prepare(runtime, font);
+        ui.PrepareFont(runtime);
+        scene.PrepareGlyphsAndSprites(font, ui);
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        DrawCamera(runtime, cam, width, height, framebuffer);
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+    }
+
     void RenderFrame(Runtime runtime, string? capturePath)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lastRuntime = runtime;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        passStart = frameStart;
+        if (profilePasses) Array.Clear(stats.passMs);
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
 
         ResetFrameStats();
         PrepareScene(runtime);
         SortCameras(runtime);
+        // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
+        if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
+        {
+            Array.Clear(cameras, 0, cameraCount);
+            cameraCount = 0;
+        }
 
         bool high = runtime.render.qualityLevel >= 1;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
@@ -165,11 +202,14 @@ public sealed class SceneRenderer : IDisposable
             EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
+        Mark(RenderStats.Pass.Prepare);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        Mark(RenderStats.Pass.EdgeFilter);
         StartupTrace.Mark("3d");
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
+        Mark(RenderStats.Pass.Ui);
         StartupTrace.Mark("ui");
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
@@ -187,9 +227,25 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        Mark(RenderStats.Pass.Present);
         StartupTrace.Mark("present");
         shadows.Prune();
         stats.frames++;
+        stats.renderMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    }
+
+    /// <summary>Times the passes of each frame into the stats (waiting for GL at every pass's end, which costs a little).</summary>
+    public bool profilePasses;
+    long passStart;
+
+    // The time since the last mark goes to that pass.
+    void Mark(RenderStats.Pass pass)
+    {
+        if (!profilePasses) return;
+        GlNative.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        stats.passMs[(int)pass] += System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
     }
 
     /// <summary>What there is to draw this frame, with the font holding every character the 3D texts and the UI need.</summary>
@@ -273,7 +329,7 @@ public sealed class SceneRenderer : IDisposable
         var rotation = cam.transform.rotation;
         var view = GlSpace.View(position, rotation);
         float fov = Math.Clamp(cam.fieldOfView, 0.5f, 179f);
-        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far);
+        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
 
@@ -281,9 +337,11 @@ public sealed class SceneRenderer : IDisposable
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
+        Mark(RenderStats.Pass.Prepare);
         cameraShadow = shadowsOn ? shadows.For(cam, vw, vh) : null;
         shadowed = cameraShadow != null
             && shadows.Draw(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        Mark(RenderStats.Pass.Shadows);
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -296,7 +354,7 @@ public sealed class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov);
+                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -307,6 +365,7 @@ public sealed class SceneRenderer : IDisposable
                 ClearDepth();
                 break;
         }
+        Mark(RenderStats.Pass.ClearAndSky);
 
         if (shadowed)
         {
@@ -365,6 +424,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.statics[o.index], viewProj);
         }
         Rlgl.EnableColorBlend();
+        Mark(RenderStats.Pass.Opaque);
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -380,6 +440,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
+        Mark(RenderStats.Pass.Transparent);
     }
 
     static void ClearDepth()
@@ -390,11 +451,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov)
+    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov, Vector2 lensShift)
     {
         float tanV = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
         programs.Use(sky);
-        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rotation)));
+        // The ray through the middle of a shifted view.
+        var centre = new Vector3(2f * lensShift.X * tanV * aspect, 2f * lensShift.Y * tanV, 1f);
+        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(centre, rotation)));
         ShaderProgram.Set(sky.camRight, GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation)) * (tanV * aspect));
         ShaderProgram.Set(sky.camUp, GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation)) * tanV);
         ShaderProgram.Set(sky.skyTop, Rgb(settings.skyTop));

@@ -22,8 +22,6 @@ public sealed class Fade : Behaviour
     public CanvasGroup fadePanelCanvas = null!;
     public Image fadePanel = null!;
     public GameObject quiteCanvas = null!;
-    /// <summary>"Loading…" on the black panel while the game scene is built.</summary>
-    public GameObject? loadingNote;
     public InterstitialAdScript? interstitialAdScript;
     Tween? fade;
 
@@ -89,7 +87,6 @@ public sealed class Fade : Behaviour
     public void PanelOff()
     {
         fadePanel.raycastTarget = false;
-        loadingNote?.SetActive(false);
         if (InterstitialAdScript.iAd) Invoke(nameof(Ad), 0.4f);
     }
 
@@ -101,11 +98,11 @@ public sealed class Fade : Behaviour
 
     public void Loada()
     {
-        loadingNote?.SetActive(true);
         StartCoroutine(LoadOnceShown());
     }
 
-    // The screen keeps its last picture while the scene is built: the load waits for a picture with the note on it.
+    // The screen keeps its last picture while the scene is built: the load waits for one more picture, so that the
+    // one kept is the fader at full strength with its loading sign.
     IEnumerator LoadOnceShown()
     {
         var runtime = Runtime.Current;

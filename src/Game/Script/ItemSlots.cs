@@ -5,7 +5,10 @@ public static class ItemSlots
 {
     public const int Count = 5;
 
-    public static string ButtonName(int slot) => $"ItemListBtn ({slot})";
+    // Made once: the item list matches every release against them.
+    static readonly string[] ButtonNames = Enumerable.Range(0, Count).Select(k => $"ItemListBtn ({k})").ToArray();
+
+    public static string ButtonName(int slot) => ButtonNames[slot];
 
 
     public static readonly string[][] Flags =

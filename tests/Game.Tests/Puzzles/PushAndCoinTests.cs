@@ -159,7 +159,7 @@ public class PushAndCoinTests
         Assert.True(SaveFlags.Get(SaveData.Instance, flag));
         Assert.Contains($"\"{flag}\":true", PuzzleBench.SavedFile());
         Assert.Equal("SE/clear", b.Sounds()[^1].path);
-        Assert.All(Enumerable.Range(0, answer.Length), i => Assert.Equal(Layers.Hidden, GameObject.Find("Button" + i)!.layer));
+        Assert.All(Enumerable.Range(0, answer.Length), i => Assert.True(PuzzleBench.Locked("Button" + i)));
         Assert.False(b.back.interactable);
         b.Wait(1.05f);
         Assert.Equal(new[] { lidSound }, b.Sounds());
