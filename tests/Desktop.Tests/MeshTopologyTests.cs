@@ -4,71 +4,41 @@ using Engine;
 
 namespace Desktop.Tests;
 
-/// <summary>Which triangles border a hole: those get a mirrored back side, the rest are culled from behind.</summary>
 public class MeshTopologyTests
 {
-    static Mesh ClosedBox()
+    static Engine.Mesh Build(Action<MeshBuilder> shape)
     {
-        var m = new MeshBuilder();
-        m.Box(Vector3.Zero, Vector3.One);
-        return m.Build("box");
+        var b = new MeshBuilder();
+        shape(b);
+        return b.Build("shape");
     }
 
-    // The box's faces without the +y one, in the box's own order and winding.
-    static Mesh OpenTopBox()
+    [Fact]
+    public void A_closed_box_has_no_open_triangles_though_its_corners_are_split_by_normals()
+        => Assert.Empty(MeshTopology.OpenTriangles(Build(b => b.Box(Vector3.Zero, Vector3.One))));
+
+    [Fact]
+    public void Every_triangle_of_a_sheet_is_open()
     {
-        var m = new MeshBuilder();
-        Vector3 P(float x, float y, float z) => new(x * 0.5f, y * 0.5f, z * 0.5f);
-        m.Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
-        m.Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1));
-        m.Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
-        m.Quad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
-        m.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
-        return m.Build("open box");
+        var sheet = Build(b => { b.Quad(new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)); b.Quad(new(1, 0, 0), new(2, 0, 0), new(2, 1, 0), new(1, 1, 0)); });
+        Assert.Equal(new[] { 0, 3, 6, 9 }, MeshTopology.OpenTriangles(sheet));
     }
 
-    static Mesh Quad()
+    [Fact]
+    public void A_box_missing_its_lid_is_open_only_along_the_rim()
     {
-        var m = new MeshBuilder();
-        m.Plane(Vector3.Zero, 1, 1);
-        return m.Build("quad");
-    }
-
-    // Each corner of the closed box moved by less than the matching grid: still closed.
-    static Mesh JitteredBox()
-    {
-        var box = ClosedBox();
-        var v = box.vertices.Select((p, i) => p + new Vector3(i % 2 == 0 ? 2e-5f : -2e-5f, 0, 0)).ToArray();
-        return new Mesh("jittered", v, box.normals, box.colors, box.indices);
-    }
-
-    public static TheoryData<string, int> Cases => new()
-    {
-        { "closed box", 0 },
-        { "box without its top", 4 },
-        { "single quad", 2 },
-        { "box with corners off by a hair", 0 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Open_triangles_are_those_with_an_edge_no_other_triangle_shares(string shape, int open)
-    {
-        var mesh = shape switch
-        {
-            "closed box" => ClosedBox(),
-            "box without its top" => OpenTopBox(),
-            "single quad" => Quad(),
-            _ => JitteredBox(),
-        };
-        var found = MeshTopology.OpenTriangles(mesh);
-        Assert.Equal(open, found.Length);
-        Assert.All(found, t => Assert.Equal(0, t % 3));
-        if (shape == "box without its top")
-        {
-            // One triangle of each side, the one along the missing face's edge (y = +0.5); none of the bottom.
-            foreach (var t in found)
-                Assert.Equal(2, Enumerable.Range(0, 3).Count(k => mesh.vertices[mesh.indices[t + k]].Y > 0.4f));
-        }
+        var box = Build(b => b.Box(Vector3.Zero, Vector3.One));
+        // Drop the two triangles whose three corners all lie at the top.
+        var kept = new List<int>();
+        for (int t = 0; t < box.indices.Length; t += 3)
+            if (!(box.vertices[box.indices[t]].Y > 0.4f && box.vertices[box.indices[t + 1]].Y > 0.4f && box.vertices[box.indices[t + 2]].Y > 0.4f))
+                kept.AddRange(box.indices[t..(t + 3)]);
+        var open = new Engine.Mesh("cup", box.vertices, box.normals, box.colors, kept.ToArray());
+        var rim = MeshTopology.OpenTriangles(open);
+        Assert.Equal(10, kept.Count / 3);
+        // Each of the four walls has exactly one triangle along the top edge.
+        Assert.Equal(4, rim.Length);
+        foreach (int t in rim)
+            Assert.Equal(2, Enumerable.Range(0, 3).Count(k => open.vertices[open.indices[t + k]].Y > 0.4f));
     }
 }

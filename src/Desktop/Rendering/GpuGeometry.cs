@@ -240,50 +240,52 @@ internal static class MeshTopology
     /// <summary>Index offsets (into mesh.indices) of the open triangles; empty for a closed mesh.</summary>
     public static int[] OpenTriangles(EMesh mesh) => cache.GetValue(mesh, Compute);
 
-    // Positions are matched on a 1/4096 grid, as the shapes are built; each distinct grid point gets a number, and an
-    // edge is the pair of its ends' numbers packed into one 64-bit key.
-    static (int, int, int) Quantize(Vector3 v) => ((int)MathF.Round(v.X * 4096f), (int)MathF.Round(v.Y * 4096f), (int)MathF.Round(v.Z * 4096f));
+    readonly record struct Point(int x, int y, int z);
 
-    static ulong Edge(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
+    static Point Quantize(Vector3 v) => new((int)MathF.Round(v.X * 4096f), (int)MathF.Round(v.Y * 4096f), (int)MathF.Round(v.Z * 4096f));
 
+    // An edge by the ids of its two ends, the smaller first.
+    static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>
+    /// A triangle is open when one of its edges (ends compared by position, so split normals do not count) belongs to
+    /// no other triangle. Positions are welded to ids once, the edges sorted as packed keys: no dictionary of edges.
+    /// </summary>
     static int[] Compute(EMesh mesh)
     {
         var ix = mesh.indices;
         var v = mesh.vertices;
-        // Vertex index to the number of its grid point.
-        var pointOf = new int[v.Length];
-        var points = new Dictionary<(int, int, int), int>(v.Length);
+        var ids = new int[v.Length];
+        var byPoint = new Dictionary<Point, int>(v.Length);
         for (int i = 0; i < v.Length; i++)
         {
-            var key = Quantize(v[i]);
-            if (!points.TryGetValue(key, out int id)) points.Add(key, id = points.Count);
-            pointOf[i] = id;
+            var q = Quantize(v[i]);
+            if (!byPoint.TryGetValue(q, out int id)) byPoint.Add(q, id = byPoint.Count);
+            ids[i] = id;
         }
-        int triangles = ix.Length / 3;
-        var edges = new ulong[triangles * 3];
+        var keys = new long[ix.Length];
         int n = 0;
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            int a = pointOf[ix[t]], b = pointOf[ix[t + 1]], c = pointOf[ix[t + 2]];
+            int a = ids[ix[t]], b = ids[ix[t + 1]], c = ids[ix[t + 2]];
             if (a == b || b == c || a == c) continue;
-            edges[n++] = Edge(a, b); edges[n++] = Edge(b, c); edges[n++] = Edge(c, a);
+            keys[n++] = EdgeKey(a, b); keys[n++] = EdgeKey(b, c); keys[n++] = EdgeKey(c, a);
         }
-        // Sorted, an edge two triangles share appears twice in a row; one that appears once borders a hole.
-        var sorted = edges.AsSpan(0, n);
-        sorted.Sort();
+        Array.Sort(keys, 0, n);
         var open = new List<int>();
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            int a = pointOf[ix[t]], b = pointOf[ix[t + 1]], c = pointOf[ix[t + 2]];
+            int a = ids[ix[t]], b = ids[ix[t + 1]], c = ids[ix[t + 2]];
             if (a == b || b == c || a == c) continue;
-            if (Single(sorted, Edge(a, b)) || Single(sorted, Edge(b, c)) || Single(sorted, Edge(c, a))) open.Add(t);
+            if (Alone(keys, n, EdgeKey(a, b)) || Alone(keys, n, EdgeKey(b, c)) || Alone(keys, n, EdgeKey(c, a))) open.Add(t);
         }
         return open.ToArray();
     }
 
-    static bool Single(Span<ulong> sorted, ulong edge)
+    // The edge is in the sorted keys exactly once.
+    static bool Alone(long[] keys, int n, long key)
     {
-        int i = sorted.BinarySearch(edge);
-        return (i == 0 || sorted[i - 1] != edge) && (i + 1 == sorted.Length || sorted[i + 1] != edge);
+        int i = Array.BinarySearch(keys, 0, n, key);
+        return (i == 0 || keys[i - 1] != key) && (i == n - 1 || keys[i + 1] != key);
     }
 }
