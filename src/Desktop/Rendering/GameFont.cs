@@ -167,7 +167,7 @@ internal sealed unsafe class GameFont : IDisposable
         owned = true;
         letterGap = 0f;
         // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        TextureMips.Regenerate(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         IndexGlyphs();

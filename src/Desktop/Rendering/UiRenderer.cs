@@ -165,17 +165,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             entry = new SpriteTexture();
             var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
-            fixed (byte* p = pixels)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                entry.texture = Raylib.LoadTextureFromImage(image);
-            }
             // Mipmaps keep sprites drawn smaller than their pixels from sparkling.
-            Raylib.GenTextureMipmaps(ref entry.texture);
+            entry.texture = TextureMips.Load(pixels, sprite.width, sprite.height);
             Raylib.SetTextureFilter(entry.texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(entry.texture, TextureWrap.Clamp);
             sprites.Add(sprite, entry);
