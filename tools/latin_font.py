@@ -13,7 +13,8 @@ atlas:
   * hhea/OS-2 ascender, descender and line gap copied from the game font;
   * kerning, hinting and layout tables dropped (Raylib neither kerns nor hints).
 
-Characters: ASCII, Latin-1, Latin Extended-A and the common quotes and dashes.
+Characters: ASCII, Latin-1, Latin Extended-A and the common quotes and dashes (not the ellipsis: the
+Japanese texts want their full-width one).
 Run it through tools/latin-font.sh, which installs the Debian packages.
 """
 
@@ -50,7 +51,7 @@ CHARACTERS = (
     list(range(0x20, 0x7F))           # ASCII
     + list(range(0xA0, 0x100))        # Latin-1
     + list(range(0x100, 0x180))       # Latin Extended-A
-    + [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]
+    + [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022]
 )
 
 

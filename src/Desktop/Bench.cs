@@ -22,6 +22,8 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
+        // Started on the title: the way to the beach first, then the frames there.
+        SceneLoadBench.Run(window);
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
@@ -38,7 +40,29 @@ public static class Bench
         for (int i = 0; i < saves; i++) SaveData.Instance.Save();
         saveAlloc = GC.GetAllocatedBytesForCurrentThread() - saveAlloc;
         Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves}), {saveAlloc / saves} bytes allocated per Save");
+        BenchPages(window);
         return 0;
+    }
+
+    /// <summary>Draws every page of the hint and answer catalogue once, as the viewers would on first showing them.</summary>
+    static void BenchPages(WindowHost window)
+    {
+        var all = new List<GameObject>();
+        window.runtime.scenes.WalkAll(all, activeOnly: false);
+        if (all.Select(o => o.GetComponent<HintAnswer>()).FirstOrDefault(c => c != null) is not { } catalogue) return;
+        var pages = catalogue.All().Where(p => !p.isReady).ToList();
+        var each = new List<double>();
+        var clock = Stopwatch.StartNew();
+        foreach (var page in pages)
+        {
+            var one = Stopwatch.StartNew();
+            ViewPicture.Request(page);
+            window.DrawNextPicture();
+            each.Add(one.Elapsed.TotalMilliseconds);
+        }
+        if (each.Count == 0) return;
+        var sorted = each.OrderBy(t => t).ToList();
+        Console.WriteLine($"pages: {each.Count} drawn in {clock.Elapsed.TotalMilliseconds:0} ms; first {each[0]:0.0} ms, median {sorted[sorted.Count / 2]:0.0} ms, max {sorted[^1]:0.0} ms");
     }
 
     static int Turning(WindowHost window, float seconds)

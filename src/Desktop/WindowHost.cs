@@ -27,6 +27,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     readonly SceneRenderer renderer;
     readonly IDisposable? audio;
     X11Clicks? clicks;
+    readonly ViewPictureRenderer pictures = new();
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -76,6 +77,8 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
+        // Pages asked for by the last frame's UI are drawn now, so this frame shows them.
+        pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
     }
 
@@ -133,6 +136,12 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         TakeClicksAsEvents();
     }
 
+    /// <summary>Draws the next picture of the world that was asked for, outside a frame (for measuring).</summary>
+    public void DrawNextPicture() => pictures.DrawWanted(runtime, renderer);
+
+    /// <summary>Pictures of the world drawn so far, and the time the last one took.</summary>
+    public (int count, double lastMilliseconds) PicturesDrawn => (pictures.drawn, pictures.lastMilliseconds);
+
     public string? ScreenshotUnavailableReason => null;
 
     public void Screenshot(string path) => renderer.SaveScreenshot(path);
@@ -147,6 +156,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         renderer.Dispose();
         audio?.Dispose();
         clicks?.Dispose();

@@ -78,6 +78,36 @@ public class SpaceTests
         Assert.True(cam.ScreenPointToRay(new Vector2(270, 0)).direction.Y > centre.direction.Y);
     }
 
+    [Fact]
+    public void A_lens_shift_moves_the_view_without_turning_it_and_rays_and_points_still_agree()
+    {
+        Camera cam = null!;
+        var world = new TestWorld(() =>
+        {
+            cam = new GameObject("Cam").AddComponent<Camera>();
+            cam.fieldOfView = 100;
+            cam.lensShift = new Vector2(0, -0.2f);
+        });
+        world.runtime.SetScreenSize(540, 960);
+        // A level camera: the horizon rises from the middle to three tenths down the screen (0.5 - 0.2).
+        var (horizon, _) = cam.WorldToScreenPoint(new Vector3(0, 0, 1000));
+        Assert.Equal(0.3f * 960, horizon.Y, 1);
+        Assert.Equal(270, horizon.X, 2);
+        var level = cam.ScreenPointToRay(new Vector2(270, 0.3f * 960));
+        Assert.True(Vector3.Dot(level.direction, Vector3.UnitZ) > 0.9999f);
+        // The screen's bottom edge looks further down than the unshifted 50 degrees.
+        var bottom = cam.ScreenPointToRay(new Vector2(270, 960)).direction;
+        float down = MathF.Atan2(-bottom.Y, bottom.Z) * 180f / MathF.PI;
+        Assert.Equal(MathF.Atan(1.4f * MathF.Tan(50f * MathF.PI / 180f)) * 180f / MathF.PI, down, 2);
+        foreach (var pixel in new[] { new Vector2(10, 20), new Vector2(500, 900) })
+        {
+            var (back, depth) = cam.WorldToScreenPoint(cam.ScreenPointToRay(pixel).GetPoint(5f));
+            Assert.True(depth > 0);
+            Assert.Equal(pixel.X, back.X, 2);
+            Assert.Equal(pixel.Y, back.Y, 2);
+        }
+    }
+
     sealed class Vec3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

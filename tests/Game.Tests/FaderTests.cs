@@ -141,3 +141,26 @@ public class FaderTests
         Assert.Equal(1f, group.alpha, 3);
     }
 }
+
+public class LoadingIndicatorTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "Loading...")]
+    [InlineData(SystemLanguage.Japanese, "読み込み中…")]
+    public void While_the_screen_is_dark_on_the_way_to_the_beach_it_says_it_is_loading(SystemLanguage language, string words)
+    {
+        using var g = new GameFixture(scene: TitleScene.Name, language: language);
+        var label = g.Object("LoadingLabel").GetRequiredComponent<Text>();
+        var group = Fade.Instance.fadePanelCanvas;
+        Assert.Equal(0f, group.alpha);
+        g.Do("tap-ui ContinueButton", "wait 0.24");
+        // The label fades with the panel: all but fully there just before the game scene loads.
+        Assert.Equal(words, label.text);
+        Assert.True(label.gameObject.activeInHierarchy);
+        Assert.True(group.alpha > 0.9f, $"fader at {group.alpha}");
+        Assert.Same(group, label.gameObject.GetComponentInParent<CanvasGroup>());
+        g.Do("wait 0.6");
+        Assert.Equal(MainScene.Name, g.Scene);
+        Assert.Equal(0f, group.alpha);
+    }
+}

@@ -112,10 +112,10 @@ internal sealed class CameraShadows : IDisposable
             minY = MathF.Min(minY, d.min.Y);
             maxY = MathF.Max(maxY, d.max.Y);
         }
-        if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, minY, maxY)) return false;
+        if (!fit.Fit(position, rotation, fov, aspect, near, distance, sunDir, minY, maxY, cam.lensShift)) return false;
         var bounds = fit.casterBounds;
         // What the camera sees nearer than the shadow distance: a caster whose shadow cannot fall in it is left out.
-        var seen = Frustum.FromViewProjection(view * GlSpace.Perspective(fov, aspect, near, distance));
+        var seen = Frustum.FromViewProjection(view * GlSpace.Perspective(fov, aspect, near, distance, cam.lensShift));
         casterCount = 0;
         for (int i = 0; i < scene.batchCount; i++)
         {

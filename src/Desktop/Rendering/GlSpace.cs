@@ -45,12 +45,15 @@ internal static class GlSpace
     /// OpenGL perspective (view looks down -z, depth to [-1, 1]) for row vectors. The engine camera looks along +z,
     /// which the mirror turns into GL's -z, so no extra turn is needed.
     /// </summary>
-    public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far)
+    public static Matrix4x4 Perspective(float verticalFovDegrees, float aspect, float near, float far, Vector2 lensShift = default)
     {
         float f = 1f / MathF.Tan(verticalFovDegrees * 0.5f * MathF.PI / 180f);
         var p = new Matrix4x4();
         p.M11 = f / aspect;
         p.M22 = f;
+        // Off centre by the lens shift (in fractions of the view; clip w is -z).
+        p.M31 = 2f * lensShift.X;
+        p.M32 = 2f * lensShift.Y;
         p.M33 = (far + near) / (near - far);
         p.M34 = -1f;
         p.M43 = 2f * far * near / (near - far);

@@ -139,6 +139,34 @@ public sealed class SceneRenderer : IDisposable
         RenderFrame(lastRuntime, full);
     }
 
+    /// <summary>
+    /// Draws one camera into an off-screen framebuffer of the given size, outside the window's frame: the scene as
+    /// it is now, through the camera's pose, layers and rectangle (pictures of the world for the game's pages).
+    /// </summary>
+    public void RenderView(Runtime runtime, ECamera cam, uint framebuffer, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        scene.Prepare(runtime, font);
+        ui.PrepareFont(runtime);
+        scene.PrepareGlyphsAndSprites(font, ui);
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        DrawCamera(runtime, cam, width, height, framebuffer);
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+    }
+
     void RenderFrame(Runtime runtime, string? capturePath)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -152,6 +180,12 @@ public sealed class SceneRenderer : IDisposable
         ResetFrameStats();
         PrepareScene(runtime);
         SortCameras(runtime);
+        // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
+        if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
+        {
+            Array.Clear(cameras, 0, cameraCount);
+            cameraCount = 0;
+        }
 
         bool high = runtime.render.qualityLevel >= 1;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
@@ -289,7 +323,7 @@ public sealed class SceneRenderer : IDisposable
         var rotation = cam.transform.rotation;
         var view = GlSpace.View(position, rotation);
         float fov = Math.Clamp(cam.fieldOfView, 0.5f, 179f);
-        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far);
+        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
 
@@ -386,7 +420,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
         Mark(RenderStats.Pass.Opaque);
-        if (sky) DrawSky(settings, rotation, aspect, fov);
+        if (sky) DrawSky(settings, rotation, aspect, fov, cam.lensShift);
         Mark(RenderStats.Pass.ClearAndSky);
         Rlgl.EnableColorBlend();
         if (transparentCount > 0)
@@ -415,11 +449,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov)
+    void DrawSky(RenderSettings settings, Quaternion rotation, float aspect, float fov, Vector2 lensShift)
     {
         float tanV = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad);
         programs.Use(sky);
-        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(Vector3.UnitZ, rotation)));
+        // The ray through the middle of a shifted view.
+        var centre = new Vector3(2f * lensShift.X * tanV * aspect, 2f * lensShift.Y * tanV, 1f);
+        ShaderProgram.Set(sky.camForward, GlSpace.Direction(Vector3.Transform(centre, rotation)));
         ShaderProgram.Set(sky.camRight, GlSpace.Direction(Vector3.Transform(Vector3.UnitX, rotation)) * (tanV * aspect));
         ShaderProgram.Set(sky.camUp, GlSpace.Direction(Vector3.Transform(Vector3.UnitY, rotation)) * tanV);
         ShaderProgram.Set(sky.skyTop, Rgb(settings.skyTop));

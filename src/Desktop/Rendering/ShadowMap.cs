@@ -85,14 +85,15 @@ internal sealed class ShadowFit
     /// view is left to shadow.
     /// </summary>
     public bool Fit(Vector3 position, Quaternion rotation, float verticalFov, float aspect, float near, float distance,
-        Vector3 sunDir, float minY, float maxY)
+        Vector3 sunDir, float minY, float maxY, Vector2 lensShift = default)
     {
         if (distance <= near || minY > maxY) return false;
         float tanV = MathF.Tan(verticalFov * 0.5f * MathF.PI / 180f), tanH = tanV * aspect;
         for (int i = 0; i < 8; i++)
         {
             float z = i < 4 ? near : distance;
-            var local = new Vector3((i & 1) == 0 ? -z * tanH : z * tanH, (i & 2) == 0 ? -z * tanV : z * tanV, z);
+            float sx = 2f * lensShift.X, sy = 2f * lensShift.Y;
+            var local = new Vector3(((i & 1) == 0 ? -1f + sx : 1f + sx) * z * tanH, ((i & 2) == 0 ? -1f + sy : 1f + sy) * z * tanV, z);
             corners[i] = GlSpace.Point(position + Vector3.Transform(local, rotation));
         }
         // The slice of the view between the lowest and highest thing drawn: the sky above holds no receivers.

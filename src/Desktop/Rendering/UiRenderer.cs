@@ -28,6 +28,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         public Texture2D texture;
         public long lastUsed;
+        public int version;
     }
 
     readonly GameFont font;
@@ -98,6 +99,21 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (frame % PruneEvery == 0) Prune();
     }
 
+    /// <summary>Whether a solid, fully opaque image covers the whole window, so nothing under the UI can be seen.</summary>
+    public bool HidesWorld(Runtime runtime, int screenW, int screenH)
+    {
+        var order = runtime.uiDrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i] is not EImage { enabled: true, sprite: null } img) continue;
+            if (img.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect(screenW, screenH);
+            if (r.x > 0.5f || r.y > 0.5f || r.x + r.w < screenW - 0.5f || r.y + r.h < screenH - 0.5f) continue;
+            if (EffectiveColor(img).a >= 0.999f) return true;
+        }
+        return false;
+    }
+
     // Also the texts of hidden panels and the 3D texts, so that showing one later needs no second load.
     void WantEveryText(Runtime runtime)
     {
@@ -147,6 +163,13 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), tint);
             return;
         }
+        if (sprite.view != null && !sprite.isReady)
+        {
+            // A picture of the world is drawn before the next frame; until then its place stays plain.
+            ViewPicture.Request(sprite);
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), ToRl(new EColor(0.85f, 0.9f, 0.92f, c.a)));
+            return;
+        }
         var tex = TextureOf(sprite);
         float x = rect.x, y = rect.y, w = rect.w, h = rect.h;
         if (img.preserveAspect && sprite.width > 0 && sprite.height > 0 && w > 0 && h > 0)
@@ -161,9 +184,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>The sprite's texture, uploaded on first use; shared with the world sprites.</summary>
     internal Texture2D TextureOf(Sprite sprite)
     {
+        // A picture of the world drawn again since its upload is uploaded again.
+        if (sprites.TryGetValue(sprite, out var stale) && stale.version != sprite.version)
+        {
+            Raylib.UnloadTexture(stale.texture);
+            sprites.Remove(sprite);
+        }
         if (!sprites.TryGetValue(sprite, out var entry))
         {
-            entry = new SpriteTexture();
+            entry = new SpriteTexture { version = sprite.version };
             var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
             // Mipmaps keep sprites drawn smaller than their pixels from sparkling.
             entry.texture = TextureMips.Load(pixels, sprite.width, sprite.height);

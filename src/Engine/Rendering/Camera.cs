@@ -18,6 +18,11 @@ public sealed class Camera : Component
     /// <summary>Viewport in fractions of the screen, origin top left.</summary>
     public (float x, float y, float w, float h) rect = (0, 0, 1, 1);
     public bool enabled = true;
+    /// <summary>
+    /// Shift of the view in fractions of its width and height, as a shift lens moves: (0, -0.2) looks a fifth of
+    /// the height lower without tilting, so verticals stay upright and the horizon rises on screen.
+    /// </summary>
+    public Vector2 lensShift;
 
     public bool isDrawing => enabled && gameObject.activeInHierarchy;
 
@@ -40,7 +45,7 @@ public sealed class Camera : Component
         float nx = (pixel.X - p.x) / p.w * 2f - 1f;
         float ny = 1f - (pixel.Y - p.y) / p.h * 2f;
         float tanV = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
-        var local = new Vector3(nx * tanV * Aspect(sw, sh), ny * tanV, 1f);
+        var local = new Vector3((nx + 2f * lensShift.X) * tanV * Aspect(sw, sh), (ny + 2f * lensShift.Y) * tanV, 1f);
         var rot = transform.rotation;
         return new Ray(transform.position, Vector3.Transform(local, rot));
     }
@@ -53,8 +58,8 @@ public sealed class Camera : Component
         var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
         if (local.Z <= 1e-6f) return (new Vector2(float.NaN), local.Z);
         float tanV = MathF.Tan(fieldOfView * 0.5f * MathUtil.Deg2Rad);
-        float nx = local.X / (local.Z * tanV * Aspect(sw, sh));
-        float ny = local.Y / (local.Z * tanV);
+        float nx = local.X / (local.Z * tanV * Aspect(sw, sh)) - 2f * lensShift.X;
+        float ny = local.Y / (local.Z * tanV) - 2f * lensShift.Y;
         return (new Vector2(p.x + (nx + 1f) / 2f * p.w, p.y + (1f - ny) / 2f * p.h), local.Z);
     }
 

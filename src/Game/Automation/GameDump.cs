@@ -77,6 +77,7 @@ public static class GameDump
             w.WriteString("name", o.name);
             if (o.GetComponent<Button>() is { } b) w.WriteBoolean("interactable", b.IsInteractable()); else w.WriteNull("interactable");
             if (o.GetComponent<Text>() is { } t) w.WriteString("text", t.text); else w.WriteNull("text");
+            if (o.GetComponent<Image>()?.sprite is { } picture) w.WriteString("image", picture.name); else w.WriteNull("image");
             WriteRect(w, rt.ScreenRect(sw, sh));
             w.WriteEndObject();
         }

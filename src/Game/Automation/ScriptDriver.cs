@@ -108,6 +108,8 @@ public sealed class ScriptDriver : IDisposable
             case "focus": Focus(arg); break;
             case "show-ad": ShowAd(Required(arg, "an ad kind")); break;
             case "real-input": RealInput(); break;
+            case "stand": Stand(Required(arg, "a facing such as 1S")); break;
+            case "show-view": ShowView(Required(arg, "a view camera name")); break;
             case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds", MaxClockSeconds))); break;
             default: throw new ScriptFailure($"unknown command \"{command}\"");
         }
@@ -192,6 +194,52 @@ public sealed class ScriptDriver : IDisposable
                 return;
             }
         throw new ScriptFailure($"no active UI element named \"{name}\"");
+    }
+
+    /// <summary>Puts the main camera at a facing's pose at once (for pictures of every facing; no walk rules run).</summary>
+    void Stand(string facing)
+    {
+        var anchor = AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+        StandPoses.Pose pose;
+        try { pose = StandPoses.Of(facing); }
+        catch (ArgumentException e) { throw new ScriptFailure(e.Message); }
+        var controller = anchor.gameObject.GetComponent<CameraController>()!;
+        controller.standName = facing;
+        var t = anchor.maincamera.transform;
+        t.localPosition = pose.position;
+        t.localEulerAngles = pose.rotation;
+        host.RunFrame();
+    }
+
+    /// <summary>
+    /// Shows one close-up view by its camera object's name ("Parent/Camera" for a named child), as its opener would,
+    /// without the taps that lead there (for pictures of views deep in a chain). "main" goes back to the main view.
+    /// </summary>
+    void ShowView(string name)
+    {
+        var anchor = AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+        GameObject? target = null;
+        if (name != "main")
+        {
+            var parts = name.Split('/');
+            var all = new List<GameObject>();
+            runtime.scenes.WalkAll(all, activeOnly: false);
+            foreach (var o in all)
+                if (o.name == parts[0] && (parts.Length == 1 ? o.GetComponent<Camera>() != null : o.transform.Find(parts[1]) != null))
+                {
+                    target = parts.Length == 1 ? o : o.transform.Find(parts[1])!.gameObject;
+                    break;
+                }
+            if (target?.GetComponent<Camera>() == null) throw new ScriptFailure($"no view camera named \"{name}\"");
+        }
+        foreach (var view in anchor.shadowDistanceController.cameraObjects)
+            if (view != null && view != target) view.SetActive(false);
+        anchor.maincamera.SetActive(target == null);
+        target?.SetActive(true);
+        anchor.leftButton.interactable = anchor.rightButton.interactable = target == null;
+        anchor.backButton.interactable = target != null;
+        anchor.shadowDistanceController.CheckAndSetShadowDistance();
+        host.RunFrame();
     }
 
     void Key(string name)

@@ -9,7 +9,7 @@ public static class Icons
     static readonly Color Ink = new(1, 1, 1, 0.95f);
     static readonly Color Shade = new(0.05f, 0.15f, 0.25f, 0.45f);
 
-    static Sprite? left, right, back, select, slotFrame, slotBand;
+    static Sprite? left, right, back, select, slotFrame, slotBand, loading;
 
     public static Sprite Left => left ??= Arrow("LeftArrow", pointsLeft: true);
     public static Sprite Right => right ??= Arrow("RightArrow", pointsLeft: false);
@@ -79,5 +79,20 @@ public static class Icons
         }
         p.Fill(q => -Window(q), Color.white);
         return slotBand = p.ToSprite("SlotBand");
+    }
+
+    /// <summary>A ring of dots fading round, the usual sign of a wait.</summary>
+    public static Sprite Loading => loading ??= MakeLoading();
+
+    static Sprite MakeLoading()
+    {
+        var p = new SpritePainter(128, 128);
+        const int dots = 10;
+        for (int i = 0; i < dots; i++)
+        {
+            float a = i * MathF.Tau / dots;
+            p.Disc(new Vector2(64 + 46 * MathF.Sin(a), 64 - 46 * MathF.Cos(a)), 9f, new Color(1, 1, 1, 0.25f + 0.75f * i / (dots - 1)));
+        }
+        return p.ToSprite("Loading");
     }
 }

@@ -35,16 +35,21 @@ public static class ItemModels
     /// <summary>What is written on a display: the key tags' digits and the numbers on the phone's picture (text, place, size).</summary>
     public static (string text, Vector3 at, float size)[] Labels(string name) => name switch
     {
-        "item_KeyTag" => new[] { ("6", new Vector3(0, -0.08f, -0.04f), 0.3f) },
-        "item_KeyTag1" => new[] { ("3", new Vector3(0, -0.08f, -0.04f), 0.3f) },
-        "item_KeyTag2" => new[] { ("8", new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        // The drawer's frames are yellow, red, green: the yellow tag's digit goes first.
+        "item_KeyTag" => new[] { (Digits.Of(PuzzleAnswers.Drawer[1]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag1" => new[] { (Digits.Of(PuzzleAnswers.Drawer[2]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag2" => new[] { (Digits.Of(PuzzleAnswers.Drawer[0]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        // Each button of the four-button box shows at which presses of its order it comes.
         "item_QR" => new[]
         {
-            ("1 6", new Vector3(-0.1f, 0.13f, -0.04f), 0.08f), ("2 4", new Vector3(0.1f, 0.13f, -0.04f), 0.08f),
-            ("3", new Vector3(-0.1f, -0.07f, -0.04f), 0.08f), ("5", new Vector3(0.1f, -0.07f, -0.04f), 0.08f),
+            (PressNumbers(0), new Vector3(-0.1f, 0.13f, -0.04f), 0.08f), (PressNumbers(1), new Vector3(0.1f, 0.13f, -0.04f), 0.08f),
+            (PressNumbers(2), new Vector3(-0.1f, -0.07f, -0.04f), 0.08f), (PressNumbers(3), new Vector3(0.1f, -0.07f, -0.04f), 0.08f),
         },
         _ => Array.Empty<(string, Vector3, float)>(),
     };
+
+    static string PressNumbers(int button)
+        => string.Join(" ", Enumerable.Range(0, Order6.Order.Length).Where(k => Order6.Order[k] == button).Select(k => k + 1));
 
     public static void Build(string name, MeshBuilder m)
     {

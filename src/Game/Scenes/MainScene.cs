@@ -33,6 +33,9 @@ public static class MainScene
 {
     public const string Name = SceneNames.Main;
 
+    /// <summary>The main camera's lens shift: the horizon of a level pose sits about three tenths down the screen.</summary>
+    public static readonly System.Numerics.Vector2 MainViewLensShift = new(0, -0.2f);
+
     public static void Build()
     {
         var p = new MainSceneParts();
@@ -40,6 +43,9 @@ public static class MainScene
         var camPose = StandPoses.Of("centerN");
         p.mainCamera = SceneKit.Obj("Main Camera", null, camPose.position, camPose.rotation);
         var mainCam = SceneKit.ViewCamera(p.mainCamera);
+        // The poses look level over the beach; a shift lens lowers the view so the sand and what stands on it fill
+        // most of the tall screen instead of the sky, without tilting the uprights.
+        mainCam.lensShift = MainViewLensShift;
         Scenery.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);

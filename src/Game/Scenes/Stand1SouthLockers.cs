@@ -196,19 +196,31 @@ public static class Stand1SouthLockers
         // The buttons' frame: local z points down into the box, local y towards the back (up on screen).
         var plate = SceneKit.Obj("Order6Buttons", body.transform, new Vector3(0, h, -d / 4), new Vector3(90, 0, 0));
         var names = new[] { "UL", "UR", "LL", "LR" };
+        var order6 = box.AddComponent<Order6>();
+        order6.lid = lid.transform;
+        order6.buttons = new GameObject[4];
+        Action[] presses = { order6.UL0, order6.UR1, order6.LL2, order6.LR3 };
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.03f : 0.03f, y = i < 2 ? 0.03f : -0.03f;
             var button = SceneKit.Obj("Order6Button_" + names[i], plate.transform, new Vector3(x, y, 0));
-            SceneKit.Box(button, new Vector3(0, 0, -0.006f), new Vector3(0.054f, 0.054f, 0.024f));
+            var collider = SceneKit.Box(button, new Vector3(0, 0, -0.006f), new Vector3(0.054f, 0.054f, 0.024f));
             var c = Color.Hex("e0662a");
-            kit.Shape("Paint", button.transform, new Vector3(0, 0, -0.006f), m =>
+            var paint = kit.Shape("Paint", button.transform, new Vector3(0, 0, -0.006f), m =>
             {
                 m.color = c;
                 m.Box(Vector3.Zero, new Vector3(0.05f, 0.05f, 0.012f));
                 m.color = c * 1.2f;
                 m.Box(new Vector3(0, 0, -0.0065f), new Vector3(0.036f, 0.036f, 0.001f));
             });
+            // Pressed, the face sinks 0.01 into the box.
+            var feedback = button.AddComponent<Order6Rotation>();
+            feedback.paint = paint;
+            feedback.boxCollider = collider;
+            feedback.z = paint.transform.localPosition.Z + 0.01f;
+            SceneKit.OnTap(button, presses[i]);
+            PuzzleParts.OnPress(button, feedback.Shake, feedback.ShakeUp);
+            order6.buttons[i] = button;
         }
     }
 
@@ -325,6 +337,10 @@ public static class Stand1SouthLockers
         });
         SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
 
+        var panel = body.AddComponent<BoxFormNPanel2>();
+        panel.correctAnswer = PuzzleAnswers.BuoyBox;
+        panel.lidTransform = lid.transform;
+        var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
             // Dial 0 is the viewer's left: +x of the box.
@@ -339,7 +355,8 @@ public static class Stand1SouthLockers
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.07f, 0.08f, 0.08f));
             p.TappableIn(view, dial);
             // The digit faces the viewer: the text's quads face -z of its object, so it turns to face the box's +z.
-            Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, 0.036f), new Vector3(0, 180, 0), 0.05f, Color.Hex("202020"));
+            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, 0.036f), new Vector3(0, 180, 0), 0.05f, Color.Hex("202020"))));
         }
+        panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial2>(panel, view, dials);
     }
 }

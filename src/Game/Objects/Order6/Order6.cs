@@ -15,6 +15,9 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     public const int PhoneSlot = 2;
     public static readonly Vector3 OpenLidEuler = new(-270, 0, 0);
 
+    /// <summary>The buttons in the order that opens the box (0 UL, 1 UR, 2 LL, 3 LR), as the counter below takes them; the scanned phone's picture shows it.</summary>
+    public static readonly int[] Order = { 0, 1, 2, 1, 3, 0 };
+
     public GameObject[] buttons = Array.Empty<GameObject>();
     public Transform lid = null!;
     public int count;
@@ -24,7 +27,7 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order6) return;
-        foreach (var b in buttons) b.SetLayerRecursively(Layers.Hidden);
+        foreach (var b in buttons) PuzzleSteps.LockAll(b);
         PuzzleSteps.HideOwn(gameObject);
         lid.localEulerAngles = OpenLidEuler;
     }
@@ -59,7 +62,7 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     void Solve()
     {
         count = 0;
-        foreach (var b in buttons) b.SetLayerRecursively(Layers.Hidden);
+        foreach (var b in buttons) PuzzleSteps.LockAll(b);
         PuzzleSteps.PlayClear();
         var save = SaveData.Instance;
         save.item_QR = false;

@@ -15,6 +15,9 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     public const int Solved = 6;
     public static readonly Vector3 OpenDoorEuler = new(0, 0, -130);
 
+    /// <summary>The order the matcher below accepts, R for the right arrow; the surfboard's chevrons show it.</summary>
+    public const string Order = "RLLRRL";
+
     // Row: matcher state before; columns: after Right, after Left. A wrong tap falls back to the longest tail of
     // the taps so far that also begins the order.
     static readonly int[,] next = { { 1, 0 }, { 1, 2 }, { 1, 3 }, { 4, 0 }, { 5, 2 }, { 1, 6 } };
@@ -32,8 +35,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order2) return;
-        rightArrow.SetLayerRecursively(Layers.Hidden);
-        leftArrow.SetLayerRecursively(Layers.Hidden);
+        PuzzleSteps.LockAll(rightArrow);
+        PuzzleSteps.LockAll(leftArrow);
         door.localEulerAngles = OpenDoorEuler;
     }
 
@@ -45,8 +48,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     {
         if (!subCamera.activeInHierarchy || spinning || SaveData.Instance.C_Order2) return;
         if (num >= 0 && num <= 5) num = next[num, right ? 0 : 1];
-        rightArrow.SetLayerRecursively(Layers.Hidden);
-        leftArrow.SetLayerRecursively(Layers.Hidden);
+        PuzzleSteps.LockAll(rightArrow);
+        PuzzleSteps.LockAll(leftArrow);
         PuzzleSteps.Play(SpinSound);
         PuzzleSteps.HoldBackButton();
         spinning = true;
@@ -66,8 +69,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
             Solve();
             return;
         }
-        rightArrow.SetLayerRecursively(Layers.Default);
-        leftArrow.SetLayerRecursively(Layers.Default);
+        PuzzleSteps.UnlockAll(rightArrow);
+        PuzzleSteps.UnlockAll(leftArrow);
         PuzzleSteps.GiveBackButton();
     }
 

@@ -15,7 +15,8 @@ public static class FirstLevelRules
             var spot = t.World("Dig");
             t.RunLocked(t.view, () => ViewLock.Hold(null, Dig(spot)));
         }),
-        new(L1.Gazebo, TapRule.Always, t => t.Open(t.Child(t.Flag("C_BarbedWires") ? WorldNames.Child.Camera : WorldNames.Child.Camera0))),
+        new(L1.Gazebo, t => t.Flag("C_BarbedWires"), t => t.Open(t.Child(WorldNames.Child.Camera))),
+        new(L1.Gazebo, TapRule.Always, t => t.Open(t.Child(WorldNames.Child.Camera0))),
         new(L1.SignZoom, t => t.Holding("Binoculars"), t =>
         {
             if (!t.Flag("C_SignZoom"))
@@ -26,14 +27,7 @@ public static class FirstLevelRules
             t.Open(t.Child(WorldNames.Child.Camera));
         }),
         new(L1.SignZoom, TapRule.Always, t => t.CantZoom()),
-        new(L1.ToyShovel, t => !t.Flag("C_ToyShovel"), t =>
-        {
-            t.Set("item_ToyShovel", "C_ToyShovel");
-            t.PickUpSound();
-            t.Hide(t.World("ToyShovel"));
-            t.Refresh();
-            t.Save();
-        }),
+        new(L1.ToyShovel, t => !t.Flag("C_ToyShovel"), t => t.TakeShown("ToyShovel", t.World("ToyShovel"))),
         new(L1.Barrels, t => t.Holding("Bar"), t =>
         {
             t.Sound("SE/Diving_in_Water_with_Splash");

@@ -68,20 +68,20 @@ public sealed class Tap
     // ---- What a rule reaches for; missing parts fail loudly, naming them ----
 
     public GameObject Child(string name)
-        => hit.transform.Find(name)?.gameObject ?? throw Missing($"a child \"{name}\"");
+        => hit.transform.Find(name)?.gameObject ?? throw Missing($"child \"{name}\"");
 
     /// <summary>The child of that name under the tapped object's ancestor <paramref name="levelsUp"/> levels up.</summary>
     public GameObject ChildUp(int levelsUp, string name)
     {
         var t = hit.transform;
-        for (int i = 0; i < levelsUp; i++) t = t.parent ?? throw Missing($"an ancestor {levelsUp} levels up");
-        return t.Find(name)?.gameObject ?? throw Missing($"a child \"{name}\" of \"{t.name}\"");
+        for (int i = 0; i < levelsUp; i++) t = t.parent ?? throw Missing($"ancestor {levelsUp} levels up");
+        return t.Find(name)?.gameObject ?? throw Missing($"child \"{name}\" under \"{t.name}\"");
     }
 
-    public T Own<T>() where T : class => hit.GetComponent<T>() ?? throw Missing($"a {typeof(T).Name}");
+    public T Own<T>() where T : class => hit.GetComponent<T>() ?? throw Missing(typeof(T).Name);
 
     public T OnParent<T>() where T : class
-        => hit.transform.parent?.gameObject.GetComponent<T>() ?? throw Missing($"a {typeof(T).Name} on its parent");
+        => hit.transform.parent?.gameObject.GetComponent<T>() ?? throw Missing($"{typeof(T).Name} on its parent");
 
     /// <summary>A world object of the item list, by its field name.</summary>
     public GameObject World(string name)
@@ -175,6 +175,16 @@ public sealed class Tap
     {
         Set("item_" + key, "C_" + key);
         PickUp();
+    }
+
+    /// <summary>Takes an item that is not the tapped object itself: both flags, the pick-up sound, that object hidden, refresh, save.</summary>
+    public void TakeShown(string key, GameObject shown)
+    {
+        Set("item_" + key, "C_" + key);
+        PickUpSound();
+        Hide(shown);
+        Refresh();
+        Save();
     }
 
     /// <summary>
