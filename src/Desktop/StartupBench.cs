@@ -37,7 +37,7 @@ public static class StartupBench
         var clock = Stopwatch.StartNew();
         Bench.Tap(window, "NewGameButton");
         if (Bench.IsShown(runtime, "NGYesButton")) Bench.Tap(window, "NGYesButton");
-        TimeSpan built = TimeSpan.Zero;
+        TimeSpan built = TimeSpan.Zero, drawn = TimeSpan.Zero;
         double buildFrame = 0, drawFirst = 0;
         string passes = "";
         while (clock.Elapsed.TotalSeconds < 30)
@@ -49,18 +49,24 @@ public static class StartupBench
             {
                 built = clock.Elapsed;
                 buildFrame = f.Elapsed.TotalMilliseconds - renderer.stats.renderMs;
+            }
+            // The beach is there once a frame of the game scene has drawn its 3D view.
+            if (AwakeScript.instance != null && renderer.stats.drawCalls > 0)
+            {
+                drawn = clock.Elapsed;
                 drawFirst = renderer.stats.renderMs;
                 passes = Passes(renderer.stats);
                 break;
             }
         }
         renderer.profilePasses = false;
-        if (built == TimeSpan.Zero)
+        if (drawn == TimeSpan.Zero)
         {
-            Console.WriteLine("\"New game\" did not reach the game scene within 30 s");
+            Console.WriteLine("\"New game\" did not show the beach within 30 s");
             return 1;
         }
-        Console.WriteLine($"\"New game\" to the beach   {built.TotalMilliseconds,7:0} ms   (fade out {Fade.Seconds * 1000:0} ms, scene build {buildFrame:0} ms, its first drawing {drawFirst:0} ms: {passes})");
+        Console.WriteLine($"\"New game\" to the scene   {built.TotalMilliseconds,7:0} ms   (fade out {Fade.Seconds * 1000:0} ms, then the scene build {buildFrame:0} ms)");
+        Console.WriteLine($"\"New game\" to the beach   {drawn.TotalMilliseconds,7:0} ms   (its first 3D frame {drawFirst:0} ms: {passes})");
         return 0;
     }
 
