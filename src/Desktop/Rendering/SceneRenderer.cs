@@ -158,26 +158,12 @@ public sealed class SceneRenderer : IDisposable
     public void RenderView(Runtime runtime, ECamera cam, uint framebuffer, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        EnsureWorld();
-        scene.Prepare(runtime, font);
-        ui.PrepareFont(runtime);
-        scene.PrepareGlyphsAndSprites(font, ui);
-        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        PrepareScene(runtime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         DrawCamera(runtime, cam, width, height, framebuffer);
-        Rlgl.DisableVertexArray();
-        programs.Release();
-        Rlgl.ActiveTextureSlot(ShadowUnit);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        EndCameras(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
     }
 
     void RenderFrame(Runtime runtime, string? capturePath)
