@@ -22,7 +22,7 @@ public static class Stand1SouthLockers
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(3f, 0, 4.2f), new Vector3(0, 165, 0)).transform;
+        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(2.5f, 0, 3.6f), new Vector3(0, 165, 0)).transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var lockers = kit.Shape("Locker", frame, Vector3.Zero, Body, isStatic: true);
