@@ -59,7 +59,7 @@ public static class Stand1South
     static void Towel(MainSceneParts p, Transform area)
     {
         const float width = 1.1f, length = 1.7f, pitch = 0.13f;
-        p.kit.Shape("Towel", area, new Vector3(1.4f, 0.02f, 5.0f), m =>
+        p.kit.Shape("Towel", area, new Vector3(0.6f, 0.02f, 7.45f), m =>
         {
             m.color = Palette.White;
             m.Box(Vector3.Zero, new Vector3(width, 0.012f, length));

@@ -340,8 +340,11 @@ public static class Stand1SouthLockers
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.07f, 0.08f, 0.08f));
             p.TappableIn(view, dial);
-            // The digit faces the viewer: the text's quads face -z of its object, so it turns to face the box's +z.
-            Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, 0.036f), new Vector3(0, 180, 0), 0.05f, Color.Hex("202020"));
+            // The digit lies on the drum where it faces the view from above (35° up from level): the text's quads
+            // face -z of its object, so it turns to face the box's +z and tips back to lie tangent to the drum.
+            const float tilt = 35f, onDrum = 0.0355f;
+            float rad = tilt * MathUtil.Deg2Rad;
+            Letters.Centred("Number", dial.transform, "0", new Vector3(0, onDrum * MathF.Sin(rad), onDrum * MathF.Cos(rad)), new Vector3(tilt, 180, 0), 0.045f, Color.Hex("202020"));
         }
     }
 }
