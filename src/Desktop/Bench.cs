@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using System.Numerics;
+using Desktop.Rendering;
 using Engine;
 using Game;
 
 namespace Desktop;
 
 /// <summary>
-/// Measures the window: time from launch to the first frame, then frame rate and garbage per frame while the
-/// view turns through the centre's facings. Prints figures; it asserts nothing.
+/// Measures the window: time from launch to the first frame, then either frame rate and garbage per frame while
+/// the view turns through the centre's facings, or, for each view asked for, the frame held still in that view
+/// with the time of each pass, the draws and triangles, and the garbage. Prints figures; it asserts nothing.
 /// </summary>
 public static class Bench
 {
-    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds)
+    /// <summary>View names that stand for a group of views.</summary>
+    public const string AllFacings = "facings", AllCloseUps = "closeups";
+
+    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views)
     {
         var runtime = window.runtime;
         var firstFrame = Stopwatch.StartNew();
@@ -19,11 +24,52 @@ public static class Bench
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
         // Started on the title: the way to the beach first, then the frames there.
         SceneLoadBench.Run(window);
+        // The saved quality, as the title would have set it.
+        if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
         for (int i = 0; i < 30; i++) window.RunFrame();
+        Console.WriteLine($"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
+        Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
 
+        int code = views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
+        if (code != 0) return code;
+
+        var save = Stopwatch.StartNew();
+        const int saves = 200;
+        long saveAlloc = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < saves; i++) SaveData.Instance.Save();
+        saveAlloc = GC.GetAllocatedBytesForCurrentThread() - saveAlloc;
+        Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves}), {saveAlloc / saves} bytes allocated per Save");
+        BenchPages(window);
+        return 0;
+    }
+
+    /// <summary>Draws every page of the hint and answer catalogue once, as the viewers would on first showing them.</summary>
+    static void BenchPages(WindowHost window)
+    {
+        var all = new List<GameObject>();
+        window.runtime.scenes.WalkAll(all, activeOnly: false);
+        if (all.Select(o => o.GetComponent<HintAnswer>()).FirstOrDefault(c => c != null) is not { } catalogue) return;
+        var pages = catalogue.All().Where(p => !p.isReady).ToList();
+        var each = new List<double>();
+        var clock = Stopwatch.StartNew();
+        foreach (var page in pages)
+        {
+            var one = Stopwatch.StartNew();
+            ViewPicture.Request(page);
+            window.DrawNextPicture();
+            each.Add(one.Elapsed.TotalMilliseconds);
+        }
+        if (each.Count == 0) return;
+        var sorted = each.OrderBy(t => t).ToList();
+        Console.WriteLine($"pages: {each.Count} drawn in {clock.Elapsed.TotalMilliseconds:0} ms; first {each[0]:0.0} ms, median {sorted[sorted.Count / 2]:0.0} ms, max {sorted[^1]:0.0} ms");
+    }
+
+    static int Turning(WindowHost window, float seconds)
+    {
+        var runtime = window.runtime;
         var right = FindButton(runtime, "RightButton");
-        var times = new List<double>();
+        var times = new List<double>(100_000);
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         int gen0Start = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
@@ -46,16 +92,128 @@ public static class Bench
         int gen0 = GC.CollectionCount(0) - gen0Start;
         times.Sort();
         double mean = times.Average();
-        var stats = window.Renderer.stats;
-        Console.WriteLine($"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
         Console.WriteLine($"frames: {times.Count} in {seconds:0.#} s, {1000.0 / mean:0.0} fps mean, frame time median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms");
         Console.WriteLine($"garbage: {alloc / (double)times.Count:0} bytes per frame (turns included), {gen0} gen-0 collections");
-        Console.WriteLine($"last frame: {stats}");
-        var save = Stopwatch.StartNew();
-        const int saves = 200;
-        for (int i = 0; i < saves; i++) SaveData.Instance.Save();
-        Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves})");
+        Console.WriteLine($"last frame: {window.Renderer.stats}");
         return 0;
+    }
+
+    static int Views(WindowHost window, float seconds, IReadOnlyList<string> asked)
+    {
+        var runtime = window.runtime;
+        if (AwakeScript.instance == null)
+        {
+            Console.Error.WriteLine("--bench-view needs the game scene (--scene MainScene)");
+            return 2;
+        }
+        var names = new List<string>();
+        foreach (var v in asked)
+        {
+            if (v == AllFacings) names.AddRange(StandPoses.All.Select(p => p.name));
+            else if (v == AllCloseUps) names.AddRange(CloseUps().Select(c => c.name));
+            else names.Add(v);
+        }
+        foreach (var n in names)
+            if (!KnownView(n))
+            {
+                Console.Error.WriteLine($"no view named \"{n}\"; views: {AllFacings}, {AllCloseUps}, menu, a facing ({string.Join(", ", StandPoses.All.Select(p => p.name))}) or a close-up camera ({string.Join(", ", CloseUps().Select(c => c.name))})");
+                return 2;
+            }
+
+        var renderer = window.Renderer;
+        var stats = renderer.stats;
+        renderer.profilePasses = true;
+        Console.WriteLine($"{"view",-22} {"frame",6} {"fps",5} {"p95",6} {"update",6} {"prep",5} {"shadow",6} {"sky",5} {"opaque",6} {"transp",6} {"filter",6} {"ui",5} {"swap",5} {"draws",5} {"tris",7} {"sh.draws",8} {"sh.tris",7} {"B/frame",7}");
+        var frameMs = new double[100_000];
+        var updateMs = new double[100_000];
+        var passMs = new double[RenderStats.PassCount][];
+        for (int p = 0; p < passMs.Length; p++) passMs[p] = new double[100_000];
+        foreach (var name in names)
+        {
+            Show(window, name);
+            for (int i = 0; i < 20; i++) window.RunFrame();
+            int n = 0;
+            long allocStart = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            long t0 = Stopwatch.GetTimestamp();
+            while (clock.Elapsed.TotalSeconds < seconds && n < frameMs.Length)
+            {
+                window.RunFrame();
+                long t1 = Stopwatch.GetTimestamp();
+                frameMs[n] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+                updateMs[n] = frameMs[n] - stats.renderMs;
+                for (int p = 0; p < passMs.Length; p++) passMs[p][n] = stats.passMs[p];
+                t0 = t1;
+                n++;
+            }
+            long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            double Median(double[] a) { Array.Sort(a, 0, n); return a[n / 2]; }
+            double frame = Median(frameMs);
+            double p95 = frameMs[(int)(n * 0.95)];
+            var pass = new double[RenderStats.PassCount];
+            for (int p = 0; p < pass.Length; p++) pass[p] = Median(passMs[p]);
+            Console.WriteLine($"{name,-22} {frame,6:0.00} {1000 / frame,5:0.0} {p95,6:0.00} {Median(updateMs),6:0.00} "
+                + $"{pass[0],5:0.00} {pass[1],6:0.00} {pass[2],5:0.00} {pass[3],6:0.00} {pass[4],6:0.00} {pass[5],6:0.00} {pass[6],5:0.00} {pass[7],5:0.00} "
+                + $"{stats.drawCalls,5} {stats.triangles,7} {stats.shadowDraws,8} {stats.shadowTriangles,7} {alloc / (double)n,7:0.0}");
+        }
+        renderer.profilePasses = false;
+        Console.WriteLine("(milliseconds, medians; passes timed with a GL finish at each end; draws and triangles of the last frame; B/frame is managed garbage per frame)");
+        return 0;
+    }
+
+    static IEnumerable<GameObject> CloseUps()
+    {
+        foreach (var c in AwakeScript.Instance.shadowDistanceController.cameraObjects)
+            if (c != null) yield return c;
+    }
+
+    static bool KnownView(string name)
+        => name == "menu" || StandPoses.All.Any(p => p.name == name) || CloseUps().Any(c => c.name == name);
+
+    /// <summary>Puts the game in a view the way the player would find it: a facing of the main view, a close-up, or the menu open over centerN.</summary>
+    static void Show(WindowHost window, string name)
+    {
+        var anchor = AwakeScript.Instance;
+        var controller = anchor.GetComponent<CameraController>()!;
+        var menu = FindObject(window.runtime, MenuPanel.PanelName);
+        menu?.SetActive(false);
+        var closeUp = CloseUps().FirstOrDefault(c => c.name == name);
+        foreach (var c in CloseUps()) if (c != closeUp) c.SetActive(false);
+        if (closeUp != null)
+        {
+            anchor.maincamera.SetActive(false);
+            closeUp.SetActive(true);
+            return;
+        }
+        anchor.maincamera.SetActive(true);
+        var stand = name == "menu" ? "centerN" : name;
+        var pose = StandPoses.Of(stand);
+        var t = anchor.maincamera.transform;
+        t.localPosition = pose.position;
+        t.localEulerAngles = pose.rotation;
+        controller.standName = stand;
+        ItemListCameraController.Instance.TornPaper3.SetActive(stand == "centerS");
+        if (name == "menu")
+        {
+            window.RunFrame();
+            Tap(window, MenuPanel.ButtonName);
+        }
+    }
+
+    static void Tap(WindowHost window, string button)
+    {
+        var at = FindButton(window.runtime, button) ?? throw new InvalidOperationException($"no button \"{button}\" on screen");
+        window.runtime.input.SetPointer(at, true);
+        window.RunFrame();
+        window.runtime.input.SetPointer(at, false);
+        window.RunFrame();
+    }
+
+    static GameObject? FindObject(Runtime runtime, string name)
+    {
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: false);
+        return all.FirstOrDefault(o => o.name == name);
     }
 
     static Vector2? FindButton(Runtime runtime, string name)

@@ -17,6 +17,8 @@ public sealed record Options
     public AdsMode Ads { get; init; } = AdsMode.Fill;
     /// <summary>Seconds of window benchmark to run instead of playing; null to play.</summary>
     public float? Bench { get; init; }
+    /// <summary>Views the benchmark holds still and measures one by one; empty to turn through the centre.</summary>
+    public IReadOnlyList<string> BenchViews { get; init; } = Array.Empty<string>();
 
     public const string Usage = """
         Usage: BeachEscape [options]
@@ -28,6 +30,9 @@ public sealed record Options
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures
+          --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
+                            print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
+                            a close-up camera's name, menu, or facings / closeups for all of them
           --help            show this text
         BeachEscape --sound-bench [DIR]   time the synthesis of every sound (WAV files to DIR)
         """;
@@ -42,7 +47,11 @@ public sealed record Options
             switch (args[i])
             {
                 case "--scene": o = o with { Scene = Next() }; break;
-                case "--data-dir": o = o with { DataDir = Next() }; break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) throw new ArgumentException("--data-dir needs a folder name, not an empty one");
+                    o = o with { DataDir = dir };
+                    break;
                 case "--lang":
                     o = o with
                     {
@@ -87,10 +96,16 @@ public sealed record Options
                     }
                     o = o with { Bench = seconds };
                     break;
+                case "--bench-view":
+                    var views = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (views.Length == 0) throw new ArgumentException("--bench-view needs a view name");
+                    o = o with { BenchViews = o.BenchViews.Concat(views).ToArray() };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
         }
+        if (o.BenchViews.Count > 0 && o.Bench == null) o = o with { Bench = 2f };
         return o;
     }
 }

@@ -24,7 +24,20 @@ public static class Program
             return 0;
         }
 
+        if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"no display found ({noDisplay}); --headless runs without one");
+            return 2;
+        }
+
         Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath(GameBoot.DataFolderName);
+        // Two copies on one folder would each write their whole record and the last would silently win.
+        using var dataLock = LockDataFolder(out bool inUse);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"the data folder \"{Application.persistentDataPath}\" is in use by another running copy of the game");
+            return 1;
+        }
         Application.systemLanguage = options.Language ?? Application.LanguageFromCulture(SystemCulture());
 
         var runtime = new Runtime();
@@ -64,8 +77,26 @@ public static class Program
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
             runtime.scenes.LoadScene(scene);
-            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds);
+            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
+        }
+    }
+
+    /// <summary>The lock on the data folder for the whole run; null when it is held elsewhere (inUse) or cannot be taken.</summary>
+    static FolderLock? LockDataFolder(out bool inUse)
+    {
+        inUse = false;
+        try
+        {
+            var held = FolderLock.TryAcquire(Application.persistentDataPath);
+            inUse = held == null;
+            return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            // Saves will fail there and say so; the game itself still runs.
+            Debug.Log($"The data folder \"{Application.persistentDataPath}\" cannot be locked: {DurableFile.OneLine(e.Message)}");
+            return null;
         }
     }
 

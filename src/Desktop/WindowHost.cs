@@ -6,10 +6,14 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The desktop window: feeds mouse and keys to the game, steps it by the real frame time and draws it.</summary>
-public sealed class WindowHost : IFrameHost, IDisposable
+/// <summary>
+/// The desktop window: feeds mouse and keys to the game, steps it in fixed steps of 1/60 s, as the headless host
+/// does, so that the same input gives the same game in both, and draws it.
+/// </summary>
+public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
 {
-    const float MaxStep = 0.1f;
+    // After a stall (a dragged window, a slow disk) the game catches up at most this much, rather than racing.
+    const int MaxStepsPerFrame = 6;
     static readonly (KeyboardKey raylib, KeyCode game)[] Keys =
     {
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
@@ -17,10 +21,13 @@ public sealed class WindowHost : IFrameHost, IDisposable
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
     };
 
-    readonly bool scripted;
+    bool scripted;
     readonly bool capFrameRate;
+    double unstepped;
     readonly SceneRenderer renderer;
-    readonly Audio.RaylibAudioOutput? audio;
+    readonly IDisposable? audio;
+    X11Clicks? clicks;
+    readonly ViewPictureRenderer pictures = new();
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -44,7 +51,8 @@ public sealed class WindowHost : IFrameHost, IDisposable
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Sounds are made in the background; without a sound device the game plays silently.
-        audio = Audio.RaylibAudioOutput.Attach(runtime.audio);
+        audio = Audio.AudioOutputs.Attach(runtime.audio);
+        if (!scripted) TakeClicksAsEvents();
     }
 
     public void RunFrame()
@@ -59,21 +67,80 @@ public sealed class WindowHost : IFrameHost, IDisposable
                 realFocus = focused;
                 Application.SetFocus(focused);
             }
-            var m = Raylib.GetMousePosition();
-            runtime.input.SetPointer(new Vector2(m.X, m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+            ReadPointer();
             foreach (var (raylib, game) in Keys)
                 if (Raylib.IsKeyPressed(raylib)) runtime.input.PressKey(game);
         }
-        float dt = first ? HeadlessHost.FixedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
-        first = false;
-        runtime.Step(dt);
+        for (int i = StepsDue(); i > 0; i--) runtime.Step(HeadlessHost.FixedStep);
         if (capFrameRate)
         {
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
+        // Pages asked for by the last frame's UI are drawn now, so this frame shows them.
+        pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
     }
+
+    /// <summary>
+    /// Scripted, every frame is one step, exactly as headless. Played, real time is stepped off in fixed steps; the
+    /// remainder waits for the next frame.
+    /// </summary>
+    int StepsDue()
+    {
+        if (scripted || first)
+        {
+            first = false;
+            return 1;
+        }
+        unstepped += Math.Max(Raylib.GetFrameTime(), 0f);
+        int steps = (int)(unstepped / HeadlessHost.FixedStep);
+        unstepped -= steps * (double)HeadlessHost.FixedStep;
+        if (steps > MaxStepsPerFrame)
+        {
+            steps = MaxStepsPerFrame;
+            unstepped = 0;
+        }
+        return steps;
+    }
+
+    /// <summary>
+    /// The mouse as presses and releases. The window library keeps only the button's state per frame, so a press
+    /// and release that arrive together (a quick click on many mice) leave it unchanged; its tap detector still
+    /// sees the press, and then both are passed on.
+    /// </summary>
+    void ReadPointer()
+    {
+        var m = Raylib.GetMousePosition();
+        var at = new Vector2(m.X, m.Y);
+        if (clicks != null) clicks.Drain(runtime.input, at);
+        else runtime.input.SetPointer(at, Raylib.IsMouseButtonDown(MouseButton.Left));
+    }
+
+    /// <summary>The mouse buttons as events where the platform has them (X11); else the window library's state.</summary>
+    void TakeClicksAsEvents()
+    {
+        // A unique title for a moment, so the window is found among any others (another copy of the game).
+        string unique = GameBoot.Title + " " + Guid.NewGuid().ToString("N");
+        Raylib.SetWindowTitle(unique);
+        Raylib.PollInputEvents();
+        clicks = X11Clicks.Attach(unique);
+        Raylib.SetWindowTitle(GameBoot.Title);
+    }
+
+    /// <summary>From now on the real mouse, keys and focus drive the game, as when played.</summary>
+    public void UseRealInput()
+    {
+        if (!scripted) return;
+        scripted = false;
+        TakeClicksAsEvents();
+    }
+
+    /// <summary>Draws the next picture of the world that was asked for, outside a frame (for measuring).</summary>
+    public void DrawNextPicture() => pictures.DrawWanted(runtime, renderer);
+
+    /// <summary>Pictures of the world drawn so far, and the time the last one took.</summary>
+    public (int count, double lastMilliseconds) PicturesDrawn => (pictures.drawn, pictures.lastMilliseconds);
 
     public string? ScreenshotUnavailableReason => null;
 
@@ -89,8 +156,10 @@ public sealed class WindowHost : IFrameHost, IDisposable
 
     public void Dispose()
     {
+        pictures.Dispose();
         renderer.Dispose();
         audio?.Dispose();
+        clicks?.Dispose();
         Raylib.CloseWindow();
     }
 }

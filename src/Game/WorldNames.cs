@@ -124,4 +124,32 @@ public static class WorldNames
         public const string SeagullCamera0 = "SeagullCamera0";
         public const string SeagullCamera1 = "SeagullCamera1";
     }
+
+    /// <summary>The parts the item gimmicks and the ending move, switch or catch taps with.</summary>
+    public static class Gimmick
+    {
+        public const string Crate = "Crate";
+        /// <summary>The crate's close-up; the second padlock moves it to look inside.</summary>
+        public const string CrateCamera = "CrateCamera";
+        public const string CrateBlock = "CrateBlock";
+        public const string RedLatch = "RedLatch";
+        public const string BlueLatch = "BlueLatch";
+        public const string CrateLid = "CrateLid";
+        public const string Net = "Net";
+        public const string NetCamera = "NetCamera";
+        public const string NetTakenCamera = "NetTakenCamera";
+        public const string NetBlock = "NetBlock";
+        /// <summary>The close-up the bar is used in; the fly-back to stand 1 starts from it.</summary>
+        public const string BarrelsCamera = "BarrelsCamera";
+        /// <summary>The close-up the plank is laid in; the fly-back to stand 2 starts from it.</summary>
+        public const string PierGapCamera = "PierGapCamera";
+        public const string BurntRopeCamera = "BurntRopeCamera";
+        public const string RopeDry = "RopeDry";
+        public const string RopeOily = "RopeOily";
+        /// <summary>The way into the sliders behind the plank, tappable once the rope has burnt.</summary>
+        public const string OkuZoom = "OkuZoom";
+        public const string LastLockCamera = "LastLockCamera";
+        public const string LastLockOpenCamera = "LastLockOpenCamera";
+        public const string ClearBlock = "ClearBlock";
+    }
 }

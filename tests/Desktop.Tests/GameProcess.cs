@@ -26,10 +26,30 @@ public static class GameProcess
 
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, TimeSpan.FromMinutes(3), args);
+
+    /// <param name="env">Variables to set (null value: remove) for the game. A window run gets a virtual display when
+    /// there is none, unless env says what DISPLAY is.</param>
+    public static Result Run(IReadOnlyDictionary<string, string?>? env, TimeSpan timeout, params string[] args)
     {
-        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        bool needXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless");
+        using var p = Process.Start(StartInfo(env, args))!;
+        p.StandardInput.Close();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish its script in {timeout.TotalSeconds} s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>A start of the game with standard input, output and error redirected.</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? env, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        bool needXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !args.Contains("--headless")
+            && env?.ContainsKey("DISPLAY") != true;
         if (needXvfb)
         {
             psi.FileName = "xvfb-run";
@@ -41,14 +61,11 @@ public static class GameProcess
             psi.ArgumentList.Add(GameDll);
         }
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+        foreach (var (k, v) in env ?? new Dictionary<string, string?>())
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish its script in 3 minutes");
+            if (v == null) psi.Environment.Remove(k);
+            else psi.Environment[k] = v;
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return psi;
     }
 }

@@ -30,6 +30,8 @@ public class OptionsTests
     [InlineData("--ads", "sometimes")]
     [InlineData("--ads")]
     [InlineData("--frobnicate")]
+    [InlineData("--bench-view")]
+    [InlineData("--bench-view", ",")]
     public void Bad_usage_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Options.Parse(args));
@@ -53,4 +55,14 @@ public class OptionsTests
     [InlineData("slow", AdsMode.Slow)]
     public void Each_ads_mode_is_read_by_its_name(string name, AdsMode mode)
         => Assert.Equal(mode, Options.Parse(new[] { "--ads", name }).Ads);
+
+    [Fact]
+    public void Bench_views_are_read_comma_separated_and_repeatable_and_imply_a_short_bench()
+    {
+        var o = Options.Parse(new[] { "--bench-view", "centerN, 2S", "--bench-view", "closeups" });
+        Assert.Equal(new[] { "centerN", "2S", "closeups" }, o.BenchViews);
+        Assert.Equal(2f, o.Bench);
+        Assert.Equal(5f, Options.Parse(new[] { "--bench", "5", "--bench-view", "menu" }).Bench);
+        Assert.Empty(Options.Parse(new[] { "--bench" }).BenchViews);
+    }
 }

@@ -266,6 +266,31 @@ public class TweenWaitAndPathTests
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void A_reused_tween_starts_again_as_a_new_one_would_dropping_what_the_last_run_attached()
+    {
+        var (world, r) = Make();
+        Tween? slot = null;
+        int completions = 0;
+        var first = Tweens.LocalMove(ref slot, r.transform, new Vector3(1, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1).OnComplete(() => completions++);
+        world.host.Seconds(0.5f);
+        // Taken over half way: from where it is, to the new end, default ease, one run, no completion left.
+        var again = Tweens.LocalMove(ref slot, r.transform, new Vector3(0, 2, 0), 0.5f);
+        Assert.Same(first, again);
+        float x = r.transform.localPosition.X;
+        world.host.Seconds(0.6f);
+        Assert.Equal(new Vector3(0, 2, 0), r.transform.localPosition);
+        Assert.False(again.isActive);
+        Assert.Equal(0, completions);
+        // Started again after it ended, and on another transform it is a new tween.
+        Assert.Same(first, Tweens.LocalMove(ref slot, r.transform, new Vector3(x, 0, 0), 0.1f));
+        world.host.Seconds(0.2f);
+        Assert.Equal(x, r.transform.localPosition.X, 4);
+        var other = new GameObject("Other");
+        Assert.NotSame(first, Tweens.LocalMove(ref slot, other.transform, Vector3.One, 0.1f));
+        Assert.Equal(1, world.runtime.runningTweens);
+    }
+
     static void AssertSame(Quaternion expected, Quaternion actual)
     {
         // q and -q are the same rotation.

@@ -100,6 +100,48 @@ public class UITests
         Assert.Equal(1, s.taps);
     }
 
+    // A mouse that sends press and release together: both arrive before the next frame and each must count.
+    [Fact]
+    public void Presses_and_releases_that_arrive_within_one_frame_each_count_in_order()
+    {
+        var (w, s) = Make();
+        var input = w.runtime.input;
+        for (int i = 0; i < 3; i++)
+        {
+            input.SetPointer(new Vector2(50, 50), true);
+            input.SetPointer(new Vector2(50, 50), false);
+        }
+        input.SetPointer(new Vector2(270, 480), true);
+        input.SetPointer(new Vector2(270, 480), false);
+        var edges = new List<string>();
+        for (int f = 0; f < 10; f++)
+        {
+            w.Frame();
+            if (input.pointerDown) edges.Add($"down {input.pointerPosition.X}");
+            if (input.pointerUp) edges.Add($"up {input.pointerPosition.X}");
+        }
+        Assert.Equal(new[] { "down 50", "up 50", "down 50", "up 50", "down 50", "up 50", "down 270", "up 270" }, edges);
+        Assert.Equal(3, s.clicks);
+        Assert.Equal(1, s.taps);
+        Assert.False(input.pointerHeld);
+    }
+
+    [Fact]
+    public void A_held_pointer_that_only_moves_gives_no_edges_and_follows_the_last_position()
+    {
+        var (w, s) = Make();
+        var input = w.runtime.input;
+        input.SetPointer(new Vector2(10, 10), true);
+        w.Frame();
+        Assert.True(input.pointerDown);
+        input.SetPointer(new Vector2(20, 20), true);
+        input.SetPointer(new Vector2(30, 30), true);
+        w.Frame();
+        Assert.False(input.pointerDown || input.pointerUp);
+        Assert.True(input.pointerHeld);
+        Assert.Equal(new Vector2(30, 30), input.pointerPosition);
+    }
+
     [Fact]
     public void Press_on_one_element_and_release_on_another_clicks_neither()
     {

@@ -8,6 +8,8 @@ public sealed class GameFixture : IFrameHost, IDisposable
 {
     public Runtime runtime { get; }
     public readonly string dataDir;
+    /// <summary>Leave the data folder when disposed, for a restart that follows.</summary>
+    public bool keepData;
     public readonly ScriptDriver driver;
 
     /// <summary>Debug-log lines since the game started (or since the test last cleared it).</summary>
@@ -16,13 +18,14 @@ public sealed class GameFixture : IFrameHost, IDisposable
     public static readonly DateTime ClockStart = new(2025, 7, 1, 10, 0, 0, DateTimeKind.Local);
 
     public GameFixture(Action<SaveData>? seed = null, SystemLanguage language = SystemLanguage.English, string scene = MainScene.Name,
-        AdsMode ads = AdsMode.Fill, IAudioOutput? audio = null)
+        AdsMode ads = AdsMode.Fill, IAudioOutput? audio = null, string? dataDirOf = null)
     {
         GameBoot.ResetStatics();
         Application.ResetForTests();
         Application.localClock = () => ClockStart;
         Debug.echoToStderr = false;
-        dataDir = Path.Combine(Path.GetTempPath(), "beach-tests-" + Guid.NewGuid().ToString("N"));
+        // A restart reuses the data folder of the game before it.
+        dataDir = dataDirOf ?? Path.Combine(Path.GetTempPath(), "beach-tests-" + Guid.NewGuid().ToString("N"));
         Application.persistentDataPath = dataDir;
         Application.systemLanguage = language;
         if (seed != null)
@@ -124,6 +127,7 @@ public sealed class GameFixture : IFrameHost, IDisposable
         log.Dispose();
         Application.ResetForTests();
         GameBoot.ResetStatics();
-        try { Directory.Delete(dataDir, recursive: true); } catch (DirectoryNotFoundException) { }
+        if (!keepData)
+            try { Directory.Delete(dataDir, recursive: true); } catch (DirectoryNotFoundException) { }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Tests;
@@ -102,6 +103,75 @@ public class ItemListTests
         Assert.Equal(new bool[5], g.Items.itemListBtn);
         Assert.True(g.Anchor.leftButton.gameObject.activeSelf);
         Assert.All(g.Items.Select, s => Assert.False(s!.activeSelf));
+    }
+
+    // Which slot each item sits in, one row per slot, and where the item close-up camera stands for each slot.
+    static readonly string[][] SlotRows =
+    {
+        new[] { "item_WoodStick", "item_Key0", "item_Bar", "item_Key2", "item_BugNet", "item_Pliers", "item_KeyTag", "item_KeyTag1", "item_KeyTag2", "item_WaterGun", "item_Key3" },
+        new[] { "item_ToyShovel", "item_Key1", "item_SwimRing", "item_Compass" },
+        new[] { "item_Smartphone", "item_QR", "item_Corkscrew", "item_PlusShaft", "item_DriverHandle", "item_Ladder" },
+        new[] { "item_Matchstick", "item_EmptyMatchBox", "item_FishingRod", "item_Fish" },
+        new[] { "item_TornPaper0", "item_TornPaper1", "item_TornPaper2", "item_TornPaper3", "item_Oil", "item_WoodenPlank", "item_Coin0", "item_Coin1", "item_Coin2", "item_Binoculars" },
+    };
+    static readonly Vector3[] CloseUpCamera = { new(-4.05f, 0, -1), new(-2.05f, 0, -1), new(0, 0, -1), new(2.05f, 0, -1), new(4.05f, 0, -1) };
+
+    public static TheoryData<string, int> ItemSlot()
+    {
+        var data = new TheoryData<string, int>();
+        for (int k = 0; k < SlotRows.Length; k++)
+            foreach (var flag in SlotRows[k]) data.Add(flag, k);
+        return data;
+    }
+
+    /// <summary>The item list's display objects that are shown now.</summary>
+    static GameObject[] ShownDisplays(GameFixture g)
+        => g.Object("ItemRig").transform.Children.Select(c => c.gameObject).Where(o => o.activeSelf && o.GetComponent<Camera>() == null).ToArray();
+
+    [Theory]
+    [MemberData(nameof(ItemSlot))]
+    public void A_lone_item_sits_in_its_slot_centred_where_the_close_up_looks(string flag, int slot)
+    {
+        using var g = new GameFixture(s => SaveFlags.Set(s, flag, true));
+        // Only its own slot takes the tap.
+        for (int k = 0; k < 5; k++)
+        {
+            g.Do($"tap-ui ItemListBtn ({k})");
+            Assert.Equal(k == slot, g.Items.itemListBtn[k]);
+        }
+        g.Do($"tap-ui ItemListBtn ({slot})");
+        var cam = g.Items.itemZoomCamera.transform;
+        Assert.True(g.Items.itemZoomCamera.activeSelf);
+        Assert.Equal(CloseUpCamera[slot], cam.localPosition);
+        var shown = Assert.Single(ShownDisplays(g));
+        var at = shown.transform.position;
+        Assert.True(MathF.Abs(at.X - cam.position.X) < 1e-3f && MathF.Abs(at.Y - cam.position.Y) < 1e-3f, $"{shown.name} at {at}, the camera at {cam.position}");
+    }
+
+    public static TheoryData<string[]> HeldTogether => new()
+    {
+        new[] { "item_SwimRing", "item_Compass" },
+        new[] { "item_KeyTag", "item_KeyTag1" },
+        new[] { "item_KeyTag2", "item_KeyTag1" },
+        new[] { "item_KeyTag", "item_KeyTag1", "item_KeyTag2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldTogether))]
+    public void Items_held_together_stand_side_by_side_about_the_centre_of_their_slot(string[] held)
+    {
+        using var g = new GameFixture(s => { foreach (var f in held) SaveFlags.Set(s, f, true); });
+        var slot = Array.FindIndex(SlotRows, r => r.Contains(held[0]));
+        g.Items.ItemZoom(slot);
+        float centre = g.Items.itemZoomCamera.transform.position.X;
+        var xs = ShownDisplays(g).Select(o => o.transform.position.X).Order().ToArray();
+        Assert.Equal(held.Length, xs.Length);
+        Assert.True(MathF.Abs(xs.Average() - centre) < 1e-3f, $"{string.Join(", ", xs)} about {centre}");
+        for (int i = 1; i < xs.Length; i++) Assert.True(xs[i] - xs[i - 1] > 0.3f, string.Join(", ", xs));
+        // One of them used up: the other moves to the centre.
+        SaveFlags.Set(SaveData.Instance, held[0], false);
+        g.Items.RefreshItemList();
+        if (held.Length == 2) Assert.Equal(centre, Assert.Single(ShownDisplays(g)).transform.position.X, 3);
     }
 
     [Fact]

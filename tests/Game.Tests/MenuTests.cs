@@ -49,7 +49,9 @@ public class MenuTests
     [Fact]
     public void A_volume_step_outside_0_to_4_is_left_alone_without_a_sound_or_a_save()
     {
-        using var g = new GameFixture(s => s.volume = 7);
+        // A save file cannot bring such a step in any more (it reads as the default), so it is set in memory.
+        using var g = new GameFixture(s => s.bgm = true);
+        SaveData.Instance.volume = 7;
         var before = File.ReadAllText(SaveData.GetSaveFilePath());
         g.Do("tap-ui MenuButton");
         g.Sounds();

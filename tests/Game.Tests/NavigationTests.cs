@@ -5,31 +5,72 @@ namespace Game.Tests;
 
 public class NavigationTests
 {
-    public static TheoryData<string, string, string> TurnTable()
+    // The turn table, one row a facing: where the left and the right button go, and what each does on the way to
+    // the torn paper (true shown, false hidden once the move has ended) and to collider E2 (null: left as it was).
+    static readonly (string from, string left, bool? leftPaper, bool? leftE2, string right, bool? rightPaper, bool? rightE2)[] Turns =
     {
-        var data = new TheoryData<string, string, string>();
-        foreach (var (from, (l, r)) in StandPoses.Turns)
-        {
-            data.Add(from, "LeftButton", l.to);
-            data.Add(from, "RightButton", r.to);
-        }
+        ("centerN", "centerW", null, null, "centerE", null, null),
+        ("centerE", "centerN", null, null, "centerS", true, null),
+        ("centerS", "centerE", false, null, "centerW", false, null),
+        ("centerW", "centerS", true, null, "centerN", null, null),
+        ("1N", "1W", null, null, "1S", null, null),
+        ("1S", "1N", null, null, "1W", null, null),
+        ("1W", "1S", null, null, "1N", null, null),
+        ("2N", "2W", null, false, "2S", null, false),
+        ("2S", "2N", null, true, "2W", null, null),
+        ("2W", "2S", null, null, "2N", null, true),
+    };
+
+    // The camera's local rotation (Euler degrees) and local position at each facing.
+    static readonly Dictionary<string, (Vector3 rotation, Vector3 position)> Poses = new()
+    {
+        ["centerN"] = (new(0, -15, 0), new(2, 2.1f, -18.5f)),
+        ["centerE"] = (new(3, 60, 0), new(-0.4f, 2.1f, -12)),
+        ["centerS"] = (new(-3, 180, 0), new(0, 2.1f, -10)),
+        ["centerW"] = (new(3, -60, 0), new(0.59f, 2.1f, -16.48f)),
+        ["1N"] = (new(5, 15, 0), new(-2, 3.5f, 12)),
+        ["1S"] = (new(0, 180, 0), new(0, 1.7f, 10)),
+        ["1W"] = (new(0, -70, 0), new(1.5f, 1.7f, 19)),
+        ["2N"] = (new(10, 15, 0), new(-2, 3.5f, 33.5f)),
+        ["2S"] = (new(0, 180, 0), new(0, 1.7f, 47)),
+        ["2W"] = (new(5, -70, 0), new(7.61f, 2.5f, 40.18f)),
+    };
+
+    static void AssertPose(GameFixture g, string stand)
+    {
+        var (rotation, position) = Poses[stand];
+        var t = g.Anchor.maincamera.transform;
+        Assert.True(Vector3.Distance(position, t.localPosition) < 1e-3f, $"{stand}: {t.localPosition}");
+        Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(rotation), t.localRotation)) > 0.99999f, $"{stand}: {t.localEulerAngles}");
+    }
+
+    public static TheoryData<string, string, string, bool?, bool?, bool> TurnTable()
+    {
+        var data = new TheoryData<string, string, string, bool?, bool?, bool>();
+        foreach (var r in Turns)
+            foreach (var before in new[] { false, true })
+            {
+                data.Add(r.from, "LeftButton", r.left, r.leftPaper, r.leftE2, before);
+                data.Add(r.from, "RightButton", r.right, r.rightPaper, r.rightE2, before);
+            }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(TurnTable))]
-    public void A_turn_button_moves_the_camera_to_the_next_facing(string from, string button, string to)
+    public void A_turn_button_moves_the_camera_to_the_next_facing(string from, string button, string to, bool? paper, bool? e2, bool before)
     {
         using var g = new GameFixture();
         g.StandAt(from);
+        g.Items.TornPaper3.SetActive(before);
+        g.Camera.colliderE2.SetActive(before);
         g.Sounds();
         g.Do("tap-ui " + button, "wait 0.2");
         Assert.Equal(to, g.Camera.standName);
-        var pose = StandPoses.Of(to);
-        var t = g.Anchor.maincamera.transform;
-        Assert.True(Vector3.Distance(pose.position, t.localPosition) < 1e-3f, $"{t.localPosition}");
-        Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(pose.rotation), t.localRotation)) > 0.99999f);
+        AssertPose(g, to);
         Assert.Equal(new SoundRequest("SE/PButton", 1f, 0f, 1.3f, false), Assert.Single(g.Sounds()));
+        Assert.Equal(paper ?? before, g.Items.TornPaper3.activeSelf);
+        Assert.Equal(e2 ?? before, g.Camera.colliderE2.activeSelf);
     }
 
     [Theory]
@@ -122,8 +163,7 @@ public class NavigationTests
         Assert.True(g.Items.TornPaper3.activeSelf);
         g.Do("tap-object To0", "wait 0.2");
         Assert.Equal("centerS", g.Camera.standName);
-        var pose = StandPoses.Of("centerS");
-        Assert.True(Vector3.Distance(pose.position, g.Anchor.maincamera.transform.localPosition) < 1e-3f);
+        AssertPose(g, "centerS");
     }
 
     [Fact]

@@ -392,6 +392,93 @@ public sealed class SaveDataTests : IDisposable
         Assert.Empty(_log);
     }
 
+    // The volume button steps 3, 2, 1, 0, 4; any other step would leave it stuck and the music too loud.
+    [Theory]
+    [InlineData(99)]
+    [InlineData(5)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void OutOfRangeVolumeReadsAsTheDefaultStepWithOneLogLine(int step)
+    {
+        WriteSaveFile(FreshText.Replace("\"volume\":3", "\"volume\":" + step).Replace("\"C_Dig\":false", "\"C_Dig\":true"));
+
+        var d = SaveData.Instance;
+
+        Assert.Equal(3, d.volume);
+        Assert.True(d.C_Dig);
+        string line = Assert.Single(_log);
+        Assert.Contains("volume", line);
+        Assert.Contains(step.ToString(), line);
+        Assert.Equal(new[] { "SaveData" }, FilesInDataDir());
+        d.Reload();
+        Assert.Equal(3, d.volume);
+        Assert.Single(_log);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void EveryVolumeStepIsReadAsItIs(int step)
+    {
+        WriteSaveFile(FreshText.Replace("\"volume\":3", "\"volume\":" + step));
+
+        Assert.Equal(step, SaveData.Instance.volume);
+        Assert.Empty(_log);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", new[] { path })!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    public static TheoryData<string> NonRegularSaves() => new() { "fifo", "folder", "folder with files" };
+
+    // A FIFO named SaveData used to block the start until something wrote to it; a folder made every save fail.
+    [Theory]
+    [MemberData(nameof(NonRegularSaves))]
+    public async Task NonRegularSavePathIsKeptAsideAndSavesWork(string kind)
+    {
+        if (kind == "fifo" && !OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_dataDir);
+        switch (kind)
+        {
+            case "fifo": MakeFifo(SavePath); break;
+            case "folder": Directory.CreateDirectory(SavePath); break;
+            case "folder with files":
+                Directory.CreateDirectory(SavePath);
+                File.WriteAllText(Path.Combine(SavePath, "note"), "mine");
+                break;
+        }
+
+        var load = Task.Run(() => SaveData.Instance);
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))) != load)
+        {
+            // Let the blocked reader go before failing, so the test run can end.
+            using (new FileStream(SavePath, FileMode.Open, FileAccess.Write)) { }
+            await load;
+            Assert.Fail("reading the save blocked on a " + kind);
+        }
+        var d = await load;
+
+        AssertSameFields(new SaveData(), d);
+        string kept = Assert.Single(FilesInDataDir());
+        Assert.StartsWith("SaveData.damaged-", kept);
+        string line = Assert.Single(_log);
+        Assert.Contains("not a regular file", line);
+        Assert.Contains(kept, line);
+        if (kind == "folder with files")
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(_dataDir, kept, "note")));
+
+        d.C_Dig = true;
+        d.Save();
+
+        Assert.Single(_log);
+        Assert.Equal(new[] { "SaveData", kept }, FilesInDataDir());
+        Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Dig);
+    }
+
     [Fact]
     public void FileOfExactlyOneMiBIsStillRead()
     {

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The one GL call rlgl does not wrap: turning on depth comparison for a depth texture, so that shadow lookups
-/// are compared and filtered by the texture unit. Found through raylib's own GL loader, else the system GL library;
+/// The GL calls rlgl does not wrap: turning on depth comparison for a depth texture, so that shadow lookups
+/// are compared and filtered by the texture unit, and waiting for GL to finish (to time the passes). Found through raylib's own GL loader, else the system GL library;
 /// without either the shaders compare by hand.
 /// </summary>
 internal static unsafe class GlNative
@@ -13,7 +13,15 @@ internal static unsafe class GlNative
     const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
 
     static delegate* unmanaged[Stdcall]<int, int, int, void> texParameteri;
+    static delegate* unmanaged[Stdcall]<void> finish;
     static bool resolved;
+
+    /// <summary>Waits until GL has done everything asked of it so far (for timing passes); nothing when the call cannot be had.</summary>
+    public static void Finish()
+    {
+        Resolve();
+        if (finish != null) finish();
+    }
 
     /// <summary>Sets the bound-by-id depth texture to compare with GL_LEQUAL; false when the call cannot be had.</summary>
     public static bool EnableDepthCompare(uint texture)
@@ -33,17 +41,24 @@ internal static unsafe class GlNative
         if (resolved) return;
         resolved = true;
         // raylib keeps the entry points it loaded in exported variables: the address of each is a pointer to the function.
-        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot))
+        if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib))
         {
-            var fn = *(IntPtr*)slot;
-            if (fn != IntPtr.Zero) { texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)fn; return; }
+            if (NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var finishSlot) && *(IntPtr*)finishSlot != IntPtr.Zero)
+                finish = (delegate* unmanaged[Stdcall]<void>)*(IntPtr*)finishSlot;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot))
+            {
+                var fn = *(IntPtr*)slot;
+                if (fn != IntPtr.Zero) { texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)fn; return; }
+            }
         }
         // A GL 1.1 function: every platform's GL library exports it directly.
         string lib = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        if (NativeLibrary.TryLoad(lib, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var f))
-            texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)f;
+        if (NativeLibrary.TryLoad(lib, out var gl))
+        {
+            if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out var f)) texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)f;
+            if (finish == null && NativeLibrary.TryGetExport(gl, "glFinish", out var g)) finish = (delegate* unmanaged[Stdcall]<void>)g;
+        }
     }
 }

@@ -31,6 +31,14 @@ public sealed class RenderStats
     public int fontLoads;
     public long frames;
 
+    /// <summary>The passes of a frame, for the benchmark's breakdown.</summary>
+    public enum Pass { Prepare, Shadows, ClearAndSky, Opaque, Transparent, EdgeFilter, Ui, Present }
+    public const int PassCount = 8;
+    /// <summary>Milliseconds of each pass in the last frame; measured only while the renderer profiles passes.</summary>
+    public readonly double[] passMs = new double[PassCount];
+    /// <summary>Milliseconds of the whole last frame's drawing, present included.</summary>
+    public double renderMs;
+
     public override string ToString()
         => $"draws {drawCalls}, tris {triangles}, static batches {staticBatchesDrawn}/{staticBatches}, dynamic {dynamicDrawn}, culled {culled}, "
          + $"shadow maps {shadowMaps} drawn ({shadowDraws} draws, {shadowTriangles} tris) {shadowMapsKept} kept, {shadowMapsPartly} in part, 3D texts {textsDrawn} ({textQuads} glyphs), "

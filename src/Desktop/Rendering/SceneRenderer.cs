@@ -139,18 +139,46 @@ public sealed class SceneRenderer : IDisposable
         RenderFrame(lastRuntime, full);
     }
 
+    /// <summary>
+    /// Draws one camera into an off-screen framebuffer of the given size, outside the window's frame: the scene as
+    /// it is now, through the camera's pose, layers and rectangle (pictures of the world for the game's pages).
+    /// </summary>
+    public void RenderView(Runtime runtime, ECamera cam, uint framebuffer, int width, int height)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        scene.Prepare(runtime, font);
+        ui.PrepareFont(runtime);
+        scene.PrepareGlyphsAndSprites(font, ui);
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        DrawCamera(runtime, cam, width, height, framebuffer);
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+    }
+
     void RenderFrame(Runtime runtime, string? capturePath)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lastRuntime = runtime;
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        passStart = frameStart;
+        if (profilePasses) Array.Clear(stats.passMs);
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
 
         ResetFrameStats();
-        scene.Prepare(runtime, font);
-        // After the 3D texts said which characters they need, before anything is measured or drawn.
-        ui.PrepareFont(runtime);
-        scene.PrepareGlyphsAndSprites(font, ui);
+        PrepareScene(runtime);
         SortCameras(runtime);
         // Behind an opaque full-window panel (the fader while a scene loads) the views are not drawn at all.
         if (ui.HidesWorld(runtime, runtime.screenWidth, runtime.screenHeight))
@@ -160,7 +188,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         bool high = runtime.render.qualityLevel >= 1;
-        shadowsOn = high && shadows.available && runtime.render.shadowDistance > 0f;
         bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
         stats.antialiased = filtered;
         uint target = filtered ? edgeFilter.framebuffer : 0u;
@@ -172,23 +199,16 @@ public sealed class SceneRenderer : IDisposable
         {
             Rlgl.EnableDepthTest();
             for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH, target);
-            Rlgl.DisableVertexArray();
-            programs.Release();
-            Rlgl.ActiveTextureSlot(ShadowUnit);
-            Rlgl.DisableTexture();
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.DisableTexture();
-            Rlgl.DisableScissorTest();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.Viewport(0, 0, fbW, fbH);
+            EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
+        Mark(RenderStats.Pass.Prepare);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        Mark(RenderStats.Pass.EdgeFilter);
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
+        Mark(RenderStats.Pass.Ui);
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
         stats.fontLoads = font.loads;
@@ -205,8 +225,50 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         Raylib.EndDrawing();
+        Mark(RenderStats.Pass.Present);
         shadows.Prune();
         stats.frames++;
+        stats.renderMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+    }
+
+    /// <summary>Times the passes of each frame into the stats (waiting for GL at every pass's end, which costs a little).</summary>
+    public bool profilePasses;
+    long passStart;
+
+    // The time since the last mark goes to that pass.
+    void Mark(RenderStats.Pass pass)
+    {
+        if (!profilePasses) return;
+        GlNative.Finish();
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        stats.passMs[(int)pass] += System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
+    }
+
+    /// <summary>What there is to draw this frame, with the font holding every character the 3D texts and the UI need.</summary>
+    void PrepareScene(Runtime runtime)
+    {
+        scene.Prepare(runtime, font);
+        // After the 3D texts said which characters they need, before anything is measured or drawn.
+        ui.PrepareFont(runtime);
+        scene.PrepareGlyphsAndSprites(font, ui);
+        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+    }
+
+    /// <summary>Leaves the GL state as Raylib's own drawing (the UI) expects it after the cameras.</summary>
+    void EndCameras(int fbW, int fbH)
+    {
+        Rlgl.DisableVertexArray();
+        programs.Release();
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, fbW, fbH);
     }
 
     void ResetFrameStats()
@@ -269,9 +331,11 @@ public sealed class SceneRenderer : IDisposable
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
+        Mark(RenderStats.Pass.Prepare);
         cameraShadow = shadowsOn ? shadows.For(cam, vw, vh) : null;
         shadowed = cameraShadow != null
             && shadows.Draw(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
+        Mark(RenderStats.Pass.Shadows);
         Rlgl.EnableFramebuffer(target);
 
         int glY = fbH - y1; // GL counts rows from the bottom
@@ -295,6 +359,7 @@ public sealed class SceneRenderer : IDisposable
                 ClearDepth();
                 break;
         }
+        Mark(RenderStats.Pass.ClearAndSky);
 
         if (shadowed)
         {
@@ -353,6 +418,7 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.statics[o.index], viewProj);
         }
         Rlgl.EnableColorBlend();
+        Mark(RenderStats.Pass.Opaque);
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -368,6 +434,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rlgl.DisableVertexArray();
+        Mark(RenderStats.Pass.Transparent);
     }
 
     static void ClearDepth()

@@ -28,6 +28,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         public Texture2D texture;
         public long lastUsed;
+        public int version;
     }
 
     readonly GameFont font;
@@ -162,6 +163,13 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), tint);
             return;
         }
+        if (sprite.view != null && !sprite.isReady)
+        {
+            // A picture of the world is drawn before the next frame; until then its place stays plain.
+            ViewPicture.Request(sprite);
+            Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), ToRl(new EColor(0.85f, 0.9f, 0.92f, c.a)));
+            return;
+        }
         var tex = TextureOf(sprite);
         float x = rect.x, y = rect.y, w = rect.w, h = rect.h;
         if (img.preserveAspect && sprite.width > 0 && sprite.height > 0 && w > 0 && h > 0)
@@ -176,9 +184,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>The sprite's texture, uploaded on first use; shared with the world sprites.</summary>
     internal Texture2D TextureOf(Sprite sprite)
     {
+        // A picture of the world drawn again since its upload is uploaded again.
+        if (sprites.TryGetValue(sprite, out var stale) && stale.version != sprite.version)
+        {
+            Raylib.UnloadTexture(stale.texture);
+            sprites.Remove(sprite);
+        }
         if (!sprites.TryGetValue(sprite, out var entry))
         {
-            entry = new SpriteTexture();
+            entry = new SpriteTexture { version = sprite.version };
             var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
             fixed (byte* p = pixels)
             {

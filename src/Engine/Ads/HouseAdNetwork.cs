@@ -110,26 +110,41 @@ public sealed class HouseAdNetwork
     internal void Step()
     {
         double t = now;
-        if (loads.Count > 0)
-        {
-            due.Clear();
-            foreach (var l in loads) if (t >= l.dueAt) due.Add(l);
-            loads.RemoveAll(l => t >= l.dueAt);
-            foreach (var l in due)
-            {
-                var error = Answer(l.unitId);
-                var creative = NextCreative();
-                double readyAt = ReadyAt(t);
-                var done = l.done;
-                Post(() => done(error, readyAt, creative));
-            }
-            due.Clear();
-        }
+        // No closure here: a frame with nothing loading allocates nothing.
+        if (loads.Count > 0) AnswerDueLoads(t);
         screen?.Tick(t);
         for (int i = 0; i < banners.Count; i++) banners[i].Tick(t);
 
         // Only what was queued before this point: a callback that queues another waits for the next frame.
         for (int n = callbacks.Count; n > 0 && callbacks.TryDequeue(out var action); n--) action();
+    }
+
+    void AnswerDueLoads(double t)
+    {
+        due.Clear();
+        int kept = 0;
+        for (int i = 0; i < loads.Count; i++)
+        {
+            if (t >= loads[i].dueAt) due.Add(loads[i]);
+            else loads[kept++] = loads[i];
+        }
+        if (due.Count == 0) return;
+        loads.RemoveRange(kept, loads.Count - kept);
+        AnswerLoads(t);
+    }
+
+    // Each answer goes to the game thread as a callback of its own.
+    void AnswerLoads(double t)
+    {
+        foreach (var l in due)
+        {
+            var error = Answer(l.unitId);
+            var creative = NextCreative();
+            double readyAt = ReadyAt(t);
+            var done = l.done;
+            Post(() => done(error, readyAt, creative));
+        }
+        due.Clear();
     }
 
     // ---- full-screen ads ----

@@ -8,6 +8,7 @@ namespace Engine;
 public abstract class Tween
 {
     internal object? target;
+    internal bool listed; // in the runner's list
     internal double elapsed;
     internal bool begun;
     float delaySeconds;
@@ -16,7 +17,7 @@ public abstract class Tween
     LoopType loopType = LoopType.Restart;
     Action? onComplete;
 
-    public readonly float duration;
+    public float duration { get; private set; }
     public float timeScale = 1f;
     public bool isActive { get; internal set; } = true;
     public bool isComplete { get; private set; }
@@ -47,6 +48,27 @@ public abstract class Tween
             onComplete?.Invoke();
         }
         isActive = false;
+    }
+
+    /// <summary>
+    /// Makes this tween a fresh one again, running from the value it finds when it next steps: the settings of a
+    /// new tween (default ease, one run, no delay, no completion, time scale 1) and the given duration. For the
+    /// kinds that can be started again without allocating (<see cref="Tweens"/>' overloads taking a tween to reuse).
+    /// </summary>
+    internal void Renew(float newDuration)
+    {
+        duration = Math.Max(0f, newDuration);
+        elapsed = 0;
+        begun = false;
+        isComplete = false;
+        delaySeconds = 0f;
+        ease = Easing.Default;
+        loops = 1;
+        loopType = LoopType.Restart;
+        onComplete = null;
+        timeScale = 1f;
+        isActive = true;
+        if (!listed) Runtime.Current.tweens.Add(this);
     }
 
     float EndFraction() => loops > 0 && loopType == LoopType.Yoyo && loops % 2 == 0 ? 0f : 1f;
@@ -92,7 +114,11 @@ internal sealed class TweenRunner
     readonly List<Tween> tweens = new();
     readonly List<Tween> snapshot = new();
 
-    public void Add(Tween t) => tweens.Add(t);
+    public void Add(Tween t)
+    {
+        t.listed = true;
+        tweens.Add(t);
+    }
 
     public int activeCount
     {
@@ -104,7 +130,15 @@ internal sealed class TweenRunner
         snapshot.Clear();
         snapshot.AddRange(tweens);
         foreach (var t in snapshot) t.Step(dt);
-        tweens.RemoveAll(t => !t.isActive);
+        snapshot.Clear();
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (t.isActive) tweens[kept++] = t;
+            else t.listed = false;
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     public void KillTargetsOf(GameObject obj)
@@ -122,5 +156,9 @@ internal sealed class TweenRunner
         }
     }
 
-    public void KillAll() { foreach (var t in tweens) t.isActive = false; tweens.Clear(); }
+    public void KillAll()
+    {
+        foreach (var t in tweens) { t.isActive = false; t.listed = false; }
+        tweens.Clear();
+    }
 }

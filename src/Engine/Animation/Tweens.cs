@@ -21,6 +21,24 @@ public static class Tweens
     public static Tween LocalRotate(Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast)
         => new RotateTween(t, euler, duration, local: true, mode);
 
+    /// <summary>
+    /// The same as a new local rotation tween, but it starts the tween held in <paramref name="reuse"/> again
+    /// when that one turns the same transform (a tween the caller keeps for a motion it repeats), so repeating
+    /// allocates nothing. The held tween, running or not, is taken over: its options and completion are reset.
+    /// </summary>
+    public static Tween LocalRotate(ref Tween? reuse, Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast)
+    {
+        if (reuse is RotateTween r && r.Retarget(t, euler, local: true, mode)) { r.Renew(duration); return r; }
+        return reuse = LocalRotate(t, euler, duration, mode);
+    }
+
+    /// <summary>The same as a new local move tween, reusing the tween held in <paramref name="reuse"/> as <see cref="LocalRotate(ref Tween?, Transform, Vector3, float, RotateMode)"/> does.</summary>
+    public static Tween LocalMove(ref Tween? reuse, Transform t, Vector3 to, float duration)
+    {
+        if (reuse is MoveTween m && m.Retarget(t, to, local: true, axes: 7)) { m.Renew(duration); return m; }
+        return reuse = LocalMove(t, to, duration);
+    }
+
     /// <summary>World rotation to Euler angles, by default each axis the shorter way round.</summary>
     public static Tween Rotate(Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast)
         => new RotateTween(t, euler, duration, local: false, mode);
@@ -58,9 +76,15 @@ public static class Tweens
 
     sealed class RotateTween : Tween
     {
-        readonly Transform tr; readonly Vector3 to; readonly bool local; readonly RotateMode mode; Vector3 from, delta;
+        readonly Transform tr; Vector3 to; readonly bool local; readonly RotateMode mode; Vector3 from, delta;
         public RotateTween(Transform tr, Vector3 to, float d, bool local, RotateMode mode) : base(tr, d)
         { this.tr = tr; this.to = to; this.local = local; this.mode = mode; }
+        public bool Retarget(Transform t, Vector3 newTo, bool local, RotateMode mode)
+        {
+            if (t != tr || local != this.local || mode != this.mode) return false;
+            to = newTo;
+            return true;
+        }
         protected override void Capture()
         {
             from = local ? tr.localEulerAngles : tr.eulerAngles;
@@ -129,9 +153,15 @@ public static class Tweens
 
     sealed class MoveTween : Tween
     {
-        readonly Transform tr; readonly Vector3 to; readonly bool local; readonly int axes; Vector3 from;
+        readonly Transform tr; Vector3 to; readonly bool local; readonly int axes; Vector3 from;
         public MoveTween(Transform tr, Vector3 to, float d, bool local, int axes) : base(tr, d)
         { this.tr = tr; this.to = to; this.local = local; this.axes = axes; }
+        public bool Retarget(Transform t, Vector3 newTo, bool local, int axes)
+        {
+            if (t != tr || local != this.local || axes != this.axes) return false;
+            to = newTo;
+            return true;
+        }
         protected override void Capture() => from = local ? tr.localPosition : tr.position;
         protected override void Apply(float t)
         {

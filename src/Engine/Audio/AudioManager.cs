@@ -18,7 +18,9 @@ public sealed class AudioManager
         public double dueAt;
     }
 
-    readonly List<SoundRequest> played = new();
+    /// <summary>Requests kept for the automation and tests that have not taken them; the oldest go first past this.</summary>
+    public const int PlayedKept = 256;
+    readonly List<SoundRequest> played = new(PlayedKept);
     readonly List<PendingEffect> pending = new(16);
     IAudioOutput output = new SilentAudioOutput();
     GameTime? clock;
@@ -64,6 +66,13 @@ public sealed class AudioManager
 
     public IReadOnlyList<SoundRequest> Played => played;
 
+    // A window nobody takes the record from must not grow it for ever (nor allocate as it grows).
+    void Record(SoundRequest r)
+    {
+        if (played.Count == PlayedKept) played.RemoveRange(0, PlayedKept / 2);
+        played.Add(r);
+    }
+
     /// <summary>Hands over the requests made since the last call.</summary>
     public List<SoundRequest> TakePlayed()
     {
@@ -77,7 +86,7 @@ public sealed class AudioManager
 
     public void PlaySE(string path, float volumeRate = 1f, float delay = 0f, float pitch = 1f, bool isLoop = false)
     {
-        played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
+        Record(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
         if (delay > 0f)
             pending.Add(new PendingEffect { path = path, volumeRate = volumeRate, pitch = pitch, loop = isLoop, dueAt = Now() + delay });
         else
@@ -101,13 +110,13 @@ public sealed class AudioManager
         {
             if (fading) { fading = false; musicRate = volumeRate; ApplyMusicVolume(); }
             if (!musicPaused) return;
-            played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
+            Record(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
             musicRate = volumeRate;
             ResumeBGM();
             return;
         }
         if (musicPath != null) StopBGM();
-        played.Add(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
+        Record(new SoundRequest(path, volumeRate, delay, pitch, isLoop));
         musicPath = path;
         musicRate = volumeRate;
         musicPitch = pitch;

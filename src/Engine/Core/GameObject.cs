@@ -66,15 +66,19 @@ public sealed class GameObject
     internal void RefreshActiveInHierarchy()
     {
         if (ComputeActiveInHierarchy() == activeInHierarchyCache) return;
-        var changed = new List<GameObject>();
-        CollectChanged(changed);
         var runtime = Runtime.Current;
-        if (runtime.scenes.deferLifecycle) return;
-        foreach (var obj in changed)
+        var changed = runtime.lifecycle.RentObjects();
+        try
         {
-            if (obj.activeInHierarchyCache) runtime.lifecycle.OnBecameActive(obj);
-            else runtime.lifecycle.OnBecameInactive(obj);
+            CollectChanged(changed);
+            if (runtime.scenes.deferLifecycle) return;
+            foreach (var obj in changed)
+            {
+                if (obj.activeInHierarchyCache) runtime.lifecycle.OnBecameActive(obj);
+                else runtime.lifecycle.OnBecameInactive(obj);
+            }
         }
+        finally { runtime.lifecycle.Return(changed); }
     }
 
     // Updates the cached visibility of the subtree, parents before children, and lists what changed.

@@ -5,15 +5,18 @@ namespace Engine;
 public enum KeyCode { None, Escape, Left, Right, Up, Down, Enter, Space, Backspace, Tab, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12 }
 
 /// <summary>
-/// Pointer and keys as this frame sees them. The host (window or automation) says each frame where the primary
-/// pointer is, whether it is held and which keys went down; edges are derived here, once.
+/// Pointer and keys as this frame sees them. The host (window or automation) reports where the primary pointer is
+/// and whether it is held, as often as it learns of a change; each press and each release is queued, and every
+/// frame takes at most one of them, so a press and a release that arrive between two frames both count, in order.
 /// </summary>
 public sealed class InputState
 {
     readonly HashSet<KeyCode> keysDown = new();
     readonly HashSet<KeyCode> nextKeys = new();
-    bool nextHeld;
-    Vector2 nextPosition;
+    readonly Queue<(Vector2 at, bool held)> edges = new();
+    // Held state after the last queued edge; the frame's own state lags behind while edges wait.
+    bool queuedHeld;
+    Vector2 latestPosition;
     bool held;
 
     public Vector2 pointerPosition { get; private set; }
@@ -21,21 +24,29 @@ public sealed class InputState
     public bool pointerUp { get; private set; }
     public bool pointerHeld => held;
 
-    /// <summary>The host's report for the coming frame.</summary>
+    /// <summary>The host's report: the pointer is here, held or not. A change of held queues a press or a release.</summary>
     public void SetPointer(Vector2 position, bool isHeld)
     {
-        nextPosition = position;
-        nextHeld = isHeld;
+        latestPosition = position;
+        if (isHeld == queuedHeld) return;
+        queuedHeld = isHeld;
+        edges.Enqueue((position, isHeld));
     }
 
     public void PressKey(KeyCode key) => nextKeys.Add(key);
 
     internal void BeginFrame()
     {
-        pointerPosition = nextPosition;
-        pointerDown = nextHeld && !held;
-        pointerUp = !nextHeld && held;
-        held = nextHeld;
+        pointerDown = pointerUp = false;
+        if (edges.TryDequeue(out var edge))
+        {
+            // The pointer is where that press or release happened, even if it has moved on since.
+            pointerPosition = edge.at;
+            pointerDown = edge.held;
+            pointerUp = !edge.held;
+            held = edge.held;
+        }
+        else pointerPosition = latestPosition;
         keysDown.Clear();
         foreach (var k in nextKeys) keysDown.Add(k);
         nextKeys.Clear();

@@ -27,31 +27,70 @@ internal sealed class Lifecycle
     {
         if (!root.activeInHierarchy) return;
         OnBecameActive(root);
-        foreach (var child in root.transform.children.ToArray()) ActivateTree(child.gameObject);
+        var children = Snapshot(root.transform.children);
+        try { foreach (var child in children) ActivateTree(child.gameObject); }
+        finally { Return(children); }
     }
 
     public void OnBecameActive(GameObject obj)
     {
         if (!obj.activeInHierarchy) return;
         obj.awoken = true;
-        foreach (var c in obj.Components.ToArray())
+        var comps = Snapshot(obj.Components);
+        try
         {
-            // An Awake may have destroyed its own object (a second copy of a persistent one): its other parts never wake.
-            if (obj.IsDestroyed) return;
-            if (c is Behaviour b) AwakeAndEnable(b);
-            else if (c is IActivationAware a) a.OnActivationChanged(true);
+            foreach (var c in comps)
+            {
+                // An Awake may have destroyed its own object (a second copy of a persistent one): its other parts never wake.
+                if (obj.IsDestroyed) return;
+                if (c is Behaviour b) AwakeAndEnable(b);
+                else if (c is IActivationAware a) a.OnActivationChanged(true);
+            }
         }
+        finally { Return(comps); }
     }
 
     public void OnBecameInactive(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray())
+        var comps = Snapshot(obj.Components);
+        try
         {
-            if (c is Behaviour b) { if (b.enabledCalled) CallDisable(b); }
-            else if (c is IActivationAware a) a.OnActivationChanged(false);
+            foreach (var c in comps)
+            {
+                if (c is Behaviour b) { if (b.enabledCalled) CallDisable(b); }
+                else if (c is IActivationAware a) a.OnActivationChanged(false);
+            }
         }
+        finally { Return(comps); }
         runtime.routines.StopAllOn(obj);
     }
+
+    // Lists to walk while the walk itself may add or remove components and children; kept for reuse, since
+    // showing and hiding objects happens during play (and walks nest when an Awake shows another object).
+    readonly Stack<List<Component>> componentLists = new();
+    readonly Stack<List<Transform>> childLists = new();
+
+    List<Component> Snapshot(IReadOnlyList<Component> from)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
+        return list;
+    }
+
+    List<Transform> Snapshot(List<Transform> from)
+    {
+        var list = childLists.Count > 0 ? childLists.Pop() : new List<Transform>();
+        list.AddRange(from);
+        return list;
+    }
+
+    readonly Stack<List<GameObject>> objectLists = new();
+
+    internal List<GameObject> RentObjects() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+    internal void Return(List<GameObject> list) { list.Clear(); objectLists.Push(list); }
+
+    void Return(List<Component> list) { list.Clear(); componentLists.Push(list); }
+    void Return(List<Transform> list) { list.Clear(); childLists.Push(list); }
 
     void AwakeAndEnable(Behaviour b)
     {
@@ -127,7 +166,9 @@ internal sealed class Lifecycle
     {
         if (!obj.activeInHierarchy) return;
         OnBecameInactive(obj);
-        foreach (var child in obj.transform.children.ToArray()) DeactivateTree(child.gameObject);
+        var children = Snapshot(obj.transform.children);
+        try { foreach (var child in children) DeactivateTree(child.gameObject); }
+        finally { Return(children); }
     }
 
     void CallDestroyed(GameObject obj)

@@ -29,8 +29,11 @@ internal sealed class PhysicsWorld
         colliders.Clear();
         runtime.scenes.WalkAll(objects, activeOnly: true);
         foreach (var o in objects)
-            foreach (var c in o.Components)
-                if (c is Collider col) colliders.Add(col);
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider col) colliders.Add(col);
+        }
     }
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask)

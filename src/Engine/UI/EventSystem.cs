@@ -64,8 +64,9 @@ internal sealed class UIEvents
     void CollectGraphics(GameObject o)
     {
         if (!o.activeInHierarchy) return;
-        foreach (var comp in o.Components)
-            if (comp is Graphic g) drawOrder.Add(g);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g) drawOrder.Add(g);
         foreach (var child in o.transform.children) CollectGraphics(child.gameObject);
     }
 

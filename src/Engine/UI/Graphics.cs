@@ -73,6 +73,8 @@ public sealed class Sprite
     public readonly int width, height;
     byte[]? ready;
     readonly Task<byte[]>? painting;
+    /// <summary>For a picture of the world, what the host's renderer draws; null for a painted picture.</summary>
+    public readonly ViewPicture? view;
 
     public Sprite(string name, int width, int height, byte[] pixels)
     {
@@ -87,11 +89,38 @@ public sealed class Sprite
         this.painting = painting;
     }
 
+    /// <summary>A picture of the world, drawn by the host's renderer when it is first shown (never, without a window).</summary>
+    public Sprite(string name, int width, int height, ViewPicture view)
+    {
+        this.name = name; this.width = width; this.height = height;
+        this.view = view;
+    }
+
     /// <summary>The pixels; for a picture still being painted, waits for it (a failed painting throws here).</summary>
-    public byte[] pixels => ready ??= Checked(painting!.GetAwaiter().GetResult());
+    public byte[] pixels => ready ??= painting != null
+        ? Checked(painting.GetAwaiter().GetResult())
+        : throw new InvalidOperationException($"sprite \"{name}\": the picture of the world has not been drawn yet");
 
     /// <summary>The pixels can be read without waiting.</summary>
-    public bool isReady => ready != null || painting!.IsCompleted;
+    public bool isReady => ready != null || painting?.IsCompleted == true;
+
+    /// <summary>Counts the drawings of a picture of the world, so a texture made from an earlier one is replaced.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Hands a picture of the world its drawn pixels (the host's renderer does, on the game thread).</summary>
+    public void Fill(byte[] drawn)
+    {
+        if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
+        ready = Checked(drawn);
+        version++;
+    }
+
+    /// <summary>Lets a picture of the world be drawn again when next shown, since the world it shows has changed.</summary>
+    public void Forget()
+    {
+        if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
+        ready = null;
+    }
 
     byte[] Checked(byte[] px)
         => px.Length == width * height * 4 ? px : throw new ArgumentException($"sprite \"{name}\": {px.Length} bytes for {width}×{height}");

@@ -43,6 +43,15 @@ public static class GameDump
                     w.WriteString("name", o.name);
                     w.WriteNumber("layer", o.layer);
                     WriteRect(w, r);
+                    // Where a tap hits this object before anything else, so a script can tap what it sees.
+                    if (ScreenGeometry.TapPoint(runtime, cam, o) is System.Numerics.Vector2 pt)
+                    {
+                        w.WriteStartArray("hit");
+                        w.WriteNumberValue(MathF.Round(pt.X, 1));
+                        w.WriteNumberValue(MathF.Round(pt.Y, 1));
+                        w.WriteEndArray();
+                    }
+                    else w.WriteNull("hit");
                     w.WriteEndObject();
                     break;
                 }
@@ -68,6 +77,7 @@ public static class GameDump
             w.WriteString("name", o.name);
             if (o.GetComponent<Button>() is { } b) w.WriteBoolean("interactable", b.IsInteractable()); else w.WriteNull("interactable");
             if (o.GetComponent<Text>() is { } t) w.WriteString("text", t.text); else w.WriteNull("text");
+            if (o.GetComponent<Image>()?.sprite is { } picture) w.WriteString("image", picture.name); else w.WriteNull("image");
             WriteRect(w, rt.ScreenRect(sw, sh));
             w.WriteEndObject();
         }
@@ -96,11 +106,44 @@ public static class GameDump
         }
         w.WriteEndArray();
 
+        WritePuzzles(w, runtime);
+
         if (runtime.ads.onScreenKind is string ad) w.WriteString("ad", ad); else w.WriteNull("ad");
         w.WriteStartArray("log");
         if (log != null) foreach (var line in log) w.WriteStringValue(line);
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    /// <summary>Each puzzle panel of the loaded scenes: its object, its class, its dials' or buttons' values in answer order, its flag.</summary>
+    static void WritePuzzles(Utf8JsonWriter w, Runtime runtime)
+    {
+        var all = new List<GameObject>();
+        runtime.scenes.WalkAll(all, activeOnly: false);
+        var values = new List<object>();
+        w.WriteStartArray("puzzles");
+        foreach (var o in all)
+            foreach (var c in o.Components)
+            {
+                if (c is not IPuzzlePanel panel) continue;
+                w.WriteStartObject();
+                w.WriteString("name", o.name);
+                w.WriteString("kind", c.GetType().Name);
+                values.Clear();
+                panel.Values(values);
+                w.WriteStartArray("value");
+                foreach (var v in values)
+                    switch (v)
+                    {
+                        case int i: w.WriteNumberValue(i); break;
+                        case bool b: w.WriteBooleanValue(b); break;
+                        default: w.WriteStringValue(v.ToString()); break;
+                    }
+                w.WriteEndArray();
+                w.WriteBoolean("solved", SaveFlags.Get(SaveData.Instance, panel.flag));
+                w.WriteEndObject();
+            }
+        w.WriteEndArray();
     }
 
     static void WriteRect(Utf8JsonWriter w, UIRect r)

@@ -14,10 +14,22 @@ public interface IFrameHost
     void Screenshot(string path);
 }
 
+/// <summary>A host with a real mouse and keyboard that a script can hand the game over to.</summary>
+public interface IRealInputHost
+{
+    /// <summary>From now on the real mouse, keys and focus drive the game; the script only waits and looks.</summary>
+    void UseRealInput();
+}
+
 /// <summary>A step of a script that could not be done.</summary>
 public sealed class ScriptFailure : Exception
 {
     public ScriptFailure(string message) : base(message) { }
+}
+
+/// <summary>The game asked to quit (Quit, then Yes) mid-command: the command stops there.</summary>
+sealed class QuitRequested : Exception
+{
 }
 
 /// <summary>
@@ -31,6 +43,10 @@ public sealed class ScriptDriver : IDisposable
     readonly LogTail log = new();
     Runtime runtime => host.runtime;
 
+    // An hour of game time, a week of clock: far more than any test or bot needs, and each finishes in bounded time.
+    const double MaxWaitSeconds = 3600, MaxClockSeconds = 7 * 24 * 3600;
+    const int MaxFrames = 216_000;
+
     /// <summary>Create it before the first scene loads, so the dumps' log has every line.</summary>
     public ScriptDriver(IFrameHost host, TextWriter stdout)
     {
@@ -40,7 +56,10 @@ public sealed class ScriptDriver : IDisposable
 
     public void Dispose() => log.Dispose();
 
-    /// <summary>Runs every line; returns 0 when the script ran to its end, 1 when a step failed (reported on stderr).</summary>
+    /// <summary>
+    /// Runs every line; returns 0 when the script ran to its end or the game quit, 1 when a step failed (reported
+    /// on stderr).
+    /// </summary>
     public int Run(TextReader script, TextWriter stderr)
     {
         int lineNo = 0;
@@ -48,7 +67,11 @@ public sealed class ScriptDriver : IDisposable
         while ((line = script.ReadLine()) != null)
         {
             lineNo++;
-            try { Execute(line); }
+            try
+            {
+                Execute(line);
+                if (Application.quitRequested) return 0;
+            }
             catch (ScriptFailure e)
             {
                 stderr.WriteLine($"script line {lineNo}: {line.Trim()}: {e.Message}");
@@ -65,10 +88,17 @@ public sealed class ScriptDriver : IDisposable
         int space = line.IndexOf(' ');
         var command = space < 0 ? line : line[..space];
         var arg = space < 0 ? "" : line[(space + 1)..].Trim();
+        try { RunCommand(command, arg); }
+        // The game is ending, as the window would on Quit then Yes; the rest of the command is moot.
+        catch (QuitRequested) { }
+    }
+
+    void RunCommand(string command, string arg)
+    {
         switch (command)
         {
-            case "wait": Wait(Number(arg, "seconds")); break;
-            case "frames": Frames((int)Number(arg, "a frame count")); break;
+            case "wait": Wait(Number(arg, "seconds", MaxWaitSeconds)); break;
+            case "frames": Frames(WholeNumber(arg, "a frame count", MaxFrames)); break;
             case "tap": TapXY(arg); break;
             case "tap-object": TapObject(Required(arg, "an object name")); break;
             case "tap-ui": TapUI(Required(arg, "a UI element name")); break;
@@ -77,46 +107,63 @@ public sealed class ScriptDriver : IDisposable
             case "dump": Dump(Required(arg, "a file or -")); break;
             case "focus": Focus(arg); break;
             case "show-ad": ShowAd(Required(arg, "an ad kind")); break;
+            case "real-input": RealInput(); break;
             case "stand": Stand(Required(arg, "a facing such as 1S")); break;
             case "show-view": ShowView(Required(arg, "a view camera name")); break;
-            case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds"))); break;
+            case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds", MaxClockSeconds))); break;
             default: throw new ScriptFailure($"unknown command \"{command}\"");
         }
     }
 
     static string Required(string arg, string what) => arg.Length > 0 ? arg : throw new ScriptFailure($"needs {what}");
 
-    static float Number(string arg, string what)
+    /// <summary>A finite number from 0 to max.</summary>
+    static float Number(string arg, string what, double max)
     {
-        if (!float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || v < 0 || float.IsInfinity(v))
-            throw new ScriptFailure($"needs {what} (a number >= 0), got \"{arg}\"");
-        return v;
+        if (!double.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v) || v < 0 || v > max)
+            throw new ScriptFailure($"needs {what}, a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, got \"{arg}\"");
+        return (float)v;
+    }
+
+    static int WholeNumber(string arg, string what, int max)
+    {
+        if (!int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > max)
+            throw new ScriptFailure($"needs {what}, a whole number from 0 to {max.ToString(CultureInfo.InvariantCulture)}, got \"{arg}\"");
+        return n;
+    }
+
+    /// <summary>One frame; a quit asked for in it ends the script.</summary>
+    void Frame()
+    {
+        host.RunFrame();
+        if (Application.quitRequested) throw new QuitRequested();
     }
 
     void Frames(int n)
     {
-        for (int i = 0; i < n; i++) host.RunFrame();
+        for (int i = 0; i < n; i++) Frame();
     }
 
     void Wait(float seconds)
     {
         double until = runtime.time.timeAsDouble + seconds - 1e-6;
-        while (runtime.time.timeAsDouble < until) host.RunFrame();
+        while (runtime.time.timeAsDouble < until) Frame();
     }
 
     void TapXY(string arg)
     {
         var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2) throw new ScriptFailure("needs X Y");
-        Tap(new Vector2(Number(parts[0], "X"), Number(parts[1], "Y")));
+        var (w, h) = Screen.size;
+        Tap(new Vector2(Number(parts[0], "X", w), Number(parts[1], "Y", h)));
     }
 
     public void Tap(Vector2 at)
     {
         runtime.input.SetPointer(at, true);
-        host.RunFrame();
+        Frame();
         runtime.input.SetPointer(at, false);
-        host.RunFrame();
+        Frame();
     }
 
     void TapObject(string name)
@@ -200,7 +247,15 @@ public sealed class ScriptDriver : IDisposable
         if (!Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) || key == KeyCode.None)
             throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", Enum.GetNames<KeyCode>().Skip(1))})");
         runtime.input.PressKey(key);
-        host.RunFrame();
+        Frame();
+    }
+
+    /// <summary>Hands the pointer, keys and focus to the person (or test) at the window, for checks of the real input path.</summary>
+    void RealInput()
+    {
+        if (host is not IRealInputHost real) throw new ScriptFailure("there is no real input when headless");
+        real.UseRealInput();
+        Frame();
     }
 
     /// <summary>The window loses or regains focus, as when the player switches away from the game and back.</summary>
@@ -213,7 +268,7 @@ public sealed class ScriptDriver : IDisposable
             _ => throw new ScriptFailure($"needs on or off, got \"{arg}\""),
         };
         Application.SetFocus(on);
-        host.RunFrame();
+        Frame();
     }
 
     /// <summary>
@@ -236,7 +291,7 @@ public sealed class ScriptDriver : IDisposable
         while (!answered || (ad != null && !ad.CanShowAd()))
         {
             if (runtime.time.timeAsDouble > giveUp) throw new ScriptFailure(answered ? "the ad never became showable" : "the load never answered");
-            host.RunFrame();
+            Frame();
             if (answered && ad == null) throw new ScriptFailure($"the load failed: {error}");
         }
         switch (ad)
@@ -245,12 +300,14 @@ public sealed class ScriptDriver : IDisposable
             case InterstitialAd i: i.Show(); break;
             case AppOpenAd o: o.Show(); break;
         }
-        host.RunFrame();
+        Frame();
     }
 
     void Screenshot(string path)
     {
         if (host.ScreenshotUnavailableReason is string why) throw new ScriptFailure(why);
+        // Nothing has been drawn before the first frame.
+        if (runtime.time.frameCount == 0) Frame();
         try { host.Screenshot(Path.GetFullPath(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { throw new ScriptFailure($"cannot write \"{path}\": {e.Message}"); }
     }

@@ -162,6 +162,9 @@ public static class CentreEast
         SceneKit.Box(zoom, new Vector3(0, h / 2 + 0.02f, 0), new Vector3(w + 0.06f, h + 0.1f, d + 0.08f));
         var view = Views.ThirdLevel(p, "MelonBoxCamera", shelfView, zoom, hut.TransformPoint(at + new Vector3(0, 0.5f, -0.42f)), hut.TransformPoint(at + new Vector3(0, 0.08f, 0.01f)));
 
+        var panel = box.AddComponent<BoxFormNPanel1>();
+        panel.correctAnswer = PuzzleAnswers.MelonBox;
+        var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
             var dial = kit.Shape($"MelonDial{i + 1}", box.transform, new Vector3((i - 1) * 0.1f, h * 0.58f, -d / 2 - 0.012f), m =>
@@ -173,8 +176,9 @@ public static class CentreEast
                 m.Box(new Vector3(0, -0.052f, 0), new Vector3(0.03f, 0.012f, 0.012f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.085f, 0.11f, 0.03f));
-            Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White);
+            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, -0.0095f), Vector3.Zero, 0.07f, Palette.White)));
         }
+        panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial1>(panel, view, dials);
 
         var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
@@ -202,6 +206,7 @@ public static class CentreEast
             }
         });
         SceneKit.Box(lid, new Vector3(0, -0.01f, -d / 2), new Vector3(w + 0.01f, 0.03f, d + 0.01f));
+        panel.lidTransform = lid.transform;
     }
 
     static void BuildCrate(MainSceneParts p, Transform area)
@@ -215,7 +220,7 @@ public static class CentreEast
         var zoomView = Views.FirstLevel(p, "CrateZoomCamera", zoom, new Vector3(3.2f, 1.6f, -8.6f), new Vector3(4.6f, 0.4f, -10.4f));
 
         // Unturned: the lid is hinged on the south top edge, the hasps and padlocks are on the north face.
-        var crate = kit.Shape("Crate", area, at, m =>
+        var crate = kit.Shape(WorldNames.Gimmick.Crate, area, at, m =>
         {
             m.color = Palette.DarkWood;
             foreach (float x in new[] { -0.45f, 0.45f }) m.Box(new Vector3(x, 0.05f, 0), new Vector3(0.1f, 0.1f, d));
@@ -242,7 +247,7 @@ public static class CentreEast
             m.Box(new Vector3(0, 0.46f, -d / 2 - 0.035f), new Vector3(0.5f, 0.1f, 0.004f));
         });
         SceneKit.Box(crate, new Vector3(0, 0.43f, 0.02f), new Vector3(w + 0.08f, 0.9f, d + 0.12f));
-        var cam = Views.SecondLevel(p, "CrateCamera", zoomView, crate, Vector3.Zero, Vector3.UnitZ);
+        var cam = Views.SecondLevel(p, WorldNames.Gimmick.CrateCamera, zoomView, crate, Vector3.Zero, Vector3.UnitZ);
         // The crate's routine moves the camera in the rig's space between two fixed poses, so the rig and pose are exact.
         var rig = SceneKit.Obj("CrateCameraRig", crate.transform, new Vector3(0, floor, 0), new Vector3(75, 180, -90));
         cam.transform.SetParent(rig.transform);
@@ -255,7 +260,7 @@ public static class CentreEast
         p.TappableIn(cam, wall);
 
         // Two hasps, each locked with a padlock of its key's colour.
-        foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, "RedLatch", 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, "BlueLatch", -0.28f, Palette.Blue) })
+        foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, WorldNames.Gimmick.RedLatch, 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, WorldNames.Gimmick.BlueLatch, -0.28f, Palette.Blue) })
         {
             kit.Shape(latch, crate.transform, new Vector3(x, h - 0.02f, d / 2 + 0.012f), m =>
             {
@@ -285,7 +290,7 @@ public static class CentreEast
             p.TappableIn(cam, padlock);
         }
 
-        kit.Shape("CrateLid", crate.transform, new Vector3(0, h, -d / 2), m =>
+        kit.Shape(WorldNames.Gimmick.CrateLid, crate.transform, new Vector3(0, h, -d / 2), m =>
         {
             for (int k = 0; k < 4; k++)
             {
@@ -299,7 +304,7 @@ public static class CentreEast
         });
 
         // Catches taps while the crate's routine runs; between the camera and the locks, off until then.
-        var block = SceneKit.Obj("CrateBlock", crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
+        var block = SceneKit.Obj(WorldNames.Gimmick.CrateBlock, crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
         SceneKit.Box(block, Vector3.Zero, new Vector3(1.8f, 1.2f, 0.04f)).enabled = false;
 
         var bar = kit.Shape(WorldNames.Level2.Bar, crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));

@@ -159,7 +159,7 @@ public static class CentreSouth
         var split = kit.Shape(WorldNames.ItemWorld.Watermelon1, spot, at + new Vector3(0, 0.03f, 0), m =>
         {
             var toCam = Vector3.Normalize(new Vector3(0, 0.62f - 0.12f, -0.58f));
-            foreach (var (x, digits) in new[] { (-0.2f, "41"), (0.2f, "7") })
+            foreach (var (x, digits) in MelonHalves())
             {
                 var centre = new Vector3(x, 0.17f, 0.02f);
                 // Built facing +y, then its axis turned away from the camera, so its open cut looks at it.
@@ -185,5 +185,12 @@ public static class CentreSouth
             }
         });
         split.SetLayerRecursively(Layers.Hidden);
+    }
+
+    /// <summary>The melon box's digits in seeds: the first two on the left half, the last on the right.</summary>
+    static (float x, string digits)[] MelonHalves()
+    {
+        var d = string.Concat(PuzzleAnswers.MelonBox);
+        return new[] { (-0.2f, d[..2]), (0.2f, d[2..]) };
     }
 }

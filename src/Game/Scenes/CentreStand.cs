@@ -60,7 +60,7 @@ public static class CentreStand
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
         SceneKit.BoxAroundMesh(barrels);
-        p.TappableIn(Views.FirstLevel(p, "BarrelsCamera", to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
+        p.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
         var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>
@@ -81,7 +81,8 @@ public static class CentreStand
         Vector3 W(Vector3 local) => spot.TransformPoint(local);
 
         float[] towers = { -0.48f, -0.16f, 0.16f, 0.48f };
-        Color[] flags = { Palette.Yellow, Palette.Red, Palette.Blue, Palette.Green };
+        // The buried box's answer, flown as the flags.
+        Color[] flags = PuzzleAnswers.BuriedBox.Select(PuzzleAnswers.Paint).ToArray();
         var castle = kit.Shape("Sandcastle", spot, Vector3.Zero, m =>
         {
             var sand = Color.Hex("d9bd86");
@@ -212,6 +213,11 @@ public static class CentreStand
             Line(-0.2f, -0.05f, towers[0] * 0.375f - 0.028f, -0.05f);
             Line(towers[3] * 0.375f + 0.028f, -0.05f, 0.2f, -0.05f);
         });
+        var panel = box.AddComponent<BoxFormCPanel2>();
+        panel.correctAnswer = PuzzleAnswers.BuriedBox;
+        panel.lidTransform = lid.transform;
+        panel.block = cover;
+        var dials = new List<GameObject>();
         for (int i = 0; i < 4; i++)
         {
             float x = towers[i] * 0.375f, top = i is 1 or 2 ? 0.04f : 0.02f;
@@ -224,6 +230,9 @@ public static class CentreStand
                 MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
             }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
+            p.TappableIn(view, dial);
+            dials.Add(dial);
         }
+        panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial2>(panel, view, dials);
     }
 }

@@ -13,6 +13,7 @@ public sealed class GameUIParts
     public Transform canvas = null!;
     public Button menuButton = null!;
     public GameObject menuCanvas = null!;
+    public Transform menuCard = null!;
     public HomeVolumeButton menu = null!;
 }
 
@@ -39,6 +40,7 @@ public static class GameUI
         ui.overlay = SceneKit.Canvas("OverlayCanvas", 10);
         SceneKit.Panel("OverlayShade", ui.overlay.transform, new Color(0, 0, 0, 0.6f), Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         MenuPanel.Build(ui);
+        HintAnswerPanels.Build(ui, HintPages.Catalogue());
         ui.overlay.SetActive(false);
         return ui;
     }

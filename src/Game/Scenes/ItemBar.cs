@@ -8,7 +8,7 @@ public static class ItemBar
 {
     static readonly Vector3 RigPosition = new(0, 200, 0);
     const float CameraDistance = 7.2f;
-    /// <summary>Half the item row's width the item camera sees: five slots of about 2.04 units, centred on <see cref="ItemSlots.X"/>.</summary>
+    /// <summary>Half the item row's width the item camera sees: five slots of about 2.04 units, centred on <see cref="ItemRow.ZoomCameraPositions"/>.</summary>
     const float HalfRow = 5.1f;
     /// <summary>A slot's frame inside its fifth of the bar, in canvas units (the bar is 1080 wide).</summary>
     static readonly Vector2 SlotSize = new(200, GameUI.BarHeight - 20);
@@ -67,9 +67,8 @@ public static class ItemBar
 
         foreach (var (name, slot) in ItemModels.Displays)
         {
-            var (offset, scale) = ItemModels.Placement(name);
-            var display = p.kit.Shape(name, rig.transform, new Vector3(ItemSlots.X[slot], 0, 0) + offset, m => ItemModels.Build(name, m));
-            display.transform.localScale = new Vector3(scale);
+            var display = p.kit.Shape(name, rig.transform, ItemRow.Place(slot), m => ItemModels.Build(name, m));
+            display.transform.localScale = new Vector3(ItemModels.Scale(name));
             foreach (var (words, at, size) in ItemModels.Labels(name))
             {
                 Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));

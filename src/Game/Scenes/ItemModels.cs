@@ -24,33 +24,32 @@ public static class ItemModels
         _ => Array.FindIndex(ItemSlots.Flags, s => s.Contains(display)),
     };
 
-    /// <summary>
-    /// Where a display stands inside its slot's place, and its size: things that can be held together stand side by
-    /// side so the close-up shows them all (the three key tags; the swim ring and the compass).
-    /// </summary>
-    public static (Vector3 offset, float scale) Placement(string name) => name switch
+    /// <summary>A display's size: things that can be held together are smaller, so side by side the close-up shows them all.</summary>
+    public static float Scale(string name) => name switch
     {
-        "item_KeyTag2" => (new Vector3(-0.42f, 0, 0), 0.85f),
-        "item_KeyTag" => (Vector3.Zero, 0.85f),
-        "item_KeyTag1" => (new Vector3(0.42f, 0, 0), 0.85f),
-        "item_SwimRing" => (new Vector3(-0.32f, 0, 0), 0.55f),
-        "item_Compass" => (new Vector3(0.32f, 0, 0), 0.55f),
-        _ => (Vector3.Zero, 1f),
+        "item_KeyTag" or "item_KeyTag1" or "item_KeyTag2" => 0.85f,
+        "item_SwimRing" or "item_Compass" => 0.55f,
+        _ => 1f,
     };
 
     /// <summary>What is written on a display: the key tags' digits and the numbers on the phone's picture (text, place, size).</summary>
     public static (string text, Vector3 at, float size)[] Labels(string name) => name switch
     {
-        "item_KeyTag" => new[] { ("6", new Vector3(0, -0.08f, -0.04f), 0.3f) },
-        "item_KeyTag1" => new[] { ("3", new Vector3(0, -0.08f, -0.04f), 0.3f) },
-        "item_KeyTag2" => new[] { ("8", new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        // The drawer's frames are yellow, red, green: the yellow tag's digit goes first.
+        "item_KeyTag" => new[] { (Digits.Of(PuzzleAnswers.Drawer[1]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag1" => new[] { (Digits.Of(PuzzleAnswers.Drawer[2]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        "item_KeyTag2" => new[] { (Digits.Of(PuzzleAnswers.Drawer[0]), new Vector3(0, -0.08f, -0.04f), 0.3f) },
+        // Each button of the four-button box shows at which presses of its order it comes.
         "item_QR" => new[]
         {
-            ("1 6", new Vector3(-0.1f, 0.13f, -0.04f), 0.08f), ("2 4", new Vector3(0.1f, 0.13f, -0.04f), 0.08f),
-            ("3", new Vector3(-0.1f, -0.07f, -0.04f), 0.08f), ("5", new Vector3(0.1f, -0.07f, -0.04f), 0.08f),
+            (PressNumbers(0), new Vector3(-0.1f, 0.13f, -0.04f), 0.08f), (PressNumbers(1), new Vector3(0.1f, 0.13f, -0.04f), 0.08f),
+            (PressNumbers(2), new Vector3(-0.1f, -0.07f, -0.04f), 0.08f), (PressNumbers(3), new Vector3(0.1f, -0.07f, -0.04f), 0.08f),
         },
         _ => Array.Empty<(string, Vector3, float)>(),
     };
+
+    static string PressNumbers(int button)
+        => string.Join(" ", Enumerable.Range(0, Order6.Order.Length).Where(k => Order6.Order[k] == button).Select(k => k + 1));
 
     public static void Build(string name, MeshBuilder m)
     {

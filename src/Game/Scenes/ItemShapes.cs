@@ -100,12 +100,14 @@ public static class ItemShapes
         Vector3 tl = new(-q, q, 0), tr = new(q, q, 0), br = new(q, -q, 0), bl = new(-q, -q, 0);
         var ul = new Vector3(-0.3f, 0.3f, 0); var ur = new Vector3(0.3f, 0.3f, 0);
         var ll = new Vector3(-0.3f, -0.3f, 0); var lr = new Vector3(0.3f, -0.3f, 0);
+        // Dark where the paper tin's answer latches: upper left, upper right, lower left, lower right.
+        var pushed = PuzzleAnswers.PaperTin;
         switch (piece)
         {
-            case 0: Half(ul, false, tl, tr, br); Half(ur, true, bl, tl, tr); break;
-            case 1: Half(ur, true, bl, br, tr); Half(lr, false, tl, tr, br); break;
-            case 2: Half(ll, true, bl, br, tr); Half(lr, false, tl, bl, br); break;
-            default: Half(ul, false, tl, bl, br); Half(ll, true, bl, tl, tr); break;
+            case 0: Half(ul, pushed[0], tl, tr, br); Half(ur, pushed[1], bl, tl, tr); break;
+            case 1: Half(ur, pushed[1], bl, br, tr); Half(lr, pushed[3], tl, tr, br); break;
+            case 2: Half(ll, pushed[2], bl, br, tr); Half(lr, pushed[3], tl, bl, br); break;
+            default: Half(ul, pushed[0], tl, bl, br); Half(ll, pushed[2], bl, tl, tr); break;
         }
     }
 

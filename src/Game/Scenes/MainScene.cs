@@ -94,6 +94,9 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
+        // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
+        PuzzleWiring.CheckAll(p.root);
     }
 }

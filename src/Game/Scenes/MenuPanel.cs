@@ -16,19 +16,20 @@ public static class MenuPanel
         var open = SceneKit.Button(ButtonName, ui.canvas, MenuIcons.Menu, Color.white, new(1, 0), new(1, 0), new(-24, TopMargin), new(130, 130));
         ui.menuButton = open;
 
-        var cardSize = new Vector2(900, 590);
+        var cardSize = new Vector2(900, 920);
         var panel = SceneKit.Panel(PanelName, ui.overlay.transform, Color.white, Centre, Centre, Centre, new(0, -60), cardSize);
         panel.sprite = UiArt.Card(cardSize.X, cardSize.Y);
         panel.preserveAspect = false;
         var card = panel.transform;
+        ui.menuCard = card;
         var title = new GameObject("MenuTitle", card);
         SceneKit.Rect(title, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 50), new(0, 110));
         UiKit.Label("MenuTitleText", title.transform, "Menu", "メニュー", 76, UiArt.Ink, bold: true);
 
         var menu = panel.gameObject.AddComponent<HomeVolumeButton>();
-        var home = Item(card, "HomeButton", MenuIcons.Home, -270, "Home", "ホーム");
-        var volume = Item(card, "VolumeButton", MenuIcons.Volume(3), 0, "Volume", "音量");
-        var music = Item(card, "BGMButton", MenuIcons.MusicOn, 270, "Music", "音楽");
+        var home = Item(card, "HomeButton", MenuIcons.Home, -270, 310, "Home", "ホーム");
+        var volume = Item(card, "VolumeButton", MenuIcons.Volume(3), 0, 310, "Volume", "音量");
+        var music = Item(card, "BGMButton", MenuIcons.MusicOn, 270, 310, "Music", "音楽");
         menu.volumeButton = volume.gameObject;
         menu.vol0 = MenuIcons.Volume(0);
         menu.vol1 = MenuIcons.Volume(1);
@@ -62,11 +63,11 @@ public static class MenuPanel
     }
 
     /// <summary>A round picture button with its name under it.</summary>
-    static Button Item(Transform card, string name, Sprite picture, float x, string en, string ja)
+    internal static Button Item(Transform card, string name, Sprite picture, float x, float y, string en, string ja)
     {
-        var b = SceneKit.Button(name, card, picture, Color.white, new(0.5f, 0), Centre, new(x, 310), new(220, 220));
+        var b = SceneKit.Button(name, card, picture, Color.white, new(0.5f, 0), Centre, new(x, y), new(220, 220));
         var label = new GameObject(name + "Label", card);
-        SceneKit.Rect(label, new(0.5f, 0), new(0.5f, 0), Centre, new(x, 470), new(260, 80));
+        SceneKit.Rect(label, new(0.5f, 0), new(0.5f, 0), Centre, new(x, y + 160), new(260, 80));
         UiKit.Label(name + "Text", label.transform, en, ja, 52, UiArt.Ink);
         return b;
     }

@@ -238,9 +238,11 @@ public static class Stand1Cabin
         var hinge = new Vector3(-1.635f, 0.2f, cz0 - 0.012f);
         var doorTurn = MathUtil.Euler(-90, 180, 0);
         var toDoor = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(doorTurn));
-        var door = SceneKit.Obj("CupboardDoor", cupboard.transform, Vector3.Zero);
-        door.transform.position = hinge;
-        door.transform.rotation = doorTurn;
+        // The hinge frame carries the turn, so the shut door sits at local (0, 0, 0) and opens to its fixed local pose.
+        var doorHinge = SceneKit.Obj("CupboardHinge", cupboard.transform, Vector3.Zero);
+        doorHinge.transform.position = hinge;
+        doorHinge.transform.rotation = doorTurn;
+        var door = SceneKit.Obj("CupboardDoor", doorHinge.transform, Vector3.Zero);
         var doorRenderer = door.AddComponent<MeshRenderer>();
         var doorWorld = new MeshBuilder();
         MeshKit.Put(doorWorld, toDoor, doorMesh =>
@@ -291,8 +293,8 @@ public static class Stand1Cabin
             SceneKit.Box(arrow, new Vector3(0, 0, -0.004f), new Vector3(0.08f, 0.08f, 0.02f));
             return arrow;
         }
-        Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
-        Arrow("CupboardRightArrow", -1.705f, clockwise: true);
+        var leftArrow = Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
+        var rightArrow = Arrow("CupboardRightArrow", -1.705f, clockwise: true);
 
         var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 0.16f), mb => ItemShapes.Smartphone(mb, showsPicture: false)));
@@ -306,6 +308,15 @@ public static class Stand1Cabin
         SceneKit.Box(order2Zoom, Vector3.Zero, new Vector3(0.42f, 0.56f, 0.05f));
         var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, new Vector3(-1.81f, 0.5f, 21.14f), new Vector3(-1.815f, 0.44f, 21.57f));
         p.TappableIn(order2Cam, phone);
+
+        var order2 = cupboard.AddComponent<Order2>();
+        order2.subCamera = order2Cam;
+        order2.rotObj = knob.transform;
+        order2.door = door.transform;
+        order2.rightArrow = rightArrow;
+        order2.leftArrow = leftArrow;
+        SceneKit.OnTap(rightArrow, order2.Right);
+        SceneKit.OnTap(leftArrow, order2.Left);
     }
 
     /// <summary>The long box under the bench with three gull buttons; the fishing rod inside.</summary>
@@ -336,7 +347,7 @@ public static class Stand1Cabin
 
         // The lid is hinged along the box's back top edge and reaches forward over the front.
         var lidHinge = SceneKit.Obj("OrderBoxLidHinge", box.transform, new Vector3(0, h, -d / 2));
-        kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, m =>
+        var lid = kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, m =>
         {
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0.0125f, d / 2 + 0.005f), new Vector3(len + 0.02f, 0.025f, d + 0.01f));
@@ -362,9 +373,12 @@ public static class Stand1Cabin
             SceneKit.Box(b, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.03f));
             return b;
         }
-        Button("OrderBoxButtonLeft", at.X - 0.2f);
-        Button("OrderBoxButtonCentre", at.X);
-        Button("OrderBoxButtonRight", at.X + 0.2f);
+        var order = box.AddComponent<BoxFormOPanel>();
+        order.lidTransform = lid.transform;
+        order.buttons = new[] { Button("OrderBoxButtonLeft", at.X - 0.2f), Button("OrderBoxButtonCentre", at.X), Button("OrderBoxButtonRight", at.X + 0.2f) };
+        SceneKit.OnTap(order.buttons[0], order.LeftButton);
+        SceneKit.OnTap(order.buttons[1], order.CenterButton);
+        SceneKit.OnTap(order.buttons[2], order.RightButton);
 
         var rod = kit.Shape(WorldNames.Level2.FishingRod, area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.02f, 0.01f, 0.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), 0.36f), ItemShapes.FishingRod));
@@ -377,8 +391,10 @@ public static class Stand1Cabin
         var openZoom = SceneKit.Obj("OrderBoxOpenZoom", area, boxCentre);
         SceneKit.Box(openZoom, Vector3.Zero, new Vector3(len - 0.04f, 0.2f, d - 0.04f));
 
-        Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
+        var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
         var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.44f, 21.3f), new Vector3(at.X, 0.2f, 21.85f));
         p.TappableIn(openCam, rod);
+        order.zoom = zoom;
+        order.subCamera = new[] { boxCam, openCam };
     }
 }

@@ -42,7 +42,7 @@ public static class Stand1Pier
         // Tapping the pier from 1N: a look at the gap until the plank lies, then the walk over.
         var to2 = SceneKit.Obj(WorldNames.MainView.Stand1To2, area, new Vector3(1, 0.45f, 24.15f));
         SceneKit.Box(to2, Vector3.Zero, new Vector3(2.1f, 1.5f, 7.3f));
-        var gapCam = Views.FirstLevel(p, "PierGapCamera", to2, new Vector3(1, 4.2f, 18.0f), new Vector3(1, -0.9f, 25.2f), bindTap: false);
+        var gapCam = Views.FirstLevel(p, WorldNames.Gimmick.PierGapCamera, to2, new Vector3(1, 4.2f, 18.0f), new Vector3(1, -0.9f, 25.2f), bindTap: false);
         gapCam.AddComponent<ChangeWater>().softFactor = 0.2f;
 
         // The plank laid across the gap, unseen until it is placed; its collider is the gap itself.

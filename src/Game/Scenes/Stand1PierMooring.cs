@@ -102,10 +102,10 @@ public static class Stand1PierMooring
             Stand1PierShapes.Tube(m, Stand1PierShapes.Ellipse(HoleCentre + new Vector3(0, 0.12f, 0), 0.2f, 0.2f, 12), 0.042f, closed: true);
             m.Sphere(HoleCentre + new Vector3(0, 0.05f, 0), new Vector3(0.05f, 0.04f, 0.05f), 6, 4);
         }
-        kit.Shape("RopeDry", rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
-        var oily = kit.Shape("RopeOily", rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
-        oily.SetActive(false);
-
+        kit.Shape(WorldNames.Gimmick.RopeDry, rope.transform, Vector3.Zero, m => { m.color = Palette.Rope; Coil(m); });
+        var oily = kit.Shape(WorldNames.Gimmick.RopeOily, rope.transform, Vector3.Zero, m => { m.color = Color.Hex("4a3418"); Coil(m); });
+        // Hidden by layer, as the rope's gimmick shows it by layer once the oil is poured.
+        oily.SetLayerRecursively(Layers.Hidden);
     }
 
     static void BuildHole(MainSceneParts p, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
@@ -113,10 +113,10 @@ public static class Stand1PierMooring
         var kit = p.kit;
         var burntZoom = SceneKit.Obj("BurntPostZoom", frame, Vector3.Zero);
         SceneKit.Box(burntZoom, new Vector3(-0.28f, 0.7f, -0.3f), new Vector3(0.84f, 0.42f, 0.96f));
-        var burntCam = Views.SecondLevel(p, "BurntRopeCamera", mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
+        var burntCam = Views.SecondLevel(p, WorldNames.Gimmick.BurntRopeCamera, mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
 
         // Where the coil lay: a scorched, gaping hole in the stone.
-        var oku = kit.Shape("OkuZoom", frame, HoleCentre, m =>
+        var oku = kit.Shape(WorldNames.Gimmick.OkuZoom, frame, HoleCentre, m =>
         {
             m.color = Color.Hex("2b2520");
             m.Box(new Vector3(0, 0.004f, -0.225f), new Vector3(0.62f, 0.006f, 0.07f));
@@ -160,6 +160,11 @@ public static class Stand1PierMooring
         {
             Letters.OnBaseline("Mark", panel.transform, "?", new Vector3(-0.165f + i * 0.11f, 0.165f, -0.016f), Vector3.Zero, 0.05f, Color.Hex("3a2a1a"));
         }
+        var position = panel.AddComponent<PositionPanel>();
+        position.correctAnswer = PuzzleAnswers.Sliders;
+        position.positionDials = new PositionDial[4];
+        // Value v puts the knob at notch v + 1 from the bottom.
+        var notches = Enumerable.Range(0, 4).Select(k => new Vector3(0, -0.09f + k * 0.06f, -0.01f)).ToArray();
         for (int i = 0; i < 4; i++)
         {
             var dial = kit.Shape("PositionDial", panel.transform, new Vector3(-0.165f + i * 0.11f, -0.09f, -0.012f), m =>
@@ -171,13 +176,18 @@ public static class Stand1PierMooring
             });
             SceneKit.Box(dial, new Vector3(0, 0, -0.01f), new Vector3(0.09f, 0.26f, 0.04f));
             // The knob rests at the lowest of the four notches.
-            kit.Shape("Knob", dial.transform, new Vector3(0, -0.09f, -0.01f), m =>
+            var knob = kit.Shape("Knob", dial.transform, notches[0], m =>
             {
                 m.color = Palette.Red;
                 m.Box(Vector3.Zero, new Vector3(0.06f, 0.035f, 0.018f));
                 m.color = Palette.Red * 0.7f;
                 m.Box(new Vector3(0, 0, -0.01f), new Vector3(0.045f, 0.008f, 0.004f));
             });
+            var slider = dial.AddComponent<PositionDial>();
+            (slider.positionPanel, slider.button, slider.vector3, slider.num) = (position, knob.transform, notches, i);
+            SceneKit.OnTap(dial, slider.Move);
+            p.TappableIn(posCam, dial);
+            position.positionDials[i] = slider;
         }
 
         // Under the leaning panel, on the floor of the hole.
@@ -229,7 +239,8 @@ public static class Stand1PierMooring
         kit.Shape("Paper", landed.transform, Vector3.Zero, RolledPaper);
         kit.Shape(WorldNames.Child.Cork, landed.transform, Vector3.Zero, Cork);
         SceneKit.Box(landed, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.2f, 0.2f));
-        landed.SetLayerRecursively(Layers.Hidden);
+        // Off, not hidden by layer: the bottle's switch swaps its two states by showing one object and not the other.
+        landed.SetActive(false);
 
         // The message, unrolled on the stone for the moment it comes out.
         var paper = kit.Shape(WorldNames.ItemWorld.TornPaper1, frame, new Vector3(-0.36f, FootTop + 0.006f, 0.1f), m => ItemShapes.TornPaperPiece(m, 1), euler: new Vector3(90, 10, 0));

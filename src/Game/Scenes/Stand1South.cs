@@ -7,14 +7,15 @@ namespace Game;
 public static class Stand1South
 {
     /// <summary>The towel's anchor, rows from its far end (the ring) to its near end (the flukes), left to right.</summary>
-    public static readonly bool[,] AnchorGrid =
+    public static readonly bool[,] AnchorGrid = Rows(PuzzleAnswers.GridCase, 5);
+
+    /// <summary>The grid case's answer as rows; the towel shows it.</summary>
+    static bool[,] Rows(bool[] cells, int width)
     {
-        { false, false, true, false, false },
-        { false, true, true, true, false },
-        { false, false, true, false, false },
-        { true, false, true, false, true },
-        { false, true, true, true, false },
-    };
+        var g = new bool[cells.Length / width, width];
+        for (int i = 0; i < cells.Length; i++) g[i / width, i % width] = cells[i];
+        return g;
+    }
 
     public static void Build(MainSceneParts p)
     {

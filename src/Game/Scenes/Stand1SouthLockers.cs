@@ -43,8 +43,8 @@ public static class Stand1SouthLockers
         SceneKit.Box(netZoom, Vector3.Zero, new Vector3(0.56f, 1.22f, 0.42f));
         var lockFrom = W(LeftX + 0.05f, 0.72f, -0.5f);
         var lockAt = W(LeftX - 0.02f, 0.6f, -0.1f);
-        var netView = Views.ThirdLevel(p, "NetCamera", leftView, netZoom, lockFrom, lockAt);
-        Views.RoutineOnly(p, "NetTakenCamera", leftView, lockFrom, lockAt);
+        var netView = Views.ThirdLevel(p, WorldNames.Gimmick.NetCamera, leftView, netZoom, lockFrom, lockAt);
+        Views.RoutineOnly(p, WorldNames.Gimmick.NetTakenCamera, leftView, lockFrom, lockAt);
         BugNet(p, frame, netView);
 
         // Right compartment.
@@ -196,19 +196,31 @@ public static class Stand1SouthLockers
         // The buttons' frame: local z points down into the box, local y towards the back (up on screen).
         var plate = SceneKit.Obj("Order6Buttons", body.transform, new Vector3(0, h, -d / 4), new Vector3(90, 0, 0));
         var names = new[] { "UL", "UR", "LL", "LR" };
+        var order6 = box.AddComponent<Order6>();
+        order6.lid = lid.transform;
+        order6.buttons = new GameObject[4];
+        Action[] presses = { order6.UL0, order6.UR1, order6.LL2, order6.LR3 };
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.03f : 0.03f, y = i < 2 ? 0.03f : -0.03f;
             var button = SceneKit.Obj("Order6Button_" + names[i], plate.transform, new Vector3(x, y, 0));
-            SceneKit.Box(button, new Vector3(0, 0, -0.006f), new Vector3(0.054f, 0.054f, 0.024f));
+            var collider = SceneKit.Box(button, new Vector3(0, 0, -0.006f), new Vector3(0.054f, 0.054f, 0.024f));
             var c = Color.Hex("e0662a");
-            kit.Shape("Paint", button.transform, new Vector3(0, 0, -0.006f), m =>
+            var paint = kit.Shape("Paint", button.transform, new Vector3(0, 0, -0.006f), m =>
             {
                 m.color = c;
                 m.Box(Vector3.Zero, new Vector3(0.05f, 0.05f, 0.012f));
                 m.color = c * 1.2f;
                 m.Box(new Vector3(0, 0, -0.0065f), new Vector3(0.036f, 0.036f, 0.001f));
             });
+            // Pressed, the face sinks 0.01 into the box.
+            var feedback = button.AddComponent<Order6Rotation>();
+            feedback.paint = paint;
+            feedback.boxCollider = collider;
+            feedback.z = paint.transform.localPosition.Z + 0.01f;
+            SceneKit.OnTap(button, presses[i]);
+            PuzzleParts.OnPress(button, feedback.Shake, feedback.ShakeUp);
+            order6.buttons[i] = button;
         }
     }
 
@@ -219,7 +231,7 @@ public static class Stand1SouthLockers
     static void BugNet(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        var net = kit.Shape("Net", frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
+        var net = kit.Shape(WorldNames.Gimmick.Net, frame, new Vector3(LeftX - 0.02f, Floor + 0.59f, -0.05f), m =>
         {
             // The list's net turned upright, its hoop at the top.
             MeshKit.Put(m, Matrix4x4.CreateScale(0.75f) * Matrix4x4.CreateRotationZ(MathF.PI / 4), ItemShapes.BugNet);
@@ -258,9 +270,9 @@ public static class Stand1SouthLockers
 
         var blocker = new MeshBuilder();
         blocker.Quad(new Vector3(-0.3f, -0.45f, 0), new Vector3(-0.3f, 0.45f, 0), new Vector3(0.3f, 0.45f, 0), new Vector3(0.3f, -0.45f, 0));
-        var block = SceneKit.Obj("NetBlock", frame, new Vector3(LeftX, 0.72f, -0.2f));
+        var block = SceneKit.Obj(WorldNames.Gimmick.NetBlock, frame, new Vector3(LeftX, 0.72f, -0.2f));
         var col = block.AddComponent<MeshCollider>();
-        col.sharedMesh = blocker.Build("NetBlock");
+        col.sharedMesh = blocker.Build(WorldNames.Gimmick.NetBlock);
         col.enabled = false;
     }
 
@@ -327,6 +339,10 @@ public static class Stand1SouthLockers
         });
         SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
 
+        var panel = body.AddComponent<BoxFormNPanel2>();
+        panel.correctAnswer = PuzzleAnswers.BuoyBox;
+        panel.lidTransform = lid.transform;
+        var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
             // Dial 0 is the viewer's left: +x of the box.
@@ -344,7 +360,8 @@ public static class Stand1SouthLockers
             // face -z of its object, so it turns to face the box's +z and tips back to lie tangent to the drum.
             const float tilt = 35f, onDrum = 0.0355f;
             float rad = tilt * MathUtil.Deg2Rad;
-            Letters.Centred("Number", dial.transform, "0", new Vector3(0, onDrum * MathF.Sin(rad), onDrum * MathF.Cos(rad)), new Vector3(tilt, 180, 0), 0.045f, Color.Hex("202020"));
+            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, onDrum * MathF.Sin(rad), onDrum * MathF.Cos(rad)), new Vector3(tilt, 180, 0), 0.045f, Color.Hex("202020"))));
         }
+        panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial2>(panel, view, dials);
     }
 }

@@ -47,7 +47,7 @@ public static class Stand1SouthShack
         var rotationZoom = SceneKit.Obj("RotationBoxZoom", frame, new Vector3(-0.475f, 0.6f, -0.98f));
         SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
         var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f));
-        Shutter(p, frame);
+        Shutter(p, frame, rotationView);
         var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
             m => ItemShapes.MatchBox(m, empty: true, withStick: false));
         p.TappableIn(rotationView, matchBox);
@@ -177,7 +177,7 @@ public static class Stand1SouthShack
     /// ("Arrow", the pointer that turns) pointing up. The knob's local z runs into the shutter, so a turn to local
     /// (0, 0, -90) points the arrow right: clockwise on screen.
     /// </summary>
-    static void Shutter(MainSceneParts p, Transform frame)
+    static void Shutter(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
         var panel = kit.Shape("RotationPanel", frame, new Vector3(-0.475f, 0.6f, FrontZ - 0.02f), m =>
@@ -196,6 +196,11 @@ public static class Stand1SouthShack
                     m.Box(new Vector3(x, y, -0.027f), new Vector3(0.02f, 0.02f, 0.006f));
         });
         SceneKit.Box(panel, Vector3.Zero, new Vector3(0.81f, 0.66f, 0.04f));
+        var rotation = panel.AddComponent<RotationPanel>();
+        rotation.correctAnswer = PuzzleAnswers.Shutter;
+        rotation.rotationDials = new RotationDial[4];
+        // Up, right, down, left: each tap a quarter turn clockwise on screen.
+        Vector3[] angles = { new(0, 0, 0), new(0, 0, -90), new(0, 0, -180), new(0, 0, -270) };
         for (int i = 0; i < 4; i++)
         {
             var knob = kit.Shape("RotationDial" + i, panel.transform, new Vector3(-0.285f + i * 0.19f, -0.1f, -0.02f), m =>
@@ -208,14 +213,18 @@ public static class Stand1SouthShack
                 foreach (var d in new[] { new Vector2(0, 1), new Vector2(1, 0), new Vector2(0, -1), new Vector2(-1, 0) })
                     m.Box(new Vector3(d.X * 0.078f, d.Y * 0.078f, -0.006f), new Vector3(0.012f, 0.012f, 0.003f));
             });
-            SceneKit.Box(knob, new Vector3(0, 0, -0.02f), new Vector3(0.17f, 0.17f, 0.05f));
-            kit.Shape("Arrow", knob.transform, new Vector3(0, 0, -0.034f), m =>
+            var knobCollider = SceneKit.Box(knob, new Vector3(0, 0, -0.02f), new Vector3(0.17f, 0.17f, 0.05f));
+            var arrow = kit.Shape("Arrow", knob.transform, new Vector3(0, 0, -0.034f), m =>
             {
                 m.color = Palette.White;
                 m.Box(new Vector3(0, -0.005f, 0), new Vector3(0.018f, 0.07f, 0.006f));
                 m.color = Trim;
                 m.Triangle(new Vector3(-0.03f, 0.028f, -0.004f), new Vector3(0, 0.06f, -0.004f), new Vector3(0.03f, 0.028f, -0.004f));
             });
+            var dial = knob.AddComponent<RotationDial>();
+            (dial.subCamera, dial.boxCollider, dial.panel, dial.rotObject, dial.num, dial.angle) = (view, knobCollider, rotation, arrow.transform, i, angles);
+            SceneKit.OnTap(knob, dial.Rot);
+            rotation.rotationDials[i] = dial;
         }
     }
 
@@ -259,6 +268,12 @@ public static class Stand1SouthShack
             MeshKit.Put(m, Basis(new Vector3(0.15f, top + 0.017f, back + depth / 2), new Vector3(-1, 0, 0), new Vector3(0, 0, -1), 0.12f), Anchor);
         });
         SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
+        var grid = body.AddComponent<Push25Panel>();
+        grid.correctAnswer = PuzzleAnswers.GridCase;
+        grid.lidTransform = lid.transform;
+        grid.off = new Material("Push25Off") { color = Palette.White };
+        grid.on = new Material("Push25On") { color = Palette.Red };
+        grid.push25Buttons = new Push25Button[25];
         const float pitch = 0.05f;
         for (int r = 0; r < 5; r++)
             for (int c = 0; c < 5; c++)
@@ -269,8 +284,12 @@ public static class Stand1SouthShack
                 {
                     m.color = Palette.White;
                     m.Box(new Vector3(0, 0.005f, 0), new Vector3(0.042f, 0.01f, 0.042f));
-                });
-                SceneKit.Box(b, new Vector3(0, 0.005f, 0), new Vector3(0.046f, 0.012f, 0.046f));
+                }, material: grid.off);
+                var square = b.AddComponent<Push25Button>();
+                (square.subCamera, square.button, square.panel) = (view, b.GetRequiredComponent<MeshRenderer>(), grid);
+                square.bc = SceneKit.Box(b, new Vector3(0, 0.005f, 0), new Vector3(0.046f, 0.012f, 0.046f));
+                SceneKit.OnTap(b, square.P25Button);
+                grid.push25Buttons[r * 5 + c] = square;
             }
     }
 
@@ -323,6 +342,10 @@ public static class Stand1SouthShack
             });
         });
         SceneKit.Box(lid, new Vector3(0, top + 0.006f, back + lidDepth / 2), new Vector3(half * 2, 0.014f, lidDepth));
+        var tin = body.AddComponent<BoxFormPPanel4>();
+        tin.correctAnswer = PuzzleAnswers.PaperTin;
+        tin.lidTransform = lid.transform;
+        var buttons = new List<(GameObject, GameObject)>();
 
         // Press axis local y: a button rests 0.012 proud of the deck and sinks flush when held down.
         var spots = new[] { (0.03f, 0f), (-0.03f, 0f), (0.03f, 1f), (-0.03f, 1f) };
@@ -338,6 +361,8 @@ public static class Stand1SouthShack
             });
             SceneKit.Box(b, new Vector3(0, 0.004f, 0), new Vector3(0.048f, 0.018f, 0.048f));
             p.TappableIn(view, b);
+            buttons.Add((b, b));
         }
+        tin.pushButtons = PuzzleParts.LatchingButtons<BoxFormPButton4>(tin, buttons, 0.012f);
     }
 }

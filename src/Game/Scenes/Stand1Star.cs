@@ -47,6 +47,9 @@ public static class Stand1Star
         }, euler: new Vector3(0, -180, -90));
 
         var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.45f, 0.58f, -2.0f), W(-0.45f, 0.05f, 0), bindTap: false);
+        var order5 = chest.AddComponent<BoxFormOPanel5>();
+        order5.star = star.transform;
+        order5.buttons = new GameObject[5];
         // Clockwise from the top as seen from the front: arm 0, 4, 3, 1, 2.
         float[] clock = { 0, 216, 288, 144, 72 };
         for (int i = 0; i < 5; i++)
@@ -61,10 +64,13 @@ public static class Stand1Star
             }, euler: new Vector3(0, 0, clock[i] - 90));
             SceneKit.Box(arm, new Vector3(0, 0.15f, 0), new Vector3(0.17f, 0.22f, 0.09f));
             p.TappableIn(starCam, arm);
+            int number = i;
+            PuzzleParts.OnPress(arm, () => order5.Down(number), () => order5.Buttons(number));
+            order5.buttons[i] = arm;
         }
 
         // The sliding gate over the opening, and the rails it runs out along to the left.
-        kit.Shape("Gate", frame, new Vector3(0, -0.11f, -0.2f), m =>
+        order5.gate = kit.Shape("Gate", frame, new Vector3(0, -0.11f, -0.2f), m =>
         {
             m.color = Palette.DarkWood;
             m.Box(Vector3.Zero, new Vector3(0.9f, 0.54f, 0.03f));
@@ -74,7 +80,7 @@ public static class Stand1Star
             m.Box(new Vector3(0, 0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
             m.Box(new Vector3(0, -0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
             m.Sphere(new Vector3(0.38f, 0, -0.04f), new Vector3(0.03f), 8, 5);
-        });
+        }).transform;
 
         var block = SceneKit.Obj("StarBlock", frame, Vector3.Zero);
         var blockMesh = new MeshBuilder();
@@ -82,6 +88,7 @@ public static class Stand1Star
         var blockCollider = block.AddComponent<MeshCollider>();
         blockCollider.sharedMesh = blockMesh.Build("StarBlock");
         blockCollider.enabled = false;
+        order5.block = blockCollider;
 
         // Stepped back while the gate slides; the controller gives it the back button. Shown only by the opening.
         var gateCam = SceneKit.CloseUpCamera("StarBoxGateCamera", p.root.transform, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
@@ -92,7 +99,8 @@ public static class Stand1Star
         gateCam.SetActive(false);
 
         var opened = SceneKit.Obj(WorldNames.Child.Camera1, frame, Vector3.Zero);
-        Views.FirstLevel(p, "StarBoxOpenCamera", opened, W(0, -0.05f, -0.52f), W(0, 0.0f, Back), bindTap: false);
+        var openCam = Views.FirstLevel(p, "StarBoxOpenCamera", opened, W(0, -0.05f, -0.52f), W(0, 0.0f, Back), bindTap: false);
+        order5.subCamera = new[] { starCam, gateCam, openCam };
 
         BuildStarfish(p, area, frame);
         BuildSurfboard(p, area);
@@ -150,8 +158,10 @@ public static class Stand1Star
         m.color = Color.Hex("7a2618");
         FlatStar(m, new Vector3(0, 0.26f, markZ), 0.13f, 0.055f, face);
         m.color = Color.Hex("2a211a");
-        var arrows = new[] { new Vector2(0, -1), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(1, 0) };
-        for (int i = 0; i < 4; i++)
+        // The shutter's answer: 0 up, 1 right, 2 down, 3 left.
+        Vector2[] ways = { new(0, 1), new(1, 0), new(0, -1), new(-1, 0) };
+        var arrows = PuzzleAnswers.Shutter.Select(v => ways[v]).ToArray();
+        for (int i = 0; i < arrows.Length; i++)
             FlatArrow(m, new Vector3(-0.33f + i * 0.22f, -0.04f, markZ), arrows[i], 0.17f, 0.12f, face);
     }
 
@@ -226,8 +236,8 @@ public static class Stand1Star
             var up = Vector3.UnitY;
             m.color = Color.Hex("1d2f5a");
             m.Cylinder(new Vector3(-0.96f, top - 0.004f, 0), 0.06f, 0.06f, 0.005f, 10);
-            bool[] right = { true, false, false, true, true, false };
-            for (int i = 0; i < 6; i++)
+            var right = Order2.Order.Select(c => c == 'R').ToArray();
+            for (int i = 0; i < right.Length; i++)
             {
                 float cx = -0.76f + i * 0.31f, hw = 0.125f, hh = 0.25f;
                 var tipX = right[i] ? cx + hw : cx - hw;

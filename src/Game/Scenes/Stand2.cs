@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>Stand 2's west shore: the gazebo over the water and the four old posts in the sea beyond it.</summary>
 public static class Stand2
 {
-    /// <summary>White bands on the old posts, south to north.</summary>
-    static readonly int[] Bands = { 3, 1, 4, 2 };
+    /// <summary>White bands on the old posts, south to north: each slider's notch from the bottom.</summary>
+    static readonly int[] Bands = PuzzleAnswers.Sliders.Select(v => v + 1).ToArray();
 
     public static void Build(MainSceneParts p)
     {
@@ -20,6 +20,8 @@ public static class Stand2
         p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-4.2f, 1.5f, 41.6f));
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(5f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
+        // A blocker of the main view only: in the close-ups opened from "2N" it would cover the islet's sign.
+        p.TappableIn(p.mainCamera, p.colliderE2);
 
         // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east
         // facing they show between the gazebo and the shore rock, their banded tops over the rock.

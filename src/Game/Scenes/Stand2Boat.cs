@@ -176,7 +176,9 @@ public static class Stand2Boat
                 g.Box(new Vector3(u, 0, 0), new Vector3(0.05f, 0.01f, c * 3.1f), RotY(u * 8));
                 g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.05f), RotY(u * 6));
             }
-            string[] rows = { "XOX", ".XO", "O.X" };
+            // The crosses are the stern box's answer; the noughts only fill the game.
+            string[] noughts = { ".O.", "..O", "O.." };
+            var rows = Enumerable.Range(0, 3).Select(r => string.Concat(Enumerable.Range(0, 3).Select(col => PuzzleAnswers.SternBox[3 * r + col] ? 'X' : noughts[r][col]))).ToArray();
             for (int r = 0; r < 3; r++)
                 for (int col = 0; col < 3; col++)
                 {
@@ -213,6 +215,9 @@ public static class Stand2Boat
             m.Box(new Vector3(-w / 2 + t / 2, -h / 2, d / 2), new Vector3(t, h, d));
             m.Box(new Vector3(w / 2 - t / 2, -h / 2, d / 2), new Vector3(t, h, d));
             m.Box(new Vector3(0, -h + t / 2, d / 2), new Vector3(w, t, d));
+            // A raised floor, so the pliers show over the front wall once the lid is up.
+            m.color = Color.Hex("5a6168");
+            m.Box(new Vector3(0, -0.1f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
             m.color = Color.Hex("4c5258");
             m.Box(new Vector3(0, -0.11f, -0.002f), new Vector3(0.3f, 0.2f, 0.004f));
             // Bolt heads at the corners.
@@ -220,7 +225,10 @@ public static class Stand2Boat
             foreach (float x in new[] { -0.175f, 0.175f }) foreach (float y in new[] { -0.02f, -0.2f }) ItemShapes.Disc(m, new Vector3(x, y, -0.004f), 0.009f, 0.008f, 6);
         }, euler: new Vector3(0, 180, 0));
         SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
-        var lid = kit.Shape("lidTransform", box.transform, Vector3.Zero, m =>
+        // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge towards
+        // the viewer and the inside shows under it.
+        var lidMount = SceneKit.Obj("SternLidHinge", box.transform, new Vector3(0, 0, 0.28f), new Vector3(0, 180, 0));
+        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, m =>
         {
             m.color = Color.Hex("8d959c");
             m.Box(new Vector3(0, 0.006f, 0.142f), new Vector3(0.41f, 0.012f, 0.288f));
@@ -230,20 +238,27 @@ public static class Stand2Boat
             m.Box(new Vector3(0, 0.0125f, 0.142f), new Vector3(0.3f, 0.002f, 0.02f), RotY(-34));
         });
         SceneKit.BoxAroundMesh(lid, 0.003f);
+        var stern = box.AddComponent<BoxFormPPanel9>();
+        stern.correctAnswer = PuzzleAnswers.SternBox;
+        stern.lidTransform = lid.transform;
+        var buttons = new List<(GameObject, GameObject)>();
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
             {
-                // Each button presses along its own y, which points out of the box's front.
-                var button = kit.Shape($"BoxFormPButton9 ({3 * r + c})", box.transform, new Vector3(-0.09f + 0.09f * c, -0.05f - 0.06f * r, -0.004f), m =>
+                // Each button's mount has its y out of the box's front; the cap presses in along it.
+                var button = SceneKit.Obj($"BoxFormPButton9 ({3 * r + c})", box.transform, new Vector3(-0.09f + 0.09f * c, -0.05f - 0.06f * r, -0.004f), new Vector3(-90, 0, 0));
+                var cap = kit.Shape("Cap", button.transform, Vector3.Zero, m =>
                 {
                     m.color = Color.Hex("2f3338");
                     m.Box(new Vector3(0, 0.0125f, 0), new Vector3(0.07f, 0.025f, 0.045f));
                     m.color = Color.Hex("50565c");
                     m.Box(new Vector3(0, 0.026f, 0), new Vector3(0.06f, 0.003f, 0.035f));
-                }, euler: new Vector3(-90, 0, 0));
+                });
                 SceneKit.Box(button, new Vector3(0, 0.0125f, 0), new Vector3(0.075f, 0.027f, 0.05f));
+                buttons.Add((button, cap));
             }
-        var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.2f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
+        stern.pushButtons = PuzzleParts.LatchingButtons<BoxFormPButton9>(stern, buttons, 0.012f);
+        var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.08f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
         SceneKit.BoxAroundMesh(pliers, 0.01f);
         var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
             W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
@@ -272,6 +287,9 @@ public static class Stand2Boat
             foreach (float x in new[] { -0.37f, 0.37f }) m.Box(new Vector3(x, 0, -0.005f), new Vector3(0.025f, 0.2f, 0.01f));
         });
         SceneKit.Box(panel, new Vector3(0, 0, 0.01f), new Vector3(0.8f, 0.28f, 0.02f));
+        var letters = panel.AddComponent<CharacterInputPanel>();
+        letters.answer = PuzzleAnswers.Letters(PuzzleAnswers.LetterLock);
+        letters.dial = new CharacterInputDial[5];
         for (int k = 0; k < 5; k++)
         {
             float x = -0.28f + 0.14f * k;
@@ -285,7 +303,11 @@ public static class Stand2Boat
                 m.Box(new Vector3(0, -0.052f, -0.012f), new Vector3(0.1f, 0.01f, 0.026f));
             });
             SceneKit.Box(dial, new Vector3(0, 0, -0.012f), new Vector3(0.1f, 0.1f, 0.026f));
-            Letters.Centred("Text", dial.transform, "A", new Vector3(0, 0, -0.026f), Vector3.Zero, 0.07f, Color.Hex("1d1d1d"));
+            var letter = Letters.Centred("Text", dial.transform, "A", new Vector3(0, 0, -0.026f), Vector3.Zero, 0.07f, Color.Hex("1d1d1d"));
+            var d = dial.AddComponent<CharacterInputDial>();
+            (d.text, d.panel, d.num) = (letter, letters, k);
+            SceneKit.OnTap(dial, d.ChangeCharacter);
+            letters.dial[k] = d;
         }
         var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
         SceneKit.BoxAroundMesh(key, 0.01f);
@@ -294,6 +316,7 @@ public static class Stand2Boat
         var ci = Views.ThirdLevel(p, "CICamera", locker, SceneKit.Zone("LetterLockZoom", b, new Vector3(0, 0.34f, -0.18f), new Vector3(0.82f, 0.3f, 0.04f)),
             W(new(0, 0.46f, -0.83f)), W(new(0, 0.335f, -0.155f)));
         p.TappableIn(ci, key);
+        foreach (var d in letters.dial) d.subCamera = ci;
     }
 
     // ---- stage 50: the chain and the last padlock ----
@@ -331,18 +354,18 @@ public static class Stand2Boat
 
         var chainCam = Views.SecondLevel(p, "ChainCamera", l1, SceneKit.Zone("ChainZoom", mooring, new Vector3(0.05f, 0.55f, 2.25f), new Vector3(0.7f, 1.1f, 1.2f)),
             W(new(1.25f, 1.2f, 1.65f)), W(new(0.05f, 0.48f, 2.3f)));
-        var lockCam = Views.ThirdLevel(p, "LastLockCamera", chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
+        var lockCam = Views.ThirdLevel(p, WorldNames.Gimmick.LastLockCamera, chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
             W(lockCamAt), W(lockAt + new Vector3(0, 0.01f, 0)));
         p.TappableIn(lockCam, padlock);
 
         // The ending's view: the same spot with the chain fallen slack; opened only by the ending.
         var openFrom = W(new(0.85f, 0.8f, 2.0f)); var openTo = W(new(0.1f, 0.2f, 2.4f));
-        var open = Views.RoutineOnly(p, "LastLockOpenCamera", chainCam, openFrom, openTo);
+        var open = Views.RoutineOnly(p, WorldNames.Gimmick.LastLockOpenCamera, chainCam, openFrom, openTo);
         var swap = open.AddComponent<OnEnableObject>();
         swap.OnOn = new[] { slack };
         swap.OnOff = new[] { tight };
         var forward = Vector3.Normalize(openTo - openFrom);
-        var block = SceneKit.Zone("ClearBlock", p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
+        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
         block.SetActive(false);
     }
 }

@@ -183,6 +183,8 @@ public static class Stand2Gazebo
             const float w = 0.36f, d = 0.24f, h = 0.18f, t = 0.015f;
             m.color = Palette.Wood;
             m.Box(new Vector3(0, -h + t / 2, d / 2), new Vector3(w, t, d));
+            // A raised floor, so the tag shows over the front wall once the lid is up.
+            m.Box(new Vector3(0, -0.09f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
             m.Box(new Vector3(0, -h / 2, t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(0, -h / 2, d - t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(-w / 2 + t / 2, -h / 2, d / 2), new Vector3(t, h, d));
@@ -227,14 +229,20 @@ public static class Stand2Gazebo
             Line(m, o + new Vector2(0.025f, 0.01f), o + new Vector2(0f, 0.026f), lw, zf);
         }, euler: new Vector3(0, -90, 0));
         var front = SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.09f, 0.0075f), new Vector3(0.36f, 0.18f, 0.015f));
-        var lid = kit.Shape("lidTransform", box.transform, Vector3.Zero, m =>
+        // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge.
+        var lidMount = SceneKit.Obj("ColorLidHinge", box.transform, new Vector3(0, 0, 0.24f), new Vector3(0, 180, 0));
+        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, m =>
         {
             m.color = Palette.DarkWood;
-            m.Box(new Vector3(0, 0.007f, 0.125f), new Vector3(0.375f, 0.014f, 0.255f));
+            m.Box(new Vector3(0, 0.007f, 0.115f), new Vector3(0.375f, 0.014f, 0.255f));
             m.color = Palette.Metal;
-            m.Box(new Vector3(0, -0.01f, -0.004f), new Vector3(0.04f, 0.03f, 0.006f));
+            m.Box(new Vector3(0, -0.01f, 0.244f), new Vector3(0.04f, 0.03f, 0.006f));
         });
         SceneKit.BoxAroundMesh(lid, 0.003f);
+        var panel = box.AddComponent<BoxFormCPanel>();
+        panel.correctAnswer = PuzzleAnswers.GazeboBox;
+        panel.lidTransform = lid.transform;
+        var dials = new List<GameObject>();
         for (int k = 0; k < 4; k++)
         {
             // Each dial has a material of its own, so it can show its colour.
@@ -244,11 +252,13 @@ public static class Stand2Gazebo
                 ItemShapes.Disc(m, new Vector3(0, 0, -0.008f), 0.028f, 0.016f, 14);
             }, material: new Material("Lit"));
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
+            dials.Add(dial);
         }
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.16f, 0.13f), new Vector3(90, 20, 0), Palette.Red, "6", 0.15f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.075f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
             W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
         p.TappableIn(cam, tag);
+        panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial>(panel, cam, dials);
         _ = front;
     }
 
@@ -271,7 +281,7 @@ public static class Stand2Gazebo
             camPos, W(new(-1.72f, -0.25f, 0.25f)));
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, "3", 0.16f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
         p.TappableIn(cam, tag);
 
         var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
@@ -311,7 +321,7 @@ public static class Stand2Gazebo
             CrossBolt(m, new Vector3(-0.2f, 0, -0.03f), 0.022f);
             CrossBolt(m, new Vector3(0.2f, 0, -0.03f), 0.022f);
         });
-        KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, "8", 0.16f);
+        KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, Digits.Of(PuzzleAnswers.Drawer[0]), 0.16f);
         var taker = SceneKit.Zone(WorldNames.Level3.GetLadder, g, at + new Vector3(0, -0.33f, -0.02f), new Vector3(0.72f, 0.85f, 0.26f));
         var cam = Views.ThirdLevel(p, "LadderCamera", inside, SceneKit.Zone("LadderZoom", g, at + new Vector3(0, -0.35f, -0.05f), new Vector3(0.8f, 0.95f, 0.3f)),
             W(new(0.12f, DeckTop + 0.72f, 0.85f)), W(at + new Vector3(0, -0.3f, 0)));

@@ -247,6 +247,9 @@ public static class Stand2Kiosk
         Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.03f, -0.055f, -0.01f), Vector3.Zero, 0.045f, Ink);
         SceneKit.Box(slots, Vector3.Zero, new Vector3(0.42f, 0.17f, 0.04f));
 
+        var box = locker.AddComponent<MetalBoxSetCoins>();
+        box.iLBNumber = PuzzleAnswers.CoinSlot;
+        SceneKit.OnTap(slots, box.SetCoin);
         for (int i = 0; i < 3; i++)
         {
             var c = kit.Shape($"SlotCoin{i}", slots.transform, new Vector3(-0.12f + i * 0.12f, 0.03f, -0.012f), m =>
@@ -257,6 +260,7 @@ public static class Stand2Kiosk
                 ItemShapes.Disc(m, new Vector3(0, 0, -0.004f), 0.026f, 0.002f, 12);
             });
             c.SetActive(false);
+            box.coin[i] = c;
         }
 
         var binoculars = kit.Shape(WorldNames.Level2.Binoculars, locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
@@ -275,6 +279,7 @@ public static class Stand2Kiosk
             for (int i = 0; i < 4; i++) m.Box(new Vector3(-0.08f, -0.08f - i * 0.03f, -0.009f), new Vector3(0.16f, 0.008f, 0.003f));
         });
         SceneKit.Box(door, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
+        box.lidTransform = door.transform;
 
         var zoom = SceneKit.Obj("CoinLockerZoom", area, At + new Vector3(1.05f, 1.27f, Front + 0.12f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.56f, 0.64f, 0.3f));
@@ -313,6 +318,9 @@ public static class Stand2Kiosk
             }
         });
         SceneKit.Box(panel, Vector3.Zero, new Vector3(0.88f, 0.3f, 0.03f));
+        var drawer = panel.AddComponent<BoxFormNPanel>();
+        drawer.correctAnswer = PuzzleAnswers.Drawer;
+        var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
             var dial = kit.Shape($"BoxFormNDial{i}", panel.transform, new Vector3(0.27f - i * 0.27f, -0.02f, 0.035f), m =>
@@ -324,7 +332,7 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(0, -0.082f, 0), new Vector3(0.1f, 0.015f, 0.03f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.13f, 0.17f, 0.05f));
-            Letters.Centred("NumberText", dial.transform, "0", new Vector3(0, 0, 0.022f), FacingNorth, 0.12f, Ink);
+            dials.Add((dial, Letters.Centred("NumberText", dial.transform, "0", new Vector3(0, 0, 0.022f), FacingNorth, 0.12f, Ink)));
         }
 
         var counterZoom = SceneKit.Obj("CounterZoom", area, At + new Vector3(0, 0.8f, Front + 0.22f));
@@ -334,6 +342,7 @@ public static class Stand2Kiosk
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
         var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, new Vector3(5f, 0.98f, 37.98f), front);
         p.TappableIn(drawerCam, gun);
+        drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
 
     /// <summary>The menu board; mud covers the tile at its foot, whose frames read B and H once it is washed off.</summary>
@@ -347,7 +356,7 @@ public static class Stand2Kiosk
         Letters.Centred("MenuLine3", board.transform, "HOT DOG", new Vector3(0.04f, 0.03f, 0), Vector3.Zero, 0.045f, Palette.Paper);
 
         var tile = kit.Shape("MenuTile", board.transform, new Vector3(0, -0.26f, -0.004f), m => FramesMesh(m, new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink), isStatic: true);
-        FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, "B"), (5, "H"));
+        FramesText(tile.transform, "Tile", new Vector3(0, -0.02f, 0), 0.075f, 0.018f, Ink, (1, PuzzleAnswers.LetterLock[0].ToString()), (5, PuzzleAnswers.LetterLock[4].ToString()));
 
         var dirt = SceneKit.Obj(WorldNames.Level3.Dirt, board.transform, new Vector3(0, -0.255f, -0.02f));
         var sprite = dirt.AddComponent<SpriteRenderer>();

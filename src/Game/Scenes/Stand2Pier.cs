@@ -79,7 +79,9 @@ public static class Stand2Pier
         m.Box(u + new Vector3(0, 0.256f, 0), new Vector3(1.28f, 0.006f, 0.85f));
         m.color = Palette.DarkWood;
         m.Box(u + new Vector3(0, 0.215f, 0), new Vector3(0.07f, 0.09f, 1.4f));
-        bool[] west = { true, false, true }, east = { false, true, true };
+        // The sea-rail chest's answer: its top row is the west boards, its bottom row the east ones.
+        var west = PuzzleAnswers.RailChest[..3];
+        var east = PuzzleAnswers.RailChest[3..];
         for (int i = 0; i < 3; i++)
         {
             float z = 0.25f - i * 0.25f;
@@ -142,7 +144,8 @@ public static class Stand2Pier
 
         // Letters lie flat and read upright to someone standing north of the post.
         var flat = new Vector3(90, 180, 0);
-        string[] letters = { "F", "A", "J", "C", "G", "I", "D", "E" };
+        // The second point, where the needle points, carries the letter lock's third letter.
+        string[] letters = { "F", PuzzleAnswers.LetterLock[2].ToString(), "J", "C", "G", "I", "D", "E" };
         for (int i = 0; i < 8; i++)
         {
             float a = (-45 + i * 45) * MathUtil.Deg2Rad;

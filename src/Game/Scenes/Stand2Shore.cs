@@ -122,6 +122,10 @@ public static class Stand2Shore
             m.Box(new Vector3(0, 0.053f, 0.21f), new Vector3(0.06f, 0.003f, 0.06f));
         });
         SceneKit.Box(lid, new Vector3(0, 0.025f, 0), new Vector3(0.34f, 0.05f, 0.56f));
+        var chest = panel.AddComponent<BoxFormPPanel>();
+        chest.correctAnswer = PuzzleAnswers.RailChest;
+        chest.lidTransform = lid.transform;
+        var buttons = new List<(GameObject, GameObject)>();
         // Rows as seen from the chest's camera on the land side: top row farther (west), left to right south to north.
         for (int i = 0; i < 6; i++)
         {
@@ -134,7 +138,9 @@ public static class Stand2Shore
                 m.Box(new Vector3(0, 0.005f, 0), new Vector3(0.08f, 0.03f, 0.08f));
             });
             SceneKit.Box(b, Vector3.Zero, new Vector3(0.09f, 0.05f, 0.09f));
+            buttons.Add((b, b));
         }
+        chest.pushButtons = PuzzleParts.LatchingButtons<BoxFormPButton>(chest, buttons, 0.012f);
 
         var chestZoom = SceneKit.Obj("RailChestZoom", area, at);
         SceneKit.Box(chestZoom, new Vector3(0, 0.2f, 0), new Vector3(0.45f, 0.5f, 0.7f));
@@ -142,6 +148,7 @@ public static class Stand2Shore
         var lidZoom = SceneKit.Obj("ChestLidZoom", area, at + new Vector3(0, 0.33f, 0));
         SceneKit.Box(lidZoom, Vector3.Zero, new Vector3(0.4f, 0.12f, 0.62f));
         var pushCam = Views.ThirdLevel(p, "PushCamera", chestCam, lidZoom, new Vector3(-1.86f, 1.36f, 38.2f), at + new Vector3(0, 0.3f, 0));
+        foreach (var (b, _) in buttons) p.TappableIn(pushCam, b);
         p.TappableIn(pushCam, compass);
     }
 
@@ -176,7 +183,7 @@ public static class Stand2Shore
             m.Box(new Vector3(0, -0.6f, 0), new Vector3(2.7f, 0.06f, 0.1f));
             FramesMesh(m, new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink);
         }, euler: new Vector3(0, yaw, 0), isStatic: true);
-        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink, (2, "E"), (4, "C"));
+        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink, (2, PuzzleAnswers.LetterLock[1].ToString()), (4, PuzzleAnswers.LetterLock[3].ToString()));
         // Far away and small: the collider is much bigger than the board.
         SceneKit.Box(sign, new Vector3(0, -0.5f, 0), new Vector3(7f, 5f, 3f));
 

@@ -30,6 +30,9 @@ public sealed class CameraController : Behaviour
 
     /// <summary>The move whose end hides the torn paper; any later move takes that hide back.</summary>
     Tween? paperHidingMove;
+    // The camera's two moves, started again by every turn and walk (a newer move takes them over), so turning makes no garbage.
+    Tween? rotating, moving;
+    Action? hidePaper;
 
     protected override void Start()
     {
@@ -69,9 +72,17 @@ public sealed class CameraController : Behaviour
         else if (step.paper == PaperAction.HideWhenMoved)
         {
             paperHidingMove = move;
-            move.OnComplete(() => { if (paperHidingMove == move) paper.SetActive(false); });
+            move.OnComplete(hidePaper ??= HidePaper);
         }
         standName = step.to;
+    }
+
+    // The end of a turn away from the south facing; a later move has taken the hide back by then.
+    void HidePaper()
+    {
+        if (paperHidingMove == null) return;
+        paperHidingMove = null;
+        ItemListCameraController.Instance.TornPaper3.SetActive(false);
     }
 
     /// <summary>Starts the camera's move to a stand's pose; returns the position tween.</summary>
@@ -81,8 +92,8 @@ public sealed class CameraController : Behaviour
         var (r, p) = Arrays(pose.stand);
         var t = mainCamera.transform;
         paperHidingMove = null;
-        Tweens.LocalRotate(t, r[pose.index], MoveSeconds);
-        return Tweens.LocalMove(t, p[pose.index], MoveSeconds);
+        Tweens.LocalRotate(ref rotating, t, r[pose.index], MoveSeconds);
+        return Tweens.LocalMove(ref moving, t, p[pose.index], MoveSeconds);
     }
 
     public void changePosition()

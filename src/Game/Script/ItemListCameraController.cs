@@ -51,7 +51,7 @@ public sealed class ItemListCameraController : Behaviour
 
     protected override void Start()
     {
-        for (int k = 0; k < ItemSlots.Count; k++) zoomCameraPosition[k] = new Vector3(ItemSlots.X[k], 0, -1);
+        ItemRow.ZoomCameraPositions.CopyTo(zoomCameraPosition, 0);
         var a = AwakeScript.Instance;
         leftButton = a.leftButton.gameObject;
         rightButton = a.rightButton.gameObject;
@@ -93,6 +93,7 @@ public sealed class ItemListCameraController : Behaviour
         Show("Item_Coinx1", coins == 1);
         Show("Item_Coinx2", coins == 2);
         Show("Item_Coinx3", coins == 3);
+        ItemRow.Arrange(this);
     }
 
     void Show(string display, bool on) => WorldObject(display)?.SetActive(on);

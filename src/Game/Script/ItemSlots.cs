@@ -5,10 +5,11 @@ public static class ItemSlots
 {
     public const int Count = 5;
 
-    public static string ButtonName(int slot) => $"ItemListBtn ({slot})";
+    // Made once: the item list matches every release against them.
+    static readonly string[] ButtonNames = Enumerable.Range(0, Count).Select(k => $"ItemListBtn ({k})").ToArray();
 
-    /// <summary>Across the item row, where each slot's items stand and the item close-up camera looks from.</summary>
-    public static readonly float[] X = { -4.05f, -2.05f, 0f, 2.05f, 4.05f };
+    public static string ButtonName(int slot) => ButtonNames[slot];
+
 
     public static readonly string[][] Flags =
     {

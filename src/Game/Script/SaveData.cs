@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Reflection;
+using System.Reflection.Emit;
 using System.Security;
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace Game;
 
@@ -92,11 +95,10 @@ public class SaveData
     private const string FileName = "SaveData";
     // A real save is under 4 kB; anything this big is not ours and is not worth reading.
     private const long MaxFileBytes = 1024 * 1024;
-    private const string TempPattern = FileName + ".*.tmp";
-    // Temp files younger than this may belong to another running copy of the game.
-    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+    // The volume button steps through 0..4; the default is the step a fresh record has.
+    private const int LowestVolume = 0, HighestVolume = 4, DefaultVolume = 3;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-    private static bool _tempsCleaned;
+    private static DurableFile? _file;
 
     /// <summary>Lets a test fail a write after the temp file is on disk and before it replaces the save.</summary>
     internal static Action<string>? beforeReplaceForTests;
@@ -119,14 +121,14 @@ public class SaveData
     public static string GetJson()
     {
         if (string.IsNullOrEmpty(_jsonText))
-            _jsonText = ReadSaveFile(GetSaveFilePath()) ?? new SaveData().ToJson();
+            _jsonText = ReadSaveFile() ?? new SaveData().ToJson();
         return _jsonText;
     }
 
     public void Save()
     {
         _jsonText = ToJson();
-        WriteSaveFile(GetSaveFilePath(), _jsonText);
+        WriteSaveFile(_jsonText);
     }
 
     public void Reload()
@@ -148,269 +150,84 @@ public class SaveData
     {
         _instance = null;
         _jsonText = "";
-        _tempsCleaned = false;
+        _file = null;
         beforeReplaceForTests = null;
     }
 
     // ---- Text ----
 
-    private delegate ref bool FlagRef(SaveData d);
+    // Every boolean field after volume, in declaration order, which is the member order of the text.
+    private static readonly FieldInfo[] FlagFields = typeof(SaveData)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public)
+        .Where(f => f.FieldType == typeof(bool))
+        .OrderBy(f => f.MetadataToken)
+        .ToArray();
 
-    private readonly struct Flag
+    private static readonly string[] WhenTrue = FlagFields.Select(f => ",\"" + f.Name + "\":true").ToArray();
+    private static readonly string[] WhenFalse = FlagFields.Select(f => ",\"" + f.Name + "\":false").ToArray();
+    private static readonly Dictionary<string, int> FlagIndex =
+        FlagFields.Select((f, i) => (f.Name, i)).ToDictionary(p => p.Name, p => p.i, StringComparer.Ordinal);
+
+    private delegate void FlagCopy(SaveData d, bool[] flags);
+
+    // Compiled once from the field list: all flags to an array and back, so a save takes microseconds and boxes nothing.
+    private static readonly FlagCopy CopyOut = CompileCopy(toArray: true);
+    private static readonly FlagCopy CopyIn = CompileCopy(toArray: false);
+
+    private static FlagCopy CompileCopy(bool toArray)
     {
-        public readonly string Name;
-        public readonly FlagRef Ref;
-        public readonly string WhenTrue;
-        public readonly string WhenFalse;
-
-        public Flag(string name, FlagRef get)
+        var method = new DynamicMethod(toArray ? "FlagsOut" : "FlagsIn", null, new[] { typeof(SaveData), typeof(bool[]) }, typeof(SaveData).Module);
+        var il = method.GetILGenerator();
+        for (int i = 0; i < FlagFields.Length; i++)
         {
-            Name = name;
-            Ref = get;
-            WhenTrue = ",\"" + name + "\":true";
-            WhenFalse = ",\"" + name + "\":false";
+            if (toArray)
+            {
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Ldc_I4, i);
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Ldfld, FlagFields[i]);
+                il.Emit(OpCodes.Stelem_I1);
+            }
+            else
+            {
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Ldc_I4, i);
+                il.Emit(OpCodes.Ldelem_U1);
+                il.Emit(OpCodes.Stfld, FlagFields[i]);
+            }
         }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<FlagCopy>();
     }
 
-    private static Flag F(string name, FlagRef get) => new(name, get);
-
-    // Every boolean field after volume, in declaration order. Compiled accessors keep a save to a few
-    // microseconds; a test checks this list against the declared fields.
-    private static readonly Flag[] Flags =
+    private bool[] Flags()
     {
-        F(nameof(bgm),                static d => ref d.bgm),
-        F(nameof(LowQuality),         static d => ref d.LowQuality),
-        F(nameof(C_WoodStick),        static d => ref d.C_WoodStick),
-        F(nameof(item_WoodStick),     static d => ref d.item_WoodStick),
-        F(nameof(H_WoodStick),        static d => ref d.H_WoodStick),
-        F(nameof(A_WoodStick),        static d => ref d.A_WoodStick),
-        F(nameof(C_ToyShovel),        static d => ref d.C_ToyShovel),
-        F(nameof(item_ToyShovel),     static d => ref d.item_ToyShovel),
-        F(nameof(H_ToyShovel),        static d => ref d.H_ToyShovel),
-        F(nameof(A_ToyShovel),        static d => ref d.A_ToyShovel),
-        F(nameof(C_Watermelon),       static d => ref d.C_Watermelon),
-        F(nameof(H_Watermelon),       static d => ref d.H_Watermelon),
-        F(nameof(A_Watermelon),       static d => ref d.A_Watermelon),
-        F(nameof(C_NumberF),          static d => ref d.C_NumberF),
-        F(nameof(H_NumberF),          static d => ref d.H_NumberF),
-        F(nameof(A_NumberF),          static d => ref d.A_NumberF),
-        F(nameof(C_Key0),             static d => ref d.C_Key0),
-        F(nameof(item_Key0),          static d => ref d.item_Key0),
-        F(nameof(C_Dig),              static d => ref d.C_Dig),
-        F(nameof(H_Dig),              static d => ref d.H_Dig),
-        F(nameof(A_Dig),              static d => ref d.A_Dig),
-        F(nameof(C_Color2),           static d => ref d.C_Color2),
-        F(nameof(H_Color2),           static d => ref d.H_Color2),
-        F(nameof(A_Color2),           static d => ref d.A_Color2),
-        F(nameof(C_Key1),             static d => ref d.C_Key1),
-        F(nameof(item_Key1),          static d => ref d.item_Key1),
-        F(nameof(C_RedLock),          static d => ref d.C_RedLock),
-        F(nameof(C_BlueLock),         static d => ref d.C_BlueLock),
-        F(nameof(H_RBLock),           static d => ref d.H_RBLock),
-        F(nameof(A_RBLock),           static d => ref d.A_RBLock),
-        F(nameof(C_Bar),              static d => ref d.C_Bar),
-        F(nameof(item_Bar),           static d => ref d.item_Bar),
-        F(nameof(C_Barrels),          static d => ref d.C_Barrels),
-        F(nameof(H_Barrels),          static d => ref d.H_Barrels),
-        F(nameof(A_Barrels),          static d => ref d.A_Barrels),
-        F(nameof(C_TornPaper0),       static d => ref d.C_TornPaper0),
-        F(nameof(item_TornPaper0),    static d => ref d.item_TornPaper0),
-        F(nameof(H_TornPaper0),       static d => ref d.H_TornPaper0),
-        F(nameof(A_TornPaper0),       static d => ref d.A_TornPaper0),
-        F(nameof(C_Order2),           static d => ref d.C_Order2),
-        F(nameof(H_Order2),           static d => ref d.H_Order2),
-        F(nameof(A_Order2),           static d => ref d.A_Order2),
-        F(nameof(C_Smartphone),       static d => ref d.C_Smartphone),
-        F(nameof(item_Smartphone),    static d => ref d.item_Smartphone),
-        F(nameof(C_Order5),           static d => ref d.C_Order5),
-        F(nameof(H_Order5),           static d => ref d.H_Order5),
-        F(nameof(A_Order5),           static d => ref d.A_Order5),
-        F(nameof(C_TornPaper2),       static d => ref d.C_TornPaper2),
-        F(nameof(item_TornPaper2),    static d => ref d.item_TornPaper2),
-        F(nameof(H_TornPaper2),       static d => ref d.H_TornPaper2),
-        F(nameof(A_TornPaper2),       static d => ref d.A_TornPaper2),
-        F(nameof(C_QR),               static d => ref d.C_QR),
-        F(nameof(item_QR),            static d => ref d.item_QR),
-        F(nameof(H_QR),               static d => ref d.H_QR),
-        F(nameof(A_QR),               static d => ref d.A_QR),
-        F(nameof(C_Order6),           static d => ref d.C_Order6),
-        F(nameof(H_Order6),           static d => ref d.H_Order6),
-        F(nameof(A_Order6),           static d => ref d.A_Order6),
-        F(nameof(C_Corkscrew),        static d => ref d.C_Corkscrew),
-        F(nameof(item_Corkscrew),     static d => ref d.item_Corkscrew),
-        F(nameof(C_TornPaper1),       static d => ref d.C_TornPaper1),
-        F(nameof(item_TornPaper1),    static d => ref d.item_TornPaper1),
-        F(nameof(H_TornPaper1),       static d => ref d.H_TornPaper1),
-        F(nameof(A_TornPaper1),       static d => ref d.A_TornPaper1),
-        F(nameof(C_Push25),           static d => ref d.C_Push25),
-        F(nameof(H_Push25),           static d => ref d.H_Push25),
-        F(nameof(A_Push25),           static d => ref d.A_Push25),
-        F(nameof(C_Key2),             static d => ref d.C_Key2),
-        F(nameof(item_Key2),          static d => ref d.item_Key2),
-        F(nameof(C_BugNet),           static d => ref d.C_BugNet),
-        F(nameof(item_BugNet),        static d => ref d.item_BugNet),
-        F(nameof(H_BugNet),           static d => ref d.H_BugNet),
-        F(nameof(A_BugNet),           static d => ref d.A_BugNet),
-        F(nameof(C_TornPaper3),       static d => ref d.C_TornPaper3),
-        F(nameof(item_TornPaper3),    static d => ref d.item_TornPaper3),
-        F(nameof(H_TornPaper3),       static d => ref d.H_TornPaper3),
-        F(nameof(A_TornPaper3),       static d => ref d.A_TornPaper3),
-        F(nameof(C_Push4),            static d => ref d.C_Push4),
-        F(nameof(H_Push4),            static d => ref d.H_Push4),
-        F(nameof(A_Push4),            static d => ref d.A_Push4),
-        F(nameof(C_Oil),              static d => ref d.C_Oil),
-        F(nameof(item_Oil),           static d => ref d.item_Oil),
-        F(nameof(C_Rotation),         static d => ref d.C_Rotation),
-        F(nameof(H_Rotation),         static d => ref d.H_Rotation),
-        F(nameof(A_Rotation),         static d => ref d.A_Rotation),
-        F(nameof(C_EmptyMatchBox),    static d => ref d.C_EmptyMatchBox),
-        F(nameof(item_EmptyMatchBox), static d => ref d.item_EmptyMatchBox),
-        F(nameof(C_Number2),          static d => ref d.C_Number2),
-        F(nameof(H_Number2),          static d => ref d.H_Number2),
-        F(nameof(A_Number2),          static d => ref d.A_Number2),
-        F(nameof(C_Matchstick),       static d => ref d.C_Matchstick),
-        F(nameof(item_Matchstick),    static d => ref d.item_Matchstick),
-        F(nameof(C_SoakOil),          static d => ref d.C_SoakOil),
-        F(nameof(H_SoakOil),          static d => ref d.H_SoakOil),
-        F(nameof(A_SoakOil),          static d => ref d.A_SoakOil),
-        F(nameof(C_Rope),             static d => ref d.C_Rope),
-        F(nameof(H_Rope),             static d => ref d.H_Rope),
-        F(nameof(A_Rope),             static d => ref d.A_Rope),
-        F(nameof(C_WoodenPlank),      static d => ref d.C_WoodenPlank),
-        F(nameof(item_WoodenPlank),   static d => ref d.item_WoodenPlank),
-        F(nameof(H_WoodenPlank),      static d => ref d.H_WoodenPlank),
-        F(nameof(A_WoodenPlank),      static d => ref d.A_WoodenPlank),
-        F(nameof(C_PutPlank),         static d => ref d.C_PutPlank),
-        F(nameof(H_PutPlank),         static d => ref d.H_PutPlank),
-        F(nameof(A_PutPlank),         static d => ref d.A_PutPlank),
-        F(nameof(C_SwimRing),         static d => ref d.C_SwimRing),
-        F(nameof(item_SwimRing),      static d => ref d.item_SwimRing),
-        F(nameof(H_SwimRing),         static d => ref d.H_SwimRing),
-        F(nameof(A_SwimRing),         static d => ref d.A_SwimRing),
-        F(nameof(C_Push9),            static d => ref d.C_Push9),
-        F(nameof(H_Push9),            static d => ref d.H_Push9),
-        F(nameof(A_Push9),            static d => ref d.A_Push9),
-        F(nameof(C_Pliers),           static d => ref d.C_Pliers),
-        F(nameof(item_Pliers),        static d => ref d.item_Pliers),
-        F(nameof(C_PlusShaft),        static d => ref d.C_PlusShaft),
-        F(nameof(item_PlusShaft),     static d => ref d.item_PlusShaft),
-        F(nameof(H_PlusShaft),        static d => ref d.H_PlusShaft),
-        F(nameof(A_PlusShaft),        static d => ref d.A_PlusShaft),
-        F(nameof(C_BarbedWires),      static d => ref d.C_BarbedWires),
-        F(nameof(H_BarbedWires),      static d => ref d.H_BarbedWires),
-        F(nameof(A_BarbedWires),      static d => ref d.A_BarbedWires),
-        F(nameof(C_Color),            static d => ref d.C_Color),
-        F(nameof(H_Color),            static d => ref d.H_Color),
-        F(nameof(A_Color),            static d => ref d.A_Color),
-        F(nameof(C_KeyTag),           static d => ref d.C_KeyTag),
-        F(nameof(item_KeyTag),        static d => ref d.item_KeyTag),
-        F(nameof(C_KeyTag1),          static d => ref d.C_KeyTag1),
-        F(nameof(item_KeyTag1),       static d => ref d.item_KeyTag1),
-        F(nameof(H_KeyTag1),          static d => ref d.H_KeyTag1),
-        F(nameof(A_KeyTag1),          static d => ref d.A_KeyTag1),
-        F(nameof(C_KeyTag2),          static d => ref d.C_KeyTag2),
-        F(nameof(item_KeyTag2),       static d => ref d.item_KeyTag2),
-        F(nameof(H_KeyTag2),          static d => ref d.H_KeyTag2),
-        F(nameof(A_KeyTag2),          static d => ref d.A_KeyTag2),
-        F(nameof(C_Number),           static d => ref d.C_Number),
-        F(nameof(H_Number),           static d => ref d.H_Number),
-        F(nameof(A_Number),           static d => ref d.A_Number),
-        F(nameof(C_WaterGun),         static d => ref d.C_WaterGun),
-        F(nameof(item_WaterGun),      static d => ref d.item_WaterGun),
-        F(nameof(C_PutSwimRing),      static d => ref d.C_PutSwimRing),
-        F(nameof(H_PutSwimRing),      static d => ref d.H_PutSwimRing),
-        F(nameof(A_PutSwimRing),      static d => ref d.A_PutSwimRing),
-        F(nameof(C_Push),             static d => ref d.C_Push),
-        F(nameof(H_Push),             static d => ref d.H_Push),
-        F(nameof(A_Push),             static d => ref d.A_Push),
-        F(nameof(C_Compass),          static d => ref d.C_Compass),
-        F(nameof(item_Compass),       static d => ref d.item_Compass),
-        F(nameof(C_Position),         static d => ref d.C_Position),
-        F(nameof(H_Position),         static d => ref d.H_Position),
-        F(nameof(A_Position),         static d => ref d.A_Position),
-        F(nameof(C_DriverHandle),     static d => ref d.C_DriverHandle),
-        F(nameof(item_DriverHandle),  static d => ref d.item_DriverHandle),
-        F(nameof(C_Ladder),           static d => ref d.C_Ladder),
-        F(nameof(item_Ladder),        static d => ref d.item_Ladder),
-        F(nameof(H_Ladder),           static d => ref d.H_Ladder),
-        F(nameof(A_Ladder),           static d => ref d.A_Ladder),
-        F(nameof(C_SetLadder),        static d => ref d.C_SetLadder),
-        F(nameof(H_SetLadder),        static d => ref d.H_SetLadder),
-        F(nameof(A_SetLadder),        static d => ref d.A_SetLadder),
-        F(nameof(C_Coin0),            static d => ref d.C_Coin0),
-        F(nameof(item_Coin0),         static d => ref d.item_Coin0),
-        F(nameof(H_Coin0),            static d => ref d.H_Coin0),
-        F(nameof(A_Coin0),            static d => ref d.A_Coin0),
-        F(nameof(C_Order),            static d => ref d.C_Order),
-        F(nameof(H_Order),            static d => ref d.H_Order),
-        F(nameof(A_Order),            static d => ref d.A_Order),
-        F(nameof(C_FishingRod),       static d => ref d.C_FishingRod),
-        F(nameof(item_FishingRod),    static d => ref d.item_FishingRod),
-        F(nameof(C_Fish),             static d => ref d.C_Fish),
-        F(nameof(item_Fish),          static d => ref d.item_Fish),
-        F(nameof(H_Fish),             static d => ref d.H_Fish),
-        F(nameof(A_Fish),             static d => ref d.A_Fish),
-        F(nameof(C_Cat),              static d => ref d.C_Cat),
-        F(nameof(H_Cat),              static d => ref d.H_Cat),
-        F(nameof(A_Cat),              static d => ref d.A_Cat),
-        F(nameof(C_Coin1),            static d => ref d.C_Coin1),
-        F(nameof(item_Coin1),         static d => ref d.item_Coin1),
-        F(nameof(H_Coin1),            static d => ref d.H_Coin1),
-        F(nameof(A_Coin1),            static d => ref d.A_Coin1),
-        F(nameof(C_Coin2),            static d => ref d.C_Coin2),
-        F(nameof(item_Coin2),         static d => ref d.item_Coin2),
-        F(nameof(H_Coin2),            static d => ref d.H_Coin2),
-        F(nameof(A_Coin2),            static d => ref d.A_Coin2),
-        F(nameof(C_CoinBox),          static d => ref d.C_CoinBox),
-        F(nameof(H_CoinBox),          static d => ref d.H_CoinBox),
-        F(nameof(A_CoinBox),          static d => ref d.A_CoinBox),
-        F(nameof(C_CoinBox0),         static d => ref d.C_CoinBox0),
-        F(nameof(C_CoinBox1),         static d => ref d.C_CoinBox1),
-        F(nameof(C_CoinBox2),         static d => ref d.C_CoinBox2),
-        F(nameof(C_Binoculars),       static d => ref d.C_Binoculars),
-        F(nameof(item_Binoculars),    static d => ref d.item_Binoculars),
-        F(nameof(C_Dirt),             static d => ref d.C_Dirt),
-        F(nameof(H_Dirt),             static d => ref d.H_Dirt),
-        F(nameof(A_Dirt),             static d => ref d.A_Dirt),
-        F(nameof(C_PutCompass),       static d => ref d.C_PutCompass),
-        F(nameof(H_PutCompass),       static d => ref d.H_PutCompass),
-        F(nameof(A_PutCompass),       static d => ref d.A_PutCompass),
-        F(nameof(C_SignZoom),         static d => ref d.C_SignZoom),
-        F(nameof(H_SignZoom),         static d => ref d.H_SignZoom),
-        F(nameof(A_SignZoom),         static d => ref d.A_SignZoom),
-        F(nameof(C_CI),               static d => ref d.C_CI),
-        F(nameof(H_CI),               static d => ref d.H_CI),
-        F(nameof(A_CI),               static d => ref d.A_CI),
-        F(nameof(C_Key3),             static d => ref d.C_Key3),
-        F(nameof(item_Key3),          static d => ref d.item_Key3),
-        F(nameof(H_LastLock),         static d => ref d.H_LastLock),
-        F(nameof(A_LastLock),         static d => ref d.A_LastLock),
-    };
-
-    private static readonly Dictionary<string, int> FlagIndex = BuildFlagIndex();
-
-    private static Dictionary<string, int> BuildFlagIndex()
-    {
-        var index = new Dictionary<string, int>(Flags.Length, StringComparer.Ordinal);
-        for (int i = 0; i < Flags.Length; i++) index.Add(Flags[i].Name, i);
-        return index;
+        var flags = new bool[FlagFields.Length];
+        CopyOut(this, flags);
+        return flags;
     }
 
     internal string ToJson()
     {
+        var flags = Flags();
         var sb = new StringBuilder(4096);
         sb.Append("{\"volume\":").Append(volume.ToString(CultureInfo.InvariantCulture));
-        foreach (var f in Flags)
-            sb.Append(f.Ref(this) ? f.WhenTrue : f.WhenFalse);
+        for (int i = 0; i < flags.Length; i++)
+            sb.Append(flags[i] ? WhenTrue[i] : WhenFalse[i]);
         return sb.Append('}').ToString();
     }
 
-    internal static SaveData? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text));
+    internal static SaveData? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text), null);
 
-    /// <summary>A record from a save text, or null if the text is not a save object. Missing members keep their defaults; unknown ones are skipped.</summary>
-    private static SaveData? Parse(ReadOnlySpan<byte> utf8)
+    /// <summary>
+    /// A record from a save text, or null if the text is not a save object. Missing members keep their defaults;
+    /// unknown ones are skipped; a volume step outside the button's steps reads as the default, told to <paramref name="note"/>.
+    /// </summary>
+    private static SaveData? Parse(ReadOnlySpan<byte> utf8, Action<string>? note)
     {
         var d = new SaveData();
+        var flags = d.Flags();
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
         {
@@ -428,7 +245,7 @@ public class SaveData
                 else if (FlagIndex.TryGetValue(name, out int i))
                 {
                     if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return null;
-                    Flags[i].Ref(d) = reader.TokenType == JsonTokenType.True;
+                    flags[i] = reader.TokenType == JsonTokenType.True;
                 }
                 else
                 {
@@ -436,151 +253,94 @@ public class SaveData
                 }
             }
             // Anything but whitespace after the object makes the reader throw.
-            return reader.Read() ? null : d;
+            if (reader.Read()) return null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
+        CopyIn(d, flags);
+        if (d.volume is < LowestVolume or > HighestVolume)
+        {
+            note?.Invoke($"volume step {d.volume.ToString(CultureInfo.InvariantCulture)} is outside {LowestVolume}..{HighestVolume}; reading it as {DefaultVolume}");
+            d.volume = DefaultVolume;
+        }
+        return d;
     }
 
     private void CopyFrom(SaveData other)
     {
         volume = other.volume;
-        foreach (var f in Flags) f.Ref(this) = f.Ref(other);
+        CopyIn(this, other.Flags());
     }
 
     // ---- File ----
 
-    /// <summary>The file's text if it holds a usable save; null if there is none or it was set aside as damaged.</summary>
-    private static string? ReadSaveFile(string path)
+    private static DurableFile SaveFile()
     {
-        if (!File.Exists(path)) return null;
-        string problem;
-        try
-        {
-            byte[]? bytes = ReadAtMost(path, MaxFileBytes);
-            if (bytes == null)
-            {
-                problem = $"larger than {MaxFileBytes} bytes";
-            }
-            else
-            {
-                // Tolerate a byte order mark from a hand edit.
-                int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-                var body = bytes.AsSpan(start);
-                string text = StrictUtf8.GetString(body);
-                if (Parse(body) != null) return text;
-                problem = body.IsEmpty ? "empty" : "not a save object";
-            }
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "not UTF-8 text";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
-        {
-            problem = "unreadable: " + OneLine(e.Message);
-        }
-        return SetAsideDamaged(path, problem);
+        string path = GetSaveFilePath();
+        if (_file == null || _file.path != path) _file = new DurableFile(path, MaxFileBytes);
+        _file.beforeReplace = beforeReplaceForTests;
+        return _file;
     }
 
-    /// <summary>The whole file, or null if it is longer than the limit.</summary>
-    private static byte[]? ReadAtMost(string path, long limit)
+    /// <summary>The file's text if it holds a usable save; null if there is none or it was set aside as damaged.</summary>
+    private static string? ReadSaveFile()
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (fs.Length > limit) return null;
-        var bytes = new byte[fs.Length];
-        fs.ReadExactly(bytes);
-        return bytes;
+        var file = SaveFile();
+        var stored = file.Read();
+        string problem = stored.problem;
+        switch (stored.kind)
+        {
+            case StoredKind.Missing:
+                return null;
+            case StoredKind.Read:
+                try
+                {
+                    // Tolerate a byte order mark from a hand edit.
+                    var bytes = stored.bytes!;
+                    int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
+                    var body = bytes.AsSpan(start);
+                    string text = StrictUtf8.GetString(body);
+                    if (Parse(body, fix => Engine.Debug.Log($"[SaveData] Save file {file.path}: {fix}.")) != null) return text;
+                    problem = body.IsEmpty ? "empty" : "not a save object";
+                }
+                catch (DecoderFallbackException)
+                {
+                    problem = "not UTF-8 text";
+                }
+                break;
+        }
+        return SetAsideDamaged(file, problem);
     }
 
     /// <summary>Moves a damaged save out of the way under a fresh name so it is never lost or overwritten; logs one line. Always null.</summary>
-    private static string? SetAsideDamaged(string path, string problem)
+    private static string? SetAsideDamaged(DurableFile file, string problem)
     {
         string outcome;
         try
         {
-            outcome = "kept it as " + Path.GetFileName(MoveAside(path));
+            outcome = "kept it as " + Path.GetFileName(file.KeepAside());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
         {
-            outcome = "could not keep it aside (" + OneLine(e.Message) + ")";
+            outcome = "could not keep it aside (" + DurableFile.OneLine(e.Message) + ")";
         }
-        Engine.Debug.Log($"[SaveData] Save file {path} is damaged ({problem}); {outcome}; starting from defaults.");
+        Engine.Debug.Log($"[SaveData] Save file {file.path} is damaged ({problem}); {outcome}; starting from defaults.");
         return null;
     }
 
-    private static string MoveAside(string path)
+    /// <summary>Replaces the save file whole, durably. Failures are logged, never thrown.</summary>
+    private static void WriteSaveFile(string text)
     {
-        string stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 1000; n++)
-        {
-            string target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target) || Directory.Exists(target))
-            {
-                // Taken between the check and the move; try the next name.
-            }
-        }
-        throw new IOException("no free name for the kept copy");
-    }
-
-    /// <summary>Replaces the save file whole through a temp file, so a crash leaves either the old or the new text. Failures are logged, never thrown.</summary>
-    private static void WriteSaveFile(string path, string text)
-    {
-        string? temp = null;
+        var file = SaveFile();
         try
         {
-            string folder = Path.GetDirectoryName(path) ?? ".";
-            Directory.CreateDirectory(folder);
-            if (!_tempsCleaned) DeleteStaleTemps(folder);
-
-            temp = Path.Combine(folder, FileName + "." + Guid.NewGuid().ToString("N") + ".tmp");
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                fs.Write(Encoding.UTF8.GetBytes(text));
-                fs.Flush(flushToDisk: true);
-            }
-            beforeReplaceForTests?.Invoke(temp);
-            File.Move(temp, path, overwrite: true);
-            temp = null;
+            file.Replace(Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException)
         {
-            Engine.Debug.Log($"[SaveData] Could not write save file {path}: {OneLine(e.Message)}");
-        }
-        finally
-        {
-            if (temp != null) TryDelete(temp);
+            Engine.Debug.Log($"[SaveData] Could not write save file {file.path}: {DurableFile.OneLine(e.Message)}");
         }
     }
-
-    /// <summary>Removes temp files that an earlier run left behind when it died mid-save. Once per run; never fails the save.</summary>
-    private static void DeleteStaleTemps(string folder)
-    {
-        _tempsCleaned = true;
-        DateTime cutoff = DateTime.UtcNow - StaleTempAge;
-        try
-        {
-            foreach (string file in Directory.EnumerateFiles(folder, TempPattern))
-            {
-                if (File.GetLastWriteTimeUtc(file) < cutoff) TryDelete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException) { }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static string OneLine(string s) => s.ReplaceLineEndings(" ");
 }

@@ -12,4 +12,7 @@ public sealed class SubCamera3 : DeeperView
     protected override GameObject parentView => subcamera2;
     protected override Camera rayCamera => subcamera3Ray;
     protected override void Dispatch(GameObject hitObject) => ViewTaps.Third(this, hitObject);
+
+    /// <summary>Called a second after the ladder's bolts come out.</summary>
+    public void Ladder() => ThirdLevelRules.Ladder();
 }

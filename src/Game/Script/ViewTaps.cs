@@ -21,9 +21,17 @@ public static class ViewTaps
         SaveData.Instance.Save();
     }
 
-    // The rules of each level's objects come with the items and puzzles placed in those views; until an object
-    // has a rule, a tap on it does nothing, as for any name a view does not know.
-    public static void First(SubCameraController view, GameObject hitObject) { }
-    public static void Second(SubCamera2 view, GameObject hitObject) { }
-    public static void Third(SubCamera3 view, GameObject hitObject) { }
+    // A rule that plays a routine takes the back button away until the routine ends; until then the view takes no
+    // further tap, so a second tap cannot start the routine again or use an item twice.
+    static bool Busy => !AwakeScript.Instance.backButton.interactable;
+
+    public static void First(SubCameraController view, GameObject hitObject) => Dispatch(FirstLevelRules.Table, view, hitObject);
+    public static void Second(SubCamera2 view, GameObject hitObject) => Dispatch(SecondLevelRules.Table, view, hitObject);
+    public static void Third(SubCamera3 view, GameObject hitObject) => Dispatch(ThirdLevelRules.Table, view, hitObject);
+
+    static void Dispatch(TapTable table, Behaviour view, GameObject hitObject)
+    {
+        if (Busy) return;
+        table.Dispatch(Tap.Live(hitObject, view));
+    }
 }

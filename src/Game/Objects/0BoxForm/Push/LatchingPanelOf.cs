@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>A latching box with its own kind of button.</summary>
+public abstract class LatchingPanel<TButton> : LatchingPanel where TButton : LatchingButton
+{
+    public TButton[] pushButtons = Array.Empty<TButton>();
+
+    public override int buttonCount => pushButtons.Length;
+    public override LatchingButton PushButton(int i) => pushButtons[i];
+}

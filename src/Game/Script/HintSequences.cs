@@ -1,0 +1,61 @@
+namespace Game;
+
+/// <summary>Each stage's hint: the pages shown in turn, the first when the hint opens, wrapping after the last.</summary>
+public static class HintSequences
+{
+    static readonly string[][] Pages =
+    {
+        /* 1 WoodStick */ new[] { "wWoodStickA0", "wWoodStickA1", "wWoodStickA2" },
+        /* 2 ToyShovel */ new[] { "wToyShovelA0", "wToyShovelA1" },
+        /* 3 Watermelon */ new[] { "wToyShovelA0", "wToyShovelA1", "wWatermelonA0" },
+        /* 4 NumberF */ new[] { "wNumberFA0", "wNumberFA1", "wNumberFA2", "wNumberFA3", "wNumberFA4", "wNumberFA6", "wNumberFA8", "wNumberFA9", "wNumberFA10" },
+        /* 5 Dig */ new[] { "wNumberFA8", "wDigA0" },
+        /* 6 Color2 */ new[] { "wColor2A0", "wColor2A1", "wColor2A2", "wColor2A3", "wColor2A4" },
+        /* 7 RBLock */ new[] { "wWoodStickA0", "wRBLockA0", "wRBLockA1" },
+        /* 8 Barrels */ new[] { "wNumberFA3", "wBarrelsA0" },
+        /* 9 TornPaper0 */ new[] { "wTornPaper0A0", "wTornPaper0A1", "wTornPaper0A2" },
+        /* 10 Order2 */ new[] { "wNumberFA9", "wNumberFA10", "wOrder2A0", "wWoodStickA0" },
+        /* 11 Order5 */ new[] { "wTornPaper0A0", "wOrder5A0", "wOrder5A1", "wNumberFA4" },
+        /* 12 TornPaper2 */ new[] { "wTornPaper2A0", "wTornPaper2A1" },
+        /* 13 QR */ new[] { "wTornPaper2A0", "wQRA0", "wQRA1", "wQRA2" },
+        /* 14 Order6 */ new[] { "wTornPaper2A0", "wTornPaper2A1", "wOrder6A0", "wNumberFA0" },
+        /* 15 TornPaper1 */ new[] { "wWoodStickA0", "wTornPaper1A0", "wTornPaper1A1", "wTornPaper1A2" },
+        /* 16 Push25 */ new[] { "wTornPaper2A0", "wQRA0", "wPush25A0", "wWoodStickA0", "wPush25A1" },
+        /* 17 BugNet */ new[] { "wNumberFA0", "wBugNetA0", "wBugNetA1" },
+        /* 18 TornPaper3 */ new[] { "wTornPaper3A0" },
+        /* 19 Push4 */ new[] { "wTornPaper2A0", "wPush4A0", "wPush4A1", "wPush4A2" },
+        /* 20 Rotation */ new[] { "wRotationA0", "wRotationA1", "wRotationA2", "wRotationA3", "wTornPaper2A0", "wRotationA4" },
+        /* 21 Number2 */ new[] { "wTornPaper2A0", "wNumber2A0", "wNumber2A1", "wNumber2A2" },
+        /* 22 SoakOil */ new[] { "wSoakOilA0", "wSoakOilA1", "wSoakOilA2" },
+        /* 23 Rope */ new[] { "wSoakOilA0", "wRopeA0", "wRopeA1" },
+        /* 24 WoodenPlank */ new[] { "wWoodenPlankA0" },
+        /* 25 PutPlank */ new[] { "wPutPlankA0", "wPutPlankA1" },
+        /* 26 SwimRing */ new[] { "wSwimRingA0", "wSwimRingA1", "wSwimRingA2" },
+        /* 27 Push9 */ new[] { "wSwimRingA0", "wSwimRingA1", "wPush9A0", "wPush9A1" },
+        /* 28 PlusShaft */ new[] { "wPlusShaftA0", "wPlusShaftA1", "wPlusShaftA2" },
+        /* 29 BarbedWires */ new[] { "wPlusShaftA0", "wPlusShaftA1", "wBarbedWiresA0" },
+        /* 30 Color */ new[] { "wNumberFA0", "wColorA0", "wColorA1", "wColorA2", "wColorA3", "wColorA4", "wColorA5" },
+        /* 31 KeyTag1 */ new[] { "wColorA2", "wColorA3", "wColorA4", "wKeyTag1A0" },
+        /* 32 KeyTag2 */ new[] { "wColorA2", "wColorA3", "wColorA4", "wKeyTag2A0" },
+        /* 33 Number */ new[] { "wNumberA0", "wNumberA1", "wNumberA2", "wNumberA3", "wNumberA4", "wNumberA5" },
+        /* 34 PutSwimRing */ new[] { "wPutSwimRingA0", "wPutSwimRingA1", "wPutSwimRingA2" },
+        /* 35 Push */ new[] { "wPutSwimRingA1", "wPushA0", "wPushA1", "wPushA2" },
+        /* 36 Position */ new[] { "wPositionA0", "wPositionA1", "wPositionA2", "wColorA2" },
+        /* 37 Ladder */ new[] { "wColorA3", "wColorA4", "wLadderA0" },
+        /* 38 SetLadder */ new[] { "wSetLadderA0", "wSetLadderA1" },
+        /* 39 Coin0 */ new[] { "wCoin0A0", "wCoin0A1" },
+        /* 40 Order */ new[] { "wOrderA0", "wOrderA1", "wOrderA2", "wOrderA3" },
+        /* 41 Fish */ new[] { "wColorA3", "wColorA4", "wFishA0" },
+        /* 42 Cat */ new[] { "wColorA3", "wCatA0", "wCatA1" },
+        /* 43 Coin1 */ new[] { "wCoin1A0", "wCoin1A1" },
+        /* 44 Coin2 */ new[] { "wCoin2A0", "wCoin2A1" },
+        /* 45 CoinBox */ new[] { "wCoinBoxA0", "wCoinBoxA1", "wCoinBoxA2" },
+        /* 46 Dirt */ new[] { "wCoinBoxA0", "wCoinBoxA1", "wDirtA0" },
+        /* 47 PutCompass */ new[] { "wCoinBoxA0", "wPutCompassA0", "wPutCompassA1" },
+        /* 48 SignZoom */ new[] { "wPushA2", "wPushA3" },
+        /* 49 CI */ new[] { "wCIA0", "wCIA1", "wCIA2", "wCIA3", "wCIA5", "wCIA7", "wPushA3" },
+        /* 50 LastLock */ new[] { "wCIA5", "wLastLockA0" },
+    };
+
+    public static IReadOnlyList<string> Of(int stage) => Pages[stage - 1];
+}

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Desktop.Tests;
+
+public class WindowInputTests
+{
+    static string TempDir(string name) => Directory.CreateTempSubdirectory("beach-" + name + "-").FullName;
+
+    static JsonElement Ui(JsonElement dump, string name) =>
+        dump.GetProperty("ui").EnumerateArray().First(e => e.GetProperty("name").GetString() == name);
+
+    // The window used to step by the real frame time, so a script caught a turn or a fade at another point than
+    // headless did; now both take fixed 1/60 s steps, one per scripted frame.
+    [SkippableFact]
+    public void One_script_gives_the_same_dumps_in_the_window_and_headless()
+    {
+        Skip.If(GameProcess.NoDisplayReason() != null, GameProcess.NoDisplayReason());
+        var dir = TempDir("same");
+        string Script(string mode) => string.Join("\n",
+            "wait 0.5",
+            "tap-ui RightButton",
+            "frames 4",
+            $"dump {dir}/{mode}-1.json",
+            "wait 0.37",
+            "tap-object BeachHut",
+            "frames 5",
+            $"dump {dir}/{mode}-2.json",
+            "tap-ui BackButton",
+            "frames 3",
+            $"dump {dir}/{mode}-3.json");
+        foreach (var mode in new[] { "window", "headless" })
+        {
+            File.WriteAllText($"{dir}/{mode}.txt", Script(mode));
+            var args = new List<string> { "--scene", "MainScene", "--script", $"{dir}/{mode}.txt", "--data-dir", $"{dir}/{mode}-data", "--lang", "en" };
+            if (mode == "headless") args.Add("--headless");
+            var run = GameProcess.Run(args.ToArray());
+            Assert.True(run.exitCode == 0, $"{mode}: exit {run.exitCode}: {run.stderr}");
+        }
+
+        for (int i = 1; i <= 3; i++)
+        {
+            using var w = JsonDocument.Parse(File.ReadAllText($"{dir}/window-{i}.json"));
+            using var h = JsonDocument.Parse(File.ReadAllText($"{dir}/headless-{i}.json"));
+            // Only the log may differ: the window reports its sound device.
+            foreach (var name in new[] { "view", "standName", "objects", "active", "ui", "save", "sounds", "itemListBtn", "ad" })
+                Assert.True(w.RootElement.GetProperty(name).GetRawText() == h.RootElement.GetProperty(name).GetRawText(),
+                    $"dump {i}, \"{name}\":\nwindow   {w.RootElement.GetProperty(name).GetRawText()}\nheadless {h.RootElement.GetProperty(name).GetRawText()}");
+        }
+        // The first dump catches the turn under way: the scene's objects are on screen, mid-move.
+        using var mid = JsonDocument.Parse(File.ReadAllText($"{dir}/window-1.json"));
+        Assert.NotEqual(0, mid.RootElement.GetProperty("objects").GetArrayLength());
+    }
+
+    // A mouse that sends press and release together (or a very quick click) used to be lost 9 times in 10: the
+    // window saw the button up before and after. Real X events, sent through the X test extension.
+    [SkippableFact]
+    public void Instant_clicks_on_a_real_window_each_count()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display), "needs a display to send real clicks to (run the tests under xvfb-run)");
+        using var x = XTest.Open();
+        Skip.If(x == null, "no X test extension on this display");
+
+        var dir = TempDir("clicks");
+        File.WriteAllLines($"{dir}/s.txt", new[] { "wait 0.5", "real-input", $"dump {dir}/ready.json", "wait 8", $"dump {dir}/after.json" });
+        using var game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", $"{dir}/s.txt", "--data-dir", $"{dir}/data", "--lang", "en"))!;
+        try
+        {
+            game.StandardInput.Close();
+            var err = game.StandardError.ReadToEndAsync();
+            var outp = game.StandardOutput.ReadToEndAsync();
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists($"{dir}/ready.json") || new FileInfo($"{dir}/ready.json").Length == 0)
+            {
+                if (game.HasExited) Assert.Fail("the game ended early: " + err.Result);
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the game did not get ready");
+                Thread.Sleep(50);
+            }
+            Thread.Sleep(200);
+            using var ready = JsonDocument.Parse(File.ReadAllText($"{dir}/ready.json"));
+            Assert.Equal("centerN", ready.RootElement.GetProperty("standName").GetString());
+            var rect = Ui(ready.RootElement, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            var window = x!.FindWindow(540, 960);
+            Assert.True(window != 0, "the game's window was not found among " + x.Describe());
+
+            // Three quick clicks on the turn button, each press and release sent in one go.
+            for (int i = 0; i < 3; i++)
+            {
+                x.ClickNow(window, (int)(rect[0] + rect[2] / 2), (int)(rect[1] + rect[3] / 2));
+                Thread.Sleep(700);
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not finish its script");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err.Result}");
+            using var after = JsonDocument.Parse(File.ReadAllText($"{dir}/after.json"));
+            // North, turned right three times: west.
+            Assert.Equal("centerW", after.RootElement.GetProperty("standName").GetString());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    /// <summary>The X test extension: synthetic pointer events that reach a window as a real mouse's would.</summary>
+    sealed class XTest : IDisposable
+    {
+        [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr d);
+        [DllImport("libX11.so.6")] static extern IntPtr XDefaultRootWindow(IntPtr d);
+        [DllImport("libX11.so.6")] static extern int XQueryTree(IntPtr d, IntPtr w, out IntPtr root, out IntPtr parent, out IntPtr children, out uint n);
+        [DllImport("libX11.so.6")] static extern int XFree(IntPtr p);
+        [DllImport("libX11.so.6")] static extern int XGetGeometry(IntPtr d, IntPtr w, out IntPtr root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+        [DllImport("libX11.so.6")] static extern bool XTranslateCoordinates(IntPtr d, IntPtr src, IntPtr dst, int x, int y, out int dx, out int dy, out IntPtr child);
+        [DllImport("libX11.so.6")] static extern int XFlush(IntPtr d);
+        [DllImport("libXtst.so.6")] static extern bool XTestQueryExtension(IntPtr d, out int ev, out int err, out int major, out int minor);
+        [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr d, int screen, int x, int y, ulong delay);
+        [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr d, uint button, bool press, ulong delay);
+
+        readonly IntPtr display;
+
+        XTest(IntPtr display) => this.display = display;
+
+        public static XTest? Open()
+        {
+            IntPtr d;
+            try { d = XOpenDisplay(IntPtr.Zero); }
+            catch (DllNotFoundException) { return null; }
+            if (d == IntPtr.Zero) return null;
+            try
+            {
+                if (XTestQueryExtension(d, out _, out _, out _, out _)) return new XTest(d);
+            }
+            catch (DllNotFoundException) { }
+            XCloseDisplay(d);
+            return null;
+        }
+
+        /// <summary>A window of that size anywhere in the tree (the game's, on a display with no other).</summary>
+        public IntPtr FindWindow(uint width, uint height) => Find(XDefaultRootWindow(display), width, height, 0);
+
+        IntPtr Find(IntPtr w, uint width, uint height, int depth)
+        {
+            if (XQueryTree(display, w, out _, out _, out var children, out uint n) == 0) return 0;
+            try
+            {
+                for (int i = (int)n - 1; i >= 0; i--)
+                {
+                    var c = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                    if (XGetGeometry(display, c, out _, out _, out _, out uint cw, out uint ch, out _, out _) != 0 && cw == width && ch == height)
+                        return c;
+                    if (depth < 3 && Find(c, width, height, depth + 1) is var found && found != 0) return found;
+                }
+                return 0;
+            }
+            finally
+            {
+                if (children != 0) XFree(children);
+            }
+        }
+
+        /// <summary>The top-level windows and their sizes, for a failure message.</summary>
+        public string Describe()
+        {
+            var root = XDefaultRootWindow(display);
+            if (XQueryTree(display, root, out _, out _, out var children, out uint n) == 0) return "(no window tree)";
+            var parts = new List<string>();
+            for (int i = 0; i < n; i++)
+            {
+                var c = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+                XGetGeometry(display, c, out _, out int gx, out int gy, out uint cw, out uint ch, out _, out _);
+                parts.Add($"{c:x} {cw}x{ch}+{gx}+{gy}");
+            }
+            if (children != 0) XFree(children);
+            return $"the windows of display {Environment.GetEnvironmentVariable("DISPLAY")}: {string.Join(", ", parts)}";
+        }
+
+        /// <summary>Moves the pointer onto the window's pixel, then presses and releases at once.</summary>
+        public void ClickNow(IntPtr window, int x, int y)
+        {
+            XTranslateCoordinates(display, window, XDefaultRootWindow(display), x, y, out int rx, out int ry, out _);
+            XTestFakeMotionEvent(display, -1, rx, ry, 0);
+            XFlush(display);
+            Thread.Sleep(100);
+            XTestFakeButtonEvent(display, 1, true, 0);
+            XTestFakeButtonEvent(display, 1, false, 0);
+            XFlush(display);
+        }
+
+        public void Dispose() => XCloseDisplay(display);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+
+namespace Game.Tests;
+
+public class DumpHitTests
+{
+    static JsonElement Dump(GameFixture g)
+    {
+        Directory.CreateDirectory(g.dataDir);
+        var path = Path.Combine(g.dataDir, "dump.json");
+        g.Do($"dump {path}");
+        return JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+    }
+
+    static JsonElement Entry(JsonElement dump, string name)
+        => dump.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("name").GetString() == name);
+
+    [Fact]
+    public void Every_hit_point_of_the_dump_hits_its_object_first()
+    {
+        using var g = new GameFixture();
+        foreach (var stand in new[] { "centerN", "centerE", "centerS", "1N", "2W" })
+        {
+            g.StandAt(stand);
+            var dump = Dump(g);
+            var cam = ViewState.ShownCamera()!;
+            int withHit = 0;
+            foreach (var o in dump.GetProperty("objects").EnumerateArray())
+            {
+                if (o.GetProperty("hit").ValueKind == JsonValueKind.Null) continue;
+                withHit++;
+                var h = o.GetProperty("hit");
+                var pt = new System.Numerics.Vector2(h[0].GetSingle(), h[1].GetSingle());
+                Assert.True(Physics.Raycast(cam.ScreenPointToRay(pt), out var hit, Layers.TapDistance, Layers.TapMask), $"{o.GetProperty("name")} at {stand}");
+                Assert.Equal(o.GetProperty("name").GetString(), hit.collider.gameObject.name);
+            }
+            Assert.True(withHit > 0, $"nothing to tap at {stand}");
+        }
+    }
+
+    [Fact]
+    public void An_opener_covered_by_another_has_no_hit_and_tapping_the_front_one_opens_its_view()
+    {
+        using var g = new GameFixture();
+        RuleCase.ShowView(g, "MooringCamera");
+        var dump = Dump(g);
+        Assert.Equal(JsonValueKind.Null, Entry(dump, "BurntPostZoom").GetProperty("hit").ValueKind);
+        var h = Entry(dump, "RopeZoom").GetProperty("hit");
+        g.Do(string.Create(CultureInfo.InvariantCulture, $"tap {h[0].GetSingle()} {h[1].GetSingle()}"));
+        Assert.Equal("MooringRopeCamera", g.View);
+    }
+}

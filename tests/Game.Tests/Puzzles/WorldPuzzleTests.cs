@@ -1,0 +1,236 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>Every puzzle the world places, solved through taps with the answer its clue gives, then seen after a reload.</summary>
+public class WorldPuzzleTests
+{
+    /// <param name="facing">The main view's facing to start from.</param>
+    /// <param name="openers">Taps that open the puzzle's close-up, in turn.</param>
+    /// <param name="taps">The answer as taps on the puzzle's parts, written out here, not read from the game.</param>
+    /// <param name="settle">Seconds for the opening to play out.</param>
+    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null)
+    {
+        public override string ToString() => panel;
+    }
+
+    static string[] Repeat(params (string part, int times)[] taps) => taps.SelectMany(t => Enumerable.Repeat(t.part, t.times)).ToArray();
+
+    static readonly Placed[] World =
+    {
+        new("MelonBox", "BoxFormNPanel1", "centerE", new[] { "BeachHut", "HutShelfZoom", "MelonBoxZoom" }, s => s.C_Watermelon = true,
+            Repeat(("MelonDial1", 4), ("MelonDial2", 1), ("MelonDial3", 7)), 1.2f, "C_NumberF", "Key0"),
+        new("BuriedBox", "BoxFormCPanel2", "centerN", new[] { "Sandcastle", "BuriedBoxZoom" }, s => s.C_Dig = true,
+            Repeat(("Color2Dial1", 2), ("Color2Dial2", 1), ("Color2Dial3", 4), ("Color2Dial4", 3)), 1.7f, "C_Color2", "Key1"),
+        new("Cupboard", "Order2", "1W", new[] { "Cabin", "CupboardZoom", "Order2Zoom" }, s => s.C_Barrels = true,
+            Spins("R", "L", "L", "R", "R", "L"), 2.2f, "C_Order2", "Smartphone"),
+        // Stars arms by clock position: 12:00, 7:12, 9:36, 4:48, 2:24.
+        new("O5Zoom", "BoxFormOPanel5", "1W", new[] { "O5Zoom" }, s => s.C_Barrels = true,
+            new[] { "StarArm0", "StarArm1", "StarArm2", "StarArm3", "StarArm4" }, 3.5f, "C_Order5", null, "StarBoxOpenCamera"),
+        new("Order6Box", "Order6", "1S", new[] { "Locker", "LockerLeftZoom", "ButtonBoxZoom" }, s => { s.C_Barrels = s.C_QR = s.item_QR = true; },
+            new[] { "Order6Button_UL", "Order6Button_UR", "Order6Button_LL", "Order6Button_UR", "Order6Button_LR", "Order6Button_UL" }, 2.1f, "C_Order6", "Corkscrew"),
+        new("Number2Box", "BoxFormNPanel2", "1S", new[] { "Locker", "LockerRightZoom", "NumberBoxZoom" }, s => s.C_Barrels = true,
+            Repeat(("Number2Dial0", 3), ("Number2Dial1", 5), ("Number2Dial2", 1)), 1.2f, "C_Number2", "Matchstick"),
+        // Down, right, left, right: a quarter turn clockwise a tap from up.
+        new("RotationPanel", "RotationPanel", "1S", new[] { "Shack", "ShackWindowZoom", "RotationBoxZoom" }, s => { s.C_Barrels = s.C_Order5 = true; },
+            Repeat(("RotationDial0", 2), ("RotationDial1", 1), ("RotationDial2", 3), ("RotationDial3", 1)), 1.2f, "C_Rotation", "EmptyMatchBox"),
+        // The towel's anchor: ring, stock, shank, the flukes' tips, the crown.
+        new("Push25Case", "Push25Panel", "1S", new[] { "Shack", "ShackShelfZoom", "GridCaseZoom" }, s => s.C_Barrels = true,
+            new[] { 2, 6, 7, 8, 12, 15, 17, 19, 21, 22, 23 }.Select(i => "Push25Button" + i).ToArray(), 1.2f, "C_Push25", "Key2"),
+        // The torn sheet: upper right and lower left pushed in.
+        new("Push4Box", "BoxFormPPanel4", "1S", new[] { "Shack", "ShackShelfZoom", "PaperBoxZoom" }, s =>
+            {
+                s.C_Barrels = true;
+                s.C_TornPaper0 = s.item_TornPaper0 = s.C_TornPaper1 = s.item_TornPaper1 = true;
+                s.C_TornPaper2 = s.item_TornPaper2 = s.C_TornPaper3 = s.item_TornPaper3 = true;
+            },
+            new[] { "Push4Button1", "Push4Button2" }, 1.2f, "C_Push4", "Oil"),
+        // The gulls flap right, left, centre, left, right.
+        new("OrderBox", "BoxFormOPanel", "1W", new[] { "Cabin", "OrderBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { "OrderBoxButtonRight", "OrderBoxButtonLeft", "OrderBoxButtonCentre", "OrderBoxButtonLeft", "OrderBoxButtonRight" }, 2.1f, "C_Order", "FishingRod", "OrderBoxOpenCamera", new[] { "Cabin", "OrderBoxOpenZoom" }),
+        // Bands 3, 1, 4, 2 on the posts: notches 3, 1, 4, 2 from the bottom, a tap a notch up from the lowest.
+        new("PositionPanel", "PositionPanel", "1N", new[] { "MooringPost", "BurntPostZoom", "OkuZoom" }, s => { s.C_Barrels = s.C_Rope = s.C_PutPlank = true; },
+            SliderTaps(2, 0, 3, 1).ToArray(), 1.2f, "C_Position", "DriverHandle"),
+        // The crosses scratched in the sand, rows from the top.
+        new("BoxFormPPanel9", "BoxFormPPanel9", "2N", new[] { "Boat", "SternBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { 0, 2, 4, 8 }.Select(i => $"BoxFormPButton9 ({i})").ToArray(), 1.2f, "C_Push9", "Pliers"),
+        // B□□□H under the mud, □E□C□ on the islet's sign, □□A□□ under the compass needle; every dial starts at A.
+        new("CharacterInputPanel", "CharacterInputPanel", "2N", new[] { "Boat", "SeatLockerZoom", "LetterLockZoom" },
+            s => { s.C_Barrels = s.C_PutPlank = s.C_Dirt = s.C_PutCompass = s.C_SignZoom = s.C_Binoculars = s.item_Binoculars = true; },
+            Repeat(("CharacterInputDial (0)", 1), ("CharacterInputDial (1)", 4), ("CharacterInputDial (3)", 2), ("CharacterInputDial (4)", 7)), 1.2f, "C_CI", "Key3"),
+        // Boat blue, tower red, swim ring yellow, awning green: white, red, yellow, green, blue by taps.
+        new("BoxFormCPanel", "BoxFormCPanel", "2W", new[] { "Gazebo", "2WGazebo", "ColorBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = s.C_BarbedWires = true; },
+            Repeat(("BoxFormCDial (0)", 4), ("BoxFormCDial (1)", 1), ("BoxFormCDial (2)", 2), ("BoxFormCDial (3)", 3)), 1.2f, "C_Color", "KeyTag"),
+        // The yellow, red and green tags' digits in their frames.
+        new("BoxFormNPanel", "BoxFormNPanel", "2S", new[] { "Kiosk", "CounterZoom", "DrawerZoom" }, s =>
+            {
+                s.C_Barrels = s.C_PutPlank = true;
+                s.C_KeyTag = s.item_KeyTag = s.C_KeyTag1 = s.item_KeyTag1 = s.C_KeyTag2 = s.item_KeyTag2 = true;
+            },
+            Repeat(("BoxFormNDial0", 8), ("BoxFormNDial1", 6), ("BoxFormNDial2", 3)), 1.2f, "C_Number", "WaterGun"),
+        // Three coins held; the coins' slot selected through its button, then one tap on the slot plate.
+        new("MetalBoxSetCoins", "MetalBoxSetCoins", "2S", new[] { "Kiosk", "CoinLockerZoom" }, s =>
+            {
+                s.C_Barrels = s.C_PutPlank = true;
+                s.C_Coin0 = s.item_Coin0 = s.C_Coin1 = s.item_Coin1 = s.C_Coin2 = s.item_Coin2 = true;
+            },
+            new[] { "ui ItemListBtn (4)", "CoinSlots" }, 3.1f, "C_CoinBox", "Binoculars"),
+        // The red dots under the pier: top row ● ○ ●, bottom row ○ ● ●.
+        new("BoxFormPPanel", "BoxFormPPanel", "2N", new[] { "SeaRail", "RailChestZoom", "ChestLidZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
+            new[] { "BoxFormPButton0", "BoxFormPButton2", "BoxFormPButton4", "BoxFormPButton5" }, 1.2f, "C_Push", "Compass"),
+    };
+
+    /// <summary>The four sliders share one name; each tap names the slider by its place, left to right.</summary>
+    static IEnumerable<string> SliderTaps(params int[] steps) => steps.SelectMany((n, i) => Enumerable.Repeat($"slider {i}", n));
+
+    /// <summary>Arrow taps, each followed by the knob's half-second spin.</summary>
+    static string[] Spins(params string[] arrows) => arrows.SelectMany(a => new[] { a == "R" ? "CupboardRightArrow" : "CupboardLeftArrow", "wait 0.55" }).ToArray();
+
+    public static TheoryData<Placed> Puzzles()
+    {
+        var d = new TheoryData<Placed>();
+        foreach (var p in World) d.Add(p);
+        return d;
+    }
+
+    static void Open(GameFixture g, Placed p, string[]? openers = null)
+    {
+        g.StandAt(p.facing);
+        foreach (var o in openers ?? p.openers) g.Do("tap-object " + o, "wait 0.1");
+    }
+
+    static JsonElement PuzzleEntry(GameFixture g, string panel)
+    {
+        using var ms = new MemoryStream();
+        GameDump.Write(g.runtime, ms);
+        var doc = JsonDocument.Parse(ms.ToArray()).RootElement.Clone();
+        return doc.GetProperty("puzzles").EnumerateArray().Single(e => e.GetProperty("name").GetString() == panel);
+    }
+
+    [Fact]
+    public void The_built_scene_holds_the_worlds_puzzles_whole_and_the_dump_lists_them_with_their_values()
+    {
+        using var g = new GameFixture(s => s.C_Watermelon = true);
+        // The build checked them already; checking again finds nothing missing.
+        PuzzleWiring.CheckAll(g.Object("World"));
+        using var ms = new MemoryStream();
+        GameDump.Write(g.runtime, ms);
+        var puzzles = JsonDocument.Parse(ms.ToArray()).RootElement.GetProperty("puzzles").EnumerateArray().ToList();
+        var expected = new Dictionary<string, (string kind, string value)>
+        {
+            ["MelonBox"] = ("BoxFormNPanel1", "[0,0,0]"),
+            ["BuriedBox"] = ("BoxFormCPanel2", "[0,0,0,0]"),
+            ["Cupboard"] = ("Order2", "[0]"),
+            ["O5Zoom"] = ("BoxFormOPanel5", "[0]"),
+            ["Order6Box"] = ("Order6", "[0]"),
+            ["Number2Box"] = ("BoxFormNPanel2", "[0,0,0]"),
+            ["RotationPanel"] = ("RotationPanel", "[0,0,0,0]"),
+            ["Push25Case"] = ("Push25Panel", "[" + string.Join(",", Enumerable.Repeat("false", 25)) + "]"),
+            ["Push4Box"] = ("BoxFormPPanel4", "[false,false,false,false]"),
+            ["OrderBox"] = ("BoxFormOPanel", "[0]"),
+            ["PositionPanel"] = ("PositionPanel", "[0,0,0,0]"),
+            ["BoxFormPPanel9"] = ("BoxFormPPanel9", "[" + string.Join(",", Enumerable.Repeat("false", 9)) + "]"),
+            ["CharacterInputPanel"] = ("CharacterInputPanel", "[\"A\",\"A\",\"A\",\"A\",\"A\"]"),
+            ["BoxFormCPanel"] = ("BoxFormCPanel", "[0,0,0,0]"),
+            ["BoxFormNPanel"] = ("BoxFormNPanel", "[0,0,0]"),
+            ["MetalBoxSetCoins"] = ("MetalBoxSetCoins", "[false,false,false]"),
+            ["BoxFormPPanel"] = ("BoxFormPPanel", "[false,false,false,false,false,false]"),
+        };
+        Assert.Equal(expected.Keys.Order(), puzzles.Select(e => e.GetProperty("name").GetString()!).Order());
+        foreach (var e in puzzles)
+        {
+            var (kind, value) = expected[e.GetProperty("name").GetString()!];
+            Assert.Equal(kind, e.GetProperty("kind").GetString());
+            Assert.Equal(value, e.GetProperty("value").GetRawText());
+            Assert.False(e.GetProperty("solved").GetBoolean());
+        }
+        g.StandAt("centerE");
+        g.Do("tap-object BeachHut", "wait 0.1", "tap-object HutShelfZoom", "wait 0.1", "tap-object MelonBoxZoom", "wait 0.1",
+            "tap-object MelonDial2", "tap-object MelonDial2", "tap-object MelonDial3");
+        Assert.Equal("[0,2,1]", PuzzleEntry(g, "MelonBox").GetProperty("value").GetRawText());
+    }
+
+    [Theory]
+    [MemberData(nameof(Puzzles))]
+    public void A_puzzle_takes_no_tap_from_the_view_that_opens_it(Placed p)
+    {
+        using var g = new GameFixture(p.seed);
+        var upTo = p with { openers = p.openers[..^1] };
+        Open(g, upTo);
+        var part = p.taps.First(t => !t.StartsWith("wait ") && !t.StartsWith("ui "));
+        Assert.False(Reachable(g, part), $"\"{part}\" can be tapped from {g.View}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Puzzles))]
+    public void A_placed_puzzle_opens_for_the_answer_of_its_clue_and_stays_open_after_a_reload(Placed p)
+    {
+        string saved;
+        using (var g = new GameFixture(p.seed))
+        {
+            Open(g, p);
+            Assert.False(SaveFlags.Get(SaveData.Instance, p.flag));
+            var entry = PuzzleEntry(g, p.panel);
+            Assert.Equal(p.kind, entry.GetProperty("kind").GetString());
+            Assert.False(entry.GetProperty("solved").GetBoolean());
+            foreach (var t in p.taps) Tap(g, t);
+            Assert.True(SaveFlags.Get(SaveData.Instance, p.flag), $"{p.panel} not solved");
+            Assert.Contains($"\"{p.flag}\":true", File.ReadAllText(SaveData.GetSaveFilePath()));
+            Assert.False(g.Anchor.backButton.interactable);
+            g.Do($"wait {p.settle.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            Assert.True(g.Anchor.backButton.interactable);
+            if (p.view != null) Assert.Equal(p.view, g.View);
+            if (p.prize != null) Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
+            Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
+            // A tap on the part the answer ended with reaches nothing now.
+            Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
+            saved = File.ReadAllText(SaveData.GetSaveFilePath());
+            // The prize inside is taken by its tap rule, which waits for this puzzle's flag.
+            if (p.prize != null)
+            {
+                g.Do("tap-object " + p.prize);
+                Assert.True(SaveFlags.Get(SaveData.Instance, "C_" + p.prize), $"tapping \"{p.prize}\" did not take it");
+            }
+        }
+        using (var g = new GameFixture(s => Restore(s, saved)))
+        {
+            g.Sounds();
+            Open(g, p, p.reopen);
+            if (p.prize != null) Assert.True(Reachable(g, p.prize), $"after a reload the prize \"{p.prize}\" cannot be tapped in {g.View}");
+            if (p.view != null) Assert.Equal(p.view, g.View);
+            Assert.False(Reachable(g, p.taps[0]));
+            Assert.DoesNotContain(g.Sounds(), s => s.path == "SE/clear");
+            Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
+        }
+    }
+
+    static void Tap(GameFixture g, string t)
+    {
+        if (t.StartsWith("wait ")) g.Do(t);
+        else if (t.StartsWith("ui ")) g.Do("tap-ui " + t[3..]);
+        else if (t.StartsWith("slider ")) TapSlider(g, t[7] - '0');
+        else g.Do("tap-object " + t);
+    }
+
+    static void TapSlider(GameFixture g, int i)
+    {
+        var cam = ViewState.ShownCamera()!;
+        var slider = g.All("PositionDial").OrderBy(o => cam.WorldToScreenPoint(o.transform.position).pixel.X).ElementAt(i);
+        var at = ScreenGeometry.TapPoint(g.runtime, cam, slider) ?? throw new InvalidOperationException($"slider {i} cannot be tapped");
+        g.driver.Tap(at);
+    }
+
+    static bool Reachable(GameFixture g, string name)
+    {
+        var cam = ViewState.ShownCamera()!;
+        if (name.StartsWith("slider ")) return g.All("PositionDial").Any(o => ScreenGeometry.TapPoint(g.runtime, cam, o) != null);
+        return g.All(name).Any(o => o.activeInHierarchy && ScreenGeometry.TapPoint(g.runtime, cam, o) != null);
+    }
+
+    static void Restore(SaveData s, string json)
+    {
+        foreach (var m in JsonDocument.Parse(json).RootElement.EnumerateObject())
+            if (m.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) SaveFlags.Set(s, m.Name, m.Value.GetBoolean());
+    }
+}
