@@ -22,7 +22,7 @@ public static class Stand2Kiosk
 
         var kiosk = kit.Shape("Kiosk", area, At, Body, isStatic: true);
         SceneKit.Box(kiosk, new Vector3(0, 1.2f, 0.3f), new Vector3(2.9f, 2.4f, 2.6f));
-        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.98f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
+        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.94f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
         var arch = title.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
