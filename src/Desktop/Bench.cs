@@ -22,8 +22,6 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
-        // Started on the title: the way to the beach first, then the frames there.
-        SceneLoadBench.Run(window);
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
@@ -200,7 +198,7 @@ public static class Bench
         }
     }
 
-    static void Tap(WindowHost window, string button)
+    internal static void Tap(WindowHost window, string button)
     {
         var at = FindButton(window.runtime, button) ?? throw new InvalidOperationException($"no button \"{button}\" on screen");
         window.runtime.input.SetPointer(at, true);
@@ -208,6 +206,8 @@ public static class Bench
         window.runtime.input.SetPointer(at, false);
         window.RunFrame();
     }
+
+    internal static bool IsShown(Runtime runtime, string name) => FindButton(runtime, name) != null;
 
     static GameObject? FindObject(Runtime runtime, string name)
     {

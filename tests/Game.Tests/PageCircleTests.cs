@@ -67,4 +67,31 @@ public class PageCircleTests
         }
         Assert.Equal(188, pages);
     }
+
+    [Fact]
+    public void A_page_that_shows_a_step_done_changes_only_layers_while_drawn_and_gives_every_one_back()
+    {
+        using var g = new GameFixture();
+        var all = new List<GameObject>();
+        g.runtime.scenes.WalkAll(all, activeOnly: false);
+        var before = all.Select(o => o.layer).ToArray();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        var melon = holder.Page("wWatermelonA1");
+        using (melon.view!.Stage())
+        {
+            Assert.Equal(0, g.Object("Watermelon1").layer);
+            Assert.Equal(2, g.Object("Watermelon").layer);
+        }
+        int staged = 0;
+        foreach (var page in holder.All())
+        {
+            var stage = page.view!.Stage();
+            if (stage == null) continue;
+            staged++;
+            stage.Dispose();
+        }
+        Assert.True(staged >= 10);
+        Assert.Null(holder.Page("wWoodStickA0").view!.Stage());
+        Assert.Equal(before, all.Select(o => o.layer).ToArray());
+    }
 }

@@ -262,3 +262,21 @@ M = {
  (46, "wCoinBoxA1"): "MenuBoardZoom",
  (50, "wCIA5"): "Key3@CICamera",
 }
+
+# Pages that show the step done: while drawn, these things are brought out (layer 0) or left out (hidden).
+S = {
+ "wWatermelonA1": (["Watermelon1"], ["Watermelon"]),
+ "wNumberFA5": (["Watermelon1"], ["Watermelon"]),
+ "wDigA1": ([], ["Dig"]),
+ "wBarrelsA1": (["Barrels1"], ["Barrels"]),
+ "wRopeA1": (["OkuZoom"], ["RopeDry", "RopeOily"]),
+ "wRopeA2": (["OkuZoom"], ["RopeDry", "RopeOily"]),
+ "wPutPlankA2": (["PutPlank"], []),
+ "wPutSwimRingA3": (["PutSwimRing"], []),
+ "wFishA1": ([], ["Fish"]),
+ "wCatA2": ([], ["Cat"]),
+ "wDirtA1": ([], ["Dirt"]),
+ "wCIA4": ([], ["Dirt"]),
+ "wPutCompassA2": (["PutCompass"], []),
+ "wCIA6": (["PutCompass"], []),
+}

@@ -68,7 +68,8 @@ public static partial class HintPages
         foreach (var page in Pages)
         {
             var pg = page;
-            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name), pg.subject))));
+            Func<IDisposable?>? stage = Staged.TryGetValue(pg.name, out var st) ? () => new PageStaging(scene, st.show, st.hide) : null;
+            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name), pg.subject), stage)));
         }
         return catalogue;
     }

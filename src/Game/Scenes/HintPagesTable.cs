@@ -229,4 +229,23 @@ public static partial class HintPages
         [(46, "wCoinBoxA1")] = "MenuBoardZoom",
         [(50, "wCIA5")] = "Key3@CICamera",
     };
+
+    /// <summary>Pages that show a step done: what is drawn and what is left out while the page is drawn.</summary>
+    static readonly Dictionary<string, (string[] show, string[] hide)> Staged = new()
+    {
+        ["wWatermelonA1"] = (new string[] { "Watermelon1" }, new string[] { "Watermelon" }),
+        ["wNumberFA5"] = (new string[] { "Watermelon1" }, new string[] { "Watermelon" }),
+        ["wDigA1"] = (Array.Empty<string>(), new string[] { "Dig" }),
+        ["wBarrelsA1"] = (new string[] { "Barrels1" }, new string[] { "Barrels" }),
+        ["wRopeA1"] = (new string[] { "OkuZoom" }, new string[] { "RopeDry", "RopeOily" }),
+        ["wRopeA2"] = (new string[] { "OkuZoom" }, new string[] { "RopeDry", "RopeOily" }),
+        ["wPutPlankA2"] = (new string[] { "PutPlank" }, Array.Empty<string>()),
+        ["wPutSwimRingA3"] = (new string[] { "PutSwimRing" }, Array.Empty<string>()),
+        ["wFishA1"] = (Array.Empty<string>(), new string[] { "Fish" }),
+        ["wCatA2"] = (Array.Empty<string>(), new string[] { "Cat" }),
+        ["wDirtA1"] = (Array.Empty<string>(), new string[] { "Dirt" }),
+        ["wCIA4"] = (Array.Empty<string>(), new string[] { "Dirt" }),
+        ["wPutCompassA2"] = (new string[] { "PutCompass" }, Array.Empty<string>()),
+        ["wCIA6"] = (new string[] { "PutCompass" }, Array.Empty<string>()),
+    };
 }

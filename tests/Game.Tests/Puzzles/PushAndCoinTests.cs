@@ -84,7 +84,7 @@ public class PushAndCoinTests
     // ---- latching boxes ----
 
     static PuzzleBench Latching<TPanel, TButton>(bool[] answer, Action<SaveData>? seed = null)
-        where TPanel : LatchingPanel<TButton>, new() where TButton : LatchingButton, new()
+        where TPanel : LatchingBox<TButton>, new() where TButton : LatchingButton, new()
         => new(b =>
         {
             var p = SceneKit.Obj("Box", null, Vector3.Zero).AddComponent<TPanel>();
