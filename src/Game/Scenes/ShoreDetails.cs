@@ -20,7 +20,7 @@ public static class ShoreDetails
         ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft), (3.6f, -0.2f, Kind.Pebble), (2.3f, -0.6f, Kind.Steps) },
         ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft), (3.3f, -1.0f, Kind.Pebble), (2.1f, -0.3f, Kind.Tuft) },
         ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft), (3.5f, -1.2f, Kind.Pebble) },
-        ["1S"] = new[] { (2.6f, 1.7f, Kind.Tuft), (3.4f, 1.9f, Kind.Pebble) },
+        ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft), (4.8f, 1.6f, Kind.Pebble) },
         ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft), (2.8f, -0.4f, Kind.Pebble) },
         ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft), (3.4f, 0.5f, Kind.Pebble), (2.2f, 0.2f, Kind.Steps) },
         ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft), (3.2f, -0.3f, Kind.Pebble) },
