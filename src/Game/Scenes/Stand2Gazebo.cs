@@ -339,7 +339,8 @@ public static class Stand2Gazebo
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
         var shaftAt = new Vector3(0.7f, 0.72f, -0.25f);
-        var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0));
+        // The shaft and the cat catch the light off the water: unlit, so they read in the deck's deep shade.
+        var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(shaft, 0.02f);
         var shaftCam = Views.ThirdLevel(p, WorldNames.View.ShaftCamera, under, SceneKit.Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
             W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
@@ -349,7 +350,7 @@ public static class Stand2Gazebo
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
         var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
-        var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0));
+        var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
             W(new(1.35f, 0.68f, 0.55f)), W(catAt + new Vector3(-0.05f, 0.1f, 0)));
