@@ -200,7 +200,7 @@ public static class Bench
         }
     }
 
-    static void Tap(WindowHost window, string button)
+    internal static void Tap(WindowHost window, string button)
     {
         var at = FindButton(window.runtime, button) ?? throw new InvalidOperationException($"no button \"{button}\" on screen");
         window.runtime.input.SetPointer(at, true);
@@ -208,6 +208,8 @@ public static class Bench
         window.runtime.input.SetPointer(at, false);
         window.RunFrame();
     }
+
+    internal static bool IsShown(Runtime runtime, string name) => FindButton(runtime, name) != null;
 
     static GameObject? FindObject(Runtime runtime, string name)
     {

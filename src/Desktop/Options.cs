@@ -19,6 +19,8 @@ public sealed record Options
     public float? Bench { get; init; }
     /// <summary>Views the benchmark holds still and measures one by one; empty to turn through the centre.</summary>
     public IReadOnlyList<string> BenchViews { get; init; } = Array.Empty<string>();
+    /// <summary>Print the start-up timeline instead of playing.</summary>
+    public bool BenchStartup { get; init; }
 
     public const string Usage = """
         Usage: BeachEscape [options]
@@ -33,6 +35,7 @@ public sealed record Options
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
+          --bench-startup   print the start-up timeline (from the title also "New game" to the beach)
           --help            show this text
         BeachEscape --sound-bench [DIR]   time the synthesis of every sound (WAV files to DIR)
         """;
@@ -101,6 +104,7 @@ public sealed record Options
                     if (views.Length == 0) throw new ArgumentException("--bench-view needs a view name");
                     o = o with { BenchViews = o.BenchViews.Concat(views).ToArray() };
                     break;
+                case "--bench-startup": o = o with { BenchStartup = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }

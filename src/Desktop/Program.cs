@@ -73,10 +73,14 @@ public static class Program
                 return headlessDriver != null ? headlessDriver.Run(script!, Console.Error) : RunUntilQuit(host);
             }
             var launched = System.Diagnostics.Stopwatch.StartNew();
-            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || options.Bench != null, capFrameRate: options.Bench == null);
+            bool measuring = options.Bench != null || options.BenchStartup;
+            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measuring, capFrameRate: !measuring);
+            var windowOpen = launched.Elapsed;
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
             runtime.scenes.LoadScene(scene);
+            if (options.BenchStartup)
+                return StartupBench.Run(window, new StartupBench.Marks { toMain = sinceLaunch, window = windowOpen, sceneBuild = launched.Elapsed - windowOpen });
             if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }

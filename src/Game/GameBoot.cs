@@ -36,5 +36,6 @@ public static class GameBoot
         InterstitialAdScript.iAd = false;
         AppOpenAdManager.Instance = null;
         SaveData.ResetForTests();
+        Engine.ViewPicture.Wanted.Clear();
     }
 }

@@ -64,5 +64,7 @@ public class OptionsTests
         Assert.Equal(2f, o.Bench);
         Assert.Equal(5f, Options.Parse(new[] { "--bench", "5", "--bench-view", "menu" }).Bench);
         Assert.Empty(Options.Parse(new[] { "--bench" }).BenchViews);
+        Assert.True(Options.Parse(new[] { "--bench-startup" }).BenchStartup);
+        Assert.False(Options.Parse(Array.Empty<string>()).BenchStartup);
     }
 }

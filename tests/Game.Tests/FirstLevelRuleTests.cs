@@ -38,6 +38,19 @@ public class FirstLevelRuleTests
     }
 
     [Fact]
+    public void The_islet_sign_takes_the_binoculars_in_the_sea_rail_view_opened_from_2N()
+    {
+        using var g = new GameFixture(s => { s.C_PutPlank = s.C_Binoculars = s.item_Binoculars = true; });
+        g.StandAt("2S");
+        // Turning to "2N" puts up the main view's blocker in front of the gazebo; the close-up must not keep it.
+        g.Do("tap-ui LeftButton", "wait 0.2");
+        Assert.True(g.Shown("colliderE2"));
+        g.Do("tap-object SeaRail", "tap-ui ItemListBtn (4)", "tap-object SignZoom");
+        Assert.Equal("Camera", g.View);
+        Assert.True(SaveData.Instance.C_SignZoom);
+    }
+
+    [Fact]
     public void The_dig_keeps_the_back_button_until_its_last_stroke_and_the_spot_goes()
     {
         using var g = new GameFixture(s => { s.C_ToyShovel = true; s.item_ToyShovel = true; });

@@ -45,4 +45,53 @@ public class PageCircleTests
         Assert.Equal(151, rings);
         Assert.True(misses.Count == 0, string.Join("\n", misses));
     }
+
+    [Fact]
+    public void Every_page_is_composed_from_views_and_things_the_scene_has_with_its_picture_inside_the_page()
+    {
+        using var g = new GameFixture();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        int pages = 0;
+        foreach (var page in holder.All())
+        {
+            pages++;
+            var shots = page.view!.Compose();
+            Assert.NotEmpty(shots);
+            Assert.Equal(new UIRect(0, 0, 1, 1).ToString(), shots[0].area.ToString());
+            foreach (var s in shots)
+            {
+                Assert.True(float.IsFinite(s.position.X) && float.IsFinite(s.rotation.W) && s.fieldOfView > 1f && s.fieldOfView < 120f, page.name);
+                Assert.True(s.area.x >= -1e-4f && s.area.y >= -1e-4f && s.area.x + s.area.w <= 1.0001f && s.area.y + s.area.h <= 1.0001f, $"{page.name}: inset {s.area} leaves the page");
+            }
+            Assert.False(string.IsNullOrWhiteSpace(HintPages.Caption(page.name)), page.name);
+        }
+        Assert.Equal(188, pages);
+    }
+
+    [Fact]
+    public void A_page_that_shows_a_step_done_changes_only_layers_while_drawn_and_gives_every_one_back()
+    {
+        using var g = new GameFixture();
+        var all = new List<GameObject>();
+        g.runtime.scenes.WalkAll(all, activeOnly: false);
+        var before = all.Select(o => o.layer).ToArray();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        var melon = holder.Page("wWatermelonA1");
+        using (melon.view!.Stage())
+        {
+            Assert.Equal(0, g.Object("Watermelon1").layer);
+            Assert.Equal(2, g.Object("Watermelon").layer);
+        }
+        int staged = 0;
+        foreach (var page in holder.All())
+        {
+            var stage = page.view!.Stage();
+            if (stage == null) continue;
+            staged++;
+            stage.Dispose();
+        }
+        Assert.True(staged >= 10);
+        Assert.Null(holder.Page("wWoodStickA0").view!.Stage());
+        Assert.Equal(before, all.Select(o => o.layer).ToArray());
+    }
 }

@@ -6,6 +6,8 @@ exec(open(os.path.join(os.path.dirname(__file__), "pages.py"), encoding="utf-8")
 def cs(x): return "null" if x is None else '"' + x.replace('\\', '\\\\').replace('"', '\\"') + '"'
 lines = [f"        new({cs(n)}, {cs(v)}, {cs(s)}, {cs(ja)}, {cs(en)})," for n, v, s, ja, en in P]
 marks = [f"        [({st}, {cs(pg)})] = {cs(t)}," for (st, pg), t in M.items()]
+def arr(xs): return "new string[] { " + ", ".join(cs(x) for x in xs) + " }" if xs else "Array.Empty<string>()"
+staged = [f"        [{cs(pg)}] = ({arr(a)}, {arr(b)})," for pg, (a, b) in S.items()]
 open(os.path.join(root, "src/Game/Scenes/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game;
 
 // Made by tools/hints/gen.py from tools/hints/pages.py; edit those and run it again.
@@ -20,6 +22,12 @@ public static partial class HintPages
     static readonly Dictionary<(int stage, string page), string> Marks = new()
     {
 ''' + "\n".join(marks) + '''
+    };
+
+    /// <summary>Pages that show a step done: what is drawn and what is left out while the page is drawn.</summary>
+    static readonly Dictionary<string, (string[] show, string[] hide)> Staged = new()
+    {
+''' + "\n".join(staged) + '''
     };
 }
 ''')
@@ -49,7 +57,11 @@ md = ["# Hint and answer pages: the content plan", "",
 "Source of this plan and of the game's page table: tools/hints/pages.py (run tools/hints/gen.py).", ""]
 def desc(n):
     p = page[n]
-    return f'{p[1]} — {p[4]} / {p[3]}'
+    extra = ""
+    if n in S:
+        show, hide = S[n]
+        extra = " [drawn with the step done:" + (" " + ", ".join(show) + " shown" if show else "") + (";" if show and hide else "") + (" " + ", ".join(hide) + " left out" if hide else "") + "]"
+    return f'{p[1]} — {p[4]} / {p[3]}{extra}'
 for n in range(1, 51):
     key, hs = hint[n]
     md.append(f"## Stage {n} — {key}")

@@ -36,7 +36,7 @@ P = [
 ("wColor2A5", "BuriedBoxCamera", None, "青い鍵をタップして取ろう。", "Tap the blue key to take it."),
 # 7 RBLock
 ("wRBLockA0", "CrateZoomCamera", "Crate", "東の木箱を近くで見よう。", "Look closely at the crate to the east."),
-("wRBLockA1", "CrateCamera", "CrateWall", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
+("wRBLockA1", "CrateCamera", "RLock+BLock", "赤い鍵で赤い錠、青い鍵で青い錠。", "Red key on the red lock, blue key on the blue lock."),
 ("wRBLockA2", "CrateCamera", None, "鍵を選んでから錠をタップ。", "Select a key first, then tap its lock."),
 ("wRBLockA3", "CrateCamera", None, "両方開くとふたが開く。中のバールを取ろう。", "With both open the lid swings up; take the crowbar inside."),
 # 8 Barrels
@@ -48,13 +48,13 @@ P = [
 ("wTornPaper0A2", "CabinSillCamera", "Torn_Paper_0", "貝殻の下に破れた紙。タップして取ろう。", "A torn paper under a shell. Tap it to take it."),
 # 10 Order2
 ("wOrder2A0", "CupboardCamera", None, "戸棚の扉に矢印と、サーフボードのシール。", "The cupboard door has two arrows and a surfboard sticker."),
-("wOrder2A1", "1W", None, "海に浮かぶサーフボードの模様：▶◀◀▶▶◀（点から読む）。", "The surfboard offshore reads ▶◀◀▶▶◀ from its dot."),
+("wOrder2A1", "1W", None, "海に浮かぶサーフボードの矢じるし：点から 右 左 左 右 右 左。", "The surfboard offshore: from its dot, its chevrons point R L L R R L."),
 ("wOrder2A2", "Order2Camera", None, "右、左、左、右、右、左の順に矢印をタップ。", "Tap the arrows: right, left, left, right, right, left."),
 # 11 Order5
 ("wOrder5A0", "StarBoxCamera", "StarArm0", "星の箱。五本の腕を押す順番がある。", "The star chest: its five arms are pressed in an order."),
 ("wOrder5A1", "1W", None, "となりのヒトデが手を振る順番を見よう。", "Watch the order in which the starfish beside it waves."),
 ("wOrder5A2", "StarBoxCamera", None, "上、左下、左上、右下、右上の順。", "Top, lower left, upper left, lower right, upper right."),
-("wOrder5A3", "StarBoxOpenCamera", None, "箱の中の矢印は別の鍵の手がかり。", "Inside, painted arrows are the clue to another lock."),
+("wOrder5A3", "StarBoxGateCamera", None, "門が開き、箱の中へ。中の矢印は別の鍵の手がかり。", "The gate slides aside: inside, painted arrows are the clue to another lock."),
 # 12 TornPaper2
 ("wTornPaper2A0", "1S", "Locker", "スタンド1の南：ロッカーと監視小屋。", "Stand 1 south: the beach lockers and the lifeguard shack."),
 ("wTornPaper2A1", "LockerCamera", "LockerRightZoom", "右のロッカーの床に紙がある。", "A paper lies on the floor of the right locker."),
@@ -64,7 +64,7 @@ P = [
 ("wQRA2", "ShackWindowCamera", "WaterBottle", "読み取るとスマホに絵が出る。", "Scanned, the phone shows a picture."),
 ("wQRA3", "ShackWindowCamera", None, "スマホの絵は四つのボタンの順番。", "The phone's picture is the order of four buttons."),
 # 14 Order6
-("wOrder6A0", "LockerLeftCamera", None, "左のロッカーの棚にボタンの箱。", "On the left locker's shelf: a box with four buttons."),
+("wOrder6A0", "LockerLeftCamera", "ButtonBoxZoom", "左のロッカーの棚にボタンの箱。", "On the left locker's shelf: a box with four buttons."),
 ("wOrder6A1", "Order6Camera", None, "スマホの絵の数字の順に押す：1左上 2右上 3左下 4右上 5右下 6左上。", "Press in the phone's numbers: 1 UL, 2 UR, 3 LL, 4 UR, 5 LR, 6 UL."),
 ("wOrder6A2", "Order6Camera", None, "ふたが開いたらコルク抜きを取ろう。", "When the lid opens, take the corkscrew."),
 ("wOrder6A3", "Order6Camera", None, "コルク抜きは瓶に使う。", "The corkscrew is for a bottle."),
@@ -218,8 +218,8 @@ P = [
 ("wCIA4", "DirtCamera", "Dirt", "泥を洗うと B □ □ □ H。", "Washed: B □ □ □ H."),
 ("wCIA5", "CompassPlateCamera", "CompassPlateZoom", "枠3は桟橋の方位磁石。錠が開けば真ちゅうの鍵。", "Frame 3 comes from the pier's compass; the lock gives the brass key."),
 ("wCIA6", "CompassPlateCamera", "CompassPlateZoom", "針は A を指す：□ □ A □ □。", "The needle points at A: □ □ A □ □."),
-("wCIA7", "SignZoom/Camera", "SignZoom", "枠2と4：沖の島の看板を双眼鏡で。", "Frames 2 and 4: the islet's sign, through the binoculars."),
-("wCIA8", "SignZoom/Camera", "SignZoom", "看板は □ E □ C □。", "The sign reads □ E □ C □."),
+("wCIA7", "SignZoom/Camera", "SignLetter2", "枠2と4：沖の島の看板を双眼鏡で。", "Frames 2 and 4: the islet's sign, through the binoculars."),
+("wCIA8", "SignZoom/Camera", "SignLetter4", "看板は □ E □ C □。", "The sign reads □ E □ C □."),
 ("wCIA9", "CICamera", "CharacterInputDial (2)", "合わせて BEACH。", "Together: BEACH."),
 ("wCIA10", "CICamera", None, "開いたら真ちゅうの鍵を取ろう。", "Once open, take the brass key."),
 # 50 LastLock
@@ -261,4 +261,22 @@ M = {
  (47, "wCoinBoxA0"): "PierEnd",
  (46, "wCoinBoxA1"): "MenuBoardZoom",
  (50, "wCIA5"): "Key3@CICamera",
+}
+
+# Pages that show the step done: while drawn, these things are brought out (layer 0) or left out (hidden).
+S = {
+ "wWatermelonA1": (["Watermelon1"], ["Watermelon"]),
+ "wNumberFA5": (["Watermelon1"], ["Watermelon"]),
+ "wDigA1": ([], ["Dig"]),
+ "wBarrelsA1": (["Barrels1"], ["Barrels"]),
+ "wRopeA1": (["OkuZoom"], ["RopeDry", "RopeOily"]),
+ "wRopeA2": (["OkuZoom"], ["RopeDry", "RopeOily"]),
+ "wPutPlankA2": (["PutPlank"], []),
+ "wPutSwimRingA3": (["PutSwimRing"], []),
+ "wFishA1": ([], ["Fish"]),
+ "wCatA2": ([], ["Cat"]),
+ "wDirtA1": ([], ["Dirt"]),
+ "wCIA4": ([], ["Dirt"]),
+ "wPutCompassA2": (["PutCompass"], []),
+ "wCIA6": (["PutCompass"], []),
 }

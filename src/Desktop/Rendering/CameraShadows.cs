@@ -94,14 +94,13 @@ internal sealed class CameraShadows : IDisposable
     /// </summary>
     public bool Draw(ECamera cam, Entry cs, in Matrix4x4 view, Vector3 position, Quaternion rotation, float fov, float aspect, float near, float distance, Vector3 sunDir)
     {
-        var statics = scene.statics;
         var map = cs.map;
         var fit = map.fit;
         // The heights of what this camera draws: its view is clipped to them.
         float minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < statics.count; i++)
+        for (int i = 0; i < scene.batchCount; i++)
         {
-            ref readonly var b = ref statics[i];
+            ref readonly var b = ref scene.BatchAt(i);
             if (!cam.Draws(b.layer)) continue;
             minY = MathF.Min(minY, b.part.min.Y);
             maxY = MathF.Max(maxY, b.part.max.Y);
@@ -118,9 +117,9 @@ internal sealed class CameraShadows : IDisposable
         // What the camera sees nearer than the shadow distance: a caster whose shadow cannot fall in it is left out.
         var seen = Frustum.FromViewProjection(view * GlSpace.Perspective(fov, aspect, near, distance, cam.lensShift));
         casterCount = 0;
-        for (int i = 0; i < statics.count; i++)
+        for (int i = 0; i < scene.batchCount; i++)
         {
-            ref readonly var b = ref statics[i];
+            ref readonly var b = ref scene.BatchAt(i);
             if (!b.castShadows || !cam.Draws(b.layer) || !Casts(b.material)) continue;
             if (!bounds.Intersects(b.part.min, b.part.max) || !ShadowSeen(seen, b.part.min, b.part.max, sunDir, minY)) continue;
             fit.IncludeCaster(b.part.min, b.part.max);
@@ -164,7 +163,7 @@ internal sealed class CameraShadows : IDisposable
             if (change == MapChange.Part && !Overlaps(fit, c, x0, y0, x1, y1)) continue;
             if (c.kind == DrawItem.Static)
             {
-                var part = statics[c.index].part;
+                var part = scene.BatchAt(c.index).part;
                 ShaderProgram.Set(depth!.mvp, lightViewProj);
                 Rlgl.EnableVertexArray(part.vao);
                 part.Draw();
@@ -202,7 +201,7 @@ internal sealed class CameraShadows : IDisposable
         x0 = y0 = int.MaxValue;
         x1 = y1 = int.MinValue;
         var fit = cs.map.fit;
-        if (cs.heldCount < 0 || cs.heldCollection != stats.collections || cs.heldViewProjection != fit.viewProjection) return MapChange.All;
+        if (cs.heldCount < 0 || cs.heldCollection != scene.batchesVersion || cs.heldViewProjection != fit.viewProjection) return MapChange.All;
         int oldStatics = 0, newStatics = 0;
         while (oldStatics < cs.heldCount && cs.heldCasters[oldStatics].kind == DrawItem.Static) oldStatics++;
         while (newStatics < casterCount && casters[newStatics].kind == DrawItem.Static) newStatics++;
@@ -256,7 +255,7 @@ internal sealed class CameraShadows : IDisposable
         int bx0 = int.MaxValue, by0 = int.MaxValue, bx1 = int.MinValue, by1 = int.MinValue;
         if (c.kind == DrawItem.Static)
         {
-            ref readonly var b = ref scene.statics[c.index];
+            ref readonly var b = ref scene.BatchAt(c.index);
             Touch(fit, b.part.min, b.part.max, ref bx0, ref by0, ref bx1, ref by1);
         }
         else
@@ -303,7 +302,7 @@ internal sealed class CameraShadows : IDisposable
             else cs.heldMeshes[i] = null;
         }
         cs.heldCount = casterCount;
-        cs.heldCollection = stats.collections;
+        cs.heldCollection = scene.batchesVersion;
         cs.heldViewProjection = cs.map.fit.viewProjection;
     }
 

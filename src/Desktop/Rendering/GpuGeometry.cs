@@ -244,30 +244,48 @@ internal static class MeshTopology
 
     static Point Quantize(Vector3 v) => new((int)MathF.Round(v.X * 4096f), (int)MathF.Round(v.Y * 4096f), (int)MathF.Round(v.Z * 4096f));
 
-    static (Point, Point) Edge(Point a, Point b)
-        => a.x < b.x || (a.x == b.x && (a.y < b.y || (a.y == b.y && a.z <= b.z))) ? (a, b) : (b, a);
+    // An edge by the ids of its two ends, the smaller first.
+    static long EdgeKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
+    /// <summary>
+    /// A triangle is open when one of its edges (ends compared by position, so split normals do not count) belongs to
+    /// no other triangle. Positions are welded to ids once, the edges sorted as packed keys: no dictionary of edges.
+    /// </summary>
     static int[] Compute(EMesh mesh)
     {
         var ix = mesh.indices;
         var v = mesh.vertices;
-        var edges = new Dictionary<(Point, Point), int>();
+        var ids = new int[v.Length];
+        var byPoint = new Dictionary<Point, int>(v.Length);
+        for (int i = 0; i < v.Length; i++)
+        {
+            var q = Quantize(v[i]);
+            if (!byPoint.TryGetValue(q, out int id)) byPoint.Add(q, id = byPoint.Count);
+            ids[i] = id;
+        }
+        var keys = new long[ix.Length];
+        int n = 0;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            int a = ids[ix[t]], b = ids[ix[t + 1]], c = ids[ix[t + 2]];
+            if (a == b || b == c || a == c) continue;
+            keys[n++] = EdgeKey(a, b); keys[n++] = EdgeKey(b, c); keys[n++] = EdgeKey(c, a);
+        }
+        Array.Sort(keys, 0, n);
         var open = new List<int>();
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            Point a = Quantize(v[ix[t]]), b = Quantize(v[ix[t + 1]]), c = Quantize(v[ix[t + 2]]);
+            int a = ids[ix[t]], b = ids[ix[t + 1]], c = ids[ix[t + 2]];
             if (a == b || b == c || a == c) continue;
-            Count(edges, Edge(a, b)); Count(edges, Edge(b, c)); Count(edges, Edge(c, a));
-        }
-        for (int t = 0; t + 2 < ix.Length; t += 3)
-        {
-            Point a = Quantize(v[ix[t]]), b = Quantize(v[ix[t + 1]]), c = Quantize(v[ix[t + 2]]);
-            if (a == b || b == c || a == c) continue;
-            if (edges[Edge(a, b)] == 1 || edges[Edge(b, c)] == 1 || edges[Edge(c, a)] == 1) open.Add(t);
+            if (Alone(keys, n, EdgeKey(a, b)) || Alone(keys, n, EdgeKey(b, c)) || Alone(keys, n, EdgeKey(c, a))) open.Add(t);
         }
         return open.ToArray();
     }
 
-    static void Count(Dictionary<(Point, Point), int> edges, (Point, Point) e)
-        => edges[e] = edges.TryGetValue(e, out int n) ? n + 1 : 1;
+    // The edge is in the sorted keys exactly once.
+    static bool Alone(long[] keys, int n, long key)
+    {
+        int i = Array.BinarySearch(keys, 0, n, key);
+        return (i == 0 || keys[i - 1] != key) && (i == n - 1 || keys[i + 1] != key);
+    }
 }

@@ -46,6 +46,31 @@ internal sealed class SceneCollection : IDisposable
     }
 
     public readonly StaticBatches statics = new();
+    // Dynamic objects that have not moved for a while, merged like the static scenery but in small cells, so that
+    // one of them starting to move again costs only its cell's upload.
+    readonly StaticBatches resting = new() { chunkSize = RestingCellSize };
+    readonly Dictionary<MeshRenderer, Rest> rests = new(ReferenceEqualityComparer.Instance);
+    readonly List<MeshRenderer> restScratch = new();
+    bool restingChanged;
+
+    /// <summary>
+    /// Frames a dynamic object must keep still before it is merged; it leaves the batch on its first move, and each
+    /// time it does, it must keep still twice as long (up to a minute) before it is merged again, so something that
+    /// moves now and then (a waving arm) soon stays out instead of costing an upload each time.
+    /// </summary>
+    public const int RestAfterFrames = 30, RestAfterMostFrames = 3600;
+    const float RestingCellSize = 6f;
+
+    // What a dynamic renderer looked like last frame and for how long it has stayed so.
+    sealed class Rest
+    {
+        public Matrix4x4 world;
+        public EMesh? mesh;
+        public EMaterial? material;
+        public int layer, stillFrames, restAfter = RestAfterFrames;
+        public bool castShadows, resting;
+        public long seen;
+    }
     public readonly WorldSprites sprites = new();
     readonly RenderStats stats;
     readonly Dictionary<EMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
@@ -63,6 +88,12 @@ internal sealed class SceneCollection : IDisposable
     bool recollect;
 
     public SceneCollection(RenderStats stats) => this.stats = stats;
+
+    /// <summary>Static batches, then the batches of resting dynamic objects; by index, as the draw items refer to them.</summary>
+    public int batchCount => statics.count + resting.count;
+    public ref readonly StaticBatches.Batch BatchAt(int i) => ref i < statics.count ? ref statics[i] : ref resting[i - statics.count];
+    /// <summary>Changes whenever the batches change (their indices with them).</summary>
+    public long batchesVersion { get; private set; }
 
     public int dynamicCount { get; private set; }
     public int textCount { get; private set; }
@@ -85,6 +116,7 @@ internal sealed class SceneCollection : IDisposable
         if (recollect || collectedVersion != runtime.scenes.version) Collect(runtime);
         CheckWatched();
         PrepareDynamics();
+        if (restingChanged) CollectResting();
         LayOutTexts(font);
     }
 
@@ -147,6 +179,9 @@ internal sealed class SceneCollection : IDisposable
         }
         objects.Clear();
         statics.EndCollect();
+        batchesVersion++;
+        restingChanged = true;
+        ForgetGoneRests();
         stats.chunksRebuilt += statics.rebuiltChunks;
         stats.staticBatches = statics.count;
         stats.staticTriangles = statics.triangleCount;
@@ -213,6 +248,7 @@ internal sealed class SceneCollection : IDisposable
             var gpu = MeshFor(r.mesh);
             if (gpu.parts.Count == 0) continue;
             var m = go.transform.localToWorldMatrix;
+            if (Rests(r, m, go.layer)) continue;
             d.world = GlSpace.Matrix(m);
             d.normal = Matrix4x4.Invert(d.world, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
             d.mirrored = m.GetDeterminant() < 0f;
@@ -223,6 +259,64 @@ internal sealed class SceneCollection : IDisposable
             d.layer = go.layer;
             d.drawable = true;
         }
+    }
+
+    // Whether the renderer is merged into a resting batch now; counts its still frames and takes it out on a move.
+    bool Rests(MeshRenderer r, in Matrix4x4 world, int layer)
+    {
+        if (!rests.TryGetValue(r, out var rest)) rests.Add(r, rest = new Rest());
+        rest.seen = stats.collections;
+        if (rest.world == world && ReferenceEquals(rest.mesh, r.mesh) && ReferenceEquals(rest.material, r.material)
+            && rest.layer == layer && rest.castShadows == r.castShadows)
+        {
+            // Blended ones keep their own far-to-near place.
+            if (!rest.resting && ++rest.stillFrames >= rest.restAfter && r.material!.color.a >= 0.999f)
+            {
+                rest.resting = true;
+                restingChanged = true;
+            }
+            return rest.resting;
+        }
+        rest.world = world;
+        rest.mesh = r.mesh;
+        rest.material = r.material;
+        rest.layer = layer;
+        rest.castShadows = r.castShadows;
+        rest.stillFrames = 0;
+        if (rest.resting)
+        {
+            rest.resting = false;
+            rest.restAfter = Math.Min(rest.restAfter * 2, RestAfterMostFrames);
+            restingChanged = true;
+        }
+        return false;
+    }
+
+    // The resting batches again; only the cells whose members changed are uploaded.
+    void CollectResting()
+    {
+        restingChanged = false;
+        resting.BeginCollect();
+        for (int i = 0; i < dynamicCount; i++)
+        {
+            var r = dynamics[i].renderer;
+            if (rests.TryGetValue(r, out var rest) && rest.resting && r.enabled && r.gameObject.activeInHierarchy)
+                resting.Collect(r, rest.mesh!, rest.material!, rest.layer);
+        }
+        resting.EndCollect();
+        stats.chunksRebuilt += resting.rebuiltChunks;
+        stats.staticBatches = batchCount;
+        batchesVersion++;
+    }
+
+    // Renderers gone from the scenes since the last collection.
+    void ForgetGoneRests()
+    {
+        restScratch.Clear();
+        foreach (var (r, rest) in rests)
+            if (rest.seen < stats.collections - 1) restScratch.Add(r);
+        foreach (var r in restScratch) rests.Remove(r);
+        restScratch.Clear();
     }
 
     // Texts nobody laid out yet are laid out here, as they would be before drawing; new characters go to the font.
@@ -276,5 +370,6 @@ internal sealed class SceneCollection : IDisposable
         worldTexts.Clear();
         sprites.Unload();
         statics.Clear();
+        resting.Clear();
     }
 }

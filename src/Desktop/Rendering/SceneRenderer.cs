@@ -344,11 +344,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(x0, glY, vw, vh);
 
         Rlgl.EnableDepthMask();
+        bool sky = false;
         switch (cam.clear)
         {
             case CameraClear.Sky:
+                // The sky goes on after the opaque things, only where they left the background.
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
+                sky = true;
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -379,9 +381,9 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(unlit, settings, eye, runtime.time.time);
 
         opaqueCount = transparentCount = 0;
-        for (int i = 0; i < scene.statics.count; i++)
+        for (int i = 0; i < scene.batchCount; i++)
         {
-            ref readonly var b = ref scene.statics[i];
+            ref readonly var b = ref scene.BatchAt(i);
             if (!cam.Draws(b.layer)) continue;
             if (!frustum.Intersects(b.part.min, b.part.max)) { stats.culled++; continue; }
             Add(IsTransparent(b.material), i, DrawItem.Static, b.part.min, b.part.max, eye);
@@ -415,10 +417,12 @@ public sealed class SceneRenderer : IDisposable
         {
             var o = opaques[i];
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
-            else DrawStatic(scene.statics[o.index], viewProj);
+            else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
-        Rlgl.EnableColorBlend();
         Mark(RenderStats.Pass.Opaque);
+        if (sky) DrawSky(settings, rotation, aspect, fov, cam.lensShift);
+        Mark(RenderStats.Pass.ClearAndSky);
+        Rlgl.EnableColorBlend();
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -429,7 +433,7 @@ public sealed class SceneRenderer : IDisposable
                 if (t.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(t.index), viewProj);
                 else if (t.kind == DrawItem.Text) DrawText(scene.TextAt(t.index), viewProj);
                 else if (t.kind == DrawItem.Sprite) DrawSprite(scene.sprites[t.index], viewProj);
-                else DrawStatic(scene.statics[t.index], viewProj);
+                else DrawStatic(scene.BatchAt(t.index), viewProj);
             }
             Rlgl.EnableDepthMask();
         }
@@ -458,13 +462,12 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        Rlgl.DisableDepthTest();
+        // Depth test on (the far plane passes only where nothing was drawn), depth writes off.
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Count(part);
     }
 

@@ -225,7 +225,8 @@ internal static class Shaders
         void main()
         {
             vNdc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            // On the far plane: drawn after the opaque things, the depth test leaves only the pixels they did not cover.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

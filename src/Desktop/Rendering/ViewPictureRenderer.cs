@@ -47,6 +47,7 @@ internal sealed unsafe class ViewPictureRenderer : IDisposable
         var t = cam.transform;
         var (position, rotation, fov, rect) = (t.position, t.rotation, cam.fieldOfView, cam.rect);
         var shots = view.Compose();
+        using var staged = view.Stage();
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 255));

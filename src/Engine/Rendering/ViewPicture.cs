@@ -17,14 +17,20 @@ public sealed class ViewPicture
 
     public readonly Camera camera;
     readonly Func<IReadOnlyList<ViewShot>> compose;
+    readonly Func<IDisposable?>? stage;
 
-    public ViewPicture(Camera camera, Func<IReadOnlyList<ViewShot>> compose)
+    /// <param name="stage">Sets the world as the picture shows it (a step done, say) while it is drawn; disposing undoes it.</param>
+    public ViewPicture(Camera camera, Func<IReadOnlyList<ViewShot>> compose, Func<IDisposable?>? stage = null)
     {
         this.camera = camera;
         this.compose = compose;
+        this.stage = stage;
     }
 
     public IReadOnlyList<ViewShot> Compose() => compose();
+
+    /// <summary>Puts the world in the picture's state for the drawing; null when it shows the world as it is.</summary>
+    public IDisposable? Stage() => stage?.Invoke();
 
     /// <summary>Asks the host to draw a picture that is on screen but not drawn yet; asking twice is harmless.</summary>
     public static void Request(Sprite sprite)

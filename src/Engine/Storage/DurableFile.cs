@@ -104,11 +104,15 @@ public sealed class DurableFile
         string? temp = null;
         try
         {
-            Directory.CreateDirectory(folder);
-            if (!tempsCleaned) DeleteStaleTemps();
-
-            temp = Path.Combine(folder, Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            if (!tempsCleaned)
+            {
+                Directory.CreateDirectory(folder);
+                DeleteStaleTemps();
+            }
+            // One temp name per file for the whole run (saves make no garbage they need not); the folder lock keeps
+            // other copies out, and a name left by a crash is cleaned at the next start.
+            temp = tempPath ??= Path.Combine(folder, Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+            using (var fs = CreateTemp(temp))
             {
                 fs.Write(content);
                 fs.Flush(flushToDisk: true);
@@ -121,6 +125,19 @@ public sealed class DurableFile
         finally
         {
             if (temp != null) TryDelete(temp);
+        }
+    }
+
+    string? tempPath;
+
+    // A folder removed while the game runs is made again.
+    FileStream CreateTemp(string temp)
+    {
+        try { return new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1); }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder);
+            return new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         }
     }
 

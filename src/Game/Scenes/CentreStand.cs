@@ -230,6 +230,7 @@ public static class CentreStand
                 MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
             }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
+            p.TappableIn(view, dial);
             dials.Add(dial);
         }
         panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial2>(panel, view, dials);

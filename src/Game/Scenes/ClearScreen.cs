@@ -13,21 +13,24 @@ public static class ClearScreen
         clear.block = block;
         clear.JapaneseFont = TitleScene.JapaneseFont;
 
+        // The beach of the title behind the words, so the ending comes home to where the game began.
         var background = SceneKit.Canvas("ClearBackGroundCanvas", 20);
-        SceneKit.Panel("ClearBackGround", background.transform, UiArt.Teal, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        SceneKit.Panel("ClearSand", background.transform, Palette.Sand, Vector2.Zero, new(1, 0.3f), new(0.5f, 0), Vector2.Zero, Vector2.Zero, raycast: false);
-        SceneKit.Panel("ClearSun", background.transform, UiArt.Sun, new(0.5f, 0.72f), new(0.5f, 0.72f), new(0.5f, 0.5f), Vector2.Zero, new(260, 260), raycast: false);
+        var beach = SceneKit.Panel("ClearBackGround", background.transform, Color.white, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        beach.sprite = TitleArt.Background;
         clear.BackGroundCanvas = background;
 
         var words = SceneKit.Canvas("ClearTextCanvas", 21);
-        Line(words.transform, "ClearTitle", "GAME CLEAR", "ゲームクリア", 0.56f, 130, UiArt.Cream);
-        Line(words.transform, "ClearMessage", "You escaped from the beach!", "ビーチから脱出しました！", 0.46f, 56, UiArt.Cream);
-        Line(words.transform, "ClearThanks", "Thank you for playing.", "遊んでくれてありがとう。", 0.4f, 48, UiArt.Cream);
+        var card = SceneKit.Panel("ClearCard", words.transform, Color.white, new(0.5f, 0.45f), new(0.5f, 0.45f), new(0.5f, 0.5f), Vector2.Zero, new(900, 560), raycast: false);
+        card.sprite = UiArt.Card(900, 560);
+        card.preserveAspect = false;
+        Line(words.transform, "ClearTitle", "GAME CLEAR", "ゲームクリア", 0.39f, 120, UiArt.Coral);
+        Line(words.transform, "ClearMessage", "You escaped from the beach!", "ビーチから脱出しました！", 0.47f, 54, UiArt.Ink);
+        Line(words.transform, "ClearThanks", "Thank you for playing.", "遊んでくれてありがとう。", 0.52f, 46, UiArt.Ink);
         clear.ClearCanvas[1] = words;
 
         var buttons = SceneKit.Canvas("ClearButtonCanvas", 22);
-        var (back, label) = UiKit.TextButton("ClearTitleButton", buttons.transform, "Title", "タイトルへ", new(0.5f, 0.2f), Vector2.Zero, new(560, 140),
-            UiArt.Cream, UiArt.Ink, UiArt.Ink);
+        var (back, label) = UiKit.TextButton("ClearTitleButton", buttons.transform, "Title", "タイトルへ", new(0.5f, 0.72f), Vector2.Zero, new(560, 140),
+            UiArt.Sun, Color.Hex("c98a12"), UiArt.Ink);
         back.onClick += ui.menu.HomeButton;
         clear.Canvas = buttons;
         clear.ButtonText = label;

@@ -40,7 +40,7 @@ public static class GameUI
         ui.overlay = SceneKit.Canvas("OverlayCanvas", 10);
         SceneKit.Panel("OverlayShade", ui.overlay.transform, new Color(0, 0, 0, 0.6f), Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         MenuPanel.Build(ui);
-        HintAnswerPanels.Build(ui, HintPages.Catalogue(p));
+        HintAnswerPanels.Build(ui, HintPages.Catalogue());
         ui.overlay.SetActive(false);
         return ui;
     }

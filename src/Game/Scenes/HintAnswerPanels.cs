@@ -125,8 +125,10 @@ public static class HintAnswerPanels
     static GameObject Prompt(Transform overlay, string kind, RewardedUnlock unlock, string en, string ja)
     {
         var (dialog, yes, no) = UiKit.Question(kind + "ButtonCanvas", overlay, en, ja, kind + "YesButton", kind + "NoButton");
-        var card = dialog.transform.Find(kind + "ButtonCanvasCard")!;
-        var question = card.Find(kind + "ButtonCanvasQuestion")!.gameObject;
+        var card = dialog.transform.Find(kind + "ButtonCanvasCard")
+            ?? throw new InvalidOperationException($"scene wiring: the {kind} prompt has no card");
+        var question = (card.Find(kind + "ButtonCanvasQuestion")
+            ?? throw new InvalidOperationException($"scene wiring: the {kind} prompt has no question")).gameObject;
 
         var loading = new GameObject(kind + "LoadingText", card);
         SceneKit.Rect(loading, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 120), new(-100, 300));

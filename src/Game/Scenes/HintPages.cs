@@ -49,7 +49,7 @@ public static partial class HintPages
     }
 
     /// <summary>The catalogue of the game scene, each page a picture of the world drawn when first shown.</summary>
-    public static HintAnswer Catalogue(MainSceneParts p)
+    public static HintAnswer Catalogue()
     {
         var holder = new GameObject("HintAnswer");
         var catalogue = holder.AddComponent<HintAnswer>();
@@ -68,7 +68,8 @@ public static partial class HintPages
         foreach (var page in Pages)
         {
             var pg = page;
-            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name)))));
+            Func<IDisposable?>? stage = Staged.TryGetValue(pg.name, out var st) ? () => new PageStaging(scene, st.show, st.hide) : null;
+            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name), pg.subject), stage)));
         }
         return catalogue;
     }

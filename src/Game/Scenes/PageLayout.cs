@@ -43,11 +43,13 @@ public sealed class PageLayout
     // The page shows what the player's 9:16 screen shows across, cut to the page's height.
     float PageFov(float baseFov) => CameraAsp.CalcVerticalFOV(CameraAsp.CalcHorizontalFOV(baseFov, 9f / 16f), aspect);
 
-    public List<ViewShot> Compose(string view, IReadOnlyList<Mark> marks)
+    /// <param name="subject">Without rings, what the view is turned to (null: the view as it stands).</param>
+    public List<ViewShot> Compose(string view, IReadOnlyList<Mark> marks, string? subject = null)
     {
         var pose = ViewPose(view);
         var shots = new List<ViewShot>();
         if (marks.Count > 0) pose = Aim(pose, scene.Centre(marks[0].target), new Vector2(marks[0].circle.x, marks[0].circle.y), height);
+        else if (subject != null) pose = Aim(pose, scene.Centre(subject), Vector2.Zero, height);
         shots.Add(new ViewShot(pose.position, pose.rotation, pose.fieldOfView, new UIRect(0, 0, 1, 1), framed: false));
         // Twice over: an inset may still cover a ring met before it; its second look puts that ring's thing back on top.
         for (int pass = 0; pass < 2; pass++)
@@ -83,11 +85,10 @@ public sealed class PageLayout
         var centre = scene.Centre(m.target);
         float radius = MathF.Max(scene.Radius(m.target), 0.05f);
         var toward = Vector3.Normalize(centre - from);
-        // Close enough that the thing fills most of the inset, and no nearer than its own size.
-        float distance = MathF.Min(Vector3.Distance(from, centre), radius * 3.2f);
-        var position = centre - toward * distance;
-        float fov = Math.Clamp(2f * MathF.Atan(radius * 1.25f / distance) * MathUtil.Rad2Deg, 8f, 70f);
-        var inset = new Pose(position, Look(toward, Vector3.UnitY), fov);
+        // From the view's own place (a real pose, clear of the scenery), narrowed until the thing fills the inset.
+        float distance = MathF.Max(Vector3.Distance(from, centre), 0.1f);
+        float fov = Math.Clamp(2f * MathF.Atan(radius * 1.25f / distance) * MathUtil.Rad2Deg, 6f, 70f);
+        var inset = new Pose(from, Look(toward, Vector3.UnitY), fov);
         // A ring pushed off the page's edge keeps its thing under it: the inset is aimed off-centre by as much.
         var aimed = Aim(inset, centre, new Vector2(c.x - cx, c.y - cy), h);
         return new ViewShot(aimed.position, aimed.rotation, aimed.fieldOfView, area, framed: true);

@@ -68,14 +68,25 @@ public sealed class PageObjects
             foreach (var c in Renderers(o.transform.GetChild(i).gameObject)) yield return c;
     }
 
+    /// <summary>The middle of an object's box; "A+B" is the point between two objects, for a ring that spans both.</summary>
     public Vector3 Centre(string path)
     {
+        if (path.Contains('+'))
+        {
+            var parts = path.Split('+');
+            return parts.Aggregate(Vector3.Zero, (sum, part) => sum + Centre(part)) / parts.Length;
+        }
         var (min, max) = Bounds(path);
         return (min + max) / 2f;
     }
 
     public float Radius(string path)
     {
+        if (path.Contains('+'))
+        {
+            var centre = Centre(path);
+            return path.Split('+').Max(part => Vector3.Distance(centre, Centre(part)) + Radius(part));
+        }
         var (min, max) = Bounds(path);
         return Vector3.Distance(min, max) / 2f;
     }

@@ -28,8 +28,11 @@ public static class PuzzleAnswers
     /// <summary>The shutter's knobs, left to right: the arrows painted inside the star chest (0 up, 1 right, 2 down, 3 left).</summary>
     public static readonly int[] Shutter = { 2, 1, 3, 1 };
 
-    /// <summary>The buoy box: how many red, white and yellow buoys float across the creek.</summary>
-    public static readonly int[] BuoyBox = { 3, 5, 1 };
+    /// <summary>The buoys across the creek, west to east: R red, W white, Y yellow.</summary>
+    public const string BuoyLine = "RWWYWRWRW";
+
+    /// <summary>The buoy box, left to right under its painted red, white and yellow buoys: how many of each float across the creek.</summary>
+    public static readonly int[] BuoyBox = "RWY".Select(c => BuoyLine.Count(b => b == c)).ToArray();
 
     /// <summary>The stern box, rows from the top: the crosses of the noughts and crosses in the sand.</summary>
     public static readonly bool[] SternBox = Grid("#.#", ".#.", "..#");

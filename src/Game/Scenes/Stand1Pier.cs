@@ -75,12 +75,9 @@ public static class Stand1Pier
     static void BuildBuoyLine(MainSceneParts p, Transform area)
     {
         const float z = 27f, waterY = -0.25f;
-        var white = Palette.White;
-        var buoys = new (float x, Color color)[]
-        {
-            (-4.6f, Palette.Red), (-3.55f, white), (-2.5f, white), (-1.45f, Palette.Yellow), (-0.4f, white),
-            (3.1f, Palette.Red), (4.25f, white), (5.4f, Palette.Red), (6.6f, white),
-        };
+        // Their colours are the buoy box's answer: it counts them.
+        float[] xs = { -4.6f, -3.55f, -2.5f, -1.45f, -0.4f, 3.1f, 4.25f, 5.4f, 6.6f };
+        var buoys = xs.Select((x, i) => (x, color: PuzzleAnswers.BuoyLine[i] switch { 'R' => Palette.Red, 'Y' => Palette.Yellow, _ => Palette.White })).ToArray();
         p.kit.Shape("BuoyRope", area, Vector3.Zero, m =>
         {
             m.color = Palette.Rope;

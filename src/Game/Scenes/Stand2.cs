@@ -21,7 +21,7 @@ public static class Stand2
         p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-3.6f, 1.5f, 41.6f));
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(6.2f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
-        // It guards the main view only: the sea rail's close-up looks past it out to the islet's sign.
+        // A blocker of the main view only: in the close-ups opened from "2N" it would cover the islet's sign.
         p.TappableIn(p.mainCamera, p.colliderE2);
 
         // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east

@@ -50,7 +50,7 @@ public sealed class AnswerButton : Behaviour
         var save = SaveData.Instance;
         if (ProgressChain.NextLockedStage(save, UnlockKind.Answer) is int s)
         {
-            Show(AnswerSequences.Of(s)[0].page);
+            ShowFirst(AnswerSequences.Of(s));
             ProgressChain.UnlockFlag(save, s, UnlockKind.Answer) = true;
             // The first page of every answer has a ring; it may have been hidden by paging an earlier answer.
             Circle.SetActive(true);
@@ -63,7 +63,7 @@ public sealed class AnswerButton : Behaviour
         nextButton.SetActive(true);
         if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Answer) is not int s) return;
         var first = AnswerSequences.Of(s)[0];
-        Show(first.page);
+        ShowFirst(AnswerSequences.Of(s));
         Place(first.circle!.Value);
         Circle.SetActive(true);
     }
@@ -85,6 +85,8 @@ public sealed class AnswerButton : Behaviour
             }
             else if (p.circle != null) Circle.SetActive(false);
             Show(q.page);
+            // The page after it is drawn meanwhile, so the next press shows it at once.
+            ViewPicture.Request(hintAnswer.Current(pages[(i + 2) % pages.Count].page));
             return;
         }
     }
@@ -101,4 +103,10 @@ public sealed class AnswerButton : Behaviour
     }
 
     void Show(string page) => AnswerImage.sprite = hintAnswer.Current(page);
+
+    void ShowFirst(IReadOnlyList<AnswerPage> pages)
+    {
+        Show(pages[0].page);
+        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(pages[1].page));
+    }
 }

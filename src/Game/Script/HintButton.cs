@@ -38,7 +38,7 @@ public sealed class HintButton : Behaviour
         var save = SaveData.Instance;
         if (ProgressChain.NextLockedStage(save, UnlockKind.Hint) is int s)
         {
-            Show(HintSequences.Of(s)[0]);
+            ShowFirst(HintSequences.Of(s));
             ProgressChain.UnlockFlag(save, s, UnlockKind.Hint) = true;
         }
         save.Save();
@@ -48,7 +48,13 @@ public sealed class HintButton : Behaviour
     {
         // A stage of one page hid the next-page button; every later opening starts with it back.
         nextButton.SetActive(true);
-        if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Hint) is int s) Show(HintSequences.Of(s)[0]);
+        if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Hint) is int s) ShowFirst(HintSequences.Of(s));
+    }
+
+    void ShowFirst(IReadOnlyList<string> pages)
+    {
+        Show(pages[0]);
+        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(pages[1]));
     }
 
     public void NextButton()
@@ -60,6 +66,8 @@ public sealed class HintButton : Behaviour
             if (pages[i] == name)
             {
                 Show(pages[(i + 1) % pages.Count]);
+                // The page after it is drawn meanwhile, so the next press shows it at once.
+                ViewPicture.Request(hintAnswer.Current(pages[(i + 2) % pages.Count]));
                 return;
             }
     }

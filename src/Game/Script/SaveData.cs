@@ -208,15 +208,35 @@ public class SaveData
         return flags;
     }
 
+    // The flags of the record being written; one record is written at a time, on the game thread.
+    [ThreadStatic] private static bool[]? flagScratch;
+
+    /// <summary>The save text, made in one allocation of exactly its length.</summary>
     internal string ToJson()
     {
-        var flags = Flags();
-        var sb = new StringBuilder(4096);
-        sb.Append("{\"volume\":").Append(volume.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i < flags.Length; i++)
-            sb.Append(flags[i] ? WhenTrue[i] : WhenFalse[i]);
-        return sb.Append('}').ToString();
+        var flags = flagScratch ??= new bool[FlagFields.Length];
+        CopyOut(this, flags);
+        Span<char> number = stackalloc char[12];
+        volume.TryFormat(number, out int digits, provider: CultureInfo.InvariantCulture);
+        int length = VolumeKey.Length + digits + 1;
+        for (int i = 0; i < flags.Length; i++) length += (flags[i] ? WhenTrue[i] : WhenFalse[i]).Length;
+        return string.Create(length, (volume, flags), static (into, state) =>
+        {
+            VolumeKey.AsSpan().CopyTo(into);
+            int at = VolumeKey.Length;
+            state.volume.TryFormat(into[at..], out int written, provider: CultureInfo.InvariantCulture);
+            at += written;
+            for (int i = 0; i < state.flags.Length; i++)
+            {
+                var member = state.flags[i] ? WhenTrue[i] : WhenFalse[i];
+                member.AsSpan().CopyTo(into[at..]);
+                at += member.Length;
+            }
+            into[at] = '}';
+        });
     }
+
+    private const string VolumeKey = "{\"volume\":";
 
     internal static SaveData? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text), null);
 
@@ -331,12 +351,18 @@ public class SaveData
     }
 
     /// <summary>Replaces the save file whole, durably. Failures are logged, never thrown.</summary>
+    [ThreadStatic] private static byte[]? utf8Scratch;
+
     private static void WriteSaveFile(string text)
     {
         var file = SaveFile();
         try
         {
-            file.Replace(Encoding.UTF8.GetBytes(text));
+            // The text is ASCII but for nothing: its bytes go through a kept buffer, not a new array each save.
+            int n = Encoding.UTF8.GetMaxByteCount(text.Length);
+            if (utf8Scratch == null || utf8Scratch.Length < n) utf8Scratch = new byte[n];
+            int used = Encoding.UTF8.GetBytes(text, utf8Scratch);
+            file.Replace(utf8Scratch.AsSpan(0, used));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException)
         {

@@ -84,7 +84,7 @@ public class BoxFormDialTests
         Assert.True(SaveFlags.Get(SaveData.Instance, flag));
         Assert.Contains($"\"{flag}\":true", PuzzleBench.SavedFile());
         Assert.False(b.back.interactable);
-        for (int i = 0; i < answer.Length; i++) Assert.Equal(Layers.Hidden, GameObject.Find("Dial" + i)!.layer);
+        for (int i = 0; i < answer.Length; i++) Assert.True(PuzzleBench.Locked("Dial" + i));
         Assert.Equal(Vector3.Zero, Lid().localPosition);
         b.Wait(0.9f);
         Assert.Empty(b.Sounds());
@@ -171,7 +171,7 @@ public class BoxFormDialTests
         for (int i = 0; i < answer.Length; i++)
         {
             var d = GameObject.Find("Dial" + i)!;
-            Assert.Equal(Layers.Hidden, d.layer);
+            Assert.True(PuzzleBench.Locked(d));
             Assert.Equal(answer[i].ToString(), d.GetRequiredComponent<BoxFormNumberDial>().numberText.text);
             Assert.False(b.Tappable(d));
         }

@@ -152,7 +152,7 @@ public class DialPanelTests
         Dial(b, 3, 1);
         Assert.True(SaveData.Instance.C_Rotation);
         Assert.False(b.back.interactable);
-        Assert.Equal(Layers.Hidden, GameObject.Find("Dial3")!.layer);
+        Assert.True(PuzzleBench.Locked("Dial3"));
         Assert.Equal(Layers.Default, GameObject.Find("Panel")!.layer);
         b.Wait(1.05f);
         Assert.Equal("SE/Wood_5243", b.Sounds()[^1].path);

@@ -55,7 +55,7 @@ public class OrderPuzzleTests
         var at = ScreenGeometry.TapPoint(b.runtime, ViewState.ShownCamera()!, right)!.Value;
         b.Tap("RightArrow");
         Assert.Equal(new[] { new SoundRequest("SE/se_kinko_kagi01", 1, 0, 1, false) }, b.Sounds());
-        Assert.Equal(Layers.Hidden, right.layer);
+        Assert.True(PuzzleBench.Locked(right));
         Assert.False(b.back.interactable);
         b.Wait(0.2f);
         var mid = Knob.rotObj.localEulerAngles.Y;
@@ -67,7 +67,7 @@ public class OrderPuzzleTests
         Assert.Equal(1, Knob.num);
         b.Wait(0.3f);
         Assert.True(SameTurn(Vector3.Zero, Knob.rotObj));
-        Assert.Equal(Layers.Default, right.layer);
+        Assert.False(PuzzleBench.Locked(right));
         Assert.True(b.back.interactable);
     }
 
@@ -88,11 +88,11 @@ public class OrderPuzzleTests
         b.Wait(1.1f);
         Assert.True(SameTurn(new Vector3(0, 0, -130), Knob.door));
         Assert.True(b.back.interactable);
-        Assert.Equal(Layers.Hidden, GameObject.Find("LeftArrow")!.layer);
+        Assert.True(PuzzleBench.Locked("LeftArrow"));
         b.Reload();
         Assert.Empty(b.Sounds());
         Assert.True(SameTurn(new Vector3(0, 0, -130), Knob.door));
-        Assert.Equal(Layers.Hidden, GameObject.Find("RightArrow")!.layer);
+        Assert.True(PuzzleBench.Locked("RightArrow"));
     }
 
     // ---- the three-button panel (not placed in this world) ----
@@ -177,7 +177,7 @@ public class OrderPuzzleTests
         Press(b, "RLCLR");
         Assert.Equal("SE/clear", b.Sounds()[^1].path);
         Assert.Equal(Layers.Hidden, GameObject.Find("BoxZoom")!.layer);
-        Assert.Equal(Layers.Hidden, GameObject.Find("Left")!.layer);
+        Assert.True(PuzzleBench.Locked("Left"));
         Assert.False(b.back.interactable);
         b.Wait(1.05f);
         Assert.False(b.view.activeSelf);
@@ -190,7 +190,7 @@ public class OrderPuzzleTests
         b.Reload();
         Assert.Equal(new Vector3(0, 0, 0.087f), GameObject.Find("Lid")!.transform.localPosition);
         Assert.Equal(Layers.Hidden, GameObject.Find("BoxZoom")!.layer);
-        Assert.Equal(Layers.Hidden, GameObject.Find("Right")!.layer);
+        Assert.True(PuzzleBench.Locked("Right"));
         Assert.Empty(b.Sounds());
     }
 
@@ -274,7 +274,7 @@ public class OrderPuzzleTests
         Assert.True(b.back.interactable);
         b.Reload();
         Assert.Equal(new Vector3(-1.151f, -0.11f, -0.2f), Chest.gate.localPosition);
-        Assert.Equal(Layers.Hidden, GameObject.Find("Arm0")!.layer);
+        Assert.True(PuzzleBench.Locked("Arm0"));
         Assert.Empty(b.Sounds());
     }
 
@@ -323,8 +323,7 @@ public class OrderPuzzleTests
         Assert.False(SaveData.Instance.item_QR);
         Assert.False(PuzzleBench.Items.itemListBtn[2]);
         Assert.Contains("\"item_QR\":false", PuzzleBench.SavedFile());
-        Assert.Equal(Layers.Hidden, GameObject.Find("UL")!.layer);
-        Assert.Equal(Layers.Hidden, GameObject.Find("Face")!.layer);
+        Assert.True(PuzzleBench.Locked("UL"));
         Assert.Equal(Layers.Default, box.gameObject.layer);
         Assert.False(b.back.interactable);
         b.Sounds();
@@ -338,7 +337,7 @@ public class OrderPuzzleTests
         box = GameObject.Find("ButtonBox")!.GetRequiredComponent<Order6>();
         Assert.True(SameTurn(new Vector3(-270, 0, 0), box.lid));
         Assert.Equal(Layers.Hidden, box.gameObject.layer);
-        Assert.Equal(Layers.Hidden, GameObject.Find("LR")!.layer);
+        Assert.True(PuzzleBench.Locked("LR"));
         Assert.Empty(b.Sounds());
     }
 

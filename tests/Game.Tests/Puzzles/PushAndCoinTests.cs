@@ -84,7 +84,7 @@ public class PushAndCoinTests
     // ---- latching boxes ----
 
     static PuzzleBench Latching<TPanel, TButton>(bool[] answer, Action<SaveData>? seed = null)
-        where TPanel : LatchingPanel<TButton>, new() where TButton : LatchingButton, new()
+        where TPanel : LatchingBox<TButton>, new() where TButton : LatchingButton, new()
         => new(b =>
         {
             var p = SceneKit.Obj("Box", null, Vector3.Zero).AddComponent<TPanel>();
@@ -159,7 +159,7 @@ public class PushAndCoinTests
         Assert.True(SaveFlags.Get(SaveData.Instance, flag));
         Assert.Contains($"\"{flag}\":true", PuzzleBench.SavedFile());
         Assert.Equal("SE/clear", b.Sounds()[^1].path);
-        Assert.All(Enumerable.Range(0, answer.Length), i => Assert.Equal(Layers.Hidden, GameObject.Find("Button" + i)!.layer));
+        Assert.All(Enumerable.Range(0, answer.Length), i => Assert.True(PuzzleBench.Locked("Button" + i)));
         Assert.False(b.back.interactable);
         b.Wait(1.05f);
         Assert.Equal(new[] { lidSound }, b.Sounds());

@@ -138,6 +138,12 @@ public sealed class PuzzleBench : IFrameHost, IDisposable
         return cam != null && ScreenGeometry.TapPoint(runtime, cam, o) != null;
     }
 
+    /// <summary>Out of reach of taps but still in sight: every collider of the object itself off, its layer drawn.</summary>
+    public static bool Locked(GameObject o)
+        => o.layer != Layers.Hidden && o.Components.OfType<Collider>().Any() && o.Components.OfType<Collider>().All(c => !c.enabled);
+
+    public static bool Locked(string name) => Locked(GameObject.Find(name) ?? throw new InvalidOperationException($"no active \"{name}\""));
+
     public List<SoundRequest> Sounds() => runtime.audio.TakePlayed();
 
     public static SaveData Save => SaveData.Instance;

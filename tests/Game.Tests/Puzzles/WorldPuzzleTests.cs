@@ -10,7 +10,7 @@ public class WorldPuzzleTests
     /// <param name="openers">Taps that open the puzzle's close-up, in turn.</param>
     /// <param name="taps">The answer as taps on the puzzle's parts, written out here, not read from the game.</param>
     /// <param name="settle">Seconds for the opening to play out.</param>
-    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null, Action<GameFixture>? prepare = null)
+    public sealed record Placed(string panel, string kind, string facing, string[] openers, Action<SaveData> seed, string[] taps, float settle, string flag, string? prize, string? view = null, string[]? reopen = null)
     {
         public override string ToString() => panel;
     }
@@ -51,7 +51,7 @@ public class WorldPuzzleTests
             new[] { "OrderBoxButtonRight", "OrderBoxButtonLeft", "OrderBoxButtonCentre", "OrderBoxButtonLeft", "OrderBoxButtonRight" }, 2.1f, "C_Order", "FishingRod", "OrderBoxOpenCamera", new[] { "Cabin", "OrderBoxOpenZoom" }),
         // Bands 3, 1, 4, 2 on the posts: notches 3, 1, 4, 2 from the bottom, a tap a notch up from the lowest.
         new("PositionPanel", "PositionPanel", "1N", new[] { "MooringPost", "BurntPostZoom", "OkuZoom" }, s => { s.C_Barrels = s.C_Rope = s.C_PutPlank = true; },
-            SliderTaps(2, 0, 3, 1).ToArray(), 1.2f, "C_Position", "DriverHandle", prepare: BurntRope),
+            SliderTaps(2, 0, 3, 1).ToArray(), 1.2f, "C_Position", "DriverHandle"),
         // The crosses scratched in the sand, rows from the top.
         new("BoxFormPPanel9", "BoxFormPPanel9", "2N", new[] { "Boat", "SternBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = true; },
             new[] { 0, 2, 4, 8 }.Select(i => $"BoxFormPButton9 ({i})").ToArray(), 1.2f, "C_Push9", "Pliers"),
@@ -60,7 +60,7 @@ public class WorldPuzzleTests
             s => { s.C_Barrels = s.C_PutPlank = s.C_Dirt = s.C_PutCompass = s.C_SignZoom = s.C_Binoculars = s.item_Binoculars = true; },
             Repeat(("CharacterInputDial (0)", 1), ("CharacterInputDial (1)", 4), ("CharacterInputDial (3)", 2), ("CharacterInputDial (4)", 7)), 1.2f, "C_CI", "Key3"),
         // Boat blue, tower red, swim ring yellow, awning green: white, red, yellow, green, blue by taps.
-        new("BoxFormCPanel", "BoxFormCPanel", "2W", new[] { "Gazebo", "zoom 2WGazebo/Camera", "ColorBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = s.C_BarbedWires = true; },
+        new("BoxFormCPanel", "BoxFormCPanel", "2W", new[] { "Gazebo", "2WGazebo", "ColorBoxZoom" }, s => { s.C_Barrels = s.C_PutPlank = s.C_BarbedWires = true; },
             Repeat(("BoxFormCDial (0)", 4), ("BoxFormCDial (1)", 1), ("BoxFormCDial (2)", 2), ("BoxFormCDial (3)", 3)), 1.2f, "C_Color", "KeyTag"),
         // The yellow, red and green tags' digits in their frames.
         new("BoxFormNPanel", "BoxFormNPanel", "2S", new[] { "Kiosk", "CounterZoom", "DrawerZoom" }, s =>
@@ -81,13 +81,6 @@ public class WorldPuzzleTests
             new[] { "BoxFormPButton0", "BoxFormPButton2", "BoxFormPButton4", "BoxFormPButton5" }, 1.2f, "C_Push", "Compass"),
     };
 
-    /// <summary>The burnt rope's look, as its own behaviour gives it after the rope has burnt: the coil gone, the hole open.</summary>
-    static void BurntRope(GameFixture g)
-    {
-        g.Object("Rope").SetLayerRecursively(Layers.Hidden);
-        g.Object("OkuZoom").SetLayerRecursively(Layers.Default);
-    }
-
     /// <summary>The four sliders share one name; each tap names the slider by its place, left to right.</summary>
     static IEnumerable<string> SliderTaps(params int[] steps) => steps.SelectMany((n, i) => Enumerable.Repeat($"slider {i}", n));
 
@@ -103,19 +96,8 @@ public class WorldPuzzleTests
 
     static void Open(GameFixture g, Placed p, string[]? openers = null)
     {
-        p.prepare?.Invoke(g);
         g.StandAt(p.facing);
-        foreach (var o in openers ?? p.openers)
-        {
-            // A view whose opener is decided by a close-up's tap rule: opened as that rule opens it.
-            if (o.StartsWith("zoom "))
-            {
-                var path = o[5..].Split('/');
-                g.Object(path[0]).transform.Find(path[1])!.gameObject.GetRequiredComponent<DeeperView>().Zoom();
-            }
-            else g.Do("tap-object " + o);
-            g.Do("wait 0.1");
-        }
+        foreach (var o in openers ?? p.openers) g.Do("tap-object " + o, "wait 0.1");
     }
 
     static JsonElement PuzzleEntry(GameFixture g, string panel)
@@ -124,6 +106,60 @@ public class WorldPuzzleTests
         GameDump.Write(g.runtime, ms);
         var doc = JsonDocument.Parse(ms.ToArray()).RootElement.Clone();
         return doc.GetProperty("puzzles").EnumerateArray().Single(e => e.GetProperty("name").GetString() == panel);
+    }
+
+    [Fact]
+    public void The_built_scene_holds_the_worlds_puzzles_whole_and_the_dump_lists_them_with_their_values()
+    {
+        using var g = new GameFixture(s => s.C_Watermelon = true);
+        // The build checked them already; checking again finds nothing missing.
+        PuzzleWiring.CheckAll(g.Object("World"));
+        using var ms = new MemoryStream();
+        GameDump.Write(g.runtime, ms);
+        var puzzles = JsonDocument.Parse(ms.ToArray()).RootElement.GetProperty("puzzles").EnumerateArray().ToList();
+        var expected = new Dictionary<string, (string kind, string value)>
+        {
+            ["MelonBox"] = ("BoxFormNPanel1", "[0,0,0]"),
+            ["BuriedBox"] = ("BoxFormCPanel2", "[0,0,0,0]"),
+            ["Cupboard"] = ("Order2", "[0]"),
+            ["O5Zoom"] = ("BoxFormOPanel5", "[0]"),
+            ["Order6Box"] = ("Order6", "[0]"),
+            ["Number2Box"] = ("BoxFormNPanel2", "[0,0,0]"),
+            ["RotationPanel"] = ("RotationPanel", "[0,0,0,0]"),
+            ["Push25Case"] = ("Push25Panel", "[" + string.Join(",", Enumerable.Repeat("false", 25)) + "]"),
+            ["Push4Box"] = ("BoxFormPPanel4", "[false,false,false,false]"),
+            ["OrderBox"] = ("BoxFormOPanel", "[0]"),
+            ["PositionPanel"] = ("PositionPanel", "[0,0,0,0]"),
+            ["BoxFormPPanel9"] = ("BoxFormPPanel9", "[" + string.Join(",", Enumerable.Repeat("false", 9)) + "]"),
+            ["CharacterInputPanel"] = ("CharacterInputPanel", "[\"A\",\"A\",\"A\",\"A\",\"A\"]"),
+            ["BoxFormCPanel"] = ("BoxFormCPanel", "[0,0,0,0]"),
+            ["BoxFormNPanel"] = ("BoxFormNPanel", "[0,0,0]"),
+            ["MetalBoxSetCoins"] = ("MetalBoxSetCoins", "[false,false,false]"),
+            ["BoxFormPPanel"] = ("BoxFormPPanel", "[false,false,false,false,false,false]"),
+        };
+        Assert.Equal(expected.Keys.Order(), puzzles.Select(e => e.GetProperty("name").GetString()!).Order());
+        foreach (var e in puzzles)
+        {
+            var (kind, value) = expected[e.GetProperty("name").GetString()!];
+            Assert.Equal(kind, e.GetProperty("kind").GetString());
+            Assert.Equal(value, e.GetProperty("value").GetRawText());
+            Assert.False(e.GetProperty("solved").GetBoolean());
+        }
+        g.StandAt("centerE");
+        g.Do("tap-object BeachHut", "wait 0.1", "tap-object HutShelfZoom", "wait 0.1", "tap-object MelonBoxZoom", "wait 0.1",
+            "tap-object MelonDial2", "tap-object MelonDial2", "tap-object MelonDial3");
+        Assert.Equal("[0,2,1]", PuzzleEntry(g, "MelonBox").GetProperty("value").GetRawText());
+    }
+
+    [Theory]
+    [MemberData(nameof(Puzzles))]
+    public void A_puzzle_takes_no_tap_from_the_view_that_opens_it(Placed p)
+    {
+        using var g = new GameFixture(p.seed);
+        var upTo = p with { openers = p.openers[..^1] };
+        Open(g, upTo);
+        var part = p.taps.First(t => !t.StartsWith("wait ") && !t.StartsWith("ui "));
+        Assert.False(Reachable(g, part), $"\"{part}\" can be tapped from {g.View}");
     }
 
     [Theory]
@@ -150,6 +186,12 @@ public class WorldPuzzleTests
             // A tap on the part the answer ended with reaches nothing now.
             Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
             saved = File.ReadAllText(SaveData.GetSaveFilePath());
+            // The prize inside is taken by its tap rule, which waits for this puzzle's flag.
+            if (p.prize != null)
+            {
+                g.Do("tap-object " + p.prize);
+                Assert.True(SaveFlags.Get(SaveData.Instance, "C_" + p.prize), $"tapping \"{p.prize}\" did not take it");
+            }
         }
         using (var g = new GameFixture(s => Restore(s, saved)))
         {

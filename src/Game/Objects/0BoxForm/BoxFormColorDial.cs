@@ -20,7 +20,7 @@ public abstract class BoxFormColorDial : Behaviour
             material.color = DialColors.Five[0];
             return;
         }
-        PuzzleSteps.HideOwn(gameObject);
+        PuzzleSteps.Lock(gameObject);
         int v = Panel.correctAnswer[num];
         if (v >= 0 && v <= 4) material.color = DialColors.Five[v];
     }

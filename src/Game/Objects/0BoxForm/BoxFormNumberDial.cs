@@ -16,7 +16,7 @@ public abstract class BoxFormNumberDial : Behaviour
     protected override void Start()
     {
         if (!Panel.solved) return;
-        PuzzleSteps.HideOwn(gameObject);
+        PuzzleSteps.Lock(gameObject);
         numberText.text = Digits.Of(Panel.correctAnswer[num]);
     }
 

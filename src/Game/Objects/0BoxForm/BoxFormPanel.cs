@@ -49,7 +49,7 @@ public abstract class BoxFormPanel : Behaviour, IPuzzlePanel
     {
         var save = SaveData.Instance;
         if (!CheckAnswer() || solved || !PrerequisitesHold(save)) return;
-        for (int i = 0; i < dialCount; i++) PuzzleSteps.HideOwn(Dial(i).gameObject);
+        for (int i = 0; i < dialCount; i++) PuzzleSteps.Lock(Dial(i).gameObject);
         UseUpItems(save);
         PuzzleSteps.PlayClear();
         SaveFlags.Set(save, flag, true);

@@ -27,7 +27,7 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order6) return;
-        foreach (var b in buttons) b.SetLayerRecursively(Layers.Hidden);
+        foreach (var b in buttons) PuzzleSteps.LockAll(b);
         PuzzleSteps.HideOwn(gameObject);
         lid.localEulerAngles = OpenLidEuler;
     }
@@ -62,7 +62,7 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     void Solve()
     {
         count = 0;
-        foreach (var b in buttons) b.SetLayerRecursively(Layers.Hidden);
+        foreach (var b in buttons) PuzzleSteps.LockAll(b);
         PuzzleSteps.PlayClear();
         var save = SaveData.Instance;
         save.item_QR = false;

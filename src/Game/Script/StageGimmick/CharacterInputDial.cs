@@ -16,7 +16,7 @@ public sealed class CharacterInputDial : Behaviour
     protected override void Start()
     {
         if (!SaveData.Instance.C_CI) return;
-        PuzzleSteps.HideOwn(gameObject);
+        PuzzleSteps.Lock(gameObject);
         text.text = panel.answer[num];
     }
 

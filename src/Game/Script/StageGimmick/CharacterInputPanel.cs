@@ -30,7 +30,7 @@ public sealed class CharacterInputPanel : Behaviour, IPuzzlePanel
     {
         var save = SaveData.Instance;
         if (!CheckClearCI() || save.C_CI || !save.C_Dirt || !save.C_PutCompass || !save.C_SignZoom) return;
-        foreach (var d in dial) PuzzleSteps.HideOwn(d.gameObject);
+        foreach (var d in dial) PuzzleSteps.Lock(d.gameObject);
         PuzzleSteps.PlayClear();
         save.C_CI = true;
         save.item_Binoculars = false;

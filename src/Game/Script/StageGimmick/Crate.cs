@@ -40,12 +40,10 @@ public sealed class Crate : Behaviour
         latch.localEulerAngles = LatchOpen;
     }
 
-    public IEnumerator RedLock() => Unlock(redLock, redLatch, otherOpen: SaveData.Instance.C_BlueLock);
-    public IEnumerator BlueLock() => Unlock(blueLock, blueLatch, otherOpen: SaveData.Instance.C_RedLock);
+    public IEnumerator RedLock() => ViewLock.Hold(block, Opening(redLock, redLatch, static s => s.C_BlueLock));
+    public IEnumerator BlueLock() => ViewLock.Hold(block, Opening(blueLock, blueLatch, static s => s.C_RedLock));
 
-    IEnumerator Unlock(GameObject padlock, Transform latch, bool otherOpen) => ViewLock.Hold(block, Opening(padlock, latch, otherOpen));
-
-    IEnumerator Opening(GameObject padlock, Transform latch, bool otherOpen)
+    IEnumerator Opening(GameObject padlock, Transform latch, Func<SaveData, bool> otherOpen)
     {
         var se = AudioManager.Instance;
         se.PlaySE("SE/turning_a_lock1");
@@ -54,7 +52,8 @@ public sealed class Crate : Behaviour
         se.PlaySE("SE/Hinge squeak 2");
         Tweens.LocalRotate(latch, LatchOpen, 0.8f);
         yield return new WaitForSeconds(0.8f);
-        if (otherOpen)
+        // Whether the other padlock is open decides, once this hasp has swung, if the lid opens too.
+        if (otherOpen(SaveData.Instance))
         {
             yield return new WaitForSeconds(0.5f);
             Tweens.LocalMove(subCamera, InsidePosition, 1f);

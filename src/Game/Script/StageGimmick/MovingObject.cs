@@ -17,6 +17,7 @@ public sealed class MovingObject : Behaviour
 
     protected override void Start()
     {
+        Afloat.CastNoShadow(gameObject);
         if (rot < 0 || rot >= Patterns.Length) return;
         var p = Patterns[rot];
         Tweens.LocalMoveX(transform, p.x, p.xSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

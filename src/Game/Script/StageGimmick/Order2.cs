@@ -35,8 +35,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order2) return;
-        rightArrow.SetLayerRecursively(Layers.Hidden);
-        leftArrow.SetLayerRecursively(Layers.Hidden);
+        PuzzleSteps.LockAll(rightArrow);
+        PuzzleSteps.LockAll(leftArrow);
         door.localEulerAngles = OpenDoorEuler;
     }
 
@@ -48,8 +48,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
     {
         if (!subCamera.activeInHierarchy || spinning || SaveData.Instance.C_Order2) return;
         if (num >= 0 && num <= 5) num = next[num, right ? 0 : 1];
-        rightArrow.SetLayerRecursively(Layers.Hidden);
-        leftArrow.SetLayerRecursively(Layers.Hidden);
+        PuzzleSteps.LockAll(rightArrow);
+        PuzzleSteps.LockAll(leftArrow);
         PuzzleSteps.Play(SpinSound);
         PuzzleSteps.HoldBackButton();
         spinning = true;
@@ -69,8 +69,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
             Solve();
             return;
         }
-        rightArrow.SetLayerRecursively(Layers.Default);
-        leftArrow.SetLayerRecursively(Layers.Default);
+        PuzzleSteps.UnlockAll(rightArrow);
+        PuzzleSteps.UnlockAll(leftArrow);
         PuzzleSteps.GiveBackButton();
     }
 

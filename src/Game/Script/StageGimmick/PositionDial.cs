@@ -20,7 +20,7 @@ public sealed class PositionDial : Behaviour
     protected override void Start()
     {
         if (!SaveData.Instance.C_Position) return;
-        OwnCollider.enabled = false;
+        PuzzleSteps.Lock(gameObject);
         int v = positionPanel.correctAnswer[num];
         if (v >= 0 && v <= 3) button.localPosition = vector3[v];
     }

@@ -31,7 +31,7 @@ public sealed class PositionPanel : Behaviour, IPuzzlePanel
         PuzzleSteps.PlayClear();
         save.C_Position = true;
         save.Save();
-        foreach (var d in positionDials) d.OwnCollider.enabled = false;
+        foreach (var d in positionDials) PuzzleSteps.Lock(d.gameObject);
         PuzzleSteps.HoldBackButton();
         Invoke(nameof(Open), 1f);
     }

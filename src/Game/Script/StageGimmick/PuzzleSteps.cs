@@ -31,8 +31,32 @@ public static class PuzzleSteps
 
     public static void Tilt(Transform lid) => Pose(lid, TiltedLidPosition, TiltedLidEuler);
 
-    /// <summary>Moves only the object itself out of reach of taps; its children keep their layer.</summary>
+    /// <summary>Moves only the object itself to the hidden layer; its children keep their layer.</summary>
     public static void HideOwn(GameObject o) => o.layer = Layers.Hidden;
+
+    /// <summary>
+    /// Takes a solved part out of reach of taps while it stays in sight showing its answer: its own colliders are
+    /// switched off (the hidden layer would take it out of the picture too).
+    /// </summary>
+    public static void Lock(GameObject o) => SetColliders(o, false, recursive: false);
+
+    /// <summary>The same for the part and everything under it.</summary>
+    public static void LockAll(GameObject o) => SetColliders(o, false, recursive: true);
+
+    public static void UnlockAll(GameObject o) => SetColliders(o, true, recursive: true);
+
+    static void SetColliders(GameObject o, bool on, bool recursive)
+    {
+        foreach (var c in o.Components)
+            if (c is Collider col)
+            {
+                col.enabled = on;
+                // A view that lets the part take taps while it is shown lets go of it once it is locked.
+                if (!on) OnEnableCollider.Release(col);
+            }
+        if (!recursive) return;
+        for (int i = 0; i < o.transform.childCount; i++) SetColliders(o.transform.GetChild(i).gameObject, on, true);
+    }
 
     /// <summary>Switches the shown close-up from one camera object to another.</summary>
     public static void SwitchView(GameObject from, GameObject to)

@@ -19,7 +19,7 @@ public sealed class RotationDial : Behaviour
     protected override void Start()
     {
         if (!SaveData.Instance.C_Rotation) return;
-        boxCollider.enabled = false;
+        PuzzleSteps.Lock(boxCollider.gameObject);
         int v = panel.correctAnswer[num];
         if (v >= 0 && v <= 3) rotObject.localEulerAngles = angle[v];
     }

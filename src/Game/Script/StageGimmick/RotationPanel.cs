@@ -28,7 +28,7 @@ public sealed class RotationPanel : Behaviour, IPuzzlePanel
     {
         var save = SaveData.Instance;
         if (!CheckClearR() || save.C_Rotation || !save.C_Order5) return;
-        foreach (var d in rotationDials) PuzzleSteps.HideOwn(d.gameObject);
+        foreach (var d in rotationDials) PuzzleSteps.Lock(d.gameObject);
         PuzzleSteps.PlayClear();
         save.C_Rotation = true;
         save.Save();

@@ -27,14 +27,7 @@ public static class FirstLevelRules
             t.Open(t.Child(WorldNames.Child.Camera));
         }),
         new(L1.SignZoom, TapRule.Always, t => t.CantZoom()),
-        new(L1.ToyShovel, t => !t.Flag("C_ToyShovel"), t =>
-        {
-            t.Set("item_ToyShovel", "C_ToyShovel");
-            t.PickUpSound();
-            t.Hide(t.World("ToyShovel"));
-            t.Refresh();
-            t.Save();
-        }),
+        new(L1.ToyShovel, t => !t.Flag("C_ToyShovel"), t => t.TakeShown("ToyShovel", t.World("ToyShovel"))),
         new(L1.Barrels, t => t.Holding("Bar"), t =>
         {
             t.Sound("SE/Diving_in_Water_with_Splash");

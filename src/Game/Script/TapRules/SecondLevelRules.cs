@@ -1,15 +1,13 @@
 using System.Collections;
 using Engine;
 using L2 = Game.WorldNames.Level2;
+using static Game.TapRule;
 
 namespace Game;
 
 /// <summary>What a tap does in a second-level close-up view, by the name of the object hit.</summary>
 public static class SecondLevelRules
 {
-    /// <summary>A pick-up: when the guard holds, both flags of the key and the pick-up step.</summary>
-    static TapRule Pick(string name, string key, Func<Tap, bool>? guard = null) => new(name, guard ?? TapRule.Always, t => t.Take(key));
-
     public static readonly TapTable Table = new("second level",
         Pick(L2.WoodStick, "WoodStick"),
         Pick(L2.SwimRing, "SwimRing"),

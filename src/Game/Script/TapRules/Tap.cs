@@ -177,6 +177,16 @@ public sealed class Tap
         PickUp();
     }
 
+    /// <summary>Takes an item that is not the tapped object itself: both flags, the pick-up sound, that object hidden, refresh, save.</summary>
+    public void TakeShown(string key, GameObject shown)
+    {
+        Set("item_" + key, "C_" + key);
+        PickUpSound();
+        Hide(shown);
+        Refresh();
+        Save();
+    }
+
     /// <summary>
     /// Uses up the selected items of these keys: their flags cleared, their slot deselected (unless kept), the
     /// use's own flags set, the list refreshed and the record saved. <paramref name="late"/> flags are set after the

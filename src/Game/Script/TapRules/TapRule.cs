@@ -8,6 +8,9 @@ namespace Game;
 public sealed record TapRule(string name, Func<Tap, bool> when, Action<Tap> effect, bool thenTryNext = false)
 {
     public static readonly Func<Tap, bool> Always = static _ => true;
+
+    /// <summary>A pick-up: when the guard holds, both flags of the item's key and the pick-up step.</summary>
+    public static TapRule Pick(string name, string key, Func<Tap, bool>? guard = null) => new(name, guard ?? Always, t => t.Take(key));
 }
 
 /// <summary>A level's rows, looked up by name.</summary>

@@ -1,13 +1,12 @@
 using Engine;
 using L3 = Game.WorldNames.Level3;
+using static Game.TapRule;
 
 namespace Game;
 
 /// <summary>What a tap does in a third-level close-up view, by the name of the object hit.</summary>
 public static class ThirdLevelRules
 {
-    static TapRule Pick(string name, string key, Func<Tap, bool>? guard = null) => new(name, guard ?? TapRule.Always, t => t.Take(key));
-
     /// <summary>A screwdriver part: taken like any item, and when the other part is held already the assembled driver is shown.</summary>
     static TapRule Part(string name, string key, string otherKey, Func<Tap, bool>? guard = null) => new(name, guard ?? TapRule.Always, t =>
     {
@@ -48,14 +47,7 @@ public static class ThirdLevelRules
             t.Use("Fish", "C_Cat");
         }),
         new(L3.Cat, TapRule.Always, t => t.Sound("SE/cat02")),
-        new(L3.GetLadder, t => !t.Flag("C_KeyTag2"), t =>
-        {
-            t.Set("item_KeyTag2", "C_KeyTag2");
-            t.PickUpSound();
-            t.Hide(t.World("KeyTag2"));
-            t.Refresh();
-            t.Save();
-        }),
+        new(L3.GetLadder, t => !t.Flag("C_KeyTag2"), t => t.TakeShown("KeyTag2", t.World("KeyTag2"))),
         new(L3.GetLadder, t => t.Holding("PlusShaft", "DriverHandle"), t =>
         {
             t.Hide(Bolts(t.World("Ladder")));

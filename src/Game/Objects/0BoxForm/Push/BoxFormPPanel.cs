@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game;
 
 /// <summary>The sea-rail chest: six latching buttons; its lid lifts straight up.</summary>
-public sealed class BoxFormPPanel : LatchingPanel<BoxFormPButton>
+public sealed class BoxFormPPanel : LatchingBox<BoxFormPButton>
 {
     public override string flag => nameof(SaveData.C_Push);
     protected override Vector3 OpenLidPosition => new(0, 0.15f, 0);

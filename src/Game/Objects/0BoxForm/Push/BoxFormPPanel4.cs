@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game;
 
 /// <summary>The paper tin: four latching buttons; opens only while all four torn papers are held, and takes them.</summary>
-public sealed class BoxFormPPanel4 : LatchingPanel<BoxFormPButton4>
+public sealed class BoxFormPPanel4 : LatchingBox<BoxFormPButton4>
 {
     /// <summary>The slot that lists the torn papers.</summary>
     public const int PaperSlot = 4;

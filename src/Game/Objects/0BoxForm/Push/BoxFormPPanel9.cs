@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Game;
 
 /// <summary>The stern box: nine latching buttons; its metal lid is left leaning.</summary>
-public sealed class BoxFormPPanel9 : LatchingPanel<BoxFormPButton9>
+public sealed class BoxFormPPanel9 : LatchingBox<BoxFormPButton9>
 {
     public override string flag => nameof(SaveData.C_Push9);
     protected override Vector3 OpenLidPosition => PuzzleSteps.TiltedLidPosition;

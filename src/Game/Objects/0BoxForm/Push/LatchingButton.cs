@@ -30,7 +30,7 @@ public abstract class LatchingButton : Behaviour
         upos = myTransform.localPosition;
         uposL = new Vector3(x, Ly, z);
         if (!Panel.solved) return;
-        PuzzleSteps.HideOwn(gameObject);
+        PuzzleSteps.Lock(gameObject);
         push = Panel.correctAnswer[num];
         myTransform.localPosition = push ? uposL : upos;
     }

@@ -41,7 +41,7 @@ public abstract class LatchingPanel : Behaviour, IPuzzlePanel
     {
         var save = SaveData.Instance;
         if (!CheckClearP() || solved || !PrerequisitesHold(save)) return;
-        for (int i = 0; i < buttonCount; i++) PuzzleSteps.HideOwn(PushButton(i).gameObject);
+        for (int i = 0; i < buttonCount; i++) PuzzleSteps.Lock(PushButton(i).gameObject);
         PuzzleSteps.PlayClear();
         SaveFlags.Set(save, flag, true);
         UseUpItems(save);

@@ -23,7 +23,7 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order) return;
-        foreach (var b in buttons) PuzzleSteps.HideOwn(b);
+        foreach (var b in buttons) PuzzleSteps.Lock(b);
         zoom.SetLayerRecursively(Layers.Hidden);
         PuzzleSteps.Tilt(lidTransform);
     }
@@ -58,7 +58,7 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
     void Solve()
     {
         count = 0;
-        foreach (var b in buttons) PuzzleSteps.HideOwn(b);
+        foreach (var b in buttons) PuzzleSteps.Lock(b);
         PuzzleSteps.PlayClear();
         var save = SaveData.Instance;
         save.C_Order = true;

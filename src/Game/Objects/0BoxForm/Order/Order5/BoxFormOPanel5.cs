@@ -40,7 +40,7 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Order5) return;
-        foreach (var b in buttons) PuzzleSteps.HideOwn(b);
+        foreach (var b in buttons) PuzzleSteps.Lock(b);
         gate.localPosition = RestoredGatePosition;
     }
 
@@ -72,7 +72,7 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
 
     void Solve()
     {
-        foreach (var b in buttons) PuzzleSteps.HideOwn(b);
+        foreach (var b in buttons) PuzzleSteps.Lock(b);
         PuzzleSteps.PlayClear();
         var save = SaveData.Instance;
         save.C_Order5 = true;

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>A latching box with its own kind of button.</summary>
-public abstract class LatchingPanel<TButton> : LatchingPanel where TButton : LatchingButton
+public abstract class LatchingBox<TButton> : LatchingPanel where TButton : LatchingButton
 {
     public TButton[] pushButtons = Array.Empty<TButton>();
 
