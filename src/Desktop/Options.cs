@@ -19,8 +19,10 @@ public sealed record Options
     public float? Bench { get; init; }
     /// <summary>Views the benchmark holds still and measures one by one; empty to turn through the centre.</summary>
     public IReadOnlyList<string> BenchViews { get; init; } = Array.Empty<string>();
-    /// <summary>Print the start-up timeline instead of playing.</summary>
-    public bool BenchStartup { get; init; }
+    /// <summary>Rounds of the start-up timeline to run instead of playing; null to play.</summary>
+    public int? BenchStartup { get; init; }
+    /// <summary>One start-up measured for the start-up timeline (started by it, not by hand).</summary>
+    public string? StartupProbe { get; init; }
 
     public const string Usage = """
         Usage: BeachEscape [options]
@@ -35,7 +37,8 @@ public sealed record Options
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
-          --bench-startup   print the start-up timeline (from the title also "New game" to the beach)
+          --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
+                            title, straight into the game scene, New game and Continue to the beach
           --help            show this text
         BeachEscape --sound-bench [DIR]   time the synthesis of every sound (WAV files to DIR)
         """;
@@ -104,7 +107,22 @@ public sealed record Options
                     if (views.Length == 0) throw new ArgumentException("--bench-view needs a view name");
                     o = o with { BenchViews = o.BenchViews.Concat(views).ToArray() };
                     break;
-                case "--bench-startup": o = o with { BenchStartup = true }; break;
+                case "--bench-startup":
+                    int rounds = 5;
+                    if (i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r))
+                    {
+                        if (r < 1 || r > 100) throw new ArgumentException($"--bench-startup takes 1 to 100 rounds, not \"{args[i + 1]}\"");
+                        rounds = r;
+                        i++;
+                    }
+                    o = o with { BenchStartup = rounds };
+                    break;
+                case "--startup-probe":
+                    var kind = Next();
+                    if (Array.IndexOf(Desktop.StartupProbe.Kinds, kind) < 0)
+                        throw new ArgumentException($"--startup-probe takes {string.Join(", ", Desktop.StartupProbe.Kinds)}, not \"{kind}\"");
+                    o = o with { StartupProbe = kind };
+                    break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }

@@ -8,6 +8,23 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The bare window of the start-up bench, before anything of the game is loaded.
+        if (args.Length >= 2 && args[0] == "--startup-probe" && args[1] == "bare")
+        {
+            var size = Array.IndexOf(args, "--size") is int at and >= 0 && at + 1 < args.Length ? args[at + 1] : "540x960";
+            var wh = size.Split('x');
+            return StartupProbe.RunBare(int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
+        }
+        return Run(args);
+    }
+
+    static int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "--startup-probe")
+        {
+            StartupTrace.Begin();
+            StartupTrace.Mark("main");
+        }
         var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         if (args.Length > 0 && args[0] == "--sound-bench") return Audio.SoundBench.Run(args[1..]);
         Options options;
@@ -23,6 +40,7 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
+        if (options.BenchStartup is int rounds) return StartupBench.Run(rounds, options.DataDir, options.Width, options.Height);
 
         if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
         {
@@ -50,6 +68,9 @@ public static class Program
             return 2;
         }
 
+        // The title's pictures are painted on workers while the window opens.
+        if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
+
         TextReader? script = null;
         if (options.Script != null)
         {
@@ -73,14 +94,25 @@ public static class Program
                 return headlessDriver != null ? headlessDriver.Run(script!, Console.Error) : RunUntilQuit(host);
             }
             var launched = System.Diagnostics.Stopwatch.StartNew();
-            bool measuring = options.Bench != null || options.BenchStartup;
-            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measuring, capFrameRate: !measuring);
-            var windowOpen = launched.Elapsed;
+            bool measured = options.Bench != null || options.StartupProbe != null;
+            // The first scene is built on a worker while the window opens, and its pictures are made ready for the
+            // GPU: a build lays out no 3D text (that waits for the font, in the first frame), so it needs nothing of
+            // the renderer. Not with a script, whose log must start before the build and whose driver needs the window.
+            runtime.SetScreenSize(options.Width, options.Height);
+            var build = script == null ? Task.Run(() =>
+            {
+                // The save is read there too: its first parse costs about 50 ms of the first step otherwise.
+                _ = SaveData.Instance;
+                runtime.scenes.LoadScene(scene);
+                Desktop.Rendering.ScenePrefetch.Start(runtime);
+            }) : null;
+            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured);
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
-            runtime.scenes.LoadScene(scene);
-            if (options.BenchStartup)
-                return StartupBench.Run(window, new StartupBench.Marks { toMain = sinceLaunch, window = windowOpen, sceneBuild = launched.Elapsed - windowOpen });
+            if (build != null) build.GetAwaiter().GetResult();
+            else runtime.scenes.LoadScene(scene);
+            StartupTrace.Mark("built");
+            if (options.StartupProbe is string probe) return StartupProbe.Run(window, probe);
             if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }

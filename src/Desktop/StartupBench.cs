@@ -1,72 +1,94 @@
 using System.Diagnostics;
-using Desktop.Rendering;
-using Engine;
-using Game;
+using System.Globalization;
 
 namespace Desktop;
 
 /// <summary>
-/// The start-up as a timeline: process start to Main, the window and renderer, the first scene's build, its first
-/// frame pass by pass, and from the title through "New game" to the first frame of the beach. Prints figures only.
+/// The start-up timeline: starts this program again for each kind of start-up (a bare Raylib window, the title,
+/// the game scene directly, New game and Continue from the title), in interleaved rounds so that the machine's
+/// load falls alike on all, and prints the median of each step and the ratio of the title's launch to the bare
+/// window's. Prints figures; it asserts nothing.
 /// </summary>
-public static class StartupBench
+internal static class StartupBench
 {
-    public sealed class Marks
+    public static int Run(int rounds, string? dataDir, int width, int height)
     {
-        public TimeSpan toMain, window, sceneBuild;
-    }
-
-    public static int Run(WindowHost window, Marks marks)
-    {
-        var runtime = window.runtime;
-        var renderer = window.Renderer;
-        renderer.profilePasses = true;
-        var first = Stopwatch.StartNew();
-        window.RunFrame();
-        var firstFrame = first.Elapsed;
-        var total = marks.toMain + marks.window + marks.sceneBuild + firstFrame;
-        Console.WriteLine($"process start to Main     {marks.toMain.TotalMilliseconds,7:0} ms");
-        Console.WriteLine($"window, renderer, sound   {marks.window.TotalMilliseconds,7:0} ms");
-        Console.WriteLine($"first scene's build       {marks.sceneBuild.TotalMilliseconds,7:0} ms");
-        Console.WriteLine($"its first frame           {firstFrame.TotalMilliseconds,7:0} ms   ({Passes(renderer.stats)})");
-        Console.WriteLine($"launch to first frame     {total.TotalMilliseconds,7:0} ms");
-
-        if (AwakeScript.instance != null) return 0;
-        // From the title: "New game", yes, then frames until the beach has been drawn once.
-        for (int i = 0; i < 30; i++) window.RunFrame();
-        var clock = Stopwatch.StartNew();
-        Bench.Tap(window, "NewGameButton");
-        if (Bench.IsShown(runtime, "NGYesButton")) Bench.Tap(window, "NGYesButton");
-        TimeSpan built = TimeSpan.Zero;
-        double buildFrame = 0, drawFirst = 0;
-        string passes = "";
-        while (clock.Elapsed.TotalSeconds < 30)
-        {
-            var f = Stopwatch.StartNew();
-            bool before = AwakeScript.instance != null;
-            window.RunFrame();
-            if (!before && AwakeScript.instance != null)
+        var dir = dataDir ?? Path.Combine(Path.GetTempPath(), $"BeachEscapeStartupBench-{Environment.ProcessId}");
+        Directory.CreateDirectory(dir);
+        var results = new Dictionary<string, Dictionary<string, List<double>>>();
+        var order = new Dictionary<string, List<string>>();
+        foreach (var kind in StartupProbe.Kinds) { results[kind] = new(); order[kind] = new(); }
+        for (int round = 0; round < rounds; round++)
+            foreach (var kind in StartupProbe.Kinds)
             {
-                built = clock.Elapsed;
-                buildFrame = f.Elapsed.TotalMilliseconds - renderer.stats.renderMs;
-                drawFirst = renderer.stats.renderMs;
-                passes = Passes(renderer.stats);
-                break;
+                var lines = RunProbe(kind, dir, width, height);
+                if (lines == null) return 1;
+                foreach (var (name, value) in lines)
+                {
+                    if (!results[kind].TryGetValue(name, out var list))
+                    {
+                        results[kind][name] = list = new List<double>();
+                        order[kind].Add(name);
+                    }
+                    list.Add(value);
+                }
             }
-        }
-        renderer.profilePasses = false;
-        if (built == TimeSpan.Zero)
+
+        Console.WriteLine($"start-up timeline: medians of {rounds} interleaved rounds, {width}x{height}, milliseconds");
+        string[] titles = { "bare Raylib window", "launch to the title", "launch straight into the game scene", "New game to the beach", "Continue to the beach" };
+        for (int k = 0; k < StartupProbe.Kinds.Length; k++)
         {
-            Console.WriteLine("\"New game\" did not reach the game scene within 30 s");
-            return 1;
+            var kind = StartupProbe.Kinds[k];
+            Console.WriteLine();
+            Console.WriteLine(titles[k]);
+            foreach (var name in order[kind])
+                Console.WriteLine($"  {name,-34} {Median(results[kind][name]),8:0.0}");
         }
-        Console.WriteLine($"\"New game\" to the beach   {built.TotalMilliseconds,7:0} ms   (fade out {Fade.Seconds * 1000:0} ms, scene build {buildFrame:0} ms, its first drawing {drawFirst:0} ms: {passes})");
+        double bare = Median(results["bare"]["first frame"]);
+        double title = Median(results["title"]["first frame"]);
+        double game = Median(results["game"]["first frame"]);
+        Console.WriteLine();
+        Console.WriteLine($"launch to the title's first frame: {title:0} ms, {title / bare:0.00}x the bare window's {bare:0} ms");
+        Console.WriteLine($"launch straight into the game scene: {game:0} ms, {game / bare:0.00}x the bare window");
+        foreach (var kind in new[] { "newgame", "continue" })
+            Console.WriteLine($"{(kind == "newgame" ? "New game" : "Continue")} to the first frame of the beach: {Median(results[kind]["click to first beach frame"]):0} ms, faded in after {Median(results[kind]["click to faded in"]):0} ms");
+        if (dataDir == null) Directory.Delete(dir, recursive: true);
         return 0;
     }
 
-    static string Passes(RenderStats s)
+    static List<(string, double)>? RunProbe(string kind, string dataDir, int width, int height)
     {
-        var names = Enum.GetNames<RenderStats.Pass>();
-        return string.Join(", ", names.Select((n, i) => $"{n.ToLowerInvariant()} {s.passMs[i]:0}"));
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Started through the dotnet host: the game's assembly comes first.
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        foreach (var a in new[] { "--startup-probe", kind, "--data-dir", dataDir, "--size", $"{width}x{height}" })
+            start.ArgumentList.Add(a);
+        if (kind == "game") { start.ArgumentList.Add("--scene"); start.ArgumentList.Add(Game.SceneNames.Main); }
+        start.Environment[StartupTrace.OriginVariable] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"start-up bench: the \"{kind}\" run failed (exit {p.ExitCode})");
+            return null;
+        }
+        var lines = new List<(string, double)>();
+        foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var tab = line.LastIndexOf('\t');
+            if (tab > 0 && double.TryParse(line[(tab + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
+                lines.Add((line[..tab], v));
+        }
+        return lines;
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        int n = sorted.Count;
+        return n == 0 ? double.NaN : n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 }

@@ -32,31 +32,38 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     bool? realFocus;
     int frameRateCap = 60;
 
+    bool warmUpStarted;
+
     public Runtime runtime { get; }
 
     /// <param name="scripted">Automation drives the pointer and the focus, so the real mouse and focus are ignored.</param>
     public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true)
     {
         this.runtime = runtime;
+        runtime.hostDraws = true;
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, GameBoot.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        StartupTrace.Mark("window");
         // Escape belongs to the game (back key), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
         Raylib.SetWindowMinSize(180, 320);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        StartupTrace.Mark("renderer");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Sounds are made in the background; without a sound device the game plays silently.
         audio = Audio.AudioOutputs.Attach(runtime.audio);
+        StartupTrace.Mark("audio");
         if (!scripted) TakeClicksAsEvents();
     }
 
     public void RunFrame()
     {
+        StartupTrace.Mark("frame");
         runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (!scripted)
         {
@@ -72,14 +79,29 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
                 if (Raylib.IsKeyPressed(raylib)) runtime.input.PressKey(game);
         }
         for (int i = StepsDue(); i > 0; i--) runtime.Step(HeadlessHost.FixedStep);
+        StartupTrace.Mark("step");
         if (capFrameRate)
         {
             int wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
             if (wanted != frameRateCap) Raylib.SetTargetFPS(frameRateCap = wanted);
         }
+        // The previous picture (the fader's black, its loading sign) stays up until the new scene has started.
+        if (runtime.sceneLoadedInLastStep)
+        {
+            Rendering.ScenePrefetch.Start(runtime);
+            return;
+        }
         // Pages asked for by the last frame's UI are drawn now, so this frame shows them.
         pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
+        runtime.FrameShown();
+        if (!warmUpStarted)
+        {
+            // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
+            // sooner: beside the window's opening it slows that down more than it saves).
+            warmUpStarted = true;
+            CodeWarmUp.Start(1, typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
+        }
     }
 
     /// <summary>

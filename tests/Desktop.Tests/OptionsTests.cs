@@ -32,6 +32,9 @@ public class OptionsTests
     [InlineData("--frobnicate")]
     [InlineData("--bench-view")]
     [InlineData("--bench-view", ",")]
+    [InlineData("--bench-startup", "0")]
+    [InlineData("--startup-probe", "sometime")]
+    [InlineData("--startup-probe")]
     public void Bad_usage_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => Options.Parse(args));
@@ -64,7 +67,14 @@ public class OptionsTests
         Assert.Equal(2f, o.Bench);
         Assert.Equal(5f, Options.Parse(new[] { "--bench", "5", "--bench-view", "menu" }).Bench);
         Assert.Empty(Options.Parse(new[] { "--bench" }).BenchViews);
-        Assert.True(Options.Parse(new[] { "--bench-startup" }).BenchStartup);
-        Assert.False(Options.Parse(Array.Empty<string>()).BenchStartup);
+    }
+
+    [Fact]
+    public void The_start_up_timeline_takes_an_optional_round_count()
+    {
+        Assert.Equal(5, Options.Parse(new[] { "--bench-startup" }).BenchStartup);
+        Assert.Equal(3, Options.Parse(new[] { "--bench-startup", "3", "--size", "360x640" }).BenchStartup);
+        Assert.Null(Options.Parse(Array.Empty<string>()).BenchStartup);
+        Assert.Equal("newgame", Options.Parse(new[] { "--startup-probe", "newgame" }).StartupProbe);
     }
 }

@@ -104,6 +104,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_loaded_at_the_end_of_a_step_is_flagged_until_a_step_has_started_it()
+    {
+        Probe loader = null!, fresh = null!;
+        var world = new TestWorld(() => loader = new GameObject("Loader").AddComponent<Probe>());
+        world.runtime.scenes.Register("Other", () => fresh = new GameObject("New").AddComponent<Probe>());
+        world.Frame();
+        Assert.False(world.runtime.sceneLoadedInLastStep);
+        loader.onUpdate = () => world.runtime.scenes.LoadScene("Other");
+        world.Frame();
+        // Built and awake, not started: a host that drew now would show the raw build.
+        Assert.True(world.runtime.sceneLoadedInLastStep);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, fresh.log);
+        world.Frame();
+        Assert.False(world.runtime.sceneLoadedInLastStep);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, fresh.log);
+    }
+
+    [Fact]
     public void A_scene_builder_fills_references_before_any_awake()
     {
         string? seen = null;

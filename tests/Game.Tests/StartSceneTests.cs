@@ -28,6 +28,17 @@ public class StartSceneTests
         Assert.False(g.Shown("QuitCanvas"));
     }
 
+    [Theory]
+    [InlineData(TitleScene.Name, true, 0)]
+    [InlineData(TitleScene.Name, false, 1)]
+    [InlineData(MainScene.Name, true, 0)]
+    [InlineData(MainScene.Name, false, 1)]
+    public void The_saved_quality_is_applied_whichever_scene_the_game_starts_in(string scene, bool low, int level)
+    {
+        using var g = new GameFixture(s => s.LowQuality = low, scene: scene);
+        Assert.Equal(level, QualitySettings.GetQualityLevel());
+    }
+
     [Fact]
     public void Started_in_the_game_the_way_home_fades_and_ends_on_the_usable_title()
     {

@@ -141,6 +141,21 @@ public class TitleTests
         Assert.Equal("centerN", g.Camera.standName);
     }
 
+    [Fact]
+    public void With_a_drawing_host_the_game_scene_is_built_only_after_a_picture_of_the_dark_fader_was_shown()
+    {
+        using var g = new GameFixture(scene: TitleScene.Name);
+        // A window that shows no picture: the build, which holds the screen on its last picture, must wait.
+        g.runtime.hostDraws = true;
+        g.Do("tap-ui ContinueButton", "wait 1");
+        Assert.Equal(TitleScene.Name, g.Scene);
+        Assert.Equal(1f, Fade.Instance.fadePanelCanvas.alpha);
+        Assert.True(g.Shown("LoadingLabel"));
+        g.runtime.FrameShown();
+        g.Do("frames 1");
+        Assert.Equal(MainScene.Name, g.Scene);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "en")]
     [InlineData(SystemLanguage.Japanese, "ja")]

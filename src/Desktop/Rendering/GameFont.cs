@@ -16,6 +16,7 @@ internal sealed unsafe class GameFont : IDisposable
 
     public const string LatinFileName = "LatinFont.ttf";
     const int Padding = 4;
+    const int RasterSlices = 4;
 
     readonly string? path;
     readonly byte[]? fileData;
@@ -166,12 +167,21 @@ internal sealed unsafe class GameFont : IDisposable
         font = loaded;
         owned = true;
         letterGap = 0f;
-        // Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
         IndexGlyphs();
         loads++;
+    }
+
+    /// <summary>
+    /// Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
+    /// The atlas with its smaller levels made on the CPU (the GPU's first mipmap generation is slow under software
+    /// GL), trilinear and clamped.
+    /// </summary>
+    static Texture2D WithMipmaps(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha && atlas.Format != PixelFormat.UncompressedR8G8B8A8)
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        int bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        return MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp).Upload();
     }
 
     /// <summary>
@@ -184,29 +194,41 @@ internal sealed unsafe class GameFont : IDisposable
         var main = new List<int>();
         foreach (var c in codepoints) (latinData != null && latinCharacters.Contains(c) ? latin : main).Add(c);
         int count = latin.Count + main.Count;
+        // Rasterised in slices side by side (each call reads its file on its own), then joined in the same order as
+        // one call would give them, so the atlas comes out the same.
+        var slices = new List<(byte[] data, int[] codepoints)>();
+        void Slice(byte[]? data, List<int> cps)
+        {
+            if (data == null || cps.Count == 0) return;
+            int per = Math.Max(16, (cps.Count + RasterSlices - 1) / RasterSlices);
+            for (int at = 0; at < cps.Count; at += per) slices.Add((data, cps.GetRange(at, Math.Min(per, cps.Count - at)).ToArray()));
+        }
+        Slice(fileData, main);
+        Slice(latinData, latin);
+        var parts = new IntPtr[slices.Count];
+        Parallel.For(0, slices.Count, k =>
+        {
+            var (data, cps) = slices[k];
+            fixed (byte* d = data)
+            fixed (int* c = cps)
+                parts[k] = (IntPtr)Raylib.LoadFontData(d, data.Length, BaseSize, c, cps.Length, FontType.Default);
+        });
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         int n = 0;
-        void Take(byte[] data, List<int> cps)
+        for (int k = 0; k < slices.Count; k++)
         {
-            if (cps.Count == 0) return;
-            var arr = cps.ToArray();
-            GlyphInfo* part;
-            fixed (byte* d = data)
-            fixed (int* c = arr)
-                part = Raylib.LoadFontData(d, data.Length, BaseSize, c, arr.Length, FontType.Default);
-            if (part == null) return;
-            for (int i = 0; i < arr.Length; i++) all[n++] = part[i];
+            var part = (GlyphInfo*)parts[k];
+            if (part == null) continue;
+            for (int i = 0; i < slices[k].codepoints.Length; i++) all[n++] = part[i];
             Raylib.MemFree(part); // the glyph images now belong to the merged array
         }
-        Take(fileData!, main);
-        if (latinData != null) Take(latinData, latin);
         if (n == 0) { Raylib.MemFree(all); return default; }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(all, &recs, n, BaseSize, Padding, 0);
         var result = new Font
         {
             BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(atlas), Recs = recs, Glyphs = all,
+            Texture = WithMipmaps(atlas), Recs = recs, Glyphs = all,
         };
         // As Raylib's loader leaves them: each glyph's image cut from the atlas.
         for (int i = 0; i < n; i++)

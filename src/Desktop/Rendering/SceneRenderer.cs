@@ -20,13 +20,17 @@ public sealed class SceneRenderer : IDisposable
 {
     const int ShadowUnit = 1;
 
-    readonly ShaderProgram lit, unlit, water, sky, text;
+    // The 3D drawing is made when a scene first has a camera: the title has none, so its first frame does not wait
+    // for these shaders.
+    ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!;
     // With sun shadows; null when the shadow map could not be made.
-    readonly ShaderProgram? litShadowed, waterShadowed;
+    ShaderProgram? litShadowed, waterShadowed;
+    bool worldReady;
+    readonly int shadowMapSize;
     readonly ProgramState programs = new();
     readonly SceneCollection scene;
-    readonly CameraShadows shadows;
-    readonly EdgeFilter edgeFilter;
+    CameraShadows shadows = null!;
+    EdgeFilter edgeFilter = null!;
     CameraShadows.Entry? cameraShadow; // of the camera being drawn, when it shows shadows
     readonly GameFont font;
     readonly UiRenderer ui;
@@ -76,31 +80,8 @@ public sealed class SceneRenderer : IDisposable
     /// </param>
     public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
     {
-        lit = new ShaderProgram("lit", Shaders.MeshVertex, Shaders.LitFragment);
-        unlit = new ShaderProgram("unlit", Shaders.MeshVertex, Shaders.UnlitFragment);
-        water = new ShaderProgram("water", Shaders.MeshVertex, Shaders.WaterFragment);
-        sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
-        text = new ShaderProgram("3D text", Shaders.TextVertex, Shaders.TextFragment);
-        programs.Use(text);
-        ShaderProgram.SetUnit(text.texture0, 0);
-        edgeFilter = new EdgeFilter(programs);
-
+        this.shadowMapSize = shadowMapSize;
         scene = new SceneCollection(stats);
-        shadows = new CameraShadows(shadowMapSize, programs, scene, stats);
-        if (shadows.available)
-        {
-            var defines = shadows.hardwareCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
-            var vs = Shaders.With(Shaders.MeshVertex, defines);
-            litShadowed = new ShaderProgram("lit with shadows", vs, Shaders.With(Shaders.LitFragment, defines));
-            waterShadowed = new ShaderProgram("water with shadows", vs, Shaders.With(Shaders.WaterFragment, defines));
-            foreach (var p in new[] { litShadowed, waterShadowed })
-            {
-                programs.Use(p);
-                ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
-            }
-        }
-        else Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
-        programs.Release();
         font = new GameFont(assetsDir);
         ui = new UiRenderer(font);
 
@@ -116,12 +97,43 @@ public sealed class SceneRenderer : IDisposable
         writer.End();
     }
 
+    /// <summary>The shaders, shadow maps and edge filter, made the first time a scene has a camera.</summary>
+    void EnsureWorld()
+    {
+        if (worldReady) return;
+        worldReady = true;
+        lit = new ShaderProgram("lit", Shaders.MeshVertex, Shaders.LitFragment);
+        unlit = new ShaderProgram("unlit", Shaders.MeshVertex, Shaders.UnlitFragment);
+        water = new ShaderProgram("water", Shaders.MeshVertex, Shaders.WaterFragment);
+        sky = new ShaderProgram("sky", Shaders.SkyVertex, Shaders.SkyFragment);
+        text = new ShaderProgram("3D text", Shaders.TextVertex, Shaders.TextFragment);
+        programs.Use(text);
+        ShaderProgram.SetUnit(text.texture0, 0);
+        edgeFilter = new EdgeFilter(programs);
+
+        shadows = new CameraShadows(shadowMapSize, programs, scene, stats);
+        if (shadows.available)
+        {
+            var defines = shadows.hardwareCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
+            var vs = Shaders.With(Shaders.MeshVertex, defines);
+            litShadowed = new ShaderProgram("lit with shadows", vs, Shaders.With(Shaders.LitFragment, defines));
+            waterShadowed = new ShaderProgram("water with shadows", vs, Shaders.With(Shaders.WaterFragment, defines));
+            foreach (var p in new[] { litShadowed, waterShadowed })
+            {
+                programs.Use(p);
+                ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
+            }
+        }
+        else Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
+        programs.Release();
+    }
+
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
     public string? fontFile => font.file;
 
     /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
-    public bool shadowsSupported => shadows.available;
-    public bool shadowsFilteredByHardware => shadows.hardwareCompare;
+    public bool shadowsSupported { get { EnsureWorld(); return shadows.available; } }
+    public bool shadowsFilteredByHardware { get { EnsureWorld(); return shadows.hardwareCompare; } }
 
     /// <summary>Draws one frame: BeginDrawing, the cameras by ascending depth, the UI, EndDrawing.</summary>
     public void Render(Runtime runtime) => RenderFrame(runtime, null);
@@ -146,25 +158,12 @@ public sealed class SceneRenderer : IDisposable
     public void RenderView(Runtime runtime, ECamera cam, uint framebuffer, int width, int height)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        scene.Prepare(runtime, font);
-        ui.PrepareFont(runtime);
-        scene.PrepareGlyphsAndSprites(font, ui);
-        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        PrepareScene(runtime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         DrawCamera(runtime, cam, width, height, framebuffer);
-        Rlgl.DisableVertexArray();
-        programs.Release();
-        Rlgl.ActiveTextureSlot(ShadowUnit);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.DisableScissorTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        EndCameras(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
     }
 
     void RenderFrame(Runtime runtime, string? capturePath)
@@ -205,10 +204,12 @@ public sealed class SceneRenderer : IDisposable
         Mark(RenderStats.Pass.Prepare);
         if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
         Mark(RenderStats.Pass.EdgeFilter);
+        StartupTrace.Mark("3d");
 
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
         Rlgl.DrawRenderBatchActive();
         Mark(RenderStats.Pass.Ui);
+        StartupTrace.Mark("ui");
         stats.uiGraphics = ui.graphicsDrawn;
         stats.glyphs = ui.glyphsDrawn;
         stats.fontLoads = font.loads;
@@ -226,7 +227,8 @@ public sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         Mark(RenderStats.Pass.Present);
-        shadows.Prune();
+        StartupTrace.Mark("present");
+        if (worldReady) shadows.Prune();
         stats.frames++;
         stats.renderMs = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
     }
@@ -249,10 +251,14 @@ public sealed class SceneRenderer : IDisposable
     void PrepareScene(Runtime runtime)
     {
         scene.Prepare(runtime, font);
+        StartupTrace.Mark("scene");
         // After the 3D texts said which characters they need, before anything is measured or drawn.
         ui.PrepareFont(runtime);
+        StartupTrace.Mark("font");
         scene.PrepareGlyphsAndSprites(font, ui);
-        shadowsOn = runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        StartupTrace.Mark("sprites");
+        if (runtime.cameras.Count > 0) EnsureWorld();
+        shadowsOn = worldReady && runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
     }
 
     /// <summary>Leaves the GL state as Raylib's own drawing (the UI) expects it after the cameras.</summary>
@@ -662,11 +668,12 @@ public sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         scene.Dispose();
-        edgeFilter.Dispose();
-        shadows.Dispose();
         skyQuad.Unload();
         ui.Dispose();
         font.Dispose();
+        if (!worldReady) return;
+        edgeFilter.Dispose();
+        shadows.Dispose();
         lit.Unload();
         unlit.Unload();
         water.Unload();

@@ -37,9 +37,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly List<GameObject> walkScratch = new();
     readonly List<Text> textScratch = new();
     readonly List<object> pruneScratch = new();
-    int[] bleedQueue = Array.Empty<int>();
-    bool[] bleedFilled = Array.Empty<bool>();
-    byte[] bleedPixels = Array.Empty<byte>();
     long frame;
 
     public int graphicsDrawn { get; private set; }
@@ -63,11 +60,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         frame++;
         var order = runtime.uiDrawOrder;
         for (int i = 0; i < order.Count; i++)
+        {
             if (order[i] is Text t && t.enabled && t.text.Length > 0)
             {
                 var layout = LayoutOf(t);
                 if (!ReferenceEquals(layout.text, t.text)) font.Want(t.text);
             }
+            else if (order[i] is EImage { enabled: true, sprite: { } sprite }) WantTexture(sprite);
+        }
         if (font.needsLoad)
         {
             WantEveryText(runtime);
@@ -192,63 +192,18 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (!sprites.TryGetValue(sprite, out var entry))
         {
-            entry = new SpriteTexture { version = sprite.version };
-            var pixels = BleedIntoTransparent(sprite.pixels, sprite.width, sprite.height);
-            fixed (byte* p = pixels)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = p, Width = sprite.width, Height = sprite.height, Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                entry.texture = Raylib.LoadTextureFromImage(image);
-            }
             // Mipmaps keep sprites drawn smaller than their pixels from sparkling.
-            Raylib.GenTextureMipmaps(ref entry.texture);
-            Raylib.SetTextureFilter(entry.texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(entry.texture, TextureWrap.Clamp);
+            entry = new SpriteTexture { version = sprite.version, texture = MipChain.Take(sprite).Upload() };
             sprites.Add(sprite, entry);
         }
         entry.lastUsed = frame;
         return entry.texture;
     }
 
-    /// <summary>
-    /// A copy of the pixels where every fully transparent pixel takes the colour of its nearest visible one.
-    /// Filtering and mipmaps mix neighbours' colours; without this, the usually black transparent pixels
-    /// would darken every edge.
-    /// </summary>
-    byte[] BleedIntoTransparent(byte[] src, int w, int h)
+    /// <summary>Has a sprite not uploaded yet made ready on a worker, so that the frame that draws it need not wait.</summary>
+    internal void WantTexture(Sprite sprite)
     {
-        int n = w * h;
-        // Scratch kept between calls: pictures that come and go (ads) would otherwise leave a few hundred KB each time.
-        if (bleedQueue.Length < n) { bleedQueue = new int[n]; bleedFilled = new bool[n]; bleedPixels = new byte[n * 4]; }
-        var queue = bleedQueue;
-        int head = 0, tail = 0;
-        for (int i = 0; i < n; i++)
-            if (src[i * 4 + 3] != 0) queue[tail++] = i;
-        if (tail == 0 || tail == n) return src;
-        var dst = bleedPixels;
-        Buffer.BlockCopy(src, 0, dst, 0, n * 4);
-        var filled = bleedFilled;
-        Array.Clear(filled, 0, n);
-        for (int k = 0; k < tail; k++) filled[queue[k]] = true;
-        while (head < tail)
-        {
-            int i = queue[head++];
-            int x = i % w, y = i / w;
-            for (int d = 0; d < 4; d++)
-            {
-                int nx = x + (d == 0 ? 1 : d == 1 ? -1 : 0), ny = y + (d == 2 ? 1 : d == 3 ? -1 : 0);
-                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                int j = ny * w + nx;
-                if (filled[j]) continue;
-                filled[j] = true;
-                dst[j * 4] = dst[i * 4]; dst[j * 4 + 1] = dst[i * 4 + 1]; dst[j * 4 + 2] = dst[i * 4 + 2];
-                queue[tail++] = j;
-            }
-        }
-        return dst;
+        if (!sprites.TryGetValue(sprite, out var e) || e.version != sprite.version) MipChain.Start(sprite);
     }
 
     Layout LayoutOf(Text t)
@@ -337,6 +292,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     void Prune()
     {
+        MipChain.DropUntaken();
         long before = frame - PruneEvery;
         pruneScratch.Clear();
         foreach (var (text, layout) in layouts)

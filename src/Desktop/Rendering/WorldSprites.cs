@@ -55,6 +55,9 @@ internal sealed unsafe class WorldSprites
     /// <summary>World matrices, boxes and textures for this frame; textures come from the UI's cache so each sprite is uploaded once.</summary>
     public void Prepare(UiRenderer ui)
     {
+        // Every new picture made ready side by side on workers before the first one is needed.
+        for (int i = 0; i < count; i++)
+            if (entries[i].renderer is { enabled: true, sprite: { } sprite } r && r.gameObject.activeInHierarchy) ui.WantTexture(sprite);
         for (int i = 0; i < count; i++)
         {
             ref var e = ref entries[i];

@@ -38,12 +38,14 @@ public sealed class SceneManager
         else Load(name);
     }
 
-    internal void ApplyPendingLoad()
+    /// <summary>Loads the scene asked for during the frame; true when there was one.</summary>
+    internal bool ApplyPendingLoad()
     {
-        if (pendingLoad == null) return;
+        if (pendingLoad == null) return false;
         var name = pendingLoad;
         pendingLoad = null;
         Load(name);
+        return true;
     }
 
     void Load(string name)

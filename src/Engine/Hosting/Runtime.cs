@@ -29,6 +29,21 @@ public sealed class Runtime
     public int screenHeight { get; private set; } = 960;
     internal bool inFrame { get; private set; }
 
+    /// <summary>
+    /// The last step ended by loading a scene whose behaviours have not started yet: a host draws nothing until the
+    /// next step has started them, so the first picture of a scene is never its raw build (every close-up camera on).
+    /// </summary>
+    public bool sceneLoadedInLastStep { get; private set; }
+
+    /// <summary>A host that draws pictures says so, and calls <see cref="FrameShown"/> after each one.</summary>
+    public bool hostDraws;
+    long drawn;
+
+    /// <summary>Pictures shown so far; without a drawing host every step counts as one.</summary>
+    public long framesShown => hostDraws ? drawn : time.frameCount;
+
+    public void FrameShown() => drawn++;
+
     public Runtime()
     {
         current = this;
@@ -65,7 +80,7 @@ public sealed class Runtime
         }
         finally { inFrame = false; }
         lifecycle.ApplyPendingDestroys();
-        scenes.ApplyPendingLoad();
+        sceneLoadedInLastStep = scenes.ApplyPendingLoad();
     }
 
     /// <summary>The event system of the loaded scenes, if any.</summary>

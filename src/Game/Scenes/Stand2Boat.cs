@@ -73,6 +73,9 @@ public static class Stand2Boat
 
     // ---- the boat ----
 
+    /// <summary>The hull's blue: the first colour of the gazebo's colour box.</summary>
+    static readonly Color HullBlue = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[0]);
+
     static void Hull(MeshBuilder m)
     {
         // Outer skin blue, inner skin wood.
@@ -89,13 +92,13 @@ public static class Stand2Boat
                         var q0 = a[j] * f; var q1 = a[j + 1] * f; var q2 = c[j + 1] * f; var q3 = c[j] * f;
                         var centre = (q0 + q1 + q2 + q3) / 4;
                         var outward = centre - new Vector3(0, 0.55f, centre.Z);
-                        m.color = inner ? (j == 0 ? Palette.PaleWood : Palette.Wood) : (j == 2 ? Palette.Blue * 0.8f : Palette.Blue);
+                        m.color = inner ? (j == 0 ? Palette.PaleWood : Palette.Wood) : (j == 2 ? HullBlue * 0.8f : HullBlue);
                         Face(m, q0, q1, q2, q3, inner ? -outward : outward);
                     }
             }
             // The transom.
             var t = Profile(Sections[0], inner);
-            m.color = inner ? Palette.Wood : Palette.Blue;
+            m.color = inner ? Palette.Wood : HullBlue;
             for (int j = 0; j < 3; j++)
             {
                 var mir = new Vector3(-1, 1, 1);

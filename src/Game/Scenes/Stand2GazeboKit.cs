@@ -100,7 +100,8 @@ public static class Stand2GazeboKit
     /// <summary>A yellow swim ring facing -z, about 1.2 across (the world's swim rings are yellow).</summary>
     public static void SwimRing(MeshBuilder m)
     {
-        m.color = Palette.Yellow;
+        // The third colour of the gazebo's colour box.
+        m.color = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[2]);
         Torus(m, Vector3.Zero, 0.42f, 0.17f, 16, 8);
     }
 

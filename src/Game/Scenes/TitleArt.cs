@@ -6,20 +6,27 @@ namespace Game;
 /// <summary>The title screen's pictures: the beach behind it and the wooden sign that carries the logo.</summary>
 public static class TitleArt
 {
+    const int BackgroundW = 540, BackgroundH = 960, SignW = 470, SignH = 210, LeafSize = 120;
+
     static Sprite? background, sign, leaf;
 
     /// <summary>Sky, sun, sea and sand with a palm, painted at the size of the default window.</summary>
-    public static Sprite Background => background ??= PaintBackground();
+    public static Sprite Background => background ??= Later("TitleBackground", BackgroundW, BackgroundH, PaintBackground);
 
     /// <summary>A plank sign hanging from two ropes; the title's words are written over it.</summary>
-    public static Sprite Sign => sign ??= PaintSign();
+    public static Sprite Sign => sign ??= Later("TitleSign", SignW, SignH, PaintSign);
 
     /// <summary>A small palm leaf that decorates the sign's corner.</summary>
-    public static Sprite Leaf => leaf ??= PaintLeaf();
+    public static Sprite Leaf => leaf ??= Later("TitleLeaf", LeafSize, LeafSize, PaintLeaf);
+
+    /// <summary>Starts painting the pictures on workers, so that they are ready by the title's first frame.</summary>
+    public static void PaintAhead() => _ = (Background, Sign, Leaf);
+
+    static Sprite Later(string name, int w, int h, Func<Sprite> paint) => SpritePainter.Later(name, w, h, Task.Run(() => paint().pixels));
 
     static Sprite PaintBackground()
     {
-        const int W = 540, H = 960;
+        const int W = BackgroundW, H = BackgroundH;
         const float horizon = 430, shore = 610;
         var p = new SpritePainter(W, H);
         p.VerticalGradient(0, horizon, Color.Hex("3f9ad8"), Color.Hex("bfe6f5"));
@@ -120,7 +127,7 @@ public static class TitleArt
     static Sprite PaintSign()
     {
         // 940 × 420 units.
-        const int W = 470, H = 210;
+        const int W = SignW, H = SignH;
         var p = new SpritePainter(W, H);
         var rope = Color.Hex("c2a878");
         p.Line(new Vector2(110, 0), new Vector2(110, 40), 5, rope);
@@ -150,7 +157,7 @@ public static class TitleArt
 
     static Sprite PaintLeaf()
     {
-        const int S = 120;
+        const int S = LeafSize;
         var p = new SpritePainter(S, S);
         var stem = new Vector2(10, 110);
         var dir = Vector2.Normalize(new Vector2(1, -1));

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Game;
@@ -41,6 +42,8 @@ public sealed class Fade : Behaviour
 
     protected override void Start()
     {
+        // Once a run, whichever scene it starts in: the game scene started directly draws at the saved quality too.
+        QualitySettings.SetQualityLevel(SaveData.Instance.LowQuality ? TitleButton.LowQualityLevel : TitleButton.HighQuality);
         if (SaveData.Instance.bgm) Sounds.StartMusic();
         if (Application.platform == "Android") Application.targetFrameRate = 30;
     }
@@ -95,7 +98,17 @@ public sealed class Fade : Behaviour
 
     public void Loada()
     {
-        Runtime.Current.scenes.LoadScene(SceneNames.Main);
+        StartCoroutine(LoadOnceShown());
+    }
+
+    // The screen keeps its last picture while the scene is built: the load waits for one more picture, so that the
+    // one kept is the fader at full strength with its loading sign.
+    IEnumerator LoadOnceShown()
+    {
+        var runtime = Runtime.Current;
+        long shown = runtime.framesShown;
+        while (runtime.framesShown == shown) yield return null;
+        runtime.scenes.LoadScene(SceneNames.Main);
         Invoke(nameof(FadeIn), 0.01f);
     }
 

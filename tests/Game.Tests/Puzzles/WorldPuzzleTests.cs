@@ -178,13 +178,16 @@ public class WorldPuzzleTests
             Assert.True(SaveFlags.Get(SaveData.Instance, p.flag), $"{p.panel} not solved");
             Assert.Contains($"\"{p.flag}\":true", File.ReadAllText(SaveData.GetSaveFilePath()));
             Assert.False(g.Anchor.backButton.interactable);
+            // A second tap during the opening finds nothing to press (the coin slots stay, with nothing left to take).
+            var last = p.taps.Last(t => !t.StartsWith("wait "));
+            if (p.kind != "MetalBoxSetCoins") Assert.False(Reachable(g, last), $"\"{last}\" can be tapped during the opening");
             g.Do($"wait {p.settle.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             Assert.True(g.Anchor.backButton.interactable);
             if (p.view != null) Assert.Equal(p.view, g.View);
             if (p.prize != null) Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
             // A tap on the part the answer ended with reaches nothing now.
-            Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
+            Assert.False(Reachable(g, last));
             saved = File.ReadAllText(SaveData.GetSaveFilePath());
             // The prize inside is taken by its tap rule, which waits for this puzzle's flag.
             if (p.prize != null)
