@@ -184,7 +184,7 @@ public static class Stand2Gazebo
             m.color = Palette.Wood;
             m.Box(new Vector3(0, -h + t / 2, d / 2), new Vector3(w, t, d));
             // A raised floor, so the tag shows over the front wall once the lid is up.
-            m.Box(new Vector3(0, -0.09f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
+            m.Box(new Vector3(0, -0.04f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
             m.Box(new Vector3(0, -h / 2, t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(0, -h / 2, d - t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(-w / 2 + t / 2, -h / 2, d / 2), new Vector3(t, h, d));
@@ -254,7 +254,7 @@ public static class Stand2Gazebo
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
             dials.Add(dial);
         }
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.075f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
             W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
         p.TappableIn(cam, tag);
