@@ -36,6 +36,7 @@ public static class GameBoot
         InterstitialAdScript.iAd = false;
         AppOpenAdManager.Instance = null;
         SaveData.ResetForTests();
+        OnEnableCollider.ResetForTests();
         Engine.ViewPicture.Wanted.Clear();
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using StbImageSharp;
 
 namespace Desktop.Tests;
 
@@ -47,6 +48,57 @@ public class PlaythroughProcessTests
             }
             var end = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "end.json"))).RootElement;
             Assert.Contains(end.GetProperty("ui").EnumerateArray(), u => u.GetProperty("name").GetString() == "ClearTitle" && u.GetProperty("text").GetString() == "GAME CLEAR");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    static ImageResult Load(string path)
+    {
+        using var s = File.OpenRead(path);
+        return ImageResult.FromStream(s, ColorComponents.RedGreenBlue);
+    }
+
+    static double Difference(ImageResult a, ImageResult b)
+    {
+        int changed = 0, n = a.Width * a.Height;
+        for (int p = 0; p < n; p++)
+        {
+            int i = p * 3;
+            if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 40) changed++;
+        }
+        return changed / (double)n;
+    }
+
+    [SkippableFact]
+    public void The_start_of_the_script_runs_in_a_window_and_the_first_fly_back_passes_between_the_two_views()
+    {
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay != null, noDisplay);
+        var dir = Directory.CreateTempSubdirectory("beach-playthrough-window-").FullName;
+        try
+        {
+            var lines = new List<string>();
+            foreach (var l in File.ReadAllLines(Path.Combine(RepoRoot(), "tests", "Game.Tests", "Playthrough", "beach.script")))
+            {
+                if (l.StartsWith("dump ")) { if (l.Contains("stage08")) break; continue; }
+                if (l == "tap-object Barrels") lines.Add($"screenshot {dir}/closeup.png");
+                lines.Add(l);
+                if (l == "tap-object Barrels") { lines.Add("wait 1.5"); lines.Add($"screenshot {dir}/flight.png"); }
+            }
+            lines.Add("wait 0.2");
+            lines.Add($"screenshot {dir}/stand1.png");
+            lines.Add($"dump {dir}/stand1.json");
+            var script = Path.Combine(dir, "start.script");
+            File.WriteAllLines(script, lines);
+
+            var run = GameProcess.Run(null, TimeSpan.FromMinutes(3), "--scene", "TitleScene", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
+            Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+            var (closeup, flight, stand1) = (Load($"{dir}/closeup.png"), Load($"{dir}/flight.png"), Load($"{dir}/stand1.png"));
+            Assert.True(Difference(closeup, flight) > 0.1, $"mid-flight differs from the close-up by only {Difference(closeup, flight):P0}");
+            Assert.True(Difference(flight, stand1) > 0.1, $"mid-flight differs from stand 1 by only {Difference(flight, stand1):P0}");
+            using var d = JsonDocument.Parse(File.ReadAllText($"{dir}/stand1.json"));
+            Assert.Equal("1N", d.RootElement.GetProperty("standName").GetString());
+            Assert.True(d.RootElement.GetProperty("save").GetProperty("C_Barrels").GetBoolean());
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -11,7 +11,7 @@ P = [
 ("wWatermelonA0", "WatermelonCamera", None, "目隠しとスイカ、スイカ割りだ！棒を選んでスイカをタップ。", "A blindfold by a melon: split it! Select the stick, then tap the melon."),
 ("wWatermelonA1", "WatermelonCamera", None, "割れたスイカの種は数字の形。左から 4 1 7。", "The seeds in the split melon form digits: 4 1 7, left to right."),
 # 4 NumberF
-("wNumberFA0", "centerE", "BeachHut", "鍵のかかった箱は、近くの手がかりで開く。小屋、ロッカー、あずまやを調べよう。", "Locked boxes open with clues found nearby: look in the hut, the lockers, the gazebo."),
+("wNumberFA0", "centerE", "BeachHut", "鍵のかかった箱や錠は、近くの手がかりで開く。小屋の箱、ロッカー、網の錠を調べよう。", "Locked boxes and locks open with clues found nearby: the hut's box, the lockers, the net's padlock."),
 ("wNumberFA1", "HutCamera", "HutShelfZoom", "小屋の中の棚を見よう。", "Inside the hut, look at the shelf."),
 ("wNumberFA2", "HutShelfCamera", None, "棚の小箱にはスイカのシール。スイカが手がかり。", "The little box on the shelf has a watermelon sticker: the melon is its clue."),
 ("wNumberFA3", "HutShelfCamera", "MelonBoxZoom", "スイカのシールの箱をタップ。道をふさぐたるも忘れずに。", "Tap the box with the melon sticker. Remember the barrels that block the path."),
@@ -57,9 +57,9 @@ P = [
 ("wOrder5A3", "StarBoxGateCamera", None, "門が開き、箱の中へ。中の矢印は別の鍵の手がかり。", "The gate slides aside: inside, painted arrows are the clue to another lock."),
 # 12 TornPaper2
 ("wTornPaper2A0", "1S", "Locker", "スタンド1の南：ロッカーと監視小屋。", "Stand 1 south: the beach lockers and the lifeguard shack."),
-("wTornPaper2A1", "LockerCamera", "LockerRightZoom", "右のロッカーの床に紙がある。", "A paper lies on the floor of the right locker."),
+("wTornPaper2A1", "LockerCamera", "LockerRightZoom", "右のロッカーの床に紙。左のロッカーにはボタンの箱。", "A paper lies in the right locker; the left one holds a button box."),
 # 13 QR
-("wQRA0", "ShackCamera", "ShackWindowZoom", "監視小屋の窓の台を見よう。", "Look at the shack's window counter."),
+("wQRA0", "ShackCamera", "ShackWindowZoom", "監視小屋の窓の台を見よう。奥の棚にも箱がある。", "Look at the shack's window counter; the shelf behind holds boxes too."),
 ("wQRA1", "ShackWindowCamera", "WaterBottle", "水のボトルにQRコード。スマホを選んでタップ。", "The water bottle has a QR code. Select the phone and tap it."),
 ("wQRA2", "ShackWindowCamera", "WaterBottle", "読み取るとスマホに絵が出る。", "Scanned, the phone shows a picture."),
 ("wQRA3", "ShackWindowCamera", None, "スマホの絵は四つのボタンの順番。", "The phone's picture is the order of four buttons."),
@@ -121,7 +121,7 @@ P = [
 ("wPutPlankA2", "PierGapCamera", None, "橋がつながりスタンド2へ。", "The pier now leads to stand 2."),
 # 26 SwimRing, 27 Push9
 ("wSwimRingA0", "2N", "Boat", "スタンド2の北、ボートをタップ。", "Stand 2 north: tap the rowing boat."),
-("wSwimRingA1", "BoatCamera", "BowZoom", "へさきの座席の下を見よう。", "Look under the bow seat."),
+("wSwimRingA1", "BoatCamera", "BowZoom", "へさきの座席の下を見よう。船尾には箱がある。", "Look under the bow seat; the stern has a box."),
 ("wSwimRingA2", "BowCamera", "SwimRing", "黄色い浮き輪を取ろう。", "Take the yellow swim ring."),
 ("wPush9A0", "SternBoxCamera", None, "船尾の箱：ふたにバツ印、3×3のボタン。", "The stern box: an X on its lid and 3×3 buttons."),
 ("wPush9A1", "BoatCamera", None, "ボートの横の砂に三目並べ。", "A noughts-and-crosses game is scratched in the sand by the boat."),
@@ -138,7 +138,7 @@ P = [
 ("wColorA0", "GazeboCamera", "2WGazebo", "あずまやの入口から中へ。", "Go in through the gazebo's doorway."),
 ("wColorA1", "2WGazebo/Camera", None, "テーブルの箱、床の扉、手すりのはしご。", "A box on the table, a hatch in the floor, a ladder on the rail."),
 ("wColorA2", "2WGazebo/Camera", "ColorBoxZoom", "あずまやの中：テーブルの箱、はしご、床の扉。外の海には古い柱。", "Inside the gazebo: the table box, the ladder, the hatch; outside, old posts in the sea."),
-("wColorA3", "2WGazebo/Camera", "HatchZoom", "あずまやの中：床の扉、はしご。", "Inside the gazebo: the floor hatch and the ladder."),
+("wColorA3", "2WGazebo/Camera", "HatchZoom", "あずまやの中：床の扉、はしご。床下にはねこ。", "Inside the gazebo: the floor hatch and the ladder; under the deck, a cat."),
 ("wColorA4", "2WGazebo/Camera", "ColorBoxZoom", "あずまやの中をよく見よう。", "Look around inside the gazebo."),
 ("wColorA5", "ColorBoxCamera", None, "箱の絵：ボート、監視塔、浮き輪、売店。", "The box shows: boat, tower, swim ring, kiosk."),
 ("wColorA6", "2N", None, "ボートは青、監視塔は赤、浮き輪は黄、売店は緑。", "The boat is blue, the tower red, the ring yellow, the kiosk green."),
@@ -200,7 +200,7 @@ P = [
 ("wCoin2A0", "2S", "Kiosk", "売店をタップ。", "Tap the kiosk."),
 ("wCoin2A1", "KioskCamera", "Coin2", "カウンターの足元、砂の中の金貨。", "A coin half buried in the sand at the counter's foot."),
 ("wCoinBoxA0", "2S", "Kiosk", "スタンド2の南：売店、桟橋の端。", "Stand 2 south: the kiosk and the pier end."),
-("wCoinBoxA1", "KioskCamera", "CoinLockerZoom", "壁に三つのコイン投入口のロッカー。", "A locker on the wall with three coin slots."),
+("wCoinBoxA1", "KioskCamera", "CoinLockerZoom", "壁に三つのコイン投入口のロッカー。となりにメニュー板。", "A locker on the wall with three coin slots; beside it, the menu board."),
 ("wCoinBoxA2", "CoinLockerCamera", None, "金貨を選んで投入口をタップ。", "Select the coins and tap the slots."),
 ("wCoinBoxA3", "CoinLockerCamera", None, "三枚入ると開く。双眼鏡を取ろう。", "With three coins it opens: take the binoculars."),
 ("wDirtA0", "MenuBoardCamera", "DirtZoom", "メニュー板の下が泥で汚れている。水鉄砲を選んでタップ。", "Mud covers the menu board's bottom: select the water gun and tap it."),

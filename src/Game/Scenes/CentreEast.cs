@@ -155,8 +155,11 @@ public static class CentreEast
             m.Box(new Vector3(w / 2 - t / 2, h / 2, 0), new Vector3(t, h, d));
             m.color = Palette.Wood;
             m.Box(new Vector3(0, h * 0.58f, -d / 2 - 0.002f), new Vector3(w - 0.03f, 0.11f, 0.004f));
-            m.color = Color.Hex("7a2d2a");
-            m.Box(new Vector3(0, t + 0.001f, 0), new Vector3(w - 2 * t, 0.002f, d - 2 * t));
+            // A raised floor of dark cloth, so the key shows over the front wall once the lid is up.
+            m.color = Palette.PaleWood * 0.85f;
+            m.Box(new Vector3(0, 0.06f, 0), new Vector3(w - 2 * t, 0.1f, d - 2 * t));
+            m.color = Color.Hex("2c3b33");
+            m.Box(new Vector3(0, 0.111f, 0), new Vector3(w - 2 * t, 0.002f, d - 2 * t));
         });
         var zoom = SceneKit.Obj("MelonBoxZoom", hut, at);
         SceneKit.Box(zoom, new Vector3(0, h / 2 + 0.02f, 0), new Vector3(w + 0.06f, h + 0.1f, d + 0.08f));
@@ -180,7 +183,7 @@ public static class CentreEast
         }
         panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial1>(panel, view, dials);
 
-        var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, t + 0.012f, -0.035f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
+        var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, 0.124f, 0.02f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
         SceneKit.BoxAroundMesh(key);
         p.TappableIn(view, key);

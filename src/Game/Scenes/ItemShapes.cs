@@ -228,8 +228,8 @@ public static class ItemShapes
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16;
-            // Yellow with white bands, as it lies under the boat's bow.
-            m.color = i % 4 < 3 ? Palette.Yellow : Palette.White;
+            // Yellow (the third colour of the gazebo's colour box) with white bands, as it lies under the boat's bow.
+            m.color = i % 4 < 3 ? PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[2]) : Palette.White;
             m.Sphere(new Vector3(MathF.Cos(a) * 0.42f, MathF.Sin(a) * 0.42f, 0), new Vector3(0.17f), 8, 6);
         }
     }

@@ -48,7 +48,11 @@ public sealed class PageLayout
     {
         var pose = ViewPose(view);
         var shots = new List<ViewShot>();
-        if (marks.Count > 0) pose = Aim(pose, scene.Centre(marks[0].target), new Vector2(marks[0].circle.x, marks[0].circle.y), height);
+        if (marks.Count > 0)
+        {
+            pose = Framed(pose, marks[0]);
+            pose = Aim(pose, scene.Centre(marks[0].target), new Vector2(marks[0].circle.x, marks[0].circle.y), height);
+        }
         else if (subject != null) pose = Aim(pose, scene.Centre(subject), Vector2.Zero, height);
         shots.Add(new ViewShot(pose.position, pose.rotation, pose.fieldOfView, new UIRect(0, 0, 1, 1), framed: false));
         // Twice over: an inset may still cover a ring met before it; its second look puts that ring's thing back on top.
@@ -60,6 +64,20 @@ public sealed class PageLayout
                 shots.Add(Inset(m, m.from != null ? ViewPose(m.from).position : pose.position, marks));
             }
         return shots;
+    }
+
+    /// <summary>
+    /// The view zoomed so that the first ringed thing looks about the ring's size (the rings are drawn to fit what they
+    /// mark), within half to a little more than the view's own width, so the page still reads as that view.
+    /// </summary>
+    Pose Framed(Pose pose, Mark m)
+    {
+        float distance = MathF.Max(Vector3.Distance(pose.position, scene.Centre(m.target)), 0.05f);
+        float radius = MathF.Max(scene.Radius(m.target), 0.02f);
+        // The thing's radius in page units should be about a third of the ring's smaller side.
+        float wanted = MathF.Min(m.circle.width, m.circle.height) * 0.36f;
+        float fov = 2f * MathF.Atan(radius * (height / 2f) / (distance * wanted)) * MathUtil.Rad2Deg;
+        return pose with { fieldOfView = Math.Clamp(fov, pose.fieldOfView * 0.5f, pose.fieldOfView * 1.15f) };
     }
 
     /// <summary>Whether the picture drawn on top at the ring's centre puts the marked thing under the ring.</summary>

@@ -73,6 +73,9 @@ public static class Stand2Boat
 
     // ---- the boat ----
 
+    /// <summary>The hull's blue: the first colour of the gazebo's colour box.</summary>
+    static readonly Color HullBlue = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[0]);
+
     static void Hull(MeshBuilder m)
     {
         // Outer skin blue, inner skin wood.
@@ -89,13 +92,13 @@ public static class Stand2Boat
                         var q0 = a[j] * f; var q1 = a[j + 1] * f; var q2 = c[j + 1] * f; var q3 = c[j] * f;
                         var centre = (q0 + q1 + q2 + q3) / 4;
                         var outward = centre - new Vector3(0, 0.55f, centre.Z);
-                        m.color = inner ? (j == 0 ? Palette.PaleWood : Palette.Wood) : (j == 2 ? Palette.Blue * 0.8f : Palette.Blue);
+                        m.color = inner ? (j == 0 ? Palette.PaleWood : Palette.Wood) : (j == 2 ? HullBlue * 0.8f : HullBlue);
                         Face(m, q0, q1, q2, q3, inner ? -outward : outward);
                     }
             }
             // The transom.
             var t = Profile(Sections[0], inner);
-            m.color = inner ? Palette.Wood : Palette.Blue;
+            m.color = inner ? Palette.Wood : HullBlue;
             for (int j = 0; j < 3; j++)
             {
                 var mir = new Vector3(-1, 1, 1);
@@ -173,8 +176,8 @@ public static class Stand2Boat
             const float c = 0.42f;
             foreach (float u in new[] { -c / 2, c / 2 })
             {
-                g.Box(new Vector3(u, 0, 0), new Vector3(0.035f, 0.01f, c * 3.1f), RotY(u * 8));
-                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.035f), RotY(u * 6));
+                g.Box(new Vector3(u, 0, 0), new Vector3(0.05f, 0.01f, c * 3.1f), RotY(u * 8));
+                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.05f), RotY(u * 6));
             }
             // The crosses are the stern box's answer; the noughts only fill the game.
             string[] noughts = { ".O.", "..O", "O.." };
@@ -186,11 +189,11 @@ public static class Stand2Boat
                     switch (rows[r][col])
                     {
                         case 'X':
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(45));
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(-45));
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(45));
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(-45));
                             break;
                         case 'O':
-                            Torus(g, at, 0.1f, 0.018f, 12, 4, RotX(90));
+                            Torus(g, at, 0.1f, 0.026f, 12, 4, RotX(90));
                             break;
                     }
                 }

@@ -12,7 +12,8 @@ public static class Stand2ShoreShapes
     public static readonly Color Steel = Color.Hex("a7afb5");
     public static readonly Color DarkSteel = Color.Hex("5d656b");
     public static readonly Color Concrete = Color.Hex("b3aea4");
-    public static readonly Color KioskGreen = Color.Hex("2f9a45");
+    /// <summary>The awning's green: the fourth colour of the gazebo's colour box.</summary>
+    public static readonly Color KioskGreen = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[3]);
     public static readonly Color DeepGreen = Color.Hex("1f6e31");
     public static readonly Color Mud = Color.Hex("6b5237");
     public static readonly Color Orange = Color.Hex("ee7b22");

@@ -45,7 +45,8 @@ public static class Stand2Tower
 
     static void Structure(MeshBuilder m)
     {
-        var red = Palette.Red;
+        // The second colour of the gazebo's colour box.
+        var red = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[1]);
         // Four splayed legs with cross braces.
         m.color = red;
         foreach (float x in new[] { -1f, 1f })

@@ -325,6 +325,43 @@ public class PushAndCoinTests
         Assert.Equal(new[] { "SE/putting1" }, b.Sounds().Select(x => x.path));
     }
 
+    [Theory]
+    [InlineData("Shake", 3f)]
+    [InlineData("Shake2", 2f)]
+    public void A_shake_sounds_at_its_pitch_and_jolts_the_part_for_a_twentieth_of_a_second(string shake, float pitch)
+    {
+        using var b = SimpleBox(s => { });
+        var feedback = GameObject.Find("CoinBox")!.GetRequiredComponent<ButtonDown>();
+        var body = feedback.button.transform;
+        if (shake == "Shake") feedback.Shake(); else feedback.Shake2();
+        Assert.Equal(new[] { new SoundRequest("SE/putting1", 1, 0, pitch, false) }, b.Sounds());
+        Assert.Equal(new Vector3(0, -0.02f, 0), body.localPosition);
+        b.Frames(2);
+        Assert.Equal(new Vector3(0, -0.02f, 0), body.localPosition);
+        b.Frames(2);
+        Assert.Equal(Vector3.Zero, body.localPosition);
+        // Down and Up move it without a sound.
+        feedback.Down();
+        Assert.Equal(new Vector3(0, -0.02f, 0), body.localPosition);
+        feedback.Up();
+        Assert.Equal(Vector3.Zero, body.localPosition);
+        Assert.Empty(b.Sounds());
+    }
+
+    [Fact]
+    public void A_full_simple_box_opens_only_in_its_own_view()
+    {
+        using var b = SimpleBox(s => { s.C_CoinBox0 = s.C_CoinBox1 = s.C_CoinBox2 = s.C_CoinBox = true; });
+        var box = GameObject.Find("CoinBox")!.GetRequiredComponent<SetCoins>();
+        b.view.SetActive(false);
+        box.Open();
+        Assert.False(box.Opened);
+        Assert.Empty(b.Sounds());
+        b.view.SetActive(true);
+        box.Open();
+        Assert.True(box.Opened);
+    }
+
     [Fact]
     public void Tapped_with_nothing_to_give_the_simple_box_jolts_for_a_moment_even_when_tapped_twice_quickly()
     {

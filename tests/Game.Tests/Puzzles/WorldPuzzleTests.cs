@@ -151,6 +151,25 @@ public class WorldPuzzleTests
         Assert.Equal("[0,2,1]", PuzzleEntry(g, "MelonBox").GetProperty("value").GetRawText());
     }
 
+    [Fact]
+    public void A_real_scene_whose_puzzle_answer_does_not_fit_its_dials_stops_at_its_build_naming_the_puzzle()
+    {
+        var answer = PuzzleAnswers.Drawer;
+        int kept = answer[0];
+        answer[0] = 12;
+        try
+        {
+            var e = Assert.Throws<InvalidOperationException>(() => new GameFixture().Dispose());
+            Assert.Contains("BoxFormNPanel on \"BoxFormNPanel\": correctAnswer[0] is 12, outside 0..9", e.ToString());
+        }
+        finally
+        {
+            answer[0] = kept;
+            GameBoot.ResetStatics();
+            Application.ResetForTests();
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Puzzles))]
     public void A_puzzle_takes_no_tap_from_the_view_that_opens_it(Placed p)
@@ -178,13 +197,16 @@ public class WorldPuzzleTests
             Assert.True(SaveFlags.Get(SaveData.Instance, p.flag), $"{p.panel} not solved");
             Assert.Contains($"\"{p.flag}\":true", File.ReadAllText(SaveData.GetSaveFilePath()));
             Assert.False(g.Anchor.backButton.interactable);
+            // A second tap during the opening finds nothing to press (the coin slots stay, with nothing left to take).
+            var last = p.taps.Last(t => !t.StartsWith("wait "));
+            if (p.kind != "MetalBoxSetCoins") Assert.False(Reachable(g, last), $"\"{last}\" can be tapped during the opening");
             g.Do($"wait {p.settle.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
             Assert.True(g.Anchor.backButton.interactable);
             if (p.view != null) Assert.Equal(p.view, g.View);
             if (p.prize != null) Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
             // A tap on the part the answer ended with reaches nothing now.
-            Assert.False(Reachable(g, p.taps.Last(t => !t.StartsWith("wait "))));
+            Assert.False(Reachable(g, last));
             saved = File.ReadAllText(SaveData.GetSaveFilePath());
             // The prize inside is taken by its tap rule, which waits for this puzzle's flag.
             if (p.prize != null)

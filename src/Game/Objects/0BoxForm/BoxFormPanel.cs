@@ -64,6 +64,7 @@ public abstract class BoxFormPanel : Behaviour, IPuzzlePanel
     {
         PuzzleWiring.SameLength(this, correctAnswer.Length, dialCount, nameof(correctAnswer), "dials");
         PuzzleWiring.InRange(this, correctAnswer, MaxValue, nameof(correctAnswer));
+        if (GetType().GetMethod("Open", Type.EmptyTypes) == null) throw PuzzleWiring.Fault(this, "has no Open to call once solved");
         for (int i = 0; i < dialCount; i++)
         {
             var d = Dial(i);

@@ -14,6 +14,9 @@ public sealed class OnEnableCollider : Behaviour
 
     protected override void OnDestroy() => live.Remove(this);
 
+    /// <summary>Forgets views of runtimes that were dropped without unloading their scene.</summary>
+    internal static void ResetForTests() => live.Clear();
+
     /// <summary>A solved puzzle part leaves the lists for good, so showing its view again does not make it tappable.</summary>
     public static void Release(Collider c)
     {

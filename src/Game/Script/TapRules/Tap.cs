@@ -218,7 +218,7 @@ public sealed class Tap
     {
         if (dry)
         {
-            // The name is checked by the engine only when the call is made; look it up now.
+            // A delayed call finds its operation by name only when the rule runs; find it at scene build instead.
             if (owner.GetType().GetMethod(operation, Type.EmptyTypes) == null)
                 throw new InvalidOperationException($"{owner.GetType().Name} has no operation {operation}");
             return;

@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Desktop.Tests;
+
+public class PlaythroughTests
+{
+    readonly ITestOutputHelper output;
+    public PlaythroughTests(ITestOutputHelper output) => this.output = output;
+
+    // What a player can do: tap, wait and look.
+    static readonly string[] PlayerCommands = { "tap", "tap-object", "tap-ui", "wait", "frames", "dump" };
+
+    [Fact]
+    public void The_script_taps_from_new_game_through_the_fifty_stages_in_order_and_does_nothing_a_player_cannot()
+    {
+        var script = PlaythroughScript.Load();
+        Assert.Equal(ChainStages.All.Select(s => $"{s.number} {s.key}"), script.stages.Select(s => $"{s.number} {s.key}"));
+        var commands = script.Commands().ToList();
+        foreach (var c in commands) Assert.Contains(c.Split(' ')[0], PlayerCommands);
+        // One dump a stage, each the stage's last command.
+        Assert.Equal(script.stages.Select(s => s.dumpLine), script.lines.Select((l, i) => (l.Trim(), i)).Where(p => p.Item1 == "dump -").Select(p => p.i));
+        // It starts on the title with a new game, answering its question.
+        var start = commands.TakeWhile(c => c != "dump -").Where(c => c.StartsWith("tap")).Take(2);
+        Assert.Equal(new[] { "tap-ui NewGameButton", "tap-ui NGYesButton" }, start);
+    }
+
+    [Fact]
+    public void A_bot_plays_from_new_game_on_the_title_to_the_clear_screen_and_each_stage_is_done_after_its_step()
+    {
+        var script = PlaythroughScript.Load();
+        var dir = Directory.CreateTempSubdirectory("beach-playthrough-").FullName;
+        // No scene given: the game starts on the title, and the data folder starts empty.
+        var dumps = PlaythroughRun.Headless(script.lines, Path.Combine(dir, "data"), "playthrough");
+        Assert.Equal(ChainStages.All.Length, dumps.Count);
+
+        for (int i = 0; i < ChainStages.All.Length; i++)
+        {
+            var stage = ChainStages.All[i];
+            var dump = dumps[i];
+            Assert.Equal("MainScene", dump.GetProperty("scene").GetString());
+            foreach (var done in ChainStages.All.Take(i + 1))
+                foreach (var f in done.doneFlags)
+                    Assert.True(PlaythroughRun.Flag(dump, f), $"after stage {stage.number} {stage.key}: {f} of stage {done.number} should be set");
+            // The route keeps the chain's order: the next stage is not done before its turn (the last has no flag).
+            if (i + 1 < ChainStages.All.Length && ChainStages.All[i + 1].doneFlags.Length > 0)
+            {
+                var next = ChainStages.All[i + 1];
+                Assert.False(next.doneFlags.All(f => PlaythroughRun.Flag(dump, f)), $"after stage {stage.number} {stage.key}: stage {next.number} {next.key} is done already");
+            }
+        }
+
+        // The last lock opens onto the clear screen.
+        var end = dumps[^1];
+        Assert.Equal("LastLockOpenCamera", end.GetProperty("view").GetString());
+        var texts = PlaythroughRun.Ui(end).Select(u => u.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()).ToList();
+        Assert.Contains("GAME CLEAR", texts);
+        Assert.Contains("You escaped from the beach!", texts);
+        var title = PlaythroughRun.Ui(end).Single(u => u.GetProperty("name").GetString() == "ClearTitleButton");
+        Assert.True(title.GetProperty("interactable").GetBoolean());
+
+        var (taps, seconds) = PlaythroughScript.Length(script.Commands());
+        output.WriteLine($"playthrough: {taps} taps, {seconds:F1} s of game time ({seconds / 60:F1} min)");
+    }
+}
