@@ -61,5 +61,6 @@ public class PlaythroughTests
 
         var (taps, seconds) = PlaythroughScript.Length(script.Commands());
         output.WriteLine($"playthrough: {taps} taps, {seconds:F1} s of game time ({seconds / 60:F1} min)");
+        Directory.Delete(dir, recursive: true);
     }
 }
