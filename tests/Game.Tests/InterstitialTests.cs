@@ -140,4 +140,18 @@ public class InterstitialTests
         Assert.Null(g.runtime.ads.onScreenKind);
         Assert.NotNull(InterstitialAdScript._interstitialAd);
     }
+    [Fact]
+    public void The_title_reached_from_the_game_shows_the_indicator_from_its_start_and_a_plain_launch_does_not()
+    {
+        using var g = new GameFixture(scene: TitleScene.Name);
+        Assert.False(g.Shown("AdLoading"));
+        g.Continue();
+        g.Do("tap-ui MenuButton", "tap-ui HomeButton");
+        while (g.Scene != TitleScene.Name) g.RunFrame();
+        g.RunFrame();
+        // Still fading in: no interstitial asked for yet, but the indicator is up.
+        Assert.True(InterstitialAdScript.iAd);
+        Assert.DoesNotContain("house/beach-escape/interstitial", g.runtime.ads.requests);
+        Assert.True(g.Shown("AdLoading"));
+    }
 }
