@@ -115,4 +115,19 @@ public class RewardedUnlockTests
         g.Do("tap-ui HintButton", "tap-ui HintYesButton");
         Assert.True(first.isDestroyed);
     }
+    [Fact]
+    public void An_ad_that_cannot_be_shown_over_another_brings_the_menu_back_and_unlocks_nothing()
+    {
+        using var g = OpenPrompt("Hint", AdsMode.Fill);
+        // The app-open ad, loaded at launch, takes the screen on a focus gain before the rewarded ad's first check.
+        g.Do("wait 0.6", "focus off", "focus on");
+        Assert.Equal("app-open", g.runtime.ads.onScreenKind);
+        g.Do("wait 1.5");
+        Assert.Equal("app-open", g.runtime.ads.onScreenKind);
+        Assert.False(g.Shown(HintAnswerPanels.HintPrompt));
+        Assert.True(g.Shown(MenuPanel.PanelName));
+        Assert.False(g.Shown(HintAnswerPanels.HintViewer));
+        Assert.False(SaveData.Instance.H_WoodStick);
+        Assert.False(g.Object("HintLoadingText").activeSelf);
+    }
 }
