@@ -46,7 +46,11 @@ public class RewardedUnlockTests
         Assert.False(g.Shown(MenuPanel.PanelName));
         Assert.True(g.Object(kind + "YesButton").activeSelf);
         Assert.False(g.Object(kind + "LoadingText").activeSelf);
-        if (mode == AdsMode.FailFirst) Assert.Contains(kind == "Hint" ? AdUnits.RewardedHint : AdUnits.RewardedAnswer, g.runtime.ads.requests);
+        // The first-choice unit of this kind, then its fallback only when the first did not fill.
+        var units = kind == "Hint"
+            ? new[] { "house/beach-escape/rewarded-hint-high", "house/beach-escape/rewarded-hint" }
+            : new[] { "house/beach-escape/rewarded-answer-high", "house/beach-escape/rewarded-answer" };
+        Assert.Equal(mode == AdsMode.FailFirst ? units : units[..1], g.runtime.ads.requests.Where(u => u.Contains("rewarded")));
 
         Assert.NotNull(Until(g, () => g.Shown(kind + "Canvas"), 11));
         Assert.Equal("wWoodStickA0", g.Object(kind + "Image").GetRequiredComponent<Image>().sprite?.name);
@@ -77,6 +81,9 @@ public class RewardedUnlockTests
         Assert.True(g.Shown(kind + "FailedButton"));
         Assert.False(g.Shown(kind + "LoadingText"));
         Assert.Null(g.runtime.ads.onScreenKind);
+        // No fill: the fallback unit is tried once; an ad that never gets ready is not loaded again.
+        string high = $"house/beach-escape/rewarded-{kind.ToLowerInvariant()}-high", fallback = $"house/beach-escape/rewarded-{kind.ToLowerInvariant()}";
+        Assert.Equal(mode == AdsMode.Fail ? new[] { high, fallback } : new[] { high }, g.runtime.ads.requests.Where(u => u.Contains("rewarded")));
 
         g.Do($"tap-ui {kind}FailedButton");
         Assert.False(g.Shown(kind + "ButtonCanvas"));
