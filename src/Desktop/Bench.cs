@@ -22,8 +22,6 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
-        // Started on the title: the way to the beach first, then the frames there.
-        SceneLoadBench.Run(window);
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.

@@ -16,7 +16,7 @@ public class LineBreakerTests
 
     [Theory]
     // The new-game question's second line used to leave "す。" alone under a full line.
-    [InlineData("これまでの進み具合は消えます。", 13f, new[] { "これまでの進み具", "合は消えます。" })]
+    [InlineData("これまでの進み具合は消えます。", 13f, new[] { "これまでの進み", "具合は消えます。" })]
     [InlineData("Your progress so far will be lost.", 14f, new[] { "Your progress so", "far will be lost." })]
     // A line that fits is left alone; an explicit break starts a new paragraph.
     [InlineData("Start a new game?\nYour progress so far will be lost.", 20f, new[] { "Start a new game?", "Your progress so far will be lost." })]
@@ -30,9 +30,12 @@ public class LineBreakerTests
     }
 
     [Fact]
-    public void Without_balancing_the_greedy_lines_are_full_and_the_last_one_short()
+    public void Without_balancing_a_line_is_filled_to_its_last_break_between_phrases()
     {
-        Assert.Equal(new[] { "これまでの進み具合は消えま", "す。" }, Lines("これまでの進み具合は消えます。", 13f, balance: false));
+        // Not inside the word "消えます", though the rules would allow "消えま" / "す。".
+        Assert.Equal(new[] { "これまでの進み具合は", "消えます。" }, Lines("これまでの進み具合は消えます。", 13f, balance: false));
+        // A line with no phrase break in its second half takes the last break the rules allow.
+        Assert.Equal(new[] { "あいうえおかきく", "けこ" }, Lines("あいうえおかきくけこ", 8f, balance: false));
     }
 
     [Fact]

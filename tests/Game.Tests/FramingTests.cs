@@ -68,6 +68,34 @@ public class FramingTests
         Assert.True(covered / area <= MaxCovered, $"\"{name}\" at {r} in {view}: {string.Join(", ", over)}");
     }
 
+    // The places a facing leads to read whole: nothing of them cut off at the screen's edge.
+    [Theory]
+    [InlineData("1S", "Locker")]
+    [InlineData("1S", "Shack")]
+    [InlineData("1S", "To0")]
+    [InlineData("2S", "PierEnd")]
+    [InlineData("2S", "2to1")]
+    [InlineData("2S", "SeaRail")]
+    [InlineData("2S", "Kiosk")]
+    [InlineData("centerE", "BeachHut")]
+    [InlineData("centerS", "Picnic")]
+    [InlineData("1W", "O5Zoom")]
+    [InlineData("2N", "Boat")]
+    [InlineData("2N", "Tower")]
+    [InlineData("2W", "Gazebo")]
+    public void The_places_a_facing_leads_to_are_whole_on_the_screen(string view, string name)
+    {
+        using var g = new GameFixture();
+        var cam = Show(g, view);
+        g.Frames(1);
+        var picture = ScreenGeometry.MeshRect(cam, g.Object(name)) ?? Collider(cam, g.Object(name));
+        Assert.True(picture != null, $"\"{name}\" is not in sight of {view}");
+        var (sw, sh) = (g.runtime.screenWidth, g.runtime.screenHeight);
+        var p = picture!.Value;
+        var inside = Clip(p, new UIRect(0, 0, sw, sh));
+        Assert.True(inside.w * inside.h >= 0.97f * p.w * p.h, $"\"{name}\" at {p} is cut by the screen's edge in {view}");
+    }
+
     static IEnumerable<string> Buttons(GameFixture g, string view)
     {
         yield return "LeftButton";

@@ -54,11 +54,11 @@ internal sealed class SceneCollection : IDisposable
     bool restingChanged;
 
     /// <summary>
-    /// Frames a dynamic object must keep still before it is merged; it leaves the batch on its first move, and each
-    /// time it does, it must keep still twice as long (up to a minute) before it is merged again, so something that
-    /// moves now and then (a waving arm) soon stays out instead of costing an upload each time.
+    /// Frames a dynamic object must keep still before it is merged; it leaves the batch on its first move, and from
+    /// then on it must keep still for a minute before it is merged again, so something that moves now and then (a
+    /// waving arm, a flapping wing) stays out instead of costing an upload each time.
     /// </summary>
-    public const int RestAfterFrames = 30, RestAfterMostFrames = 3600;
+    public const int RestAfterFrames = 30, RestAfterWokenFrames = 3600;
     const float RestingCellSize = 6f;
 
     // What a dynamic renderer looked like last frame and for how long it has stayed so.
@@ -286,7 +286,7 @@ internal sealed class SceneCollection : IDisposable
         if (rest.resting)
         {
             rest.resting = false;
-            rest.restAfter = Math.Min(rest.restAfter * 2, RestAfterMostFrames);
+            rest.restAfter = RestAfterWokenFrames;
             restingChanged = true;
         }
         return false;

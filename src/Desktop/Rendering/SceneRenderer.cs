@@ -350,13 +350,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(x0, glY, vw, vh);
 
         Rlgl.EnableDepthMask();
-        bool sky = false;
         switch (cam.clear)
         {
             case CameraClear.Sky:
-                // The sky goes on after the opaque things, only where they left the background.
+                // First, with no depth test: the software renderer fills whole tiles of such a draw on its fast
+                // path, which beats shading only the pixels that the scenery leaves (measured).
                 ClearDepth();
-                sky = true;
+                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -425,10 +425,8 @@ public sealed class SceneRenderer : IDisposable
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
-        Mark(RenderStats.Pass.Opaque);
-        if (sky) DrawSky(settings, rotation, aspect, fov, cam.lensShift);
-        Mark(RenderStats.Pass.ClearAndSky);
         Rlgl.EnableColorBlend();
+        Mark(RenderStats.Pass.Opaque);
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -468,12 +466,13 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        // Depth test on (the far plane passes only where nothing was drawn), depth writes off.
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
         Count(part);
     }
 

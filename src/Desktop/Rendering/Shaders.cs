@@ -225,8 +225,7 @@ internal static class Shaders
         void main()
         {
             vNdc = vertexPosition.xy;
-            // On the far plane: drawn after the opaque things, the depth test leaves only the pixels they did not cover.
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
         }
         """;
 

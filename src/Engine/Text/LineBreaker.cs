@@ -62,17 +62,24 @@ public static class LineBreaker
         int lineStart = start;
         while (true)
         {
-            float width = 0f;
-            int breakAt = -1, prev = -1, i = lineStart;
+            float width = 0f, strongWidth = 0f;
+            int breakAt = -1, strongAt = -1, prev = -1, i = lineStart;
             bool broke = false;
             while (i < end)
             {
                 int cp = CodePoint(s, i, out int n);
-                if (i > lineStart && CanBreakBetween(prev, cp)) breakAt = i;
+                if (i > lineStart && CanBreakBetween(prev, cp))
+                {
+                    breakAt = i;
+                    if (IsPhraseBreak(prev, cp)) { strongAt = i; strongWidth = width; }
+                }
                 float adv = advance(cp);
                 if (width + adv > maxWidth && i > lineStart && cp != ' ')
                 {
-                    int cut = breakAt > lineStart ? breakAt : Cut(s, lineStart, i);
+                    // A break between phrases (after a space, a stop or the kana that close a phrase) is taken
+                    // when it leaves the line at least half full; otherwise any break the rules allow.
+                    int cut = strongAt > lineStart && strongWidth >= maxWidth * 0.5f ? strongAt
+                        : breakAt > lineStart ? breakAt : Cut(s, lineStart, i);
                     lines.Add(Line(s, lineStart, cut, advance));
                     count++;
                     lineStart = cut;
@@ -132,6 +139,21 @@ public static class LineBreaker
         if (!IsWide(prev) && !IsWide(cp)) return false;
         return !NoLineStart(cp) && !NoLineEnd(prev);
     }
+
+    /// <summary>
+    /// A break that falls between phrases rather than inside a word: after a space or a stop, or where hiragana
+    /// (which ends a Japanese phrase: particles, endings) is followed by kanji, katakana or other script.
+    /// </summary>
+    public static bool IsPhraseBreak(int prev, int cp)
+    {
+        if (prev == ' ') return true;
+        if (prev is '、' or '。' or '，' or '．' or '！' or '？') return true;
+        // After a closing bracket a particle may follow ("」を"): it belongs to the bracket's phrase.
+        if (prev is '」' or '』' or '）') return !IsHiragana(cp);
+        return IsHiragana(prev) && !IsHiragana(cp) && !NoLineStart(cp);
+    }
+
+    static bool IsHiragana(int cp) => cp >= 0x3041 && cp <= 0x309F;
 
     // Kana, CJK ideographs and punctuation, full-width forms: written without spaces.
     static bool IsWide(int cp) => cp >= 0x2E80 && cp <= 0xFFEF;

@@ -47,6 +47,7 @@ public static class MainScene
         // most of the tall screen instead of the sky, without tilting the uprights.
         mainCam.lensShift = MainViewLensShift;
         Scenery.Build(p);
+        ShoreDetails.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
         Stand1Cabin.Build(p);

@@ -31,6 +31,7 @@ public static class Scenery
             m.Box(new Vector3(4, -0.42f, 21.6f), new Vector3(20, 0.6f, 1.2f));  // the creek's south bank
             m.Box(new Vector3(6, -0.42f, 30.4f), new Vector3(16, 0.6f, 1.2f));  // and its north bank
             m.Box(new Vector3(27, -0.42f, 62.6f), new Vector3(58, 0.6f, 1.4f)); // the spit's north shore
+            CreekBanks(m);
         }, isStatic: true);
         kit.Shape("Dunes", world, Vector3.Zero, m =>
         {
@@ -75,5 +76,27 @@ public static class Scenery
             Props.Rock(m, new Vector3(2.5f, 0, -30), new Vector3(1.5f, 0.9f, 1.2f));
             Props.Rock(m, new Vector3(-4, 0, 50), new Vector3(1.4f, 0.9f, 1.1f));
         }, isStatic: true);
+    }
+
+    /// <summary>
+    /// Sand bulging into the creek in rounded lobes along both banks, each with its wet rim, and a rounded head at
+    /// the dunes, so the water winds instead of filling a straight-sided box. Clear of the pier (x 1) and the buoys.
+    /// </summary>
+    static void CreekBanks(MeshBuilder m)
+    {
+        // (x, z, radius): south bank along z 22, north bank along z 30, the head round x 14.
+        var lobes = new (float x, float z, float r)[]
+        {
+            (-4.6f, 21.7f, 1.1f), (-2.2f, 21.5f, 1.5f), (5.6f, 21.3f, 1.3f), (8.2f, 21.9f, 1.2f), (11.0f, 21.2f, 2.0f),
+            (-3.8f, 30.5f, 1.3f), (-0.6f, 30.6f, 1.0f), (3.6f, 30.6f, 1.4f), (6.8f, 30.2f, 1.8f), (10.2f, 30.8f, 1.5f),
+            (14.6f, 26f, 3.4f), (13.0f, 23.2f, 2.0f), (12.8f, 28.9f, 2.0f),
+        };
+        foreach (var (x, z, r) in lobes)
+        {
+            m.color = Palette.WetSand;
+            m.Cylinder(new Vector3(x, -0.72f, z), r + 0.45f, r + 0.45f, 0.6f, 22);
+            m.color = Palette.Sand;
+            m.Cylinder(new Vector3(x, -0.6f, z), r, r, 0.6f, 22);
+        }
     }
 }

@@ -63,6 +63,19 @@ public static class Stand1Cabin
                     m.Box(new Vector3(xc, (winY1 + HBack) / 2, backZ), new Vector3(bw - 0.004f, HBack - winY1, Wall));
                 }
             }
+            // A dark batten outside each joint, so the gap between boards reads as a groove, not a slit of sky.
+            m.color = Palette.DarkWood;
+            for (int i = 1; i < n; i++)
+            {
+                float x = X0 + i * bw;
+                bool nearWindow = x > winX0 - 0.01f && x < winX1 + 0.01f;
+                if (!nearWindow) m.Box(new Vector3(x, (Floor + HBack) / 2, backZ + Wall / 2 + 0.004f), new Vector3(0.02f, HBack - Floor, 0.008f));
+                else
+                {
+                    m.Box(new Vector3(x, (Floor + winY0) / 2, backZ + Wall / 2 + 0.004f), new Vector3(0.02f, winY0 - Floor, 0.008f));
+                    m.Box(new Vector3(x, (winY1 + HBack) / 2, backZ + Wall / 2 + 0.004f), new Vector3(0.02f, HBack - winY1, 0.008f));
+                }
+            }
             // Window frame.
             m.color = Stand1CabinShapes.Trim;
             m.Box(new Vector3((winX0 + winX1) / 2, winY1 + 0.02f, backZ - 0.01f), new Vector3(winX1 - winX0 + 0.08f, 0.04f, Wall + 0.03f));
@@ -80,6 +93,12 @@ public static class Stand1Cabin
                     float z0 = Z0 + i * d, z1 = z0 + d, h = RoofAt(z1);
                     m.color = i % 2 == 0 ? Stand1CabinShapes.Plank : Stand1CabinShapes.PlankDark;
                     m.Box(new Vector3(x, (Floor + h) / 2, (z0 + z1) / 2), new Vector3(Wall, h - Floor, d - 0.004f));
+                    if (i == 0) continue;
+                    // The batten behind this board's joint with the last, as on the back wall.
+                    float outside = x < (X0 + X1) / 2 ? x - Wall / 2 - 0.004f : x + Wall / 2 + 0.004f;
+                    float hj = RoofAt(z0);
+                    m.color = Palette.DarkWood;
+                    m.Box(new Vector3(outside, (Floor + MathF.Min(hj, h)) / 2, z0), new Vector3(0.008f, MathF.Min(hj, h) - Floor, 0.02f));
                 }
             }
             // White corner posts, the header over the open front and a rolled-up striped awning under it.

@@ -200,10 +200,11 @@ public static class Stand1PierMooring
     static void BuildBottle(MainSceneParts p, Transform area, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
     {
         var kit = p.kit;
-        var glass = new Material("BottleGlass") { color = new Color(1, 1, 1, 0.55f) };
+        // Bright green and not too clear, so the bottle stands out against the water even in the footing's shade.
+        var glass = new Material("BottleGlass") { color = new Color(1, 1, 1, 0.8f) };
         void BottleGlass(MeshBuilder m)
         {
-            m.color = Color.Hex("3f9a5a");
+            m.color = Color.Hex("4fc46e");
             // Lying on its side along x, neck to +x.
             MeshKit.Put(m, Matrix4x4.CreateRotationZ(-MathF.PI / 2), b =>
             {
@@ -224,8 +225,10 @@ public static class Stand1PierMooring
         }
 
         // Bobbing against the footing on the creek side.
-        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(2.6f, -0.25f, 22.6f), new Vector3(0, 75, 0));
-        var bobbing = kit.Shape(WorldNames.Level2.PaperBottle, bobAnchor.transform, new Vector3(0, 0.02f, 0), BottleGlass, material: glass);
+        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(2.85f, -0.25f, 22.8f), new Vector3(0, 75, 0));
+        var bobbing = kit.Shape(WorldNames.Level2.PaperBottle, bobAnchor.transform, new Vector3(0, 0.05f, 0), BottleGlass, material: glass);
+        // Larger than life while it floats: it is the thing to spot from the mooring view.
+        bobbing.transform.localScale = new Vector3(1.4f);
         kit.Shape("Paper", bobbing.transform, Vector3.Zero, RolledPaper);
         kit.Shape("BottleCork", bobbing.transform, Vector3.Zero, Cork);
         SceneKit.Box(bobbing, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.22f, 0.22f));
@@ -244,7 +247,7 @@ public static class Stand1PierMooring
         paper.transform.localScale = new Vector3(0.26f);
         paper.SetLayerRecursively(Layers.Hidden);
 
-        var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(2.62f, 0.1f, 22.6f));
+        var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(2.85f, 0.1f, 22.8f));
         SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.75f, 0.7f, 0.6f));
         // From over the creek, looking back at the stone's corner with the water in front of it.
         var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, new Vector3(2.85f, 1.15f, 23.35f), new Vector3(2.8f, 0.05f, 22.1f));

@@ -34,25 +34,24 @@ public static class Stand1South
             m.color = Palette.DarkWood;
             m.Cylinder(Vector3.Zero, 0.06f, 0.05f, 1.45f, 8);
             m.Sphere(new Vector3(0, 1.46f, 0), new Vector3(0.06f), 8, 4);
-            // The arrow board, pointing along +x.
+            // The arrow board faces the 1S view; its arrow points up, the sign's way of saying "straight on, down
+            // the path".
             m.color = Palette.Blue;
-            m.Box(new Vector3(0.22f, 1.15f, 0), new Vector3(0.62f, 0.26f, 0.04f));
-            var tip = new List<Vector3> { new(0.53f, 1.33f, 0), new(0.8f, 1.15f, 0), new(0.53f, 0.97f, 0) };
+            m.Box(new Vector3(0, 1.08f, 0), new Vector3(0.4f, 0.42f, 0.04f));
+            var tip = new List<Vector3> { new(-0.26f, 1.29f, 0), new(0, 1.52f, 0), new(0.26f, 1.29f, 0) };
             foreach (float z in new[] { -0.02f, 0.02f })
-            {
                 m.Triangle(tip[0] + new Vector3(0, 0, z), tip[1] + new Vector3(0, 0, z), tip[2] + new Vector3(0, 0, z));
-            }
             m.Quad(tip[0] + new Vector3(0, 0, -0.02f), tip[0] + new Vector3(0, 0, 0.02f), tip[1] + new Vector3(0, 0, 0.02f), tip[1] + new Vector3(0, 0, -0.02f));
             m.Quad(tip[1] + new Vector3(0, 0, -0.02f), tip[1] + new Vector3(0, 0, 0.02f), tip[2] + new Vector3(0, 0, 0.02f), tip[2] + new Vector3(0, 0, -0.02f));
             // A white arrow painted on both faces.
             m.color = Palette.White;
             foreach (float z in new[] { -0.023f, 0.023f })
             {
-                m.Box(new Vector3(0.2f, 1.15f, z), new Vector3(0.42f, 0.06f, 0.004f));
-                m.Triangle(new Vector3(0.4f, 1.25f, z), new Vector3(0.58f, 1.15f, z), new Vector3(0.4f, 1.05f, z));
+                m.Box(new Vector3(0, 1.1f, z), new Vector3(0.07f, 0.3f, 0.004f));
+                m.Triangle(new Vector3(-0.13f, 1.25f, z), new Vector3(0, 1.4f, z), new Vector3(0.13f, 1.25f, z));
             }
-        }, euler: new Vector3(0, 125, 0), isStatic: true);
-        SceneKit.Box(to0, new Vector3(0.3f, 0.85f, 0), new Vector3(1.2f, 1.7f, 0.5f));
+        }, euler: new Vector3(0, -14, 0), isStatic: true);
+        SceneKit.Box(to0, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.5f));
         // Only the main view walks by it; close-ups of the lockers look past it.
         p.TappableIn(p.mainCamera, to0);
     }
@@ -60,8 +59,8 @@ public static class Stand1South
     /// <summary>The white beach towel with the red anchor picture, its ring at the end away from the 1S camera.</summary>
     static void Towel(MainSceneParts p, Transform area)
     {
-        const float width = 1.1f, length = 1.7f, pitch = 0.13f, cell = 0.118f;
-        p.kit.Shape("Towel", area, new Vector3(1.5f, 0.02f, 7.2f), m =>
+        const float width = 1.1f, length = 1.7f, pitch = 0.13f;
+        p.kit.Shape("Towel", area, new Vector3(0.6f, 0.02f, 7.45f), m =>
         {
             m.color = Palette.White;
             m.Box(Vector3.Zero, new Vector3(width, 0.012f, length));
@@ -78,7 +77,8 @@ public static class Stand1South
             for (int r = 0; r < 5; r++)
                 for (int c = 0; c < 5; c++)
                     if (AnchorGrid[r, c])
-                        m.Box(new Vector3((c - 2) * pitch + 0.17f, 0.008f, (2 - r) * pitch), new Vector3(cell, 0.004f, cell));
+                        // Cells a hair wider than their pitch, so the picture shows no white seams between them.
+                        m.Box(new Vector3((c - 2) * pitch + 0.17f, 0.008f, (2 - r) * pitch), new Vector3(pitch + 0.002f, 0.004f, pitch + 0.002f));
         }, euler: new Vector3(0, 152, 0), isStatic: true);
     }
 }

@@ -22,7 +22,7 @@ public static class Stand1SouthLockers
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(3f, 0, 4.2f), new Vector3(0, 165, 0)).transform;
+        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(2.5f, 0, 3.6f), new Vector3(0, 165, 0)).transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var lockers = kit.Shape("Locker", frame, Vector3.Zero, Body, isStatic: true);
@@ -306,21 +306,23 @@ public static class Stand1SouthLockers
             var buoyColours = new[] { Palette.Red, Palette.White, Palette.Yellow };
             MeshKit.Put(m, face, s =>
             {
+                // Layers a millimetre or more apart (the face's +z runs into the box): the sea band at the back, the
+                // buoys over it, their stripes over them; closer layers shimmer against each other.
                 s.color = Color.Hex("3f7fb0");
-                s.Box(new Vector3(0, -0.018f, 0.0005f), new Vector3(0.34f, 0.012f, 0.001f));
+                s.Box(new Vector3(0, -0.018f, 0.0012f), new Vector3(0.34f, 0.012f, 0.0005f));
                 for (int i = 0; i < 3; i++)
                 {
                     var c = new Vector3(-0.11f + i * 0.11f, 0, 0);
                     s.color = buoyColours[i];
-                    MeshKit.FlatDisc(s, c, 0.026f, 12);
+                    MeshKit.FlatDisc(s, c + new Vector3(0, 0, -0.001f), 0.026f, 12);
                     s.color = Color.Hex("3a3a3a");
-                    s.Box(c + new Vector3(0, 0.035f, 0), new Vector3(0.005f, 0.022f, 0.001f));
+                    s.Box(c + new Vector3(0, 0.035f, -0.001f), new Vector3(0.005f, 0.022f, 0.0005f));
                     s.color = buoyColours[i] * 0.8f;
-                    s.Box(c + new Vector3(0, 0.0f, -0.0005f), new Vector3(0.05f, 0.008f, 0.001f));
+                    s.Box(c + new Vector3(0, 0.0f, -0.0025f), new Vector3(0.05f, 0.008f, 0.0005f));
                 }
                 // Frames for the dials below.
                 s.color = Palette.DarkWood;
-                for (int i = 0; i < 3; i++) s.Box(new Vector3(-0.11f + i * 0.11f, -0.095f, 0.0005f), new Vector3(0.07f, 0.085f, 0.001f));
+                for (int i = 0; i < 3; i++) s.Box(new Vector3(-0.11f + i * 0.11f, -0.083f, 0.0012f), new Vector3(0.07f, 0.085f, 0.0005f));
             });
         }, euler: new Vector3(0, 180, 0), isStatic: true);
 
@@ -344,7 +346,7 @@ public static class Stand1SouthLockers
         for (int i = 0; i < 3; i++)
         {
             // Dial 0 is the viewer's left: +x of the box.
-            var dial = kit.Shape("Number2Dial" + i, body.transform, new Vector3(0.11f - i * 0.11f, -0.04f, front), m =>
+            var dial = kit.Shape("Number2Dial" + i, body.transform, new Vector3(0.11f - i * 0.11f, -0.028f, front), m =>
             {
                 m.color = Palette.White;
                 MeshKit.Put(m, Matrix4x4.CreateRotationZ(MathF.PI / 2), drum => drum.Cylinder(new Vector3(0, -0.025f, 0), 0.034f, 0.034f, 0.05f, 12));
@@ -354,8 +356,11 @@ public static class Stand1SouthLockers
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.07f, 0.08f, 0.08f));
             p.TappableIn(view, dial);
-            // The digit faces the viewer: the text's quads face -z of its object, so it turns to face the box's +z.
-            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, 0, 0.036f), new Vector3(0, 180, 0), 0.05f, Color.Hex("202020"))));
+            // The digit lies on the drum where it faces the view from above (35° up from level): the text's quads
+            // face -z of its object, so it turns to face the box's +z and tips back to lie tangent to the drum.
+            const float tilt = 35f, onDrum = 0.0355f;
+            float rad = tilt * MathUtil.Deg2Rad;
+            dials.Add((dial, Letters.Centred("Number", dial.transform, "0", new Vector3(0, onDrum * MathF.Sin(rad), onDrum * MathF.Cos(rad)), new Vector3(tilt, 180, 0), 0.045f, Color.Hex("202020"))));
         }
         panel.numberDials = PuzzleParts.NumberDials<BoxFormNDial2>(panel, view, dials);
     }

@@ -25,7 +25,7 @@ public static class Stand1SouthShack
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("LifeguardShack", area, new Vector3(-2.6f, 0, 4.6f), new Vector3(0, 200, 0)).transform;
+        var frame = SceneKit.Obj("LifeguardShack", area, new Vector3(-2.2f, 0, 3.4f), new Vector3(0, 200, 0)).transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var shack = kit.Shape("Shack", frame, Vector3.Zero, Body, isStatic: true);

@@ -46,7 +46,7 @@ public static class Stand1Star
             ItemShapes.Disc(m, new Vector3(0, 0, 0.036f), 0.03f, 0.01f, 8);
         }, euler: new Vector3(0, -180, -90));
 
-        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.35f, 0.55f, -1.85f), W(-0.35f, 0.12f, 0), bindTap: false);
+        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.45f, 0.58f, -2.0f), W(-0.45f, 0.05f, 0), bindTap: false);
         var order5 = chest.AddComponent<BoxFormOPanel5>();
         order5.star = star.transform;
         order5.buttons = new GameObject[5];
@@ -131,10 +131,11 @@ public static class Stand1Star
             m.Box(new Vector3(x, midY, Back), new Vector3(0.07f, height, 0.02f));
         }
         m.Box(new Vector3(0, OpenTop + 0.035f, Front - 0.005f), new Vector3(OpenX * 2 + 0.06f, 0.02f, 0.01f));
-        // Rails for the gate, running out past the chest's left side onto a little stand.
-        m.color = Iron;
-        m.Box(new Vector3(-0.5f, 0.175f, -0.215f), new Vector3(2.3f, 0.03f, 0.06f));
-        m.Box(new Vector3(-0.5f, -0.395f, -0.215f), new Vector3(2.3f, 0.03f, 0.06f));
+        // Rails for the gate, running out past the chest's left side onto a little stand: thin and wood-dark, so
+        // they do not read as a black bar across the starfish.
+        m.color = Palette.DarkWood * 0.9f;
+        m.Box(new Vector3(-0.5f, 0.175f, -0.215f), new Vector3(2.3f, 0.018f, 0.04f));
+        m.Box(new Vector3(-0.5f, -0.395f, -0.215f), new Vector3(2.3f, 0.018f, 0.04f));
         m.Box(new Vector3(-1.62f, -0.11f, -0.215f), new Vector3(0.04f, 0.6f, 0.04f));
         m.color = Palette.DarkWood;
         m.Box(new Vector3(-1.62f, -0.42f, -0.215f), new Vector3(0.12f, 0.06f, 0.12f));
@@ -226,8 +227,10 @@ public static class Stand1Star
             for (int i = 15; i >= 1; i--) outline.Add(outline[i] with { Z = -outline[i].Z });
             m.color = Palette.White;
             Prism(m, outline, new Vector3(0, thick, 0));
+            // A red pinstripe round the deck's edge, clear of the chevrons (a stripe down the middle showed between them).
             m.color = Palette.Red;
-            m.Box(new Vector3(0, thick + 0.002f, 0), new Vector3(length * 0.82f, 0.003f, 0.035f));
+            foreach (float side in new[] { -1f, 1f })
+                m.Box(new Vector3(-0.1f, thick + 0.002f, side * 0.27f), new Vector3(0.8f, 0.003f, 0.018f));
             // The reading starts at the dot on the left: ▶ ◀ ◀ ▶ ▶ ◀.
             float top = thick + 0.006f;
             var up = Vector3.UnitY;

@@ -176,8 +176,8 @@ public static class Stand2Boat
             const float c = 0.42f;
             foreach (float u in new[] { -c / 2, c / 2 })
             {
-                g.Box(new Vector3(u, 0, 0), new Vector3(0.035f, 0.01f, c * 3.1f), RotY(u * 8));
-                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.035f), RotY(u * 6));
+                g.Box(new Vector3(u, 0, 0), new Vector3(0.05f, 0.01f, c * 3.1f), RotY(u * 8));
+                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.05f), RotY(u * 6));
             }
             // The crosses are the stern box's answer; the noughts only fill the game.
             string[] noughts = { ".O.", "..O", "O.." };
@@ -189,11 +189,11 @@ public static class Stand2Boat
                     switch (rows[r][col])
                     {
                         case 'X':
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(45));
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.035f), RotY(-45));
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(45));
+                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(-45));
                             break;
                         case 'O':
-                            Torus(g, at, 0.1f, 0.018f, 12, 4, RotX(90));
+                            Torus(g, at, 0.1f, 0.026f, 12, 4, RotX(90));
                             break;
                     }
                 }

@@ -184,7 +184,7 @@ public static class Stand2Gazebo
             m.color = Palette.Wood;
             m.Box(new Vector3(0, -h + t / 2, d / 2), new Vector3(w, t, d));
             // A raised floor, so the tag shows over the front wall once the lid is up.
-            m.Box(new Vector3(0, -0.09f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
+            m.Box(new Vector3(0, -0.04f, d / 2), new Vector3(w - 2 * t, t, d - 2 * t));
             m.Box(new Vector3(0, -h / 2, t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(0, -h / 2, d - t / 2), new Vector3(w, h, t));
             m.Box(new Vector3(-w / 2 + t / 2, -h / 2, d / 2), new Vector3(t, h, d));
@@ -254,7 +254,7 @@ public static class Stand2Gazebo
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
             dials.Add(dial);
         }
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.075f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
             W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
         p.TappableIn(cam, tag);
@@ -339,7 +339,8 @@ public static class Stand2Gazebo
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
         var shaftAt = new Vector3(0.7f, 0.72f, -0.25f);
-        var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0));
+        // The shaft and the cat catch the light off the water: unlit, so they read in the deck's deep shade.
+        var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(shaft, 0.02f);
         var shaftCam = Views.ThirdLevel(p, WorldNames.View.ShaftCamera, under, SceneKit.Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
             W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
@@ -349,7 +350,7 @@ public static class Stand2Gazebo
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
         var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
-        var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0));
+        var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
             W(new(1.35f, 0.68f, 0.55f)), W(catAt + new Vector3(-0.05f, 0.1f, 0)));

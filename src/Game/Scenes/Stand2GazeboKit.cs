@@ -9,7 +9,8 @@ public static class Stand2GazeboKit
     public static readonly Color Brass = Color.Hex("c9a13b");
     public static readonly Color Ginger = Color.Hex("d9822b");
     public static readonly Color Barb = Color.Hex("6b4a38");
-    public static readonly Color Scratch = Color.Hex("9c7f50");
+    /// <summary>Lines drawn in the sand: dark damp sand, so they read at a glance on the pale beach.</summary>
+    public static readonly Color Scratch = Color.Hex("5e4428");
     public static readonly Color Tar = Color.Hex("3a2a1e");
     public static readonly Color Chain = Color.Hex("6c7075");
 

@@ -10,7 +10,7 @@ namespace Game;
 /// </summary>
 public static class Stand2Kiosk
 {
-    static readonly Vector3 At = new(6, 0, 36);
+    static readonly Vector3 At = new(5, 0, 36);
     const float Front = 0.9f;
     // Things on the front face north; their texts' -z must point there too.
     static readonly Vector3 FacingNorth = new(0, 180, 0);
@@ -22,12 +22,12 @@ public static class Stand2Kiosk
 
         var kiosk = kit.Shape("Kiosk", area, At, Body, isStatic: true);
         SceneKit.Box(kiosk, new Vector3(0, 1.2f, 0.3f), new Vector3(2.9f, 2.4f, 2.6f));
-        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.98f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
+        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.94f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
         var arch = title.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
 
-        var kioskCam = Views.FirstLevel(p, "KioskCamera", kiosk, new Vector3(6.0f, 1.55f, 40.3f), new Vector3(6.0f, 1.2f, 36.9f));
+        var kioskCam = Views.FirstLevel(p, "KioskCamera", kiosk, new Vector3(5f, 1.55f, 40.3f), new Vector3(5f, 1.2f, 36.9f));
 
         BuildGulls(p, area, kioskCam);
         BuildCoinLocker(p, area, kioskCam);
@@ -154,7 +154,7 @@ public static class Stand2Kiosk
         var kit = p.kit;
         var flock = SceneKit.Obj("Seagulls", area, Vector3.Zero);
         var seagull = flock.AddComponent<Seagull>();
-        var xs = new[] { 6.7f, 6.0f, 5.3f };
+        var xs = new[] { 5.7f, 5.0f, 4.3f };
         var gray = Color.Hex("9aa3ab");
         for (int i = 0; i < 3; i++)
         {
@@ -193,12 +193,12 @@ public static class Stand2Kiosk
             seagull.seagulls[i] = wings.transform;
         }
 
-        var gulls = SceneKit.Obj("Gulls", area, new Vector3(6f, 2.75f, 36.1f));
+        var gulls = SceneKit.Obj("Gulls", area, new Vector3(5f, 2.75f, 36.1f));
         SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
-        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(5.6f, 2.78f, 38.0f), new Vector3(6f, 2.64f, 36f));
-        var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(6f, 2.72f, 36.2f));
+        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(4.6f, 2.78f, 38.0f), new Vector3(5f, 2.64f, 36f));
+        var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(5f, 2.72f, 36.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(6f, 2.9f, 38.3f), new Vector3(6f, 2.45f, 36f));
+        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(5f, 2.9f, 38.3f), new Vector3(5f, 2.45f, 36f));
     }
 
     static Mesh Ellipsoid(Vector3 radii, Color? color = null)
@@ -283,7 +283,7 @@ public static class Stand2Kiosk
 
         var zoom = SceneKit.Obj("CoinLockerZoom", area, At + new Vector3(1.05f, 1.27f, Front + 0.12f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.56f, 0.64f, 0.3f));
-        var cam = Views.SecondLevel(p, "CoinLockerCamera", kioskCam, zoom, new Vector3(7.02f, 1.36f, 37.78f), new Vector3(7.05f, 1.27f, 37.05f));
+        var cam = Views.SecondLevel(p, "CoinLockerCamera", kioskCam, zoom, new Vector3(6.02f, 1.36f, 37.78f), new Vector3(6.05f, 1.27f, 37.05f));
         p.TappableIn(cam, binoculars);
         p.TappableIn(cam, slots);
     }
@@ -337,10 +337,10 @@ public static class Stand2Kiosk
 
         var counterZoom = SceneKit.Obj("CounterZoom", area, At + new Vector3(0, 0.8f, Front + 0.22f));
         SceneKit.Box(counterZoom, Vector3.Zero, new Vector3(1.6f, 1.0f, 0.5f));
-        var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, new Vector3(6f, 1.55f, 38.85f), new Vector3(6f, 0.72f, 37.2f));
+        var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, new Vector3(5f, 1.55f, 38.85f), new Vector3(5f, 0.72f, 37.2f));
         var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, 0.04f));
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
-        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, new Vector3(6f, 0.98f, 37.98f), front);
+        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, new Vector3(5f, 0.98f, 37.98f), front);
         p.TappableIn(drawerCam, gun);
         drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
@@ -366,10 +366,10 @@ public static class Stand2Kiosk
 
         var zoom = SceneKit.Obj("MenuBoardZoom", area, At + new Vector3(-1.05f, 1.4f, Front + 0.08f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.64f, 0.96f, 0.1f));
-        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, new Vector3(4.95f, 1.42f, 37.75f), new Vector3(4.95f, 1.38f, 36.95f));
+        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, new Vector3(3.95f, 1.42f, 37.75f), new Vector3(3.95f, 1.38f, 36.95f));
         var dirtZoom = SceneKit.Obj("DirtZoom", area, At + new Vector3(-1.05f, 1.145f, Front + 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
-        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, new Vector3(4.95f, 1.2f, 37.5f), new Vector3(4.95f, 1.13f, 36.95f));
+        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, new Vector3(3.95f, 1.2f, 37.5f), new Vector3(3.95f, 1.13f, 36.95f));
         p.TappableIn(dirtCam, dirt);
     }
 

@@ -151,6 +151,25 @@ public class WorldPuzzleTests
         Assert.Equal("[0,2,1]", PuzzleEntry(g, "MelonBox").GetProperty("value").GetRawText());
     }
 
+    [Fact]
+    public void A_real_scene_whose_puzzle_answer_does_not_fit_its_dials_stops_at_its_build_naming_the_puzzle()
+    {
+        var answer = PuzzleAnswers.Drawer;
+        int kept = answer[0];
+        answer[0] = 12;
+        try
+        {
+            var e = Assert.Throws<InvalidOperationException>(() => new GameFixture().Dispose());
+            Assert.Contains("BoxFormNPanel on \"BoxFormNPanel\": correctAnswer[0] is 12, outside 0..9", e.ToString());
+        }
+        finally
+        {
+            answer[0] = kept;
+            GameBoot.ResetStatics();
+            Application.ResetForTests();
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Puzzles))]
     public void A_puzzle_takes_no_tap_from_the_view_that_opens_it(Placed p)

@@ -53,10 +53,8 @@ public sealed class Order2 : Behaviour, IPuzzlePanel
         PuzzleSteps.Play(SpinSound);
         PuzzleSteps.HoldBackButton();
         spinning = true;
-        var rest = rotObj.localRotation;
-        float turn = right ? 360f : -360f;
-        float angle = 0f;
-        Tweens.Value(rotObj, () => angle, a => { angle = a; rotObj.localRotation = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitY, a * MathUtil.Deg2Rad); }, turn, 0.5f)
+        // One whole turn about the knob's own y, whatever pose the scene gave it.
+        Tweens.RotateBy(rotObj, Vector3.UnitY, right ? 360f : -360f, 0.5f, Space.Self)
             .SetEase(Ease.Linear)
             .OnComplete(() => SpinDone(right));
     }
