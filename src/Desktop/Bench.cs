@@ -15,6 +15,8 @@ public static class Bench
 {
     /// <summary>View names that stand for a group of views.</summary>
     public const string AllFacings = "facings", AllCloseUps = "closeups";
+    /// <summary>Game steps run before measuring: 15 s, longer than one round of every repeating motion.</summary>
+    const int WarmUpSteps = 15 * 60;
 
     public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views)
     {
@@ -26,6 +28,10 @@ public static class Bench
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
         for (int i = 0; i < 30; i++) window.RunFrame();
+        // And the game's first rounds of its repeating motions (the seagulls' first flaps make their tweens, kept
+        // from then on): steady state is what is measured. Stepped without drawing, so it costs little.
+        for (int i = 0; i < WarmUpSteps; i++) runtime.Step(HeadlessHost.FixedStep);
+        window.RunFrame();
         Console.WriteLine($"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
 
@@ -68,10 +74,23 @@ public static class Bench
         var runtime = window.runtime;
         var right = FindButton(runtime, "RightButton");
         var times = new List<double>(100_000);
+        // One round of the four facings first: a facing's first visit makes what it keeps (its shadow fit, the
+        // turn's tweens); what is measured is the turning the player does from then on.
+        var warm = Stopwatch.StartNew();
+        for (int turn = 0; turn < 4 && right != null; turn++)
+        {
+            runtime.input.SetPointer(right.Value, true);
+            window.RunFrame();
+            runtime.input.SetPointer(right.Value, false);
+            warm.Restart();
+            while (warm.Elapsed.TotalSeconds < 1.0) window.RunFrame();
+        }
+        // The bench's own clocks first, so that their allocation is not counted as the frames'.
+        var clock = new Stopwatch();
+        var frame = new Stopwatch();
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         int gen0Start = GC.CollectionCount(0);
-        var clock = Stopwatch.StartNew();
-        var frame = new Stopwatch();
+        clock.Start();
         double nextTurn = 1.0;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
@@ -131,8 +150,9 @@ public static class Bench
             Show(window, name);
             for (int i = 0; i < 20; i++) window.RunFrame();
             int n = 0;
+            var clock = new Stopwatch();
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
+            clock.Start();
             long t0 = Stopwatch.GetTimestamp();
             while (clock.Elapsed.TotalSeconds < seconds && n < frameMs.Length)
             {

@@ -107,14 +107,21 @@ public static class Program
                 runtime.scenes.LoadScene(scene);
                 Desktop.Rendering.ScenePrefetch.Start(runtime);
             }) : null;
-            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured);
+            // Scripted and measured runs go as fast as the machine draws (each frame is one fixed step, so the game is
+            // the same); a played window keeps the cap.
+            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured);
             // Before the scene loads, so that the dumps' log holds every line.
             using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
             if (build != null) build.GetAwaiter().GetResult();
             else runtime.scenes.LoadScene(scene);
             StartupTrace.Mark("built");
             if (options.StartupProbe is string probe) return StartupProbe.Run(window, probe);
-            if (options.Bench is float seconds) return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
+            if (options.Bench is float seconds)
+            {
+                // The script first (to reach a state worth measuring), then the measurement from there.
+                if (driver != null && driver.Run(script!, Console.Error) is int failed and not 0) return failed;
+                return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews);
+            }
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }
     }

@@ -22,7 +22,8 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     };
 
     bool scripted;
-    readonly bool capFrameRate;
+    bool capFrameRate;
+    readonly bool measured;
     double unstepped;
     readonly SceneRenderer renderer;
     readonly IDisposable? audio;
@@ -37,12 +38,15 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     public Runtime runtime { get; }
 
     /// <param name="scripted">Automation drives the pointer and the focus, so the real mouse and focus are ignored.</param>
-    public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true)
+    /// <param name="capFrameRate">At most 60 frames a second (or the game's own rate); off where it would distort a measurement or slow a script.</param>
+    /// <param name="measured">A benchmark runs: the cap stays off even once real input drives the game.</param>
+    public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true, bool measured = false)
     {
         this.runtime = runtime;
         runtime.hostDraws = true;
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
+        this.measured = measured;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartupTrace.Mark("open window");
@@ -51,7 +55,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         StartupTrace.Mark("window");
         // Escape belongs to the game (back key), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(capFrameRate ? 60 : 0);
+        Raylib.SetTargetFPS(frameRateCap = capFrameRate ? 60 : 0);
         Raylib.SetWindowMinSize(180, 320);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         StartupTrace.Mark("renderer");
@@ -156,6 +160,8 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     {
         if (!scripted) return;
         scripted = false;
+        // Played from here on, so paced as when played.
+        if (!measured) capFrameRate = true;
         TakeClicksAsEvents();
     }
 

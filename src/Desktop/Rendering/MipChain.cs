@@ -94,7 +94,9 @@ internal sealed unsafe class MipChain
     public static void Start(Sprite sprite)
     {
         int version = sprite.version;
-        var p = pending.AddOrUpdate(sprite, s => Make(s, version), (s, old) => old.version == version ? old : Make(s, version));
+        // Asked every frame for an image that is not drawn yet (a faded-out one): the look-up allocates nothing.
+        if (pending.TryGetValue(sprite, out var p) && p.version == version && p.chain.IsValueCreated) return;
+        p = pending.AddOrUpdate(sprite, static (s, v) => Make(s, v), static (s, old, v) => old.version == v ? old : Make(s, v), version);
         _ = p.chain.Value;
     }
 
