@@ -33,7 +33,8 @@ public sealed record Options
           --size WxH        window size in pixels (default 540x960)
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
-          --bench [S]       measure the window for S seconds (default 8) and print the figures
+          --bench [S]       measure the window for S seconds (default 8) and print the figures; with
+                            --script, the script runs first and the measuring starts where it ends
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
