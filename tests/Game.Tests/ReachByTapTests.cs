@@ -34,4 +34,18 @@ public class ReachByTapTests
         foreach (var f in RuleCase.Words(gives))
             Assert.True(SaveFlags.Get(SaveData.Instance, f), $"{f} should be set after {taps}");
     }
+
+    [Fact]
+    public void The_gazebo_cannot_be_entered_from_the_north_facing_at_stand_2_but_from_the_east_one()
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = true; s.C_PutPlank = true; });
+        g.StandAt("2S");
+        // Turned to the north, the blocker before the gazebo stands up.
+        g.Do("tap-ui LeftButton", "wait 0.5");
+        Assert.Equal("2N", g.Camera.standName);
+        var failure = Assert.Throws<ScriptFailure>(() => g.Do("tap-object Gazebo"));
+        Assert.Contains("not hittable", failure.Message);
+        g.Do("tap-ui LeftButton", "wait 0.5", "tap-object Gazebo", "wait 0.3");
+        Assert.Equal("GazeboCamera", g.View);
+    }
 }

@@ -17,8 +17,9 @@ public static class Stand2
         Stand2Gazebo.Build(p, area);
 
         // Seen from the north facing the gazebo stands behind the boat; this keeps it from being tapped from there.
-        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-4.2f, 1.5f, 41.6f));
-        SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(5f, 3.5f, 0.3f));
+        // Wide enough east to cover the gazebo's door too; the way-back sign and the sea rail stand in front of it.
+        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-3.6f, 1.5f, 41.6f));
+        SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(6.2f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
         // A blocker of the main view only: in the close-ups opened from "2N" it would cover the islet's sign.
         p.TappableIn(p.mainCamera, p.colliderE2);

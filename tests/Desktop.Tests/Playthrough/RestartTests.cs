@@ -104,5 +104,6 @@ public class RestartTests
         });
         output.WriteLine($"{script.stages.Count} quits and restarts in {(DateTime.UtcNow - started).TotalSeconds:F0} s");
         Assert.True(problems.IsEmpty, string.Join("\n", problems.OrderBy(p => p)));
+        Directory.Delete(root, recursive: true);
     }
 }
