@@ -117,18 +117,25 @@ public class ProgressChainTests
             ProgressChain.NextLockedStage(fresh, UnlockKind.Hint);
             ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // A round may catch the runtime's own one-off work (code being recompiled under load, a few kilobytes); a
+        // call that allocates would show in every round, 100 000 times over.
         bool any = false;
         int sum = 0;
-        for (int i = 0; i < 100_000; i++)
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
         {
-            any |= ProgressChain.AnswerAvailable(fresh);
-            any |= ProgressChain.AnswerAvailable(late);
-            sum += ProgressChain.CurrentStage(late);
-            sum += ProgressChain.NextLockedStage(fresh, UnlockKind.Hint) ?? 0;
-            sum += ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24) ?? 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100_000; i++)
+            {
+                any |= ProgressChain.AnswerAvailable(fresh);
+                any |= ProgressChain.AnswerAvailable(late);
+                sum += ProgressChain.CurrentStage(late);
+                sum += ProgressChain.NextLockedStage(fresh, UnlockKind.Hint) ?? 0;
+                sum += ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24) ?? 0;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0) break;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(any);
         Assert.True(sum > 0);
         Assert.Equal(0, allocated);
