@@ -117,27 +117,28 @@ public class ProgressChainTests
             ProgressChain.NextLockedStage(fresh, UnlockKind.Hint);
             ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24);
         }
-        // A round may catch the runtime's own one-off work (code being recompiled under load, a few kilobytes); a
-        // call that allocates would show in every round, 100 000 times over.
-        bool any = false;
-        int sum = 0;
-        long allocated = 0;
-        for (int round = 0; round < 3; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100_000; i++)
-            {
-                any |= ProgressChain.AnswerAvailable(fresh);
-                any |= ProgressChain.AnswerAvailable(late);
-                sum += ProgressChain.CurrentStage(late);
-                sum += ProgressChain.NextLockedStage(fresh, UnlockKind.Hint) ?? 0;
-                sum += ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24) ?? 0;
-            }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated == 0) break;
-        }
+        var (allocated, any, sum) = Measure(fresh, late);
         Assert.True(any);
         Assert.True(sum > 0);
         Assert.Equal(0, allocated);
+    }
+
+    // Compiled fully optimised at once: a loop switched to optimised code half way (on-stack replacement)
+    // allocates a little of its own, which is the runtime's and not the walks'.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static (long allocated, bool any, int sum) Measure(SaveData fresh, SaveData late)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool any = false;
+        int sum = 0;
+        for (int i = 0; i < 100_000; i++)
+        {
+            any |= ProgressChain.AnswerAvailable(fresh);
+            any |= ProgressChain.AnswerAvailable(late);
+            sum += ProgressChain.CurrentStage(late);
+            sum += ProgressChain.NextLockedStage(fresh, UnlockKind.Hint) ?? 0;
+            sum += ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24) ?? 0;
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before, any, sum);
     }
 }
