@@ -227,6 +227,56 @@ public class WorldPuzzleTests
         }
     }
 
+    /// <summary>
+    /// How each puzzle's parts lie in its view, as the world reads its clue: answer entries row by row from the top,
+    /// each row left to right, this many to a row.
+    /// </summary>
+    public static TheoryData<string, int> Layouts() => new()
+    {
+        { "MelonBox", 3 }, { "BuriedBox", 4 }, { "Number2Box", 3 }, { "RotationPanel", 4 }, { "Push25Case", 5 },
+        { "Push4Box", 2 }, { "PositionPanel", 4 }, { "BoxFormPPanel9", 3 }, { "CharacterInputPanel", 5 },
+        { "BoxFormCPanel", 4 }, { "BoxFormNPanel", 3 }, { "BoxFormPPanel", 3 }, { "Order6Box", 2 }, { "OrderBox", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_puzzles_parts_lie_in_its_view_in_the_order_its_answer_is_read(string panel, int perRow)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        var cam = ViewState.ShownCamera()!;
+        var parts = Parts(g.Object(panel));
+        Assert.True(parts.Length >= perRow, $"{panel} has only {parts.Length} parts");
+        var at = parts.Select(o => cam.WorldToScreenPoint(o.transform.position).pixel).ToArray();
+        for (int i = 0; i < at.Length; i++)
+            for (int j = i + 1; j < at.Length; j++)
+            {
+                if (i / perRow == j / perRow)
+                    Assert.True(at[i].X < at[j].X, $"{panel}: part {i} \"{parts[i].name}\" is not left of part {j} \"{parts[j].name}\" in {g.View}");
+                else
+                    Assert.True(at[i].Y < at[j].Y, $"{panel}: part {i} \"{parts[i].name}\" is not above part {j} \"{parts[j].name}\" in {g.View}");
+            }
+    }
+
+    /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
+    static GameObject[] Parts(GameObject o)
+    {
+        foreach (var c in o.Components)
+            switch (c)
+            {
+                case BoxFormPanel b: return Enumerable.Range(0, b.dialCount).Select(i => b.Dial(i).gameObject).ToArray();
+                case LatchingPanel l: return Enumerable.Range(0, l.buttonCount).Select(i => l.PushButton(i).gameObject).ToArray();
+                case Push25Panel q: return q.push25Buttons.Select(b => b.gameObject).ToArray();
+                case RotationPanel r: return r.rotationDials.Select(d => d.gameObject).ToArray();
+                case PositionPanel s: return s.positionDials.Select(d => d.gameObject).ToArray();
+                case CharacterInputPanel t: return t.dial.Select(d => d.gameObject).ToArray();
+                case Order6 u: return u.buttons;
+                case BoxFormOPanel v: return v.buttons;
+            }
+        throw new InvalidOperationException($"\"{o.name}\" holds no panel with parts in a row");
+    }
+
     static void Tap(GameFixture g, string t)
     {
         if (t.StartsWith("wait ")) g.Do(t);
