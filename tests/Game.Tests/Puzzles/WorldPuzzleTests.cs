@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Engine;
 
@@ -257,6 +258,45 @@ public class WorldPuzzleTests
                 else
                     Assert.True(at[i].Y < at[j].Y, $"{panel}: part {i} \"{parts[i].name}\" is not above part {j} \"{parts[j].name}\" in {g.View}");
             }
+    }
+
+    [Fact]
+    public void A_shutter_knob_points_up_right_down_left_on_screen_for_the_values_its_painted_arrows_stand_for()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        Open(g, World.Single(w => w.panel == "RotationPanel"));
+        var cam = ViewState.ShownCamera()!;
+        var knob = g.Object("RotationDial0").GetRequiredComponent<RotationDial>();
+        // Screen pixels grow rightwards and downwards.
+        var expected = new[] { ("up", 0f, -1f), ("right", 1f, 0f), ("down", 0f, 1f), ("left", -1f, 0f), ("up", 0f, -1f) };
+        for (int taps = 0; taps < expected.Length; taps++)
+        {
+            if (taps > 0) g.Do("tap-object RotationDial0");
+            var arrow = knob.rotObject;
+            var d = cam.WorldToScreenPoint(arrow.TransformPoint(new Vector3(0, 0.05f, 0))).pixel - cam.WorldToScreenPoint(arrow.position).pixel;
+            d = Vector2.Normalize(d);
+            var (way, x, y) = expected[taps];
+            Assert.True(Vector2.Dot(d, new Vector2(x, y)) > 0.9f, $"after {taps} taps the arrow should point {way}, points {d}");
+        }
+    }
+
+    [Fact]
+    public void A_slider_climbs_one_notch_a_tap_from_the_lowest_and_drops_back_after_the_top()
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = s.C_Rope = true; });
+        Open(g, World.Single(w => w.panel == "PositionPanel"));
+        var cam = ViewState.ShownCamera()!;
+        var slider = g.All("PositionDial").OrderBy(o => cam.WorldToScreenPoint(o.transform.position).pixel.X).First().GetRequiredComponent<PositionDial>();
+        float Height() => -cam.WorldToScreenPoint(slider.button.position).pixel.Y;
+        var seen = new List<float> { Height() };
+        for (int i = 0; i < 4; i++)
+        {
+            TapSlider(g, 0);
+            seen.Add(Height());
+        }
+        // Notches 1, 2, 3, 4 from the bottom, then the lowest again.
+        for (int i = 1; i < 4; i++) Assert.True(seen[i] > seen[i - 1] + 1, $"tap {i} did not raise the knob: {string.Join(", ", seen)}");
+        Assert.Equal(seen[0], seen[4], 1);
     }
 
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
