@@ -299,6 +299,49 @@ public class WorldPuzzleTests
         Assert.Equal(seen[0], seen[4], 1);
     }
 
+    /// <summary>Where a point lies round a centre on screen, as a clock hand: degrees clockwise from 12:00.</summary>
+    static float Clock(Camera cam, Vector3 centre, Vector3 tip)
+    {
+        var d = cam.WorldToScreenPoint(tip).pixel - cam.WorldToScreenPoint(centre).pixel;
+        float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+        return deg < 0 ? deg + 360f : deg;
+    }
+
+    static float Apart(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+
+    [Fact]
+    public void The_starfish_beside_the_chest_waves_its_arms_in_the_order_the_chests_arms_must_be_pressed()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        g.StandAt("1W");
+        g.Do("tap-object O5Zoom", "wait 0.1");
+        var cam = ViewState.ShownCamera()!;
+        // The chest's arms 0 to 4, the order that opens it, stand at 12:00, 7:12, 9:36, 4:48 and 2:24.
+        var armClock = new[] { 0f, 216f, 288f, 144f, 72f };
+        var star = g.Object("Star").transform;
+        for (int i = 0; i < 5; i++)
+        {
+            var arm = g.Object("StarArm" + i).transform;
+            float at = Clock(cam, star.position, arm.TransformPoint(new Vector3(0, 0.2f, 0)));
+            Assert.True(Apart(at, armClock[i]) < 10, $"StarArm{i} stands at {at:F0} degrees, not {armClock[i]}");
+        }
+        // Watch the starfish through one round of waves: which arm moves first, second, and so on.
+        var fish = g.Object("Starfish").GetRequiredComponent<Starfish>();
+        var rest = fish.arms.Select(a => a.localRotation).ToArray();
+        var firstMoved = new float?[5];
+        for (int f = 0; f < 60 * 8 && firstMoved.Any(t => t == null); f++)
+        {
+            g.RunFrame();
+            for (int a = 0; a < 5; a++)
+                if (firstMoved[a] == null && MathF.Abs(Quaternion.Dot(rest[a], fish.arms[a].localRotation)) < 0.999f) firstMoved[a] = f;
+        }
+        Assert.All(firstMoved, t => Assert.NotNull(t));
+        var body = fish.transform.position;
+        var waved = Enumerable.Range(0, 5).OrderBy(a => firstMoved[a]).Select(a => Clock(cam, body, fish.arms[a].parent!.TransformPoint(new Vector3(0, 0.2f, 0)))).ToArray();
+        for (int k = 0; k < 5; k++)
+            Assert.True(Apart(waved[k], armClock[k]) < 10, $"wave {k + 1} is the arm at {waved[k]:F0} degrees, not {armClock[k]}: {string.Join(", ", waved.Select(w => w.ToString("F0")))}");
+    }
+
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
     static GameObject[] Parts(GameObject o)
     {
