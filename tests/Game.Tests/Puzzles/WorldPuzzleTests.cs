@@ -342,6 +342,26 @@ public class WorldPuzzleTests
             Assert.True(Apart(waved[k], armClock[k]) < 10, $"wave {k + 1} is the arm at {waved[k]:F0} degrees, not {armClock[k]}: {string.Join(", ", waved.Select(w => w.ToString("F0")))}");
     }
 
+    [Theory]
+    [InlineData("CupboardRightArrow", 90f)]
+    [InlineData("CupboardLeftArrow", 270f)]
+    public void The_cupboard_knob_spins_the_way_its_arrow_points_a_quarter_turn_an_eighth_of_a_second_in(string arrow, float quarterAt)
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        Open(g, World.Single(w => w.panel == "Cupboard"));
+        var cam = ViewState.ShownCamera()!;
+        var knob = g.Object("CupboardKnob").transform;
+        // The knob's mark sits along its local z and starts straight up.
+        Vector3 Mark() => knob.TransformPoint(new Vector3(0, 0, 0.03f));
+        Assert.True(Apart(Clock(cam, knob.position, Mark()), 0) < 10);
+        g.Do("tap-object " + arrow);
+        g.Frames((int)MathF.Round(0.125f * 60));
+        float at = Clock(cam, knob.position, Mark());
+        Assert.True(Apart(at, quarterAt) < 20, $"after an eighth of a second the mark stands at {at:F0} degrees, not {quarterAt}");
+        g.Do("wait 0.5");
+        Assert.True(Apart(Clock(cam, knob.position, Mark()), 0) < 5);
+    }
+
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
     static GameObject[] Parts(GameObject o)
     {
