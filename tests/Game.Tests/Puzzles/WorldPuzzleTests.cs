@@ -362,6 +362,40 @@ public class WorldPuzzleTests
         Assert.True(Apart(Clock(cam, knob.position, Mark()), 0) < 5);
     }
 
+    /// <summary>The sound of one tap on the first part of each placed puzzle: path, volume rate, pitch.</summary>
+    public static TheoryData<string, string[]> PressSounds() => new()
+    {
+        { "MelonBox", new[] { "SE/PButton 1 1" } },
+        { "BuriedBox", new[] { "SE/pull_tab_2554 1 1" } },
+        { "Cupboard", new[] { "SE/se_kinko_kagi01 1 1" } },
+        { "O5Zoom", new[] { "SE/Double Switch_Cut_A 1 1", "SE/Double Switch_Cut_B 1 1" } },
+        { "Order6Box", new[] { "SE/Double Switch_Cut_B 1 1.5", "SE/Double Switch_Cut_A 1 1.5" } },
+        { "Number2Box", new[] { "SE/PButton 1 1" } },
+        { "RotationPanel", new[] { "SE/pull_tab_2555 1 1" } },
+        { "Push25Case", new[] { "SE/button01a 0.5 1" } },
+        { "Push4Box", new[] { "SE/Placing 1 1 1" } },
+        { "OrderBox", new[] { "SE/Placing 1 1 1" } },
+        { "PositionPanel", new[] { "SE/pull_tab_2555 1 1" } },
+        { "BoxFormPPanel9", new[] { "SE/Double Switch_Cut_B 1 0.8" } },
+        { "CharacterInputPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+        { "BoxFormCPanel", new[] { "SE/PButton 1 1" } },
+        { "BoxFormNPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+        { "BoxFormPPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressSounds))]
+    public void A_tap_on_a_placed_puzzle_sounds_as_its_kind_of_part_does(string panel, string[] expected)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        g.Sounds();
+        Tap(g, p.taps.First(t => !t.StartsWith("wait ")));
+        var heard = g.Sounds().Select(x => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x.path} {x.volumeRate} {x.pitch}")).ToArray();
+        Assert.Equal(expected, heard);
+    }
+
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
     static GameObject[] Parts(GameObject o)
     {
