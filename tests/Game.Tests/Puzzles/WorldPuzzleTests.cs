@@ -396,6 +396,38 @@ public class WorldPuzzleTests
         Assert.Equal(expected, heard);
     }
 
+    [Theory]
+    [InlineData("Push4Box", "Push4Button0")]
+    [InlineData("BoxFormPPanel9", "BoxFormPButton9 (0)")]
+    [InlineData("BoxFormPPanel", "BoxFormPButton0")]
+    public void A_placed_latching_button_sinks_0_012_while_held_and_latches_0_006_down(string panel, string button)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        var cam = ViewState.ShownCamera()!;
+        var o = g.Object(button);
+        var part = o.GetRequiredComponent<LatchingButton>().button.transform;
+        var rest = part.localPosition;
+        void Finger(bool down)
+        {
+            var at = ScreenGeometry.TapPoint(g.runtime, cam, o) ?? throw new InvalidOperationException($"{button} cannot be tapped");
+            g.runtime.input.SetPointer(at, down);
+            g.Frames(1);
+        }
+        var seen = new List<float>();
+        foreach (bool down in new[] { true, false, true, false })
+        {
+            Finger(down);
+            seen.Add(rest.Y - part.localPosition.Y);
+        }
+        // Held, latched, held, sprung back up.
+        var expected = new[] { 0.012f, 0.006f, 0.012f, 0f };
+        for (int i = 0; i < 4; i++) Assert.True(MathF.Abs(expected[i] - seen[i]) < 1e-4f, $"step {i}: {string.Join(", ", seen)}");
+        Assert.Equal(rest.X, part.localPosition.X, 5);
+        Assert.Equal(rest.Z, part.localPosition.Z, 5);
+    }
+
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
     static GameObject[] Parts(GameObject o)
     {
