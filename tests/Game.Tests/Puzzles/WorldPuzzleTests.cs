@@ -428,6 +428,34 @@ public class WorldPuzzleTests
         Assert.Equal(rest.Z, part.localPosition.Z, 5);
     }
 
+    [Theory]
+    [InlineData("SeagullCamera0")]
+    [InlineData("SeagullCamera1")]
+    public void The_kiosk_gulls_flap_right_left_centre_left_right_as_seen_from_either_gull_view(string view)
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = s.C_PutPlank = true; });
+        var cam = g.Object(view).GetRequiredComponent<Camera>();
+        var birds = g.Object("Seagulls").GetRequiredComponent<Seagull>().seagulls;
+        // Each bird named by where it stands in that view.
+        var byX = birds.Select((b, i) => (i, x: cam.WorldToScreenPoint(b.position).pixel.X)).OrderBy(t => t.x).Select(t => t.i).ToList();
+        Assert.Equal(3, byX.Distinct().Count());
+        string Place(int bird) => "LCR"[byX.IndexOf(bird)].ToString();
+        var rest = birds.Select(b => b.localRotation).ToArray();
+        var moving = new bool[3];
+        var flaps = "";
+        for (int f = 0; f < 60 * 10 && flaps.Length < 5; f++)
+        {
+            g.RunFrame();
+            for (int b = 0; b < 3; b++)
+            {
+                bool now = MathF.Abs(Quaternion.Dot(rest[b], birds[b].localRotation)) < 0.99999f;
+                if (now && !moving[b]) flaps += Place(b);
+                moving[b] = now;
+            }
+        }
+        Assert.Equal("RLCLR", flaps);
+    }
+
     /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
     static GameObject[] Parts(GameObject o)
     {
