@@ -10,6 +10,23 @@ public class CloseUpViewTests
     static (bool left, bool right, bool back) Buttons(GameFixture g)
         => (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable);
 
+    // An opener bound to its tap reaches only as far as the views' own tap rays: layers 0 and 8, whatever the
+    // camera draws (the main camera draws layer 4, which no tap may reach).
+    [Theory]
+    [InlineData(0, "SandcastleCamera")]
+    [InlineData(8, "SandcastleCamera")]
+    [InlineData(4, "Main Camera")]
+    public void A_bound_opener_takes_taps_only_on_the_tap_layers(int layer, string view)
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerN");
+        var castle = g.Object("Sandcastle");
+        var at = ScreenGeometry.TapPoint(g.runtime, ViewState.ShownCamera()!, castle)!.Value;
+        castle.SetLayerRecursively(layer);
+        g.driver.Tap(at);
+        Assert.Equal(view, g.View);
+    }
+
     [Fact]
     public void The_view_chain_opens_one_level_per_tap_and_the_back_button_climbs_one_level_per_tap()
     {
