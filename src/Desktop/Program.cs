@@ -25,7 +25,6 @@ public static class Program
             StartupTrace.Begin();
             StartupTrace.Mark("main");
         }
-        var sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
         if (args.Length > 0 && args[0] == "--sound-bench") return Audio.SoundBench.Run(args[1..]);
         Options options;
         try { options = Options.Parse(args); }
@@ -35,6 +34,8 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        // Read only for the bench: asking the system when the process started costs milliseconds of start-up.
+        var sinceLaunch = options.Bench != null ? DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime : TimeSpan.Zero;
         if (options.Help)
         {
             Console.WriteLine(Options.Usage);

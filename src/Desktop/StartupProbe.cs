@@ -26,6 +26,7 @@ internal static class StartupProbe
         StartupTrace.Mark("main");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartupTrace.Mark("open window");
         Raylib.InitWindow(width, height, "bare window");
         if (!Raylib.IsWindowReady()) return 1;
         StartupTrace.Mark("window");
@@ -35,7 +36,8 @@ internal static class StartupProbe
         StartupTrace.Mark("present");
         Raylib.CloseWindow();
         Print("main", At("main"));
-        Print("window", At("window"));
+        Print("before the window", At("open window") - At("main"));
+        Print("window", At("window") - At("open window"));
         Print("first frame", At("present"));
         return 0;
     }
@@ -46,7 +48,8 @@ internal static class StartupProbe
         int built = StartupTrace.count;
         window.RunFrame();
         Print("main", At("main"));
-        Print("window", Span("main", "window"));
+        Print("before the window", Span("main", "open window"));
+        Print("window", Span("open window", "window"));
         Print("renderer", Span("window", "renderer"));
         Print("audio", Span("renderer", "audio"));
         Print("scene build", StartupTrace.At(built - 1) - StartupTrace.At(StartupTrace.Find("audio")));

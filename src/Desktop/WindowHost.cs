@@ -45,6 +45,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         this.capFrameRate = capFrameRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartupTrace.Mark("open window");
         Raylib.InitWindow(width, height, GameBoot.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         StartupTrace.Mark("window");

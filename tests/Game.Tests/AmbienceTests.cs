@@ -166,12 +166,12 @@ public class AmbienceTests
         cw.softFactor = 0.4f;
         var mat = g.Anchor.water.waterMaterial;
         int writes = mat.writeCount;
-        Assert.Equal(Water.DefaultSoftness, mat.GetFloat(Water.SoftFactor));
+        Assert.Equal(0.05f, mat.GetFloat("_SoftFactor"));
         marker.SetActive(false);
         marker.SetActive(true);
-        Assert.Equal(0.4f, mat.GetFloat(Water.SoftFactor));
+        Assert.Equal(0.4f, mat.GetFloat("_SoftFactor"));
         g.Anchor.water.SetDefault();
-        Assert.Equal(Water.DefaultSoftness, mat.GetFloat(Water.SoftFactor));
+        Assert.Equal(0.05f, mat.GetFloat("_SoftFactor"));
         int after = mat.writeCount;
         g.Anchor.water.SetDefault();
         Assert.Equal(after, mat.writeCount);

@@ -5,6 +5,8 @@ namespace Game.Tests;
 public class AppOpenAdTests
 {
     const string P = "[AppOpenAdManager] ";
+    /// <summary>The app-open unit of this build.</summary>
+    const string Unit = "house/beach-escape/app-open";
 
     /// <summary>The title with the manager's first ad loaded; the log emptied.</summary>
     static GameFixture Loaded(AdsMode mode = AdsMode.Fill)
@@ -41,6 +43,9 @@ public class AppOpenAdTests
     public void Losing_focus_does_nothing_and_the_first_gain_after_launch_shows_the_ad_without_a_log_line()
     {
         using var g = Loaded();
+        var ad = AppOpenAdManager.Instance!.appOpenAd!;
+        Assert.Equal(Unit, ad.adUnitId);
+        Assert.Equal(ScreenOrientation.Portrait, ad.orientation);
         g.Do("focus off");
         Assert.Empty(g.log.Take());
         Assert.Null(g.runtime.ads.onScreenKind);
@@ -71,12 +76,12 @@ public class AppOpenAdTests
     public void An_ad_four_hours_old_is_not_shown_but_reloaded(int ageSeconds, bool shown)
     {
         using var g = Loaded();
-        int loads = g.runtime.ads.requests.Count(u => u == AdUnits.AppOpen);
+        int loads = g.runtime.ads.requests.Count(u => u == Unit);
         g.Do($"advance-clock {ageSeconds}");
         Regain(g);
         Assert.Equal(shown, g.runtime.ads.onScreenKind == "app-open");
         Assert.Equal(shown ? Array.Empty<string>() : new[] { P + "Ad expired. Reloading..." }, g.log.Take());
-        Assert.Equal(shown ? loads : loads + 1, g.runtime.ads.requests.Count(u => u == AdUnits.AppOpen));
+        Assert.Equal(shown ? loads : loads + 1, g.runtime.ads.requests.Count(u => u == Unit));
         if (shown) return;
         // The fresh ad is shown on the next gain.
         g.Do("wait 0.6");
@@ -88,9 +93,9 @@ public class AppOpenAdTests
     public void The_gain_when_the_ad_closes_falls_inside_the_interval_and_the_close_loads_the_next()
     {
         using var g = Loaded();
-        int loads = g.runtime.ads.requests.Count(u => u == AdUnits.AppOpen);
+        int loads = g.runtime.ads.requests.Count(u => u == Unit);
         ShowAndClose(g);
-        Assert.Equal(loads + 1, g.runtime.ads.requests.Count(u => u == AdUnits.AppOpen));
+        Assert.Equal(loads + 1, g.runtime.ads.requests.Count(u => u == Unit));
         Assert.True(AppOpenAdManager.Instance!.isAdLoaded);
         Regain(g);
         Assert.Null(g.runtime.ads.onScreenKind);
@@ -109,7 +114,7 @@ public class AppOpenAdTests
             Regain(g);
             Assert.Equal(new[] { P + "No ad loaded." }, g.log.Take());
         }
-        Assert.Single(g.runtime.ads.requests, u => u == AdUnits.AppOpen);
+        Assert.Single(g.runtime.ads.requests, u => u == Unit);
     }
 
     [Fact]

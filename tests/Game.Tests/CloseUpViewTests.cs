@@ -135,7 +135,7 @@ public class CloseUpViewTests
         g.Do("tap-object CrateZoom");
         g.Anchor.water.Change(0.3f);
         g.Do("tap-ui BackButton");
-        Assert.Equal(Water.DefaultSoftness, g.Anchor.water.waterMaterial.GetFloat(Water.SoftFactor));
+        Assert.Equal(0.05f, g.Anchor.water.waterMaterial.GetFloat("_SoftFactor"));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class FaderTests
     public void At_step_0_the_music_keeps_playing_silently()
     {
         using var g = new GameFixture(s => s.volume = 0, scene: TitleScene.Name);
-        Assert.Equal(Sounds.Music, g.runtime.audio.currentBGM);
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", g.runtime.audio.currentBGM);
         Assert.Equal(0f, g.runtime.audio.bgmBaseVolume);
     }
 
@@ -49,7 +49,7 @@ public class FaderTests
     public void The_fader_starts_the_music_only_when_it_is_switched_on(bool bgm)
     {
         using var g = new GameFixture(s => s.bgm = bgm, scene: TitleScene.Name);
-        Assert.Equal(bgm ? Sounds.Music : null, g.runtime.audio.currentBGM);
+        Assert.Equal(bgm ? "BGM/Hidamari_No_Kyujitsu_cut" : null, g.runtime.audio.currentBGM);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class FaderTests
         g.Sounds();
         g.Do("tap-ui QuitButton");
         Assert.True(g.Shown(FaderCanvas.QuitName));
-        Assert.Contains(new SoundRequest(Sounds.PButton, 1f, 0f, 1.3f, false), g.Sounds());
+        Assert.Contains(new SoundRequest("SE/PButton", 1f, 0f, 1.3f, false), g.Sounds());
     }
 
     [Fact]

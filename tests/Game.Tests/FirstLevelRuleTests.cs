@@ -81,10 +81,12 @@ public class FirstLevelRuleTests
         Assert.Equal(RuleCase.ParseSounds("SE/Dig|SE/Dig|SE/Hit_4219@0.5"), g.Sounds());
     }
 
+    // The stand's north pose the fly-back ends at: world position and Euler angles.
     [Theory]
-    [InlineData("BarrelsCamera", "Barrels", "C_Bar item_Bar", 0, "1N")]
-    [InlineData("PierGapCamera", "PutPlank", "C_WoodenPlank item_WoodenPlank", 4, "2N")]
-    public void The_fly_back_lands_at_the_next_stand_facing_north_and_gives_the_turn_buttons_back(string view, string tap, string seed, int slot, string stand)
+    [InlineData("BarrelsCamera", "Barrels", "C_Bar item_Bar", 0, "1N", -2f, 3.5f, 12f, 5f, 15f)]
+    [InlineData("PierGapCamera", "PutPlank", "C_WoodenPlank item_WoodenPlank", 4, "2N", -2f, 3.5f, 33.5f, 10f, 15f)]
+    public void The_fly_back_lands_at_the_next_stand_facing_north_and_gives_the_turn_buttons_back(string view, string tap, string seed, int slot, string stand,
+        float x, float y, float z, float pitch, float yaw)
     {
         using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
         RuleCase.ShowView(g, view);
@@ -102,8 +104,8 @@ public class FirstLevelRuleTests
         Assert.Equal(stand, g.Camera.standName);
         Assert.False(g.Anchor.leftButton.interactable);
         g.Do("wait 1");
-        var pose = StandPoses.Of(stand);
-        Assert.True(System.Numerics.Vector3.Distance(pose.position, cam.position) < 1e-3f);
+        Assert.True(System.Numerics.Vector3.Distance(new(x, y, z), cam.position) < 1e-3f, $"{cam.position}");
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(MathUtil.Euler(new(pitch, yaw, 0)), cam.rotation)) > 0.99999f, $"{cam.eulerAngles}");
         Assert.True(g.Anchor.leftButton.interactable && g.Anchor.rightButton.interactable);
         Assert.False(g.Anchor.backButton.interactable);
         Assert.False(g.Anchor.block.enabled);

@@ -97,6 +97,10 @@ public class GimmickRestoreTests
         var flight = g.Object("Torn_Paper_3").GetRequiredComponent<TornPaper3>();
         Assert.InRange(flight.tween[0]!.timeScale, 1f, 2f);
         Assert.InRange(flight.tween[1]!.timeScale, 0.5f, 1f);
-        Assert.Equal(8, flight.pathPoints.Length);
+        Assert.Equal(new Vector3[]
+        {
+            new(0.2f, 0.1f, 0), new(0.4f, 0.05f, 0), new(0.3f, -0.2f, 0), new(0, -0.1f, 0),
+            new(-0.4f, -0.25f, 0), new(-0.5f, 0, 0), new(-0.2f, 0.25f, 0), new(0, 0, 0),
+        }, flight.pathPoints);
     }
 }

@@ -66,7 +66,7 @@ public class HintAnswerViewerTests
         {
             var expected = HintAnswerTables.HintOf(s);
             ClearUnlocks(SaveData.Instance);
-            SaveFlags.Set(SaveData.Instance, "H_" + ProgressChain.KeyOf(s), true);
+            SaveFlags.Set(SaveData.Instance, "H_" + HintAnswerTables.Keys[s - 1], true);
             Reopen(g);
             Assert.Equal(expected[0], HintPage(g));
             var seen = new List<string?>();
@@ -88,7 +88,7 @@ public class HintAnswerViewerTests
         {
             var expected = HintAnswerTables.AnswerOf(s);
             ClearUnlocks(SaveData.Instance);
-            SaveFlags.Set(SaveData.Instance, "A_" + ProgressChain.KeyOf(s), true);
+            SaveFlags.Set(SaveData.Instance, "A_" + HintAnswerTables.Keys[s - 1], true);
             Reopen(g);
             Assert.Equal(expected[0].page, AnswerPage(g));
             AssertRing(g, expected[0].circle!.Value, $"stage {s} first page");
@@ -314,8 +314,41 @@ public class HintAnswerViewerTests
 
     static void Done(SaveData s, int stage)
     {
-        var key = ProgressChain.KeyOf(stage);
+        var key = HintAnswerTables.Keys[stage - 1];
         if (key == "RBLock") { s.C_RedLock = true; s.C_BlueLock = true; }
         else SaveFlags.Set(s, "C_" + key, true);
+    }
+    // stage current, viewer, its flag unlocked, next-page button hidden after the click
+    [Theory]
+    [InlineData(18, "Hint", false, true)]
+    [InlineData(18, "Hint", true, true)]
+    [InlineData(18, "Answer", false, false)]
+    [InlineData(18, "Answer", true, false)]
+    [InlineData(24, "Hint", false, true)]
+    [InlineData(24, "Hint", true, true)]
+    [InlineData(24, "Answer", false, true)]
+    [InlineData(24, "Answer", true, true)]
+    [InlineData(17, "Hint", false, false)]
+    [InlineData(25, "Answer", true, false)]
+    public void Only_the_one_page_stages_hide_the_next_button_whether_locked_or_not(int stage, string kind, bool unlocked, bool hidden)
+    {
+        using var g = new GameFixture(s =>
+        {
+            for (int i = 1; i < stage; i++) Done(s, i);
+            // The answer button needs the hint of a stage not yet done.
+            SaveFlags.Set(s, "H_" + HintAnswerTables.Keys[stage - 1], kind == "Answer" || unlocked);
+            if (kind == "Answer" && unlocked) SaveFlags.Set(s, "A_" + HintAnswerTables.Keys[stage - 1], true);
+        });
+        g.Do("tap-ui MenuButton", "frames 1", $"tap-ui {kind}Button");
+        Assert.True(g.Shown(unlocked ? kind + "Canvas" : kind + "ButtonCanvas"));
+        Assert.Equal(!unlocked, g.Shown(MenuPanel.PanelName));
+        var next = kind == "Hint" ? Hint(g).nextButton : Answer(g).nextButton;
+        Assert.Equal(hidden, !next.activeSelf);
+        if (kind == "Answer")
+        {
+            var first = HintAnswerTables.AnswerOf(stage)[0].circle!.Value;
+            Assert.Equal(new Vector2(first.w, first.h), Ring(g).sizeDelta);
+            Assert.Equal(new Vector2(first.x, -first.y), Ring(g).anchoredPosition);
+        }
     }
 }

@@ -4,6 +4,9 @@ namespace Game.Tests;
 
 public class InterstitialTests
 {
+    /// <summary>The one interstitial unit of this build.</summary>
+    const string Unit = "house/beach-escape/interstitial";
+
     /// <summary>What the trip home showed, in seconds after the home button's click.</summary>
     sealed record Trip(double? requestAt, double? shownAt, double? loadingOffAt, float alphaAtShow, bool triggerAfter);
 
@@ -13,7 +16,7 @@ public class InterstitialTests
         g.Do("tap-ui MenuButton", "tap-ui HomeButton");
         double t0 = Time.timeAsDouble;
         var ads = g.runtime.ads;
-        int before = ads.requests.Count(u => u == AdUnits.Interstitial);
+        int before = ads.requests.Count(u => u == Unit);
         double? requestAt = null, shownAt = null, loadingOffAt = null;
         float alpha = -1;
         bool loadingSeen = false;
@@ -21,7 +24,7 @@ public class InterstitialTests
         {
             g.RunFrame();
             double t = Time.timeAsDouble - t0;
-            if (requestAt == null && ads.requests.Count(u => u == AdUnits.Interstitial) > before) requestAt = t;
+            if (requestAt == null && ads.requests.Count(u => u == Unit) > before) requestAt = t;
             if (g.Shown("AdLoading")) loadingSeen = true;
             else if (loadingSeen && loadingOffAt == null) loadingOffAt = t;
             if (shownAt == null && ads.onScreenKind == "interstitial")
@@ -85,11 +88,11 @@ public class InterstitialTests
         using var g = new GameFixture(scene: TitleScene.Name, ads: AdsMode.Fail);
         g.Continue();
         GoHome(g);
-        int asked = g.runtime.ads.requests.Count(u => u == AdUnits.Interstitial);
+        int asked = g.runtime.ads.requests.Count(u => u == Unit);
         Assert.Equal(1, asked);
         Fade.Instance.FadeIn();
         g.Do("wait 2");
-        Assert.Equal(asked, g.runtime.ads.requests.Count(u => u == AdUnits.Interstitial));
+        Assert.Equal(asked, g.runtime.ads.requests.Count(u => u == Unit));
     }
 
     [Fact]
@@ -106,7 +109,7 @@ public class InterstitialTests
         g.CloseInterstitial();
         Assert.True(first.isDestroyed);
         Assert.NotSame(first, InterstitialAdScript._interstitialAd);
-        Assert.Equal(2, g.runtime.ads.requests.Count(u => u == AdUnits.Interstitial));
+        Assert.Equal(2, g.runtime.ads.requests.Count(u => u == Unit));
     }
 
     [Theory]
@@ -133,11 +136,25 @@ public class InterstitialTests
         using var g = new GameFixture(scene: TitleScene.Name);
         g.Continue();
         g.Do("tap-ui MenuButton", "tap-ui HomeButton", "wait 0.95");
-        Assert.Contains(AdUnits.Interstitial, g.runtime.ads.requests);
+        Assert.Contains(Unit, g.runtime.ads.requests);
         // The title goes before the load answers (0.5 s after the request).
         g.runtime.scenes.LoadScene(MainScene.Name);
         g.Do("wait 3");
         Assert.Null(g.runtime.ads.onScreenKind);
         Assert.NotNull(InterstitialAdScript._interstitialAd);
+    }
+    [Fact]
+    public void The_title_reached_from_the_game_shows_the_indicator_from_its_start_and_a_plain_launch_does_not()
+    {
+        using var g = new GameFixture(scene: TitleScene.Name);
+        Assert.False(g.Shown("AdLoading"));
+        g.Continue();
+        g.Do("tap-ui MenuButton", "tap-ui HomeButton");
+        while (g.Scene != TitleScene.Name) g.RunFrame();
+        g.RunFrame();
+        // Still fading in: no interstitial asked for yet, but the indicator is up.
+        Assert.True(InterstitialAdScript.iAd);
+        Assert.DoesNotContain(Unit, g.runtime.ads.requests);
+        Assert.True(g.Shown("AdLoading"));
     }
 }

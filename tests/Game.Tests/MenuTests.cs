@@ -4,7 +4,7 @@ namespace Game.Tests;
 
 public class MenuTests
 {
-    static readonly SoundRequest Click = new(Sounds.PButton, 1f, 0f, 1.3f, false);
+    static readonly SoundRequest Click = new("SE/PButton", 1f, 0f, 1.3f, false);
 
     static HomeVolumeButton Menu(GameFixture g) => g.Object(MenuPanel.PanelName).GetRequiredComponent<HomeVolumeButton>();
 
@@ -104,7 +104,7 @@ public class MenuTests
         Assert.Equal(1, effectsStopped());
         // The title's interstitial controller shows its indicator at once, as the trigger is set.
         Assert.True(g.Shown("AdLoading"));
-        Assert.Equal(Sounds.Music, g.runtime.audio.currentBGM);
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", g.runtime.audio.currentBGM);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class MenuTests
         var output = new RecordingAudioOutput();
         using var g = new GameFixture(scene: TitleScene.Name, audio: output);
         g.Continue();
-        Assert.Equal(Sounds.Music, output.musicPath);
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", output.musicPath);
         g.Do("tap-ui MenuButton", "frames 1");
         g.Sounds();
 
@@ -125,11 +125,11 @@ public class MenuTests
         g.Do("tap-ui BGMButton");
         Assert.True(GameFixture.SavedFile().GetProperty("bgm").GetBoolean());
         Assert.Equal("BGMOn", Picture(g, "BGMButton"));
-        Assert.Equal(Sounds.Music, output.musicPath);
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", output.musicPath);
         Assert.False(output.musicPaused);
         Assert.Equal(0, output.overlappingMusicStarts);
         // The music button has no click of its own.
-        Assert.DoesNotContain(g.Sounds(), s => s.path == Sounds.PButton);
+        Assert.DoesNotContain(g.Sounds(), s => s.path == "SE/PButton");
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class MenuTests
         g.Continue();
         g.Do("tap-ui MenuButton", "frames 1", "tap-ui VolumeButton", "frames 1");
         // Step 2: music at 0.3 of full, times the track's own 0.4.
-        Assert.Equal(0.3f * Sounds.MusicVolumeRate, output.musicVolume, 4);
+        Assert.Equal(0.3f * 0.4f, output.musicVolume, 4);
         Assert.Equal(0.9f, g.runtime.audio.seBaseVolume, 4);
     }
 }

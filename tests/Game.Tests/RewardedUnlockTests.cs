@@ -46,7 +46,11 @@ public class RewardedUnlockTests
         Assert.False(g.Shown(MenuPanel.PanelName));
         Assert.True(g.Object(kind + "YesButton").activeSelf);
         Assert.False(g.Object(kind + "LoadingText").activeSelf);
-        if (mode == AdsMode.FailFirst) Assert.Contains(kind == "Hint" ? AdUnits.RewardedHint : AdUnits.RewardedAnswer, g.runtime.ads.requests);
+        // The first-choice unit of this kind, then its fallback only when the first did not fill.
+        var units = kind == "Hint"
+            ? new[] { "house/beach-escape/rewarded-hint-high", "house/beach-escape/rewarded-hint" }
+            : new[] { "house/beach-escape/rewarded-answer-high", "house/beach-escape/rewarded-answer" };
+        Assert.Equal(mode == AdsMode.FailFirst ? units : units[..1], g.runtime.ads.requests.Where(u => u.Contains("rewarded")));
 
         Assert.NotNull(Until(g, () => g.Shown(kind + "Canvas"), 11));
         Assert.Equal("wWoodStickA0", g.Object(kind + "Image").GetRequiredComponent<Image>().sprite?.name);
@@ -77,6 +81,9 @@ public class RewardedUnlockTests
         Assert.True(g.Shown(kind + "FailedButton"));
         Assert.False(g.Shown(kind + "LoadingText"));
         Assert.Null(g.runtime.ads.onScreenKind);
+        // No fill: the fallback unit is tried once; an ad that never gets ready is not loaded again.
+        string high = $"house/beach-escape/rewarded-{kind.ToLowerInvariant()}-high", fallback = $"house/beach-escape/rewarded-{kind.ToLowerInvariant()}";
+        Assert.Equal(mode == AdsMode.Fail ? new[] { high, fallback } : new[] { high }, g.runtime.ads.requests.Where(u => u.Contains("rewarded")));
 
         g.Do($"tap-ui {kind}FailedButton");
         Assert.False(g.Shown(kind + "ButtonCanvas"));
@@ -114,5 +121,20 @@ public class RewardedUnlockTests
         SaveData.Instance.C_WoodStick = true;
         g.Do("tap-ui HintButton", "tap-ui HintYesButton");
         Assert.True(first.isDestroyed);
+    }
+    [Fact]
+    public void An_ad_that_cannot_be_shown_over_another_brings_the_menu_back_and_unlocks_nothing()
+    {
+        using var g = OpenPrompt("Hint", AdsMode.Fill);
+        // The app-open ad, loaded at launch, takes the screen on a focus gain before the rewarded ad's first check.
+        g.Do("wait 0.6", "focus off", "focus on");
+        Assert.Equal("app-open", g.runtime.ads.onScreenKind);
+        g.Do("wait 1.5");
+        Assert.Equal("app-open", g.runtime.ads.onScreenKind);
+        Assert.False(g.Shown(HintAnswerPanels.HintPrompt));
+        Assert.True(g.Shown(MenuPanel.PanelName));
+        Assert.False(g.Shown(HintAnswerPanels.HintViewer));
+        Assert.False(SaveData.Instance.H_WoodStick);
+        Assert.False(g.Object("HintLoadingText").activeSelf);
     }
 }

@@ -11,6 +11,8 @@ public class RoutineTimingTests
     [InlineData("2WGazebo/Camera0", "BarbedWires", "C_Pliers item_Pliers", 0, 1f)]
     [InlineData("CrateCamera", "RLock", "C_Key0 item_Key0", 0, 1.3f)]
     [InlineData("CrateCamera", "BLock", "C_RedLock C_Key1 item_Key1", 1, 4.8f)]
+    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", 1, 1.3f)]
+    [InlineData("CrateCamera", "RLock", "C_BlueLock C_Key0 item_Key0", 0, 4.8f)]
     [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, 3f)]
     [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", 2, 1f)]
     [InlineData("DirtCamera", "Dirt", "C_WaterGun item_WaterGun", 0, 1.8f)]

@@ -33,6 +33,8 @@ public class SecondLevelRuleTests
     [InlineData("CrateCamera", "RLock", "C_Key1 item_Key1", 1, 1.4f, "item_Key1", "C_RedLock", "", "CrateCamera")]
     [InlineData("CrateCamera", "BLock", "C_RedLock C_Key1 item_Key1", 1, 4.9f, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
     [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", -1, 1.4f, "item_Key1", "C_BlueLock", "", "CrateCamera")]
+    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", 1, 1.4f, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera")]
+    [InlineData("CrateCamera", "RLock", "C_BlueLock C_Key0 item_Key0", 0, 4.9f, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
     [InlineData("MooringRopeCamera", "Rope", "C_Oil item_Oil", 4, 0.1f, "C_SoakOil", "item_Oil", "SE/water-splash-102492", "MooringRopeCamera")]
     [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, 3.1f, "C_Rope", "item_Matchstick item_EmptyMatchBox", "SE/Fire", "BurntRopeCamera")]
     [InlineData("MooringRopeCamera", "Rope", "C_Oil item_Oil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, 3.1f, "item_Oil item_Matchstick item_EmptyMatchBox", "C_Rope C_SoakOil", "", "MooringRopeCamera")]

@@ -45,7 +45,7 @@ public class SoundBankTests : IClassFixture<SynthesisedBank>
     public void The_bank_makes_exactly_the_game_effects_and_the_music()
     {
         Assert.Equal(GamePaths.Order(), SoundBank.EffectPaths.Order());
-        Assert.True(bank.Contains(Sounds.Music));
+        Assert.True(bank.Contains("BGM/Hidamari_No_Kyujitsu_cut"));
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public class SoundBankTests : IClassFixture<SynthesisedBank>
     [Fact]
     public void Music_is_long_enough_and_loops_without_a_seam()
     {
-        var s = bank.Get(Sounds.Music);
+        var s = bank.Get("BGM/Hidamari_No_Kyujitsu_cut");
         Assert.True(s.Length >= 30 * Rate, $"{s.Length / (double)Rate:F1} s");
         Assert.All(s, v => Assert.True(float.IsFinite(v) && Math.Abs(v) <= 1f));
 
@@ -135,8 +135,8 @@ public class SoundBankTests : IClassFixture<SynthesisedBank>
         var early = fresh.Get("SE/Fire");
         Assert.True(fresh.WaitForBackground(TimeSpan.FromMinutes(2)));
         Assert.Same(early, fresh.Get("SE/Fire"));
-        Assert.True(fresh.TryGet(Sounds.Music, out var music));
-        Assert.Equal(bank.Get(Sounds.Music), music);
+        Assert.True(fresh.TryGet("BGM/Hidamari_No_Kyujitsu_cut", out var music));
+        Assert.Equal(bank.Get("BGM/Hidamari_No_Kyujitsu_cut"), music);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class StartSceneTests
         Assert.NotNull(AppOpenAdManager.Instance);
         Assert.True(g.runtime.ads.initialized);
         // The fader's own start-up: the music, and the quit dialog on the back key.
-        Assert.Equal(Sounds.Music, g.runtime.audio.currentBGM);
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", g.runtime.audio.currentBGM);
         g.Do("key Escape");
         Assert.True(g.Shown("QuitCanvas"));
         g.Do("tap-ui QuitNoButton");

@@ -5,7 +5,7 @@ namespace Game.Tests;
 
 public class TitleTests
 {
-    static readonly SoundRequest Click = new(Sounds.PButton, 1f, 0f, 1.3f, false);
+    static readonly SoundRequest Click = new("SE/PButton", 1f, 0f, 1.3f, false);
 
     static TitleButton TitleButtonOf()
     {
@@ -95,7 +95,7 @@ public class TitleTests
             s.C_WoodStick = s.item_Key0 = s.H_Dig = s.A_LastLock = true;
         }, scene: TitleScene.Name);
         Assert.Equal(qualityLevel, QualitySettings.GetQualityLevel());
-        Assert.Equal(musicOn ? Sounds.Music : null, g.runtime.audio.currentBGM);
+        Assert.Equal(musicOn ? "BGM/Hidamari_No_Kyujitsu_cut" : null, g.runtime.audio.currentBGM);
         g.Sounds();
 
         g.Do("tap-ui NewGameButton");
@@ -111,8 +111,8 @@ public class TitleTests
         var sounds = g.Sounds();
         Assert.Contains(Click, sounds);
         // The music plays now, whether or not it did before.
-        Assert.Equal(Sounds.Music, g.runtime.audio.currentBGM);
-        Assert.Equal(!musicOn, sounds.Any(s => s.path == Sounds.Music));
+        Assert.Equal("BGM/Hidamari_No_Kyujitsu_cut", g.runtime.audio.currentBGM);
+        Assert.Equal(!musicOn, sounds.Any(s => s.path == "BGM/Hidamari_No_Kyujitsu_cut"));
 
         g.Do("wait 0.3");
         Assert.Equal(MainScene.Name, g.Scene);

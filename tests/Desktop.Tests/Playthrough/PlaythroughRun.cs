@@ -8,12 +8,12 @@ public static class PlaythroughRun
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(6);
 
     /// <summary>Runs the lines in a fresh or given data folder; fails with the game's error when a step fails.</summary>
-    public static List<JsonElement> Headless(string[] lines, string dataDir, string name = "script")
+    public static List<JsonElement> Headless(string[] lines, string dataDir, string name = "script", string lang = "en")
     {
         Directory.CreateDirectory(dataDir);
         var file = Path.Combine(Path.GetDirectoryName(dataDir)!, name + ".txt");
         File.WriteAllLines(file, lines);
-        var run = GameProcess.Run(null, Timeout, "--headless", "--script", file, "--data-dir", dataDir, "--lang", "en");
+        var run = GameProcess.Run(null, Timeout, "--headless", "--script", file, "--data-dir", dataDir, "--lang", lang);
         if (run.exitCode != 0) throw new Xunit.Sdk.XunitException($"{name}: exit {run.exitCode}: {run.stderr}");
         return Dumps(run.stdout);
     }

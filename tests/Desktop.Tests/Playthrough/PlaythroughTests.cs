@@ -25,13 +25,16 @@ public class PlaythroughTests
         Assert.Equal(new[] { "tap-ui NewGameButton", "tap-ui NGYesButton" }, start);
     }
 
-    [Fact]
-    public void A_bot_plays_from_new_game_on_the_title_to_the_clear_screen_and_each_stage_is_done_after_its_step()
+    [Theory]
+    [InlineData("en", "GAME CLEAR", "You escaped from the beach!")]
+    [InlineData("ja", "ゲームクリア", "ビーチから脱出しました！")]
+    public void A_bot_plays_from_new_game_on_the_title_to_the_clear_screen_and_each_stage_is_done_after_its_step(string lang, string clear, string message)
     {
         var script = PlaythroughScript.Load();
         var dir = Directory.CreateTempSubdirectory("beach-playthrough-").FullName;
-        // No scene given: the game starts on the title, and the data folder starts empty.
-        var dumps = PlaythroughRun.Headless(script.lines, Path.Combine(dir, "data"), "playthrough");
+        // No scene given: the game starts on the title, and the data folder starts empty. The taps name no text, so
+        // the same script plays in either language.
+        var dumps = PlaythroughRun.Headless(script.lines, Path.Combine(dir, "data"), "playthrough", lang);
         Assert.Equal(ChainStages.All.Length, dumps.Count);
 
         for (int i = 0; i < ChainStages.All.Length; i++)
@@ -54,8 +57,8 @@ public class PlaythroughTests
         var end = dumps[^1];
         Assert.Equal("LastLockOpenCamera", end.GetProperty("view").GetString());
         var texts = PlaythroughRun.Ui(end).Select(u => u.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()).ToList();
-        Assert.Contains("GAME CLEAR", texts);
-        Assert.Contains("You escaped from the beach!", texts);
+        Assert.Contains(clear, texts);
+        Assert.Contains(message, texts);
         var title = PlaythroughRun.Ui(end).Single(u => u.GetProperty("name").GetString() == "ClearTitleButton");
         Assert.True(title.GetProperty("interactable").GetBoolean());
 

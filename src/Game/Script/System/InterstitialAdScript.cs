@@ -38,7 +38,8 @@ public sealed class InterstitialAdScript : Behaviour
             {
                 _interstitialAd = ad;
                 iAd = false;
-                // The player may have left the title while the ad loaded; the ad stays stored for the next trip.
+                // The player may have left the title while the ad loaded: a gone controller runs no routine, and the
+                // stored ad is discarded by the next trip's request.
                 if (isActiveAndEnabled) StartCoroutine(Ad());
                 return;
             }
