@@ -68,6 +68,23 @@ public class UITests
         Assert.Equal(0, s.taps);
     }
 
+    // The camera draws every layer; what a release may reach is the event system's tap mask when one is set.
+    [Theory]
+    [InlineData(null, 5, 1)]
+    [InlineData(257, 0, 1)]
+    [InlineData(257, 8, 1)]
+    [InlineData(257, 5, 0)]
+    [InlineData(257, 2, 0)]
+    [InlineData(1 << 5, 0, 0)]
+    public void A_tap_binding_takes_taps_only_on_the_layers_of_the_tap_mask(int? tapMask, int layer, int taps)
+    {
+        var (w, s) = Make();
+        s.es.tapMask = tapMask;
+        s.cube.layer = layer;
+        Tap(w, new Vector2(270, 480));
+        Assert.Equal(taps, s.taps);
+    }
+
     [Fact]
     public void A_release_in_the_scene_selects_nothing_and_reaches_the_tap_binding()
     {

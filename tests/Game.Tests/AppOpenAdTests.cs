@@ -77,13 +77,15 @@ public class AppOpenAdTests
     {
         using var g = Loaded();
         int loads = g.runtime.ads.requests.Count(u => u == Unit);
+        var old = AppOpenAdManager.Instance!.appOpenAd!;
         g.Do($"advance-clock {ageSeconds}");
         Regain(g);
         Assert.Equal(shown, g.runtime.ads.onScreenKind == "app-open");
         Assert.Equal(shown ? Array.Empty<string>() : new[] { P + "Ad expired. Reloading..." }, g.log.Take());
         Assert.Equal(shown ? loads : loads + 1, g.runtime.ads.requests.Count(u => u == Unit));
         if (shown) return;
-        // The fresh ad is shown on the next gain.
+        // The expired ad is freed, never shown; the fresh ad is shown on the next gain.
+        Assert.True(old.isDestroyed);
         g.Do("wait 0.6");
         Regain(g);
         Assert.Equal("app-open", g.runtime.ads.onScreenKind);

@@ -10,6 +10,57 @@ public class CloseUpViewTests
     static (bool left, bool right, bool back) Buttons(GameFixture g)
         => (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable);
 
+    // An opener bound to its tap reaches only as far as the views' own tap rays: layers 0 and 8, whatever the
+    // camera draws (the main camera draws layer 4, which no tap may reach).
+    [Theory]
+    [InlineData(0, "SandcastleCamera")]
+    [InlineData(8, "SandcastleCamera")]
+    [InlineData(4, "Main Camera")]
+    public void A_bound_opener_takes_taps_only_on_the_tap_layers(int layer, string view)
+    {
+        using var g = new GameFixture();
+        g.StandAt("centerN");
+        var castle = g.Object("Sandcastle");
+        var at = ScreenGeometry.TapPoint(g.runtime, ViewState.ShownCamera()!, castle)!.Value;
+        castle.SetLayerRecursively(layer);
+        g.driver.Tap(at);
+        Assert.Equal(view, g.View);
+    }
+
+    // Openers take their taps through bindings, not through the views' routing: under the item close-up the
+    // opening call itself does nothing, whatever reaches it.
+    [Theory]
+    [InlineData("main", "BeachHut", "Zoom")]
+    [InlineData("main", "BeachHut", "Zoom2")]
+    [InlineData("HutCamera", "HutShelfCamera", "Zoom")]
+    [InlineData("HutShelfCamera", "MelonBoxCamera", "Zoom")]
+    public void No_view_opens_while_the_item_close_up_is_shown(string from, string opener, string call)
+    {
+        using var g = new GameFixture(s => s.item_WoodStick = true);
+        g.StandAt("centerE");
+        if (from != "main") g.Do($"show-view {from}");
+        var shown = g.View;
+        g.Do("tap-ui ItemListBtn (0)", "tap-ui ItemListBtn (0)");
+        Assert.True(g.Shown("ItemZoomCamera"));
+        g.Sounds();
+
+        Action open = from == "main"
+            ? (call == "Zoom" ? g.Object(opener).GetRequiredComponent<ZoomCameraObj>().Zoom : g.Object(opener).GetRequiredComponent<ZoomCameraObj>().Zoom2)
+            : g.Object(opener).GetRequiredComponent<DeeperView>().Zoom;
+        open();
+        g.Frames(1);
+        Assert.Empty(g.Sounds());
+        Assert.True(g.Shown("ItemZoomCamera"));
+        Assert.Equal(shown, g.View);
+
+        // Closed again, the same call opens the view.
+        g.Do("tap-ui ItemZoomClose");
+        g.Sounds();
+        open();
+        g.Frames(1);
+        Assert.Equal(new[] { ZoomIn }, g.Sounds());
+    }
+
     [Fact]
     public void The_view_chain_opens_one_level_per_tap_and_the_back_button_climbs_one_level_per_tap()
     {

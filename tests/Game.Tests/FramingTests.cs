@@ -30,20 +30,24 @@ public class FramingTests
         { "StarBoxCamera", "Starfish" }, { "GazeboCamera", "OldPosts" },
     };
 
-    public static TheoryData<string, string> Tapped
+    // What is seen and what is tapped, each (view, name) once: an opener is both seen and tapped, and a repeated
+    // row would be skipped by the runner rather than run.
+    public static TheoryData<string, string> SeenOrTapped
     {
         get
         {
             var d = new TheoryData<string, string>();
+            var taken = new HashSet<(string, string)>();
+            foreach (var row in Seen)
+                if (taken.Add(((string)row[0], (string)row[1]))) d.Add((string)row[0], (string)row[1]);
             foreach (var row in SceneCompletenessTests.TapNames)
-                d.Add((string)row[1], (string)row[0]);
+                if (taken.Add(((string)row[1], (string)row[0]))) d.Add((string)row[1], (string)row[0]);
             return d;
         }
     }
 
     [Theory]
-    [MemberData(nameof(Seen))]
-    [MemberData(nameof(Tapped))]
+    [MemberData(nameof(SeenOrTapped))]
     public void No_named_thing_sits_under_the_buttons(string view, string name)
     {
         using var g = new GameFixture();

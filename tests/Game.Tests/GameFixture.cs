@@ -18,7 +18,7 @@ public sealed class GameFixture : IFrameHost, IDisposable
     public static readonly DateTime ClockStart = new(2025, 7, 1, 10, 0, 0, DateTimeKind.Local);
 
     public GameFixture(Action<SaveData>? seed = null, SystemLanguage language = SystemLanguage.English, string scene = MainScene.Name,
-        AdsMode ads = AdsMode.Fill, IAudioOutput? audio = null, string? dataDirOf = null)
+        AdsMode ads = AdsMode.Fill, IAudioOutput? audio = null, string? dataDirOf = null, int startFrames = 2)
     {
         GameBoot.ResetStatics();
         Application.ResetForTests();
@@ -42,7 +42,7 @@ public sealed class GameFixture : IFrameHost, IDisposable
         if (audio != null) runtime.audio.Output = audio;
         driver = new ScriptDriver(this, TextWriter.Null);
         runtime.scenes.LoadScene(scene);
-        Frames(2);
+        Frames(startFrames);
         runtime.audio.TakePlayed();
     }
 

@@ -42,6 +42,9 @@ public class HintAnswerViewerTests
         var catalogue = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
         var fields = typeof(HintAnswer).GetFields().Where(f => f.Name.StartsWith('w')).ToList();
         Assert.Equal(HintAnswerTables.Fields.Select(f => f.field), fields.Select(f => f.Name));
+        // Four stages have a single picture, not a list.
+        Assert.Equal(new[] { "wSignZoom", "wKeyTag2", "wKeyTag1", "wWoodenPlank" }, fields.Where(f => f.FieldType == typeof(Sprite)).Select(f => f.Name));
+        Assert.All(fields.Where(f => f.FieldType != typeof(Sprite)), f => Assert.Equal(typeof(List<Sprite>), f.FieldType));
         int total = 0;
         foreach (var (field, pages) in HintAnswerTables.Fields)
         {

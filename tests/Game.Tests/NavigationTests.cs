@@ -166,6 +166,28 @@ public class NavigationTests
         AssertPose(g, "centerS");
     }
 
+    // from, tapped, flags that open the way, arrives at, torn paper shown on arrival, collider E2 on on arrival
+    [Theory]
+    [InlineData("centerN", "To1", "C_Barrels", "1N", false, false)]
+    [InlineData("1N", "1to2", "C_Barrels C_PutPlank", "2N", false, true)]
+    [InlineData("2S", "2to1", "C_Barrels C_PutPlank", "1S", true, false)]
+    [InlineData("1S", "To0", "C_Barrels", "centerS", true, false)]
+    public void A_walk_clicks_once_and_moves_the_camera_to_the_next_stand(string from, string tapped, string flags, string to, bool paper, bool e2)
+    {
+        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(flags)) SaveFlags.Set(s, f, true); });
+        g.StandAt(from);
+        g.Items.TornPaper3.SetActive(false);
+        g.Camera.colliderE2.SetActive(false);
+        g.Sounds();
+        g.Do("tap-object " + tapped, "wait 0.2");
+        Assert.Equal(to, g.Camera.standName);
+        Assert.Equal("Main Camera", g.View);
+        AssertPose(g, to);
+        Assert.Equal(new SoundRequest("SE/PButton", 1f, 0f, 1.3f, false), Assert.Single(g.Sounds()));
+        Assert.Equal(paper, g.Items.TornPaper3.activeSelf);
+        Assert.Equal(e2, g.Camera.colliderE2.activeSelf);
+    }
+
     [Fact]
     public void A_walk_name_tapped_from_another_stand_does_nothing()
     {

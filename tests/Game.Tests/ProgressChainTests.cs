@@ -117,6 +117,17 @@ public class ProgressChainTests
             ProgressChain.NextLockedStage(fresh, UnlockKind.Hint);
             ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24);
         }
+        var (allocated, any, sum) = Measure(fresh, late);
+        Assert.True(any);
+        Assert.True(sum > 0);
+        Assert.Equal(0, allocated);
+    }
+
+    // Compiled fully optimised at once: a loop switched to optimised code half way (on-stack replacement)
+    // allocates a little of its own, which is the runtime's and not the walks'.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static (long allocated, bool any, int sum) Measure(SaveData fresh, SaveData late)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
         bool any = false;
         int sum = 0;
@@ -128,9 +139,6 @@ public class ProgressChainTests
             sum += ProgressChain.NextLockedStage(fresh, UnlockKind.Hint) ?? 0;
             sum += ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24) ?? 0;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(any);
-        Assert.True(sum > 0);
-        Assert.Equal(0, allocated);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, any, sum);
     }
 }

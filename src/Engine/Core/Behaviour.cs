@@ -36,6 +36,9 @@ public abstract class Behaviour : Component
     /// <summary>True once its object has been destroyed, for instance with the scene it belonged to.</summary>
     public bool isDestroyed => destroyed;
 
+    /// <summary>True once its Start has run (on its first active frame).</summary>
+    public bool hasStarted => started;
+
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledFlag && gameObjectOrNull is { activeInHierarchy: true };
 

@@ -10,6 +10,13 @@ namespace Engine;
 public sealed class EventSystem : Component
 {
     public GameObject? currentSelectedGameObject { get; internal set; }
+
+    /// <summary>
+    /// The layers a release in the scene may reach a tap binding on. Unset, the camera's culling mask: what it draws
+    /// can be tapped. A game whose tap rays reach a fixed set of layers sets that set here, so bindings and its own
+    /// rays agree.
+    /// </summary>
+    public int? tapMask;
 }
 
 /// <summary>Pointer events of a 3D object, as the scene binds them to the object's operations.</summary>
@@ -154,7 +161,7 @@ internal sealed class UIEvents
     {
         var cam = CameraAt(pos);
         if (cam == null) return null;
-        int mask = cam.cullingMask | (1 << 8);
+        int mask = current?.tapMask ?? cam.cullingMask;
         if (!Physics.Raycast(cam.ScreenPointToRay(pos), out var hit, cam.farClipPlane, mask)) return null;
         return hit.collider.gameObject.GetComponentInParent<TapBinding>();
     }

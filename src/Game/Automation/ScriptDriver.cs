@@ -196,10 +196,21 @@ public sealed class ScriptDriver : IDisposable
         throw new ScriptFailure($"no active UI element named \"{name}\"");
     }
 
+    /// <summary>
+    /// The game scene's anchor, once the scene has had its first frame: its start puts the camera at "centerN" and
+    /// closes every close-up, which would undo a pose or view set before it (a script's very first line).
+    /// </summary>
+    AwakeScript SceneStarted()
+    {
+        var anchor = AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+        if (!anchor.gameObject.GetRequiredComponent<CameraController>().hasStarted) host.RunFrame();
+        return AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+    }
+
     /// <summary>Puts the main camera at a facing's pose at once (for pictures of every facing; no walk rules run).</summary>
     void Stand(string facing)
     {
-        var anchor = AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+        var anchor = SceneStarted();
         StandPoses.Pose pose;
         try { pose = StandPoses.Of(facing); }
         catch (ArgumentException e) { throw new ScriptFailure(e.Message); }
@@ -217,7 +228,7 @@ public sealed class ScriptDriver : IDisposable
     /// </summary>
     void ShowView(string name)
     {
-        var anchor = AwakeScript.instance ?? throw new ScriptFailure("not in the game scene");
+        var anchor = SceneStarted();
         GameObject? target = null;
         if (name != "main")
         {

@@ -60,6 +60,7 @@ public static class MainScene
             view.AddComponent<OnEnableCollider>().OnOn = colliders.ToArray();
 
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
+        eventSystem.tapMask = Layers.TapMask;
         var ui = GameUI.Build(p);
 
         var manager = new GameObject("GameManager");

@@ -43,7 +43,8 @@ public abstract class DeeperView : Behaviour
 
     public void Zoom()
     {
-        if (gameObject.activeSelf || !parentView.activeSelf) return;
+        // Openers are bound to their taps, so the guard against the item close-up lives here, not in the view's routing.
+        if (gameObject.activeSelf || !parentView.activeSelf || TapInput.ItemCloseUpShown) return;
         Sounds.ZoomIn();
         parentView.SetActive(false);
         gameObject.SetActive(true);

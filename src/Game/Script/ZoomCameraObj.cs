@@ -21,7 +21,7 @@ public sealed class ZoomCameraObj : Behaviour
 
     public void Zoom()
     {
-        if (subcamera.activeSelf || !maincamera.activeSelf) return;
+        if (subcamera.activeSelf || !maincamera.activeSelf || TapInput.ItemCloseUpShown) return;
         Open();
         AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
     }
@@ -29,7 +29,7 @@ public sealed class ZoomCameraObj : Behaviour
     /// <summary>Opens the view without asking whether the main view is shown.</summary>
     public void Zoom2()
     {
-        if (subcamera.activeSelf) return;
+        if (subcamera.activeSelf || TapInput.ItemCloseUpShown) return;
         Open();
     }
 

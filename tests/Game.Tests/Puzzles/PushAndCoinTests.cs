@@ -301,12 +301,20 @@ public class PushAndCoinTests
         using var b = SimpleBox(s => Coins(s, true, true, true));
         var s = SaveData.Instance;
         var items = PuzzleBench.Items;
+        // Another slot selected gives no coin: the box shakes.
+        items.itemListBtn[2] = true;
+        b.Tap("CoinBox");
+        Assert.False(s.C_CoinBox0);
+        Assert.Equal(new[] { new SoundRequest("SE/putting1", 1, 0, 3, false) }, b.Sounds());
+        items.itemListBtn[2] = false;
+        b.Wait(0.1f);
+        // The coins are listed in slot 4.
         for (int n = 0; n < 3; n++)
         {
-            items.itemListBtn[CoinFlags.Slot] = true;
+            items.itemListBtn[4] = true;
             b.Tap("CoinBox");
             Assert.Equal(n + 1, new[] { s.C_CoinBox0, s.C_CoinBox1, s.C_CoinBox2 }.Count(x => x));
-            Assert.False(items.itemListBtn[CoinFlags.Slot]);
+            Assert.False(items.itemListBtn[4]);
         }
         Assert.Equal(new[] { true, true, true }, SlotCoins());
         Assert.True(s.C_CoinBox);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Engine;
 
@@ -225,6 +226,252 @@ public class WorldPuzzleTests
             Assert.DoesNotContain(g.Sounds(), s => s.path == "SE/clear");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
         }
+    }
+
+    /// <summary>
+    /// How each puzzle's parts lie in its view, as the world reads its clue: answer entries row by row from the top,
+    /// each row left to right, this many to a row.
+    /// </summary>
+    public static TheoryData<string, int> Layouts() => new()
+    {
+        { "MelonBox", 3 }, { "BuriedBox", 4 }, { "Number2Box", 3 }, { "RotationPanel", 4 }, { "Push25Case", 5 },
+        { "Push4Box", 2 }, { "PositionPanel", 4 }, { "BoxFormPPanel9", 3 }, { "CharacterInputPanel", 5 },
+        { "BoxFormCPanel", 4 }, { "BoxFormNPanel", 3 }, { "BoxFormPPanel", 3 }, { "Order6Box", 2 }, { "OrderBox", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_puzzles_parts_lie_in_its_view_in_the_order_its_answer_is_read(string panel, int perRow)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        var cam = ViewState.ShownCamera()!;
+        var parts = Parts(g.Object(panel));
+        Assert.True(parts.Length >= perRow, $"{panel} has only {parts.Length} parts");
+        var at = parts.Select(o => cam.WorldToScreenPoint(o.transform.position).pixel).ToArray();
+        for (int i = 0; i < at.Length; i++)
+            for (int j = i + 1; j < at.Length; j++)
+            {
+                if (i / perRow == j / perRow)
+                    Assert.True(at[i].X < at[j].X, $"{panel}: part {i} \"{parts[i].name}\" is not left of part {j} \"{parts[j].name}\" in {g.View}");
+                else
+                    Assert.True(at[i].Y < at[j].Y, $"{panel}: part {i} \"{parts[i].name}\" is not above part {j} \"{parts[j].name}\" in {g.View}");
+            }
+    }
+
+    [Fact]
+    public void A_shutter_knob_points_up_right_down_left_on_screen_for_the_values_its_painted_arrows_stand_for()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        Open(g, World.Single(w => w.panel == "RotationPanel"));
+        var cam = ViewState.ShownCamera()!;
+        var knob = g.Object("RotationDial0").GetRequiredComponent<RotationDial>();
+        // Screen pixels grow rightwards and downwards.
+        var expected = new[] { ("up", 0f, -1f), ("right", 1f, 0f), ("down", 0f, 1f), ("left", -1f, 0f), ("up", 0f, -1f) };
+        for (int taps = 0; taps < expected.Length; taps++)
+        {
+            if (taps > 0) g.Do("tap-object RotationDial0");
+            var arrow = knob.rotObject;
+            var d = cam.WorldToScreenPoint(arrow.TransformPoint(new Vector3(0, 0.05f, 0))).pixel - cam.WorldToScreenPoint(arrow.position).pixel;
+            d = Vector2.Normalize(d);
+            var (way, x, y) = expected[taps];
+            Assert.True(Vector2.Dot(d, new Vector2(x, y)) > 0.9f, $"after {taps} taps the arrow should point {way}, points {d}");
+        }
+    }
+
+    [Fact]
+    public void A_slider_climbs_one_notch_a_tap_from_the_lowest_and_drops_back_after_the_top()
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = s.C_Rope = true; });
+        Open(g, World.Single(w => w.panel == "PositionPanel"));
+        var cam = ViewState.ShownCamera()!;
+        var slider = g.All("PositionDial").OrderBy(o => cam.WorldToScreenPoint(o.transform.position).pixel.X).First().GetRequiredComponent<PositionDial>();
+        float Height() => -cam.WorldToScreenPoint(slider.button.position).pixel.Y;
+        var seen = new List<float> { Height() };
+        for (int i = 0; i < 4; i++)
+        {
+            TapSlider(g, 0);
+            seen.Add(Height());
+        }
+        // Notches 1, 2, 3, 4 from the bottom, then the lowest again.
+        for (int i = 1; i < 4; i++) Assert.True(seen[i] > seen[i - 1] + 1, $"tap {i} did not raise the knob: {string.Join(", ", seen)}");
+        Assert.Equal(seen[0], seen[4], 1);
+    }
+
+    /// <summary>Where a point lies round a centre on screen, as a clock hand: degrees clockwise from 12:00.</summary>
+    static float Clock(Camera cam, Vector3 centre, Vector3 tip)
+    {
+        var d = cam.WorldToScreenPoint(tip).pixel - cam.WorldToScreenPoint(centre).pixel;
+        float deg = MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
+        return deg < 0 ? deg + 360f : deg;
+    }
+
+    static float Apart(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
+
+    [Fact]
+    public void The_starfish_beside_the_chest_waves_its_arms_in_the_order_the_chests_arms_must_be_pressed()
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        g.StandAt("1W");
+        g.Do("tap-object O5Zoom", "wait 0.1");
+        var cam = ViewState.ShownCamera()!;
+        // The chest's arms 0 to 4, the order that opens it, stand at 12:00, 7:12, 9:36, 4:48 and 2:24.
+        var armClock = new[] { 0f, 216f, 288f, 144f, 72f };
+        var star = g.Object("Star").transform;
+        for (int i = 0; i < 5; i++)
+        {
+            var arm = g.Object("StarArm" + i).transform;
+            float at = Clock(cam, star.position, arm.TransformPoint(new Vector3(0, 0.2f, 0)));
+            Assert.True(Apart(at, armClock[i]) < 10, $"StarArm{i} stands at {at:F0} degrees, not {armClock[i]}");
+        }
+        // Watch the starfish through one round of waves: which arm moves first, second, and so on.
+        var fish = g.Object("Starfish").GetRequiredComponent<Starfish>();
+        var rest = fish.arms.Select(a => a.localRotation).ToArray();
+        var firstMoved = new float?[5];
+        for (int f = 0; f < 60 * 8 && firstMoved.Any(t => t == null); f++)
+        {
+            g.RunFrame();
+            for (int a = 0; a < 5; a++)
+                if (firstMoved[a] == null && MathF.Abs(Quaternion.Dot(rest[a], fish.arms[a].localRotation)) < 0.999f) firstMoved[a] = f;
+        }
+        Assert.All(firstMoved, t => Assert.NotNull(t));
+        var body = fish.transform.position;
+        var waved = Enumerable.Range(0, 5).OrderBy(a => firstMoved[a]).Select(a => Clock(cam, body, fish.arms[a].parent!.TransformPoint(new Vector3(0, 0.2f, 0)))).ToArray();
+        for (int k = 0; k < 5; k++)
+            Assert.True(Apart(waved[k], armClock[k]) < 10, $"wave {k + 1} is the arm at {waved[k]:F0} degrees, not {armClock[k]}: {string.Join(", ", waved.Select(w => w.ToString("F0")))}");
+    }
+
+    [Theory]
+    [InlineData("CupboardRightArrow", 90f)]
+    [InlineData("CupboardLeftArrow", 270f)]
+    public void The_cupboard_knob_spins_the_way_its_arrow_points_a_quarter_turn_an_eighth_of_a_second_in(string arrow, float quarterAt)
+    {
+        using var g = new GameFixture(s => s.C_Barrels = true);
+        Open(g, World.Single(w => w.panel == "Cupboard"));
+        var cam = ViewState.ShownCamera()!;
+        var knob = g.Object("CupboardKnob").transform;
+        // The knob's mark sits along its local z and starts straight up.
+        Vector3 Mark() => knob.TransformPoint(new Vector3(0, 0, 0.03f));
+        Assert.True(Apart(Clock(cam, knob.position, Mark()), 0) < 10);
+        g.Do("tap-object " + arrow);
+        g.Frames((int)MathF.Round(0.125f * 60));
+        float at = Clock(cam, knob.position, Mark());
+        Assert.True(Apart(at, quarterAt) < 20, $"after an eighth of a second the mark stands at {at:F0} degrees, not {quarterAt}");
+        g.Do("wait 0.5");
+        Assert.True(Apart(Clock(cam, knob.position, Mark()), 0) < 5);
+    }
+
+    /// <summary>The sound of one tap on the first part of each placed puzzle: path, volume rate, pitch.</summary>
+    public static TheoryData<string, string[]> PressSounds() => new()
+    {
+        { "MelonBox", new[] { "SE/PButton 1 1" } },
+        { "BuriedBox", new[] { "SE/pull_tab_2554 1 1" } },
+        { "Cupboard", new[] { "SE/se_kinko_kagi01 1 1" } },
+        { "O5Zoom", new[] { "SE/Double Switch_Cut_A 1 1", "SE/Double Switch_Cut_B 1 1" } },
+        { "Order6Box", new[] { "SE/Double Switch_Cut_B 1 1.5", "SE/Double Switch_Cut_A 1 1.5" } },
+        { "Number2Box", new[] { "SE/PButton 1 1" } },
+        { "RotationPanel", new[] { "SE/pull_tab_2555 1 1" } },
+        { "Push25Case", new[] { "SE/button01a 0.5 1" } },
+        { "Push4Box", new[] { "SE/Placing 1 1 1" } },
+        { "OrderBox", new[] { "SE/Placing 1 1 1" } },
+        { "PositionPanel", new[] { "SE/pull_tab_2555 1 1" } },
+        { "BoxFormPPanel9", new[] { "SE/Double Switch_Cut_B 1 0.8" } },
+        { "CharacterInputPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+        { "BoxFormCPanel", new[] { "SE/PButton 1 1" } },
+        { "BoxFormNPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+        { "BoxFormPPanel", new[] { "SE/Double Switch_Cut_B 1 1" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressSounds))]
+    public void A_tap_on_a_placed_puzzle_sounds_as_its_kind_of_part_does(string panel, string[] expected)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        g.Sounds();
+        Tap(g, p.taps.First(t => !t.StartsWith("wait ")));
+        var heard = g.Sounds().Select(x => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x.path} {x.volumeRate} {x.pitch}")).ToArray();
+        Assert.Equal(expected, heard);
+    }
+
+    [Theory]
+    [InlineData("Push4Box", "Push4Button0")]
+    [InlineData("BoxFormPPanel9", "BoxFormPButton9 (0)")]
+    [InlineData("BoxFormPPanel", "BoxFormPButton0")]
+    public void A_placed_latching_button_sinks_0_012_while_held_and_latches_0_006_down(string panel, string button)
+    {
+        var p = World.Single(w => w.panel == panel);
+        using var g = new GameFixture(p.seed);
+        Open(g, p);
+        var cam = ViewState.ShownCamera()!;
+        var o = g.Object(button);
+        var part = o.GetRequiredComponent<LatchingButton>().button.transform;
+        var rest = part.localPosition;
+        void Finger(bool down)
+        {
+            var at = ScreenGeometry.TapPoint(g.runtime, cam, o) ?? throw new InvalidOperationException($"{button} cannot be tapped");
+            g.runtime.input.SetPointer(at, down);
+            g.Frames(1);
+        }
+        var seen = new List<float>();
+        foreach (bool down in new[] { true, false, true, false })
+        {
+            Finger(down);
+            seen.Add(rest.Y - part.localPosition.Y);
+        }
+        // Held, latched, held, sprung back up.
+        var expected = new[] { 0.012f, 0.006f, 0.012f, 0f };
+        for (int i = 0; i < 4; i++) Assert.True(MathF.Abs(expected[i] - seen[i]) < 1e-4f, $"step {i}: {string.Join(", ", seen)}");
+        Assert.Equal(rest.X, part.localPosition.X, 5);
+        Assert.Equal(rest.Z, part.localPosition.Z, 5);
+    }
+
+    [Theory]
+    [InlineData("SeagullCamera0")]
+    [InlineData("SeagullCamera1")]
+    public void The_kiosk_gulls_flap_right_left_centre_left_right_as_seen_from_either_gull_view(string view)
+    {
+        using var g = new GameFixture(s => { s.C_Barrels = s.C_PutPlank = true; });
+        var cam = g.Object(view).GetRequiredComponent<Camera>();
+        var birds = g.Object("Seagulls").GetRequiredComponent<Seagull>().seagulls;
+        // Each bird named by where it stands in that view.
+        var byX = birds.Select((b, i) => (i, x: cam.WorldToScreenPoint(b.position).pixel.X)).OrderBy(t => t.x).Select(t => t.i).ToList();
+        Assert.Equal(3, byX.Distinct().Count());
+        string Place(int bird) => "LCR"[byX.IndexOf(bird)].ToString();
+        var rest = birds.Select(b => b.localRotation).ToArray();
+        var moving = new bool[3];
+        var flaps = "";
+        for (int f = 0; f < 60 * 10 && flaps.Length < 5; f++)
+        {
+            g.RunFrame();
+            for (int b = 0; b < 3; b++)
+            {
+                bool now = MathF.Abs(Quaternion.Dot(rest[b], birds[b].localRotation)) < 0.99999f;
+                if (now && !moving[b]) flaps += Place(b);
+                moving[b] = now;
+            }
+        }
+        Assert.Equal("RLCLR", flaps);
+    }
+
+    /// <summary>The tappable parts of a panel, in the order its answer lists them.</summary>
+    static GameObject[] Parts(GameObject o)
+    {
+        foreach (var c in o.Components)
+            switch (c)
+            {
+                case BoxFormPanel b: return Enumerable.Range(0, b.dialCount).Select(i => b.Dial(i).gameObject).ToArray();
+                case LatchingPanel l: return Enumerable.Range(0, l.buttonCount).Select(i => l.PushButton(i).gameObject).ToArray();
+                case Push25Panel q: return q.push25Buttons.Select(b => b.gameObject).ToArray();
+                case RotationPanel r: return r.rotationDials.Select(d => d.gameObject).ToArray();
+                case PositionPanel s: return s.positionDials.Select(d => d.gameObject).ToArray();
+                case CharacterInputPanel t: return t.dial.Select(d => d.gameObject).ToArray();
+                case Order6 u: return u.buttons;
+                case BoxFormOPanel v: return v.buttons;
+            }
+        throw new InvalidOperationException($"\"{o.name}\" holds no panel with parts in a row");
     }
 
     static void Tap(GameFixture g, string t)

@@ -23,6 +23,7 @@ public sealed class AppOpenAdManager : Behaviour
 
     protected override void Awake()
     {
+        // A manager already destroyed (its object gone) no longer counts as the live one.
         if (Instance != null && Instance != this && !Instance.isDestroyed)
         {
             GameObject.Destroy(gameObject);
@@ -83,6 +84,7 @@ public sealed class AppOpenAdManager : Behaviour
     {
         if (ad != null && error == null)
         {
+            // The ad before it has been shown and closed (or expired); it is never shown again.
             appOpenAd?.Destroy();
             appOpenAd = ad;
             isAdLoaded = true;

@@ -27,7 +27,8 @@ public static class TapInput
         return button.GetComponent<Button>() is { } b && b.IsInteractable();
     }
 
-    static bool ItemCloseUpShown
+    /// <summary>The item close-up covers the scene: no tap and no bound opener reaches the world under it.</summary>
+    public static bool ItemCloseUpShown
         => ItemListCameraController.instance is { isDestroyed: false } items && items.itemZoomCamera.activeInHierarchy;
 
     public static bool IsJapanese => Application.systemLanguage == SystemLanguage.Japanese;
