@@ -83,7 +83,13 @@ internal sealed unsafe class MipChain
 
     // A copy is of one version of its sprite's pixels (a picture of the world is drawn again now and then); null
     // when the pixels could not be had there (a picture of the world not drawn yet).
-    sealed record Pending(int version, Lazy<Task<MipChain?>> chain);
+    sealed record Pending(int version, Lazy<Task<MipChain?>> chain)
+    {
+        // The last round of dropping in which the sprite was asked for; a sprite still asked for keeps its copy.
+        public volatile int wantedRound;
+    }
+
+    static int dropRound;
 
     static readonly ConcurrentDictionary<Sprite, Pending> pending = new(ReferenceEqualityComparer.Instance);
 
@@ -95,8 +101,13 @@ internal sealed unsafe class MipChain
     {
         int version = sprite.version;
         // Asked every frame for an image that is not drawn yet (a faded-out one): the look-up allocates nothing.
-        if (pending.TryGetValue(sprite, out var p) && p.version == version && p.chain.IsValueCreated) return;
+        if (pending.TryGetValue(sprite, out var p) && p.version == version && p.chain.IsValueCreated)
+        {
+            p.wantedRound = dropRound;
+            return;
+        }
         p = pending.AddOrUpdate(sprite, static (s, v) => Make(s, v), static (s, old, v) => old.version == v ? old : Make(s, v), version);
+        p.wantedRound = dropRound;
         _ = p.chain.Value;
     }
 
@@ -127,8 +138,11 @@ internal sealed unsafe class MipChain
     /// </summary>
     public static void DropUntaken()
     {
+        // Not one still asked for (an image shown faded out): it would only be made again the next frame.
+        int round = dropRound;
         foreach (var (sprite, p) in pending)
-            if (p.chain.IsValueCreated && p.chain.Value.IsCompleted) pending.TryRemove(sprite, out _);
+            if (p.wantedRound < round && p.chain.IsValueCreated && p.chain.Value.IsCompleted) pending.TryRemove(sprite, out _);
+        dropRound = round + 1;
     }
 
     /// <summary>Starts the pictures of these images and sprites.</summary>
