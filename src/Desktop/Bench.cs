@@ -18,7 +18,7 @@ public static class Bench
     /// <summary>Game steps run before measuring: 15 s, longer than one round of every repeating motion.</summary>
     const int WarmUpSteps = 15 * 60;
 
-    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views)
+    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views, bool afterScript = false)
     {
         var runtime = window.runtime;
         var firstFrame = Stopwatch.StartNew();
@@ -32,7 +32,7 @@ public static class Bench
         // from then on): steady state is what is measured. Stepped without drawing, so it costs little.
         for (int i = 0; i < WarmUpSteps; i++) runtime.Step(HeadlessHost.FixedStep);
         window.RunFrame();
-        Console.WriteLine($"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
+        Console.WriteLine(afterScript ? $"launch to the end of the script: {launchToFirst.TotalMilliseconds:0} ms" : $"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
 
         int code = views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
