@@ -162,6 +162,8 @@ internal sealed class SceneCollection : IDisposable
                 }
                 if (comps[i] is not MeshRenderer r) continue;
                 if (r.mesh != null && meshes.TryGetValue(r.mesh, out var known)) known.used = true;
+                // A hidden renderer keeps its rest, so showing it again (each turn shows and hides some) makes nothing.
+                if (!o.IsDestroyed && rests.TryGetValue(r, out var kept)) kept.seen = stats.collections;
                 if (!o.activeInHierarchy || o.IsDestroyed) continue;
                 if (o.isStatic)
                 {
@@ -309,7 +311,7 @@ internal sealed class SceneCollection : IDisposable
         batchesVersion++;
     }
 
-    // Renderers gone from the scenes since the last collection.
+    // Renderers gone from the scenes (destroyed, or their scene unloaded) since the last collection.
     void ForgetGoneRests()
     {
         restScratch.Clear();
