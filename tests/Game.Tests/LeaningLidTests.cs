@@ -24,6 +24,7 @@ public class LeaningLidTests
         new("Number2Box", "Number2Lid", -1, _ => { }, s => s.C_Number2 = true),
         new("BoxFormCPanel", "ColorLidHinge/lidTransform", +1, s => s.C_BarbedWires = true, s => s.C_BarbedWires = s.C_Color = true),
         new("BoxFormPPanel9", "SternLidHinge/lidTransform", +1, s => s.C_PutPlank = true, s => s.C_PutPlank = s.C_Push9 = true),
+        new("OrderBox", "OrderBoxLid", -1, s => s.C_PutPlank = true, s => s.C_PutPlank = s.C_Order = true),
     };
 
     static GameObject Lid(GameFixture g, string lid)
