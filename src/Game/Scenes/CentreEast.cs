@@ -191,7 +191,7 @@ public static class CentreEast
         // The lid hangs on the back edge in a mount turned over, so its fixed open pose lifts the front. That pose
         // turns the lid about one line only (the pose's fixed line): the lid's back edge is drawn on it, so the open
         // lid stays on its hinge instead of sliding off behind the box.
-        var hinge = TurnLine(PuzzleSteps.TiltedLidPosition, PuzzleSteps.TiltedLidEuler);
+        var hinge = PuzzleSteps.TiltedLidTurnLine;
         var mount = SceneKit.Obj("MelonLidHinge", box.transform, new Vector3(0, h + hinge.Y, d / 2 - hinge.Z), new Vector3(0, 0, 180));
         var lid = kit.Shape("MelonLid", mount.transform, Vector3.Zero, lm => MeshKit.Put(lm, MeshKit.FrameAt(hinge), m =>
         {
@@ -213,21 +213,6 @@ public static class CentreEast
         }));
         SceneKit.Box(lid, hinge + new Vector3(0, -0.01f, -d / 2), new Vector3(w + 0.01f, 0.03f, d + 0.01f));
         panel.lidTransform = lid.transform;
-    }
-
-    /// <summary>
-    /// The point (x = 0) that a pose turning about the x axis leaves where it is: p = t + R p, solved in the y-z plane.
-    /// </summary>
-    static Vector3 TurnLine(Vector3 position, Vector3 euler)
-    {
-        var r = MathUtil.Euler(euler);
-        var ey = Vector3.Transform(Vector3.UnitY, r);
-        var ez = Vector3.Transform(Vector3.UnitZ, r);
-        // (I - R) p = t with I - R = [[1 - ey.y, -ez.y], [-ey.z, 1 - ez.z]].
-        float a = 1 - ey.Y, b = -ez.Y, c = -ey.Z, e = 1 - ez.Z;
-        float det = a * e - b * c;
-        if (MathF.Abs(det) < 1e-6f) throw new InvalidOperationException("scene wiring: the lid's open pose does not turn about x");
-        return new Vector3(0, (e * position.Y - b * position.Z) / det, (a * position.Z - c * position.Y) / det);
     }
 
     static void BuildCrate(MainSceneParts p, Transform area)

@@ -345,9 +345,12 @@ public static class Stand1Cabin
             for (int i = 0; i < 5; i++) m.Box(new Vector3(-0.24f + i * 0.12f, 0.161f, 0), new Vector3(0.012f, 0.003f, d - 2 * t));
         }, euler: new Vector3(0, 180, 0));
 
-        // The lid is hinged along the box's back top edge and reaches forward over the front.
-        var lidHinge = SceneKit.Obj("OrderBoxLidHinge", box.transform, new Vector3(0, h, -d / 2));
-        var lid = kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, m =>
+        // The lid is hinged along the box's back top edge and reaches forward over the front. Its fixed open pose turns
+        // it about one line only: the lid's back edge is drawn on it, so the open lid stays on the back wall instead
+        // of sliding forward over the box.
+        var turn = PuzzleSteps.TiltedLidTurnLine;
+        var lidHinge = SceneKit.Obj("OrderBoxLidHinge", box.transform, new Vector3(0, h - turn.Y, -d / 2 - turn.Z));
+        var lid = kit.Shape("OrderBoxLid", lidHinge.transform, Vector3.Zero, lm => MeshKit.Put(lm, MeshKit.FrameAt(turn), m =>
         {
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0.0125f, d / 2 + 0.005f), new Vector3(len + 0.02f, 0.025f, d + 0.01f));
@@ -355,7 +358,7 @@ public static class Stand1Cabin
             m.Box(new Vector3(0, 0.027f, d / 2), new Vector3(len - 0.04f, 0.004f, 0.02f));
             m.color = Palette.Metal;
             m.Box(new Vector3(0, 0.005f, d + 0.015f), new Vector3(0.08f, 0.02f, 0.012f));
-        });
+        }));
 
         // The three buttons on the front, each painted with a gull: left, centre, right as the viewer sees them.
         GameObject Button(string name, float worldX)

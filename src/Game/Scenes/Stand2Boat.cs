@@ -229,9 +229,11 @@ public static class Stand2Boat
         }, euler: new Vector3(0, 180, 0));
         SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
         // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge towards
-        // the viewer and the inside shows under it.
-        var lidMount = SceneKit.Obj("SternLidHinge", box.transform, new Vector3(0, 0, 0.28f), new Vector3(0, 180, 0));
-        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, m =>
+        // the viewer and the inside shows under it. That pose turns the lid about one line only: the lid's back edge
+        // is drawn on it, so the open lid stays on the back wall instead of sliding forward over the box.
+        var hinge = PuzzleSteps.TiltedLidTurnLine;
+        var lidMount = SceneKit.Obj("SternLidHinge", box.transform, new Vector3(0, -hinge.Y, 0.28f + hinge.Z), new Vector3(0, 180, 0));
+        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, lm => MeshKit.Put(lm, MeshKit.FrameAt(hinge), m =>
         {
             m.color = Color.Hex("8d959c");
             m.Box(new Vector3(0, 0.006f, 0.142f), new Vector3(0.41f, 0.012f, 0.288f));
@@ -239,7 +241,7 @@ public static class Stand2Boat
             m.color = Color.Hex("3d4247");
             m.Box(new Vector3(0, 0.0125f, 0.142f), new Vector3(0.3f, 0.002f, 0.02f), RotY(34));
             m.Box(new Vector3(0, 0.0125f, 0.142f), new Vector3(0.3f, 0.002f, 0.02f), RotY(-34));
-        });
+        }));
         SceneKit.BoxAroundMesh(lid, 0.003f);
         var stern = box.AddComponent<BoxFormPPanel9>();
         stern.correctAnswer = PuzzleAnswers.SternBox;

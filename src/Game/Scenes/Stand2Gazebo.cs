@@ -229,15 +229,18 @@ public static class Stand2Gazebo
             Line(m, o + new Vector2(0.025f, 0.01f), o + new Vector2(0f, 0.026f), lw, zf);
         }, euler: new Vector3(0, -90, 0));
         var front = SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.09f, 0.0075f), new Vector3(0.36f, 0.18f, 0.015f));
-        // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge.
-        var lidMount = SceneKit.Obj("ColorLidHinge", box.transform, new Vector3(0, 0, 0.24f), new Vector3(0, 180, 0));
-        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, m =>
+        // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge. That
+        // pose turns the lid about one line only: the lid's back edge is drawn on it, so the open lid stays on the
+        // back wall instead of sliding forward over the box.
+        var hinge = PuzzleSteps.TiltedLidTurnLine;
+        var lidMount = SceneKit.Obj("ColorLidHinge", box.transform, new Vector3(0, -hinge.Y, 0.24f + hinge.Z), new Vector3(0, 180, 0));
+        var lid = kit.Shape("lidTransform", lidMount.transform, Vector3.Zero, lm => MeshKit.Put(lm, MeshKit.FrameAt(hinge), m =>
         {
             m.color = Palette.DarkWood;
             m.Box(new Vector3(0, 0.007f, 0.115f), new Vector3(0.375f, 0.014f, 0.255f));
             m.color = Palette.Metal;
             m.Box(new Vector3(0, -0.01f, 0.244f), new Vector3(0.04f, 0.03f, 0.006f));
-        });
+        }));
         SceneKit.BoxAroundMesh(lid, 0.003f);
         var panel = box.AddComponent<BoxFormCPanel>();
         panel.correctAnswer = PuzzleAnswers.GazeboBox;

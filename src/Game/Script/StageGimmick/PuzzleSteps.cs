@@ -12,6 +12,12 @@ public static class PuzzleSteps
     public static readonly Vector3 TiltedLidPosition = new(0, 0, 0.087f);
     public static readonly Vector3 TiltedLidEuler = new(-45, 0, 0);
 
+    /// <summary>
+    /// The one line (along x) that the leaning pose leaves in place: a lid whose back edge is drawn on it turns about
+    /// that edge, so it stays on its box instead of sliding off it.
+    /// </summary>
+    public static readonly Vector3 TiltedLidTurnLine = TurnLine(TiltedLidPosition, TiltedLidEuler);
+
     public static void Play(string path, float volumeRate = 1f, float pitch = 1f) => AudioManager.Instance.PlaySE(path, volumeRate, 0f, pitch);
 
     public static void PlayClear() => Play(ClearSound);
@@ -30,6 +36,21 @@ public static class PuzzleSteps
     }
 
     public static void Tilt(Transform lid) => Pose(lid, TiltedLidPosition, TiltedLidEuler);
+
+    /// <summary>
+    /// The point (x = 0) that a pose turning about the x axis leaves where it is: p = t + R p, solved in the y-z plane.
+    /// </summary>
+    public static Vector3 TurnLine(Vector3 position, Vector3 euler)
+    {
+        var r = MathUtil.Euler(euler);
+        var ey = Vector3.Transform(Vector3.UnitY, r);
+        var ez = Vector3.Transform(Vector3.UnitZ, r);
+        // (I - R) p = t with I - R = [[1 - ey.y, -ez.y], [-ey.z, 1 - ez.z]].
+        float a = 1 - ey.Y, b = -ez.Y, c = -ey.Z, e = 1 - ez.Z;
+        float det = a * e - b * c;
+        if (MathF.Abs(det) < 1e-6f) throw new InvalidOperationException("scene wiring: the lid's open pose does not turn about x");
+        return new Vector3(0, (e * position.Y - b * position.Z) / det, (a * position.Z - c * position.Y) / det);
+    }
 
     /// <summary>Moves only the object itself to the hidden layer; its children keep their layer.</summary>
     public static void HideOwn(GameObject o) => o.layer = Layers.Hidden;
