@@ -16,7 +16,7 @@ awk -v last="$last" -v dir="$out" '
   /^# screenshot / { print "screenshot " dir "/" $3 ".png"; next }
   { print }
   stage == last && $0 == "dump -" { exit }
-' tests/Desktop.Tests/Playthrough/playthrough.txt > "$script"
+' tests/Playthrough/playthrough.txt > "$script"
 dotnet build src/Desktop -c Release -v q -nologo >/dev/null
 export ALSA_CONFIG_PATH="$PWD/.ci/asound.conf"
 run=(dotnet src/Desktop/bin/Release/net10.0/BeachEscape.dll --script "$script" --data-dir "$out/data" --lang en)

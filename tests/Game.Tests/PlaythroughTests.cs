@@ -34,14 +34,13 @@ public class PlaythroughTests
 
     sealed record Stage(int number, string key, List<string> lines);
 
-    static string ScriptPath()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "BeachEscape.slnx"))) return Path.Combine(d.FullName, "tests", "Game.Tests", "Playthrough", "beach.script");
-        throw new DirectoryNotFoundException("repository root not found");
-    }
+    /// <summary>The one playthrough script, shared with the desktop tests and copied next to this assembly.</summary>
+    static string ScriptPath() => Path.Combine(AppContext.BaseDirectory, "Playthrough", "playthrough.txt");
 
-    /// <summary>The lines before the first stage, and the stages, each up to and with its dump.</summary>
+    /// <summary>
+    /// The lines before the first stage, and the stages: each from its "# stage N: Key" header up to and with its
+    /// "dump -". Comments (screenshot marks among them) and blank lines are left out.
+    /// </summary>
     static (List<string> start, List<Stage> stages) Parse()
     {
         var start = new List<string>();
@@ -50,7 +49,7 @@ public class PlaythroughTests
         foreach (var raw in File.ReadAllLines(ScriptPath()))
         {
             var line = raw.Trim();
-            var m = Regex.Match(line, @"^# stage (\d+) (\w+)");
+            var m = Regex.Match(line, @"^#\s*stage\s+(\d+):\s*(\w+)\s*$");
             if (m.Success)
             {
                 current = new Stage(int.Parse(m.Groups[1].Value), m.Groups[2].Value, new List<string>());
@@ -75,14 +74,21 @@ public class PlaythroughTests
     {
         var save = dump.GetProperty("save");
         for (int s = 1; s <= stage; s++)
-            foreach (var f in RuleCase.Words(StageFlags[s]))
-                // Items get used up later; what was done stays done.
-                if (s == stage || f.StartsWith("C_"))
-                    Assert.True(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} (stage {s}) should be set");
+        {
+            var words = RuleCase.Words(StageFlags[s]).ToList();
+            for (int w = 0; w < words.Count; w++)
+            {
+                var f = words[w];
+                // A stage ends once its own step is done; what that step frees (a key in the opened box) may be
+                // taken first thing in the next stage. Items get used up later; what was done stays done.
+                bool due = s < stage ? f.StartsWith("C_") : w == 0 || f.StartsWith("item_");
+                if (due) Assert.True(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} (stage {s}) should be set");
+            }
+        }
         if (stage < 50)
             foreach (var f in RuleCase.Words(StageFlags[stage + 1]))
                 if (f.StartsWith("C_")) Assert.False(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} of the next stage is set already");
-        if (stage < 50) Assert.True("Main Camera" == dump.GetProperty("view").GetString(), $"stage {stage} ends in {dump.GetProperty("view")}, not the main view");
+        Assert.True(MainScene.Name == dump.GetProperty("scene").GetString(), $"stage {stage} ends in scene {dump.GetProperty("scene")}");
     }
 
     /// <summary>Runs one stage's lines; the dump line is where the stage's state is checked.</summary>
@@ -90,6 +96,7 @@ public class PlaythroughTests
     {
         foreach (var line in stage.lines)
         {
+            // The script's "dump -" ends the stage; here the dump goes to a file and is checked.
             if (line.StartsWith("dump ")) continue;
             try { g.Do(line); }
             catch (ScriptFailure e) { throw new InvalidOperationException($"stage {stage.number} {stage.key}: \"{line}\": {e.Message}", e); }
@@ -119,56 +126,44 @@ public class PlaythroughTests
         if (stages[^1].number == 50) Assert.True(g.Shown("ClearTextCanvas"));
     }
 
-    /// <summary>The taps that walk from the start of a game ("centerN") to a stand of the main view.</summary>
-    static IEnumerable<string> WalkFromStart(string stand)
-    {
-        var turns = stand switch
-        {
-            "centerN" or "1N" or "2N" => Array.Empty<string>(),
-            "centerW" or "1W" or "2W" => new[] { "tap-ui LeftButton" },
-            "centerE" or "1S" or "2S" => new[] { "tap-ui RightButton" },
-            "centerS" => new[] { "tap-ui LeftButton", "wait 0.2", "tap-ui LeftButton" },
-            _ => throw new ArgumentException(stand),
-        };
-        if (!stand.StartsWith("center")) yield return "tap-object To1";
-        if (stand.StartsWith('2')) { yield return "wait 0.2"; yield return "tap-object 1to2"; }
-        yield return "wait 0.2";
-        foreach (var t in turns) yield return t;
-        yield return "wait 0.2";
-    }
-
     [Fact]
     public void Quitting_and_restarting_after_any_stage_restores_the_game_where_it_was()
     {
         var (start, stages) = Parse();
-        var g = new GameFixture(scene: TitleScene.Name);
+        // The script goes on from wherever a stage leaves the player (often a close-up), so one game plays it
+        // through; what a quit at the end of each stage leaves behind is only the data folder as it is then.
+        var snapshots = Directory.CreateTempSubdirectory("beach-restart-").FullName;
+        var before = new List<(Stage stage, JsonElement dump, string dir)>();
         try
         {
-            foreach (var line in start) g.Do(line);
-            foreach (var stage in stages)
+            using (var g = new GameFixture(scene: TitleScene.Name))
             {
-                var before = Play(g, stage);
-                var stand = before.GetProperty("standName").GetString()!;
-                // Quit: the game goes away with whatever it holds in memory; only the file survives.
-                g.keepData = true;
-                var dir = g.dataDir;
-                g.Dispose();
-                g = new GameFixture(scene: TitleScene.Name, dataDirOf: dir);
+                foreach (var line in start) g.Do(line);
+                foreach (var stage in stages)
+                {
+                    var dump = Play(g, stage);
+                    var dir = Path.Combine(snapshots, $"stage{stage.number:00}");
+                    Directory.CreateDirectory(dir);
+                    foreach (var f in Directory.GetFiles(g.dataDir)) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
+                    before.Add((stage, dump, dir));
+                }
+            }
+            // Each restart: a new game on that folder, continued from the title.
+            foreach (var (stage, dump, dir) in before)
+            {
+                using var g = new GameFixture(scene: TitleScene.Name, dataDirOf: dir);
                 g.Continue();
                 Assert.Equal(MainScene.Name, g.Scene);
                 var after = Dump(g, stage.number);
-                foreach (var f in before.GetProperty("save").EnumerateObject())
+                foreach (var f in dump.GetProperty("save").EnumerateObject())
                     Assert.True(f.Value.GetRawText() == after.GetProperty("save").GetProperty(f.Name).GetRawText(),
                         $"after stage {stage.number}: {f.Name} was {f.Value} before the restart");
                 CheckStage(after, stage.number);
-                foreach (var line in WalkFromStart(stand)) g.Do(line);
-                Assert.Equal(stand, g.Camera.standName);
             }
         }
         finally
         {
-            g.keepData = false;
-            g.Dispose();
+            try { Directory.Delete(snapshots, recursive: true); } catch (DirectoryNotFoundException) { }
         }
     }
 }
