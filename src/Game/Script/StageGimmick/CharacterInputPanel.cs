@@ -42,12 +42,7 @@ public sealed class CharacterInputPanel : Behaviour, IPuzzlePanel
         Invoke(nameof(Open), 1f);
     }
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        gameObject.SetLayerRecursively(Layers.Hidden);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenByVanishing(gameObject, OpenSound);
 
     public void Values(List<object> into) { foreach (var d in dial) into.Add(d.text.text); }
 

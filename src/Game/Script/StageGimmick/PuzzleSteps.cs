@@ -37,6 +37,22 @@ public static class PuzzleSteps
 
     public static void Tilt(Transform lid) => Pose(lid, TiltedLidPosition, TiltedLidEuler);
 
+    /// <summary>The opening of a panel that goes away: its sound, the panel out of sight and reach, the back button back.</summary>
+    public static void OpenByVanishing(GameObject panel, string sound)
+    {
+        Play(sound);
+        panel.SetLayerRecursively(Layers.Hidden);
+        GiveBackButton();
+    }
+
+    /// <summary>The opening of a box whose lid is left leaning: its sound, the lid tilted at once, the back button back.</summary>
+    public static void OpenLidLeaning(Transform lid, string sound)
+    {
+        Play(sound);
+        Tilt(lid);
+        GiveBackButton();
+    }
+
     /// <summary>
     /// The point (x = 0) that a pose turning about the x axis leaves where it is: p = t + R p, solved in the y-z plane.
     /// </summary>

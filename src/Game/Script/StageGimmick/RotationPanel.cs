@@ -36,12 +36,7 @@ public sealed class RotationPanel : Behaviour, IPuzzlePanel
         Invoke(nameof(Open), 1f);
     }
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        gameObject.SetLayerRecursively(Layers.Hidden);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenByVanishing(gameObject, OpenSound);
 
     public void Values(List<object> into) { foreach (var d in rotationDials) into.Add(d.rot); }
 

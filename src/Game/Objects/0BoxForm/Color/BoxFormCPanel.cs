@@ -11,12 +11,7 @@ public sealed class BoxFormCPanel : BoxFormColorPanel<BoxFormCDial>
 
     protected override bool PrerequisitesHold(SaveData save) => save.C_BarbedWires;
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        PuzzleSteps.Tilt(lidTransform!);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenLidLeaning(lidTransform!, OpenSound);
 
     protected override void RestoreOpen() => PuzzleSteps.Tilt(lidTransform!);
 

@@ -23,12 +23,7 @@ public sealed class BoxFormNPanel : BoxFormNumberPanel<BoxFormNDial>
         items.itemListBtn[KeyTagSlot] = false;
     }
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        gameObject.SetLayerRecursively(Layers.Hidden);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenByVanishing(gameObject, OpenSound);
 
     protected override void RestoreOpen() => gameObject.SetLayerRecursively(Layers.Hidden);
 }

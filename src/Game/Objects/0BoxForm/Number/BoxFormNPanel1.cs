@@ -11,12 +11,7 @@ public sealed class BoxFormNPanel1 : BoxFormNumberPanel<BoxFormNDial1>
 
     protected override bool PrerequisitesHold(SaveData save) => save.C_Watermelon;
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        PuzzleSteps.Tilt(lidTransform!);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenLidLeaning(lidTransform!, OpenSound);
 
     protected override void RestoreOpen() => PuzzleSteps.Tilt(lidTransform!);
 

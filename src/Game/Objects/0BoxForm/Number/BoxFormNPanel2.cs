@@ -9,12 +9,7 @@ public sealed class BoxFormNPanel2 : BoxFormNumberPanel<BoxFormNDial2>
 
     public override string flag => nameof(SaveData.C_Number2);
 
-    public void Open()
-    {
-        PuzzleSteps.Play(OpenSound);
-        PuzzleSteps.Tilt(lidTransform!);
-        PuzzleSteps.GiveBackButton();
-    }
+    public void Open() => PuzzleSteps.OpenLidLeaning(lidTransform!, OpenSound);
 
     protected override void RestoreOpen() => PuzzleSteps.Tilt(lidTransform!);
 
