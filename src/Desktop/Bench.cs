@@ -18,7 +18,8 @@ public static class Bench
     /// <summary>Game steps run before measuring: 15 s, longer than one round of every repeating motion.</summary>
     const int WarmUpSteps = 15 * 60;
 
-    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views, bool afterScript = false)
+    public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views, bool afterScript = false,
+        IReadOnlyList<string>? replayViews = null)
     {
         var runtime = window.runtime;
         var firstFrame = Stopwatch.StartNew();
@@ -35,7 +36,8 @@ public static class Bench
         Console.WriteLine(afterScript ? $"launch to the end of the script: {launchToFirst.TotalMilliseconds:0} ms" : $"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
 
-        int code = views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
+        int code = replayViews is { Count: > 0 } ? ReplayBench.Run(window, seconds, replayViews)
+            : views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
         if (code != 0) return code;
 
         var save = Stopwatch.StartNew();
@@ -118,24 +120,7 @@ public static class Bench
     static int Views(WindowHost window, float seconds, IReadOnlyList<string> asked)
     {
         var runtime = window.runtime;
-        if (AwakeScript.instance == null)
-        {
-            Console.Error.WriteLine("--bench-view needs the game scene (--scene MainScene)");
-            return 2;
-        }
-        var names = new List<string>();
-        foreach (var v in asked)
-        {
-            if (v == AllFacings) names.AddRange(StandPoses.All.Select(p => p.name));
-            else if (v == AllCloseUps) names.AddRange(CloseUps().Select(c => c.name));
-            else names.Add(v);
-        }
-        foreach (var n in names)
-            if (!KnownView(n))
-            {
-                Console.Error.WriteLine($"no view named \"{n}\"; views: {AllFacings}, {AllCloseUps}, menu, a facing ({string.Join(", ", StandPoses.All.Select(p => p.name))}) or a close-up camera ({string.Join(", ", CloseUps().Select(c => c.name))})");
-                return 2;
-            }
+        if (ViewNames(asked, "--bench-view") is not { } names) return 2;
 
         var renderer = window.Renderer;
         var stats = renderer.stats;
@@ -179,6 +164,30 @@ public static class Bench
         return 0;
     }
 
+    /// <summary>The views asked for, groups spelled out; null (with the reason printed) when one is unknown or there is no game scene.</summary>
+    internal static List<string>? ViewNames(IReadOnlyList<string> asked, string option)
+    {
+        if (AwakeScript.instance == null)
+        {
+            Console.Error.WriteLine($"{option} needs the game scene (--scene MainScene)");
+            return null;
+        }
+        var names = new List<string>();
+        foreach (var v in asked)
+        {
+            if (v == AllFacings) names.AddRange(StandPoses.All.Select(p => p.name));
+            else if (v == AllCloseUps) names.AddRange(CloseUps().Select(c => c.name));
+            else names.Add(v);
+        }
+        foreach (var n in names)
+            if (!KnownView(n))
+            {
+                Console.Error.WriteLine($"no view named \"{n}\"; views: {AllFacings}, {AllCloseUps}, menu, a facing ({string.Join(", ", StandPoses.All.Select(p => p.name))}) or a close-up camera ({string.Join(", ", CloseUps().Select(c => c.name))})");
+                return null;
+            }
+        return names;
+    }
+
     static IEnumerable<GameObject> CloseUps()
     {
         foreach (var c in AwakeScript.Instance.shadowDistanceController.cameraObjects)
@@ -189,7 +198,7 @@ public static class Bench
         => name == "menu" || StandPoses.All.Any(p => p.name == name) || CloseUps().Any(c => c.name == name);
 
     /// <summary>Puts the game in a view the way the player would find it: a facing of the main view, a close-up, or the menu open over centerN.</summary>
-    static void Show(WindowHost window, string name)
+    internal static void Show(WindowHost window, string name)
     {
         var anchor = AwakeScript.Instance;
         var controller = anchor.GetComponent<CameraController>()!;

@@ -19,6 +19,8 @@ public sealed record Options
     public float? Bench { get; init; }
     /// <summary>Views the benchmark holds still and measures one by one; empty to turn through the centre.</summary>
     public IReadOnlyList<string> BenchViews { get; init; } = Array.Empty<string>();
+    /// <summary>Views the benchmark captures a frame of and measures against the bare replay of that frame.</summary>
+    public IReadOnlyList<string> BenchReplay { get; init; } = Array.Empty<string>();
     /// <summary>Rounds of the start-up timeline to run instead of playing; null to play.</summary>
     public int? BenchStartup { get; init; }
     /// <summary>One start-up measured for the start-up timeline (started by it, not by hand).</summary>
@@ -38,6 +40,10 @@ public sealed record Options
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
+          --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture one frame's
+                            GL work, replay it in the bare Raylib program of benchmarks/FrameReplay, and
+                            print the game's frame, the bare frame and their ratio (3 interleaved rounds
+                            of S seconds each)
           --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
                             title, straight into the game scene, New game and Continue to the beach
           --help            show this text
@@ -108,6 +114,11 @@ public sealed record Options
                     if (views.Length == 0) throw new ArgumentException("--bench-view needs a view name");
                     o = o with { BenchViews = o.BenchViews.Concat(views).ToArray() };
                     break;
+                case "--bench-replay":
+                    var replays = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    if (replays.Length == 0) throw new ArgumentException("--bench-replay needs a view name");
+                    o = o with { BenchReplay = o.BenchReplay.Concat(replays).ToArray() };
+                    break;
                 case "--bench-startup":
                     int rounds = 5;
                     if (i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r))
@@ -128,7 +139,7 @@ public sealed record Options
                 default: throw new ArgumentException($"unknown option \"{args[i]}\"");
             }
         }
-        if (o.BenchViews.Count > 0 && o.Bench == null) o = o with { Bench = 2f };
+        if ((o.BenchViews.Count > 0 || o.BenchReplay.Count > 0) && o.Bench == null) o = o with { Bench = 2f };
         return o;
     }
 }

@@ -120,7 +120,7 @@ public static class Program
             {
                 // The script first (to reach a state worth measuring), then the measurement from there.
                 if (driver != null && driver.Run(script!, Console.Error) is int failed and not 0) return failed;
-                return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews, afterScript: driver != null);
+                return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews, afterScript: driver != null, options.BenchReplay);
             }
             return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
         }

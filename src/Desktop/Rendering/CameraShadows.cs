@@ -154,9 +154,11 @@ internal sealed class CameraShadows : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
+        FrameRecorder.Clear();
         Rlgl.ClearScreenBuffers();
         programs.Use(depth!);
         var lightViewProj = fit.viewProjection;
+        FrameRecorder.Light(lightViewProj);
         for (int i = 0; i < casterCount; i++)
         {
             var c = casters[i];

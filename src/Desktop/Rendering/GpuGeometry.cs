@@ -24,7 +24,11 @@ internal sealed class GpuPart
     public Vector3 min, max;
     public int triangleCount => indexCount / 3;
 
-    public unsafe void Draw() => Rlgl.DrawVertexArrayElements(0, indexCount, null);
+    public unsafe void Draw()
+    {
+        FrameRecorder.Draw(indexCount);
+        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+    }
 
     public void Unload()
     {

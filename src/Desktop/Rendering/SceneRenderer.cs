@@ -175,6 +175,7 @@ public sealed class SceneRenderer : IDisposable
         if (profilePasses) Array.Clear(stats.passMs);
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
+        FrameRecorder.BeginFrame(fbW, fbH);
 
         ResetFrameStats();
         PrepareScene(runtime);
@@ -193,7 +194,11 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         if (filtered) Rlgl.EnableFramebuffer(target);
-        if (!CoversWindow()) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        if (!CoversWindow())
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            FrameRecorder.Clear();
+        }
         if (cameraCount > 0)
         {
             Rlgl.EnableDepthTest();
@@ -206,7 +211,9 @@ public sealed class SceneRenderer : IDisposable
         Mark(RenderStats.Pass.EdgeFilter);
         StartupTrace.Mark("3d");
 
+        FrameRecorder.BeginUi();
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
+        FrameRecorder.EndUi();
         Rlgl.DrawRenderBatchActive();
         Mark(RenderStats.Pass.Ui);
         StartupTrace.Mark("ui");
@@ -227,6 +234,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Raylib.EndDrawing();
         Mark(RenderStats.Pass.Present);
+        FrameRecorder.EndFrame();
         StartupTrace.Mark("present");
         if (worldReady) shadows.Prune();
         stats.frames++;
@@ -240,6 +248,7 @@ public sealed class SceneRenderer : IDisposable
     // The time since the last mark goes to that pass.
     void Mark(RenderStats.Pass pass)
     {
+        FrameRecorder.EndPass((int)pass);
         if (!profilePasses) return;
         GlNative.Finish();
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -329,7 +338,9 @@ public sealed class SceneRenderer : IDisposable
         var rotation = cam.transform.rotation;
         var view = GlSpace.View(position, rotation);
         float fov = Math.Clamp(cam.fieldOfView, 0.5f, 179f);
-        var viewProj = view * GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
+        var projection = GlSpace.Perspective(fov, aspect, near, far, cam.lensShift);
+        var viewProj = view * projection;
+        FrameRecorder.Camera(view, projection);
         var frustum = Frustum.FromViewProjection(viewProj);
         var eye = GlSpace.Point(position);
 
@@ -361,6 +372,7 @@ public sealed class SceneRenderer : IDisposable
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
                 Rlgl.ClearColor(ToByte(bg.r), ToByte(bg.g), ToByte(bg.b), ToByte(bg.a));
+                FrameRecorder.Clear();
                 Rlgl.ClearScreenBuffers();
                 break;
             default:
@@ -449,6 +461,7 @@ public sealed class SceneRenderer : IDisposable
     {
         // glClear honours the colour mask, so with colour writes off only depth is cleared.
         Rlgl.ColorMask(false, false, false, false);
+        FrameRecorder.Clear();
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
     }

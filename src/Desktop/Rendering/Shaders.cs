@@ -18,6 +18,7 @@ internal sealed class ShaderProgram
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"the {name} shader did not compile or link (see the GL log above)");
         id = shader.Id;
+        FrameRecorder.Sources(id, vs, fs);
         mvp = Loc("mvp"); model = Loc("matModel"); normal = Loc("matNormal"); color = Loc("colDiffuse");
         sunDir = Loc("sunDir"); sunColor = Loc("sunColor"); ambient = Loc("ambientColor"); viewPos = Loc("viewPos");
         fogColor = Loc("fogColor"); fogParams = Loc("fogParams"); time = Loc("time"); soft = Loc("softFactor");

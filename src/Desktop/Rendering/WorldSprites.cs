@@ -90,6 +90,7 @@ internal sealed unsafe class WorldSprites
     {
         if (vao == 0) Upload();
         Rlgl.EnableVertexArray(vao);
+        FrameRecorder.Draw(6);
         Rlgl.DrawVertexArrayElements(0, 6, null);
     }
 

@@ -135,6 +135,7 @@ internal sealed unsafe class WorldText
     {
         if (quadCount == 0) return;
         Rlgl.EnableVertexArray(vao);
+        FrameRecorder.Draw(quadCount * 6);
         Rlgl.DrawVertexArrayElements(0, quadCount * 6, null);
     }
 

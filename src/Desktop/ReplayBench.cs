@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Desktop.Rendering;
+
+namespace Desktop;
+
+/// <summary>
+/// The game against a bare Raylib program doing the same GPU work: for each view, one frame's GL work is captured,
+/// the replay program (benchmarks/FrameReplay) draws that frame over and over, and the game holds the same view;
+/// the two take turns for a few rounds and the medians' ratio is what the game costs on top. Prints figures only.
+/// </summary>
+internal static partial class ReplayBench
+{
+    const int Rounds = 3;
+
+    public static int Run(WindowHost window, float seconds, IReadOnlyList<string> asked)
+    {
+        if (Bench.ViewNames(asked, "--bench-replay") is not { } names) return 2;
+        var replay = FindReplayProgram();
+        if (replay == null) return 1;
+        var renderer = window.Renderer;
+        var stats = renderer.stats;
+        renderer.profilePasses = false;
+        var dir = Directory.CreateTempSubdirectory("beach-replay-").FullName;
+        var rows = new List<string>();
+        foreach (var name in names)
+        {
+            Bench.Show(window, name);
+            for (int i = 0; i < 20; i++) window.RunFrame();
+            FrameRecorder.Arm();
+            window.RunFrame();
+            var frame = FrameRecorder.Take();
+            if (frame == null)
+            {
+                Console.Error.WriteLine($"no frame was drawn to capture in {name}");
+                return 1;
+            }
+            frame.view = name;
+            frame.reportedDraws = stats.drawCalls;
+            frame.reportedTriangles = stats.triangles;
+            frame.reportedShadowDraws = stats.shadowDraws;
+            frame.reportedShadowTriangles = stats.shadowTriangles;
+            var file = Path.Combine(dir, name + ".frame");
+            frame.Write(file);
+            int ui = frame.commands.Count(c => c.kind == FrameReplay.CapturedFrame.Kind.Ui);
+            Console.WriteLine($"captured {name}: {stats.drawCalls} draws, {stats.triangles} triangles, {stats.shadowDraws} shadow draws, {ui} UI batch draws, {frame.commands.Count} commands -> {file}");
+
+            var game = new List<double>();
+            var bare = new List<double>();
+            for (int round = 0; round < Rounds; round++)
+            {
+                game.Add(GameFrame(window, seconds));
+                var b = BareFrame(replay, file, seconds);
+                if (b == null) return 1;
+                bare.Add(b.Value);
+            }
+            double g = Median(game), r = Median(bare);
+            rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x   game {Join(game)} / bare {Join(bare)}");
+        }
+        Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7}   (per round, ms)");
+        foreach (var row in rows) Console.WriteLine(row);
+        Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides)");
+        return 0;
+    }
+
+    // The game's frame held still in the view: frame to frame, update included.
+    static double GameFrame(WindowHost window, float seconds)
+    {
+        for (int i = 0; i < 10; i++) window.RunFrame();
+        var times = new List<double>(10_000);
+        var clock = Stopwatch.StartNew();
+        long t0 = Stopwatch.GetTimestamp();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            window.RunFrame();
+            GlNative.Finish();
+            long t1 = Stopwatch.GetTimestamp();
+            times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            t0 = t1;
+        }
+        return Median(times);
+    }
+
+    static double? BareFrame(string replay, string file, float seconds)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(replay);
+        psi.ArgumentList.Add(file);
+        psi.ArgumentList.Add("--seconds");
+        psi.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds * 4 + 120)))
+        {
+            p.Kill(entireProcessTree: true);
+            Console.Error.WriteLine("the replay program did not finish");
+            return null;
+        }
+        var m = BareLine().Match(stdout.Result);
+        if (p.ExitCode != 0 || !m.Success)
+        {
+            Console.Error.WriteLine($"the replay program failed (exit {p.ExitCode}): {stderr.Result}{stdout.Result}");
+            return null;
+        }
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [GeneratedRegex(@"bare frame: median ([0-9.]+) ms")]
+    private static partial Regex BareLine();
+
+    /// <summary>
+    /// The replay program of this checkout, built in the game's own configuration (built now when it is not yet);
+    /// null, with the reason printed, when there is none.
+    /// </summary>
+    static string? FindReplayProgram()
+    {
+        var baseDir = new DirectoryInfo(AppContext.BaseDirectory);
+        string framework = baseDir.Name, configuration = baseDir.Parent?.Name ?? "Release";
+        for (var d = baseDir; d != null; d = d.Parent)
+        {
+            var project = Path.Combine(d.FullName, "benchmarks", "FrameReplay", "FrameReplay.csproj");
+            if (!File.Exists(project)) continue;
+            var dll = Path.Combine(d.FullName, "benchmarks", "FrameReplay", "bin", configuration, framework, "FrameReplay.dll");
+            if (File.Exists(dll)) return dll;
+            Console.WriteLine($"building the replay program ({configuration})...");
+            using var build = Process.Start(new ProcessStartInfo("dotnet", $"build -c {configuration} -v q \"{project}\"") { UseShellExecute = false })!;
+            build.WaitForExit();
+            if (build.ExitCode == 0 && File.Exists(dll)) return dll;
+            Console.Error.WriteLine($"the replay program did not build ({project})");
+            return null;
+        }
+        Console.Error.WriteLine($"no benchmarks/FrameReplay above {baseDir.FullName}: --bench-replay runs from a build of the repository");
+        return null;
+    }
+
+    static double Median(List<double> v)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s[s.Count / 2];
+    }
+
+    static string Join(List<double> v) => string.Join(" ", v.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)));
+}
