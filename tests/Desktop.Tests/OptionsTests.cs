@@ -32,6 +32,8 @@ public class OptionsTests
     [InlineData("--frobnicate")]
     [InlineData("--bench-view")]
     [InlineData("--bench-view", ",")]
+    [InlineData("--bench-replay")]
+    [InlineData("--bench-replay", ",")]
     [InlineData("--bench-startup", "0")]
     [InlineData("--startup-probe", "sometime")]
     [InlineData("--startup-probe")]
@@ -67,6 +69,9 @@ public class OptionsTests
         Assert.Equal(2f, o.Bench);
         Assert.Equal(5f, Options.Parse(new[] { "--bench", "5", "--bench-view", "menu" }).Bench);
         Assert.Empty(Options.Parse(new[] { "--bench" }).BenchViews);
+        var replay = Options.Parse(new[] { "--bench-replay", "centerS,KioskCamera" });
+        Assert.Equal(new[] { "centerS", "KioskCamera" }, replay.BenchReplay);
+        Assert.Equal(2f, replay.Bench);
     }
 
     [Fact]
