@@ -42,7 +42,7 @@ public sealed record Options
                             a close-up camera's name, menu, or facings / closeups for all of them
           --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture one frame's
                             GL work, replay it in the bare Raylib program of benchmarks/FrameReplay, and
-                            print the game's frame, the bare frame and their ratio (3 interleaved rounds
+                            print the game's frame, the bare frame and their ratio (5 interleaved rounds
                             of S seconds each)
           --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
                             title, straight into the game scene, New game and Continue to the beach

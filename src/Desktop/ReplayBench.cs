@@ -12,7 +12,7 @@ namespace Desktop;
 /// </summary>
 internal static partial class ReplayBench
 {
-    const int Rounds = 3;
+    const int Rounds = 5;
 
     public static int Run(WindowHost window, float seconds, IReadOnlyList<string> asked)
     {
@@ -48,12 +48,18 @@ internal static partial class ReplayBench
 
             var game = new List<double>();
             var bare = new List<double>();
-            for (int round = 0; round < Rounds; round++)
+            using (var bareProgram = Start(replay, file))
             {
-                game.Add(GameFrame(window, seconds));
-                var b = BareFrame(replay, file, seconds);
-                if (b == null) return 1;
-                bare.Add(b.Value);
+                if (bareProgram == null) return 1;
+                for (int round = 0; round < Rounds; round++)
+                {
+                    game.Add(GameFrame(window, seconds));
+                    var b = BareFrame(bareProgram, seconds);
+                    if (b == null) return 1;
+                    bare.Add(b.Value);
+                }
+                bareProgram.StandardInput.WriteLine("quit");
+                if (!bareProgram.WaitForExit(TimeSpan.FromSeconds(30))) bareProgram.Kill(entireProcessTree: true);
             }
             double g = Median(game), r = Median(bare);
             rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x   game {Join(game)} / bare {Join(bare)}");
@@ -82,29 +88,38 @@ internal static partial class ReplayBench
         return Median(times);
     }
 
-    static double? BareFrame(string replay, string file, float seconds)
+    /// <summary>The replay program on the captured frame, its upload done, waiting to be told to measure; null when it failed.</summary>
+    static Process? Start(string replay, string file)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(replay);
-        psi.ArgumentList.Add(file);
-        psi.ArgumentList.Add("--seconds");
-        psi.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds * 4 + 120)))
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { replay, file, "--serve" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        p.BeginErrorReadLine();
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null && line != "ready") { }
+        if (line == null)
         {
-            p.Kill(entireProcessTree: true);
-            Console.Error.WriteLine("the replay program did not finish");
+            p.WaitForExit();
+            lock (errors) Console.Error.WriteLine($"the replay program failed (exit {p.ExitCode}): {errors}");
+            p.Dispose();
             return null;
         }
-        var m = BareLine().Match(stdout.Result);
-        if (p.ExitCode != 0 || !m.Success)
+        return p;
+    }
+
+    static double? BareFrame(Process p, float seconds)
+    {
+        p.StandardInput.WriteLine(string.Create(CultureInfo.InvariantCulture, $"measure {seconds}"));
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            Console.Error.WriteLine($"the replay program failed (exit {p.ExitCode}): {stderr.Result}{stdout.Result}");
-            return null;
+            var m = BareLine().Match(line);
+            if (m.Success) return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         }
-        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        Console.Error.WriteLine("the replay program stopped before it printed its frame time");
+        return null;
     }
 
     [GeneratedRegex(@"bare frame: median ([0-9.]+) ms")]
