@@ -24,6 +24,7 @@ internal static partial class ReplayBench
         renderer.profilePasses = false;
         var dir = Directory.CreateTempSubdirectory("beach-replay-").FullName;
         var rows = new List<string>();
+        double logRatios = 0;
         foreach (var name in names)
         {
             Bench.Show(window, name);
@@ -62,10 +63,12 @@ internal static partial class ReplayBench
                 if (!bareProgram.WaitForExit(TimeSpan.FromSeconds(30))) bareProgram.Kill(entireProcessTree: true);
             }
             double g = Median(game), r = Median(bare);
+            logRatios += Math.Log(g / r);
             rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x   game {Join(game)} / bare {Join(bare)}");
         }
         Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7}   (per round, ms)");
         foreach (var row in rows) Console.WriteLine(row);
+        if (rows.Count > 1) Console.WriteLine($"{"all " + rows.Count + " views",-22} {"",8} {"",8} {Math.Exp(logRatios / rows.Count),6:0.00}x   (geometric mean of the ratios)");
         Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides)");
         return 0;
     }
