@@ -12,7 +12,7 @@ namespace FrameReplay;
 public sealed class CapturedFrame
 {
     const uint Magic = 0x46425243; // "CRBF"
-    const int FormatVersion = 2;
+    const int FormatVersion = 3;
 
     public string view = "";
     public int width, height;
@@ -90,7 +90,7 @@ public sealed class CapturedFrame
         public bool depthRenderbuffer;
     }
 
-    public enum Kind : byte { Clear, Draw, Ui }
+    public enum Kind : byte { Clear, Draw, Ui, CopyDepth }
 
     /// <summary>The GL state a clear or draw happened in.</summary>
     public struct State
@@ -118,6 +118,9 @@ public sealed class CapturedFrame
         public int mode;
         public float[] vertices = Array.Empty<float>();
         public byte[] colors = Array.Empty<byte>();
+        // CopyDepth: a rectangle of depth from one framebuffer to the same place in another (then bound).
+        public uint copyFrom, copyTo;
+        public int x0, y0, x1, y1;
         public int vertexCount => kind == Kind.Ui ? colors.Length / 4 : indexCount;
         public int triangles => kind == Kind.Draw ? indexCount / 3 : kind == Kind.Ui ? colors.Length / 4 / 2 : 0;
     }
@@ -210,6 +213,9 @@ public sealed class CapturedFrame
                     foreach (var x in c.vertices) w.Write(x);
                     w.Write(c.colors);
                     break;
+                case Kind.CopyDepth:
+                    w.Write(c.copyFrom); w.Write(c.copyTo); w.Write(c.x0); w.Write(c.y0); w.Write(c.x1); w.Write(c.y1);
+                    break;
             }
         }
     }
@@ -280,6 +286,10 @@ public sealed class CapturedFrame
                     c.vertices = new float[vertices * 5];
                     for (int i = 0; i < c.vertices.Length; i++) c.vertices[i] = r.ReadSingle();
                     c.colors = r.ReadBytes(vertices * 4);
+                    break;
+                case Kind.CopyDepth:
+                    c.copyFrom = r.ReadUInt32(); c.copyTo = r.ReadUInt32();
+                    c.x0 = r.ReadInt32(); c.y0 = r.ReadInt32(); c.x1 = r.ReadInt32(); c.y1 = r.ReadInt32();
                     break;
                 default: throw new InvalidDataException($"{path}: unknown command kind {(int)c.kind}");
             }

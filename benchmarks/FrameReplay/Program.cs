@@ -79,7 +79,7 @@ try
     }
     var result = replay.Measure(seconds, passes);
     if (screenshot != null) replay.Screenshot(screenshot);
-    Console.WriteLine($"replay {frame.view}: {replay.drawCount} draws, {replay.triangleCount} triangles, {frame.commands.Count} commands");
+    Console.WriteLine($"replay {frame.view}: {replay.drawCount} draws, {replay.triangleCount} triangles, {frame.commands.Count(c => c.kind == CapturedFrame.Kind.CopyDepth)} depth copies, {frame.commands.Count} commands");
     if (passes)
         for (int p = 0; p < result.passMs.Length; p++)
             if (result.passMs[p] > 0) Console.WriteLine($"  {(p < frame.passNames.Count ? frame.passNames[p] : p.ToString(CultureInfo.InvariantCulture)),-12} {result.passMs[p]:0.00} ms");

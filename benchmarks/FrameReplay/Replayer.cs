@@ -32,6 +32,8 @@ internal sealed unsafe class Replayer : IDisposable
         public int mode;
         public float[] vertices;
         public byte[] colors;
+        public uint copyFrom, copyTo;
+        public int x0, y0, x1, y1;
     }
 
     readonly CapturedFrame frame;
@@ -163,13 +165,15 @@ internal sealed unsafe class Replayer : IDisposable
             ops[i] = new Op
             {
                 kind = c.kind, pass = c.pass, state = s, indexCount = c.indexCount, words = c.uniformWords, mode = c.mode,
-                vertices = c.vertices, colors = c.colors,
+                vertices = c.vertices, colors = c.colors, x0 = c.x0, y0 = c.y0, x1 = c.x1, y1 = c.y1,
+                copyFrom = c.kind == CapturedFrame.Kind.CopyDepth ? Find(targets, c.copyFrom, "framebuffer") : 0,
+                copyTo = c.kind == CapturedFrame.Kind.CopyDepth ? Find(targets, c.copyTo, "framebuffer") : 0,
                 program = c.kind == CapturedFrame.Kind.Draw ? programs.GetValueOrDefault(c.program) ?? throw new InvalidDataException($"a draw with program {c.program}, which the capture lacks") : null,
                 vertexArray = c.kind == CapturedFrame.Kind.Draw ? Find(arrays, c.vertexArray, "vertex array") : 0,
                 texture0 = c.texture0 == 0 ? 0 : Find(textures, c.texture0, "texture"),
                 texture1 = c.texture1 == 0 ? 0 : Find(textures, c.texture1, "texture"),
             };
-            if (c.kind != CapturedFrame.Kind.Clear) { drawCount++; triangleCount += c.triangles; }
+            if (c.kind is CapturedFrame.Kind.Draw or CapturedFrame.Kind.Ui) { drawCount++; triangleCount += c.triangles; }
         }
     }
 
@@ -242,6 +246,16 @@ internal sealed unsafe class Replayer : IDisposable
                 case CapturedFrame.Kind.Draw:
                     Apply(op.state);
                     Draw(ref op);
+                    break;
+                case CapturedFrame.Kind.CopyDepth:
+                    Apply(op.state);
+                    Rlgl.DisableScissorTest();
+                    Rlgl.BindFramebuffer(Gl.ReadFramebuffer, op.copyFrom);
+                    Rlgl.BindFramebuffer(Gl.DrawFramebuffer, op.copyTo);
+                    Gl.BlitFramebuffer(op.x0, op.y0, op.x1, op.y1, op.x0, op.y0, op.x1, op.y1, Gl.DepthBufferBit, Gl.Nearest);
+                    Rlgl.EnableFramebuffer(op.copyTo);
+                    applied.scissorTest = false;
+                    applied.framebuffer = op.copyTo;
                     break;
                 case CapturedFrame.Kind.Ui:
                     if (!inUi)

@@ -94,6 +94,16 @@ internal static unsafe class FrameRecorder
         frame!.commands.Add(new CapturedFrame.Command { kind = CapturedFrame.Kind.Clear, state = ReadState() });
     }
 
+    /// <summary>A rectangle of depth is about to be copied from one framebuffer to another.</summary>
+    public static void CopyDepth(uint from, uint to, int x0, int y0, int x1, int y1)
+    {
+        if (!recording) return;
+        frame!.commands.Add(new CapturedFrame.Command
+        {
+            kind = CapturedFrame.Kind.CopyDepth, state = ReadState(), copyFrom = from, copyTo = to, x0 = x0, y0 = y0, x1 = x1, y1 = y1,
+        });
+    }
+
     /// <summary>An indexed draw of the bound vertex array with the bound program is about to be issued.</summary>
     public static void Draw(int indexCount)
     {
@@ -279,7 +289,9 @@ internal static unsafe class FrameRecorder
         Gl.GetIntegerv(Gl.DrawFramebufferBinding, &drawFbo);
         Gl.GetIntegerv(Gl.ReadFramebufferBinding, &readFbo);
         var targetTextures = new HashSet<uint>();
-        foreach (var fbo in f.commands.Select(c => c.state.framebuffer).Where(x => x != 0).Distinct())
+        var framebuffers = f.commands.Select(c => c.state.framebuffer)
+            .Concat(f.commands.Where(c => c.kind == CapturedFrame.Kind.CopyDepth).SelectMany(c => new[] { c.copyFrom, c.copyTo }));
+        foreach (var fbo in framebuffers.Where(x => x != 0).Distinct())
         {
             var t = new CapturedFrame.Target { id = fbo };
             Gl.BindFramebuffer(Gl.Framebuffer, fbo);
