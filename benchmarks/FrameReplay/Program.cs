@@ -66,13 +66,20 @@ try
     using var replay = new Replayer(frame);
     if (serve)
     {
+        // Hidden between measurements: over the game's window it would spare the game part of its presents.
+        Raylib.SetWindowState(ConfigFlags.HiddenWindow);
         Console.WriteLine("ready");
         string? line;
         while ((line = Console.ReadLine()) != null && line != "quit")
         {
             var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 2 && parts[0] == "measure" && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0)
-                PrintFrame(replay.Measure(s, false));
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                var r = replay.Measure(s, false);
+                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+                PrintFrame(r);
+            }
             else Console.Error.WriteLine($"not understood: \"{line}\" (measure S, or quit)");
         }
         return 0;
