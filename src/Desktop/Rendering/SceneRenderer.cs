@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The 3D drawing is made when a scene first has a camera: the title has none, so its first frame does not wait
     // for these shaders.
-    ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!;
+    ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!, textBatched = null!;
     // With sun shadows; null when the shadow map could not be made.
     ShaderProgram? litShadowed, waterShadowed;
     bool worldReady;
@@ -109,6 +109,9 @@ public sealed class SceneRenderer : IDisposable
         text = new ShaderProgram("3D text", Shaders.TextVertex, Shaders.TextFragment);
         programs.Use(text);
         ShaderProgram.SetUnit(text.texture0, 0);
+        textBatched = new ShaderProgram("batched 3D text", Shaders.With(Shaders.TextVertex, "VERTEX_TINT"), Shaders.With(Shaders.TextFragment, "VERTEX_TINT"));
+        programs.Use(textBatched);
+        ShaderProgram.SetUnit(textBatched.texture0, 0);
         edgeFilter = new EdgeFilter(programs);
 
         shadows = new CameraShadows(shadowMapSize, programs, scene, stats);
@@ -256,6 +259,7 @@ public sealed class SceneRenderer : IDisposable
         ui.PrepareFont(runtime);
         StartupTrace.Mark("font");
         scene.PrepareGlyphsAndSprites(font, ui);
+        scene.textBatch.BeginFrame();
         StartupTrace.Mark("sprites");
         if (runtime.cameras.Count > 0) EnsureWorld();
         shadowsOn = worldReady && runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
@@ -430,12 +434,21 @@ public sealed class SceneRenderer : IDisposable
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
+            ListTextRuns();
             Rlgl.DisableDepthMask();
+            int textIndex = 0;
             for (int i = 0; i < transparentCount; i++)
             {
                 var t = transparents[i];
                 if (t.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(t.index), viewProj);
-                else if (t.kind == DrawItem.Text) DrawText(scene.TextAt(t.index), viewProj);
+                else if (t.kind == DrawItem.Text)
+                {
+                    // Texts next to each other in the far-to-near order are one draw.
+                    int end = i + 1;
+                    while (end < transparentCount && transparents[end].kind == DrawItem.Text) end++;
+                    DrawTexts(i, end, ref textIndex, viewProj);
+                    i = end - 1;
+                }
                 else if (t.kind == DrawItem.Sprite) DrawSprite(scene.sprites[t.index], viewProj);
                 else DrawStatic(scene.BatchAt(t.index), viewProj);
             }
@@ -610,22 +623,35 @@ public sealed class SceneRenderer : IDisposable
         stats.dynamicDrawn++;
     }
 
-    void DrawText(in SceneCollection.Text t, in Matrix4x4 viewProj)
+    // The camera's texts in drawing order, into the batch's index list (sent before the first of them is drawn).
+    void ListTextRuns()
     {
-        programs.Use(text);
-        var c = t.text.color;
-        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
-        ShaderProgram.Set(text.mvp, t.world * viewProj);
+        var batch = scene.textBatch;
+        batch.BeginCamera();
+        for (int i = 0; i < transparentCount; i++)
+            if (transparents[i].kind == DrawItem.Text) batch.Add(scene.TextAt(transparents[i].index).gpu!);
+        batch.EndCamera();
+    }
+
+    // Transparent items [from, to) are texts; next is where their indices start in the camera's list.
+    void DrawTexts(int from, int to, ref int next, in Matrix4x4 viewProj)
+    {
+        int quads = 0;
+        for (int i = from; i < to; i++) quads += scene.TextAt(transparents[i].index).gpu!.quadCount;
+        programs.Use(textBatched);
+        // The quads are in world space already.
+        ShaderProgram.Set(textBatched.mvp, viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(font.raylibFont.Texture.Id);
         // Readable from the front, mirrored from behind, like a sign on glass.
         Rlgl.DisableBackfaceCulling();
-        t.gpu!.Draw();
+        scene.textBatch.Draw(scene.textBatch.cameraFirst + next, quads * 6);
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
+        next += quads * 6;
         stats.drawCalls++;
-        stats.triangles += t.gpu.quadCount * 2;
-        stats.textsDrawn++;
-        stats.textQuads += t.gpu.quadCount;
+        stats.triangles += quads * 2;
+        stats.textsDrawn += to - from;
+        stats.textQuads += quads;
     }
 
     void DrawSprite(in WorldSprites.Entry s, in Matrix4x4 viewProj)
@@ -678,6 +704,7 @@ public sealed class SceneRenderer : IDisposable
         water.Unload();
         sky.Unload();
         text.Unload();
+        textBatched.Unload();
         litShadowed?.Unload();
         waterShadowed?.Unload();
     }

@@ -273,16 +273,24 @@ internal static class Shaders
         void main() { }
         """;
 
-    // Glyph quads of 3D text: the font atlas' coverage tinted by the text colour, unlit.
+    // Glyph quads of 3D text: the font atlas' coverage tinted by the text colour, unlit. With VERTEX_TINT each
+    // vertex carries its text's colour too (the batched texts).
     public const string TextVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         uniform mat4 mvp;
         out vec2 vUv;
+        #ifdef VERTEX_TINT
+        layout(location = 3) in vec4 vertexColor;
+        out vec4 vTint;
+        #endif
         void main()
         {
             vUv = vertexTexCoord;
+            #ifdef VERTEX_TINT
+            vTint = vertexColor;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -293,10 +301,18 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        #ifdef VERTEX_TINT
+        in vec4 vTint;
+        #endif
         void main()
         {
             vec4 t = texture(texture0, vUv);
-            finalColor = vec4(colDiffuse.rgb * t.rgb, colDiffuse.a * t.a);
+            #ifdef VERTEX_TINT
+            vec4 c = vTint;
+            #else
+            vec4 c = colDiffuse;
+            #endif
+            finalColor = vec4(c.rgb * t.rgb, c.a * t.a);
             if (finalColor.a < 0.004) discard;
         }
         """;
