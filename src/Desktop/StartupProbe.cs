@@ -52,9 +52,11 @@ internal static class StartupProbe
         Print("window", Span("open window", "window"));
         Print("renderer", Span("window", "renderer"));
         Print("audio", Span("renderer", "audio"));
-        Print("scene build", StartupTrace.At(built - 1) - StartupTrace.At(StartupTrace.Find("audio")));
+        if (StartupTrace.Find("built ahead") is int ahead and >= 0) Print("scene built on a worker, at", StartupTrace.At(ahead));
+        Print("scene build (waited for)", StartupTrace.At(built - 1) - StartupTrace.At(StartupTrace.Find("audio")));
         PrintFrame(StartupTrace.Find("frame", built), "first frame: ");
         Print("first frame", StartupTrace.At(StartupTrace.Find("present", built)));
+        Print("first frame: font atlas packed ahead (1 yes)", window.Renderer.fontPackedAhead ? 1 : 0);
         if (kind is "title" or "game") return 0;
 
         var runtime = window.runtime;

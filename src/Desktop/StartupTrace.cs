@@ -25,9 +25,11 @@ internal static class StartupTrace
         on = true;
     }
 
+    /// <summary>A mark now; workers mark too (the first scene is built on one).</summary>
     public static void Mark(string name)
     {
-        if (on) marks.Add((name, Stopwatch.GetTimestamp()));
+        if (!on) return;
+        lock (marks) marks.Add((name, Stopwatch.GetTimestamp()));
     }
 
     public static int count => marks.Count;

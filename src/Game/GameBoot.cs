@@ -9,6 +9,9 @@ public static class GameBoot
     public const string DataFolderName = "BeachEscape";
     public const string DefaultScene = SceneNames.Title;
 
+    /// <summary>The scenes <see cref="RegisterScenes"/> registers, in its order.</summary>
+    public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Title, SceneNames.Main };
+
     public static void RegisterScenes(Runtime runtime)
     {
         Register(runtime, SceneNames.Title, TitleScene.Build);

@@ -78,11 +78,14 @@ public sealed class SceneRenderer : IDisposable
     /// Edge of the square sun shadow map of a full-window view in texels (each texel is shaded under software GL);
     /// smaller views get smaller maps.
     /// </param>
-    public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
+    public SceneRenderer(string assetsDir, int shadowMapSize = 2048) : this(new GameFont(assetsDir), shadowMapSize) { }
+
+    /// <param name="font">The game font, made ahead (it needs no GL).</param>
+    internal SceneRenderer(GameFont font, int shadowMapSize = 2048)
     {
         this.shadowMapSize = shadowMapSize;
         scene = new SceneCollection(stats);
-        font = new GameFont(assetsDir);
+        this.font = font;
         ui = new UiRenderer(font);
 
         var quad = new EMesh("sky quad",
@@ -130,6 +133,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
     public string? fontFile => font.file;
+
+    /// <summary>Whether the font's last load only uploaded an atlas packed ahead (off the window's thread).</summary>
+    internal bool fontPackedAhead => font.lastLoadPackedAhead;
 
     /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
     public bool shadowsSupported { get { EnsureWorld(); return shadows.available; } }

@@ -170,9 +170,12 @@ public sealed class SpritePainter
         return bytes;
     }
 
-    /// <summary>A picture painted on a worker thread from now on, so that the first frame need not wait for it.</summary>
+    /// <summary>
+    /// A picture painted on a worker thread, so that the frame that builds it need not wait: once the first picture
+    /// is up (<see cref="DeferredWork"/>), or sooner when it is shown or its pixels are read.
+    /// </summary>
     public static Sprite Later(string name, int width, int height, Action<SpritePainter> paint)
-        => Later(name, width, height, Task.Run(() =>
+        => Later(name, width, height, DeferredWork.Run(() =>
         {
             var p = new SpritePainter(width, height);
             paint(p);
