@@ -182,6 +182,13 @@ public sealed class SpritePainter
             return p.ToPixels();
         }));
 
+    /// <summary>
+    /// A picture of that size made by a function that paints it whole, on a worker thread as <see
+    /// cref="Later(string, int, int, Action{SpritePainter})"/>: a scene's build makes many, most of them not shown yet.
+    /// </summary>
+    public static Sprite Later(string name, int width, int height, Func<Sprite> paint)
+        => Later(name, width, height, DeferredWork.Run(() => paint().pixels));
+
     /// <summary>A sprite of pixels being painted elsewhere.</summary>
     public static Sprite Later(string name, int width, int height, Task<byte[]> pixels) => new(name, width, height, pixels);
 }
