@@ -92,6 +92,17 @@ public static class Program
         }
     }
 
+    /// <summary>The code the window's thread runs first: the renderer, the game's frame loop, the UI.</summary>
+    static IEnumerable<Type> FirstFrameCode()
+    {
+        yield return typeof(WindowHost);
+        foreach (var t in typeof(WindowHost).Assembly.GetTypes())
+            if (t.Namespace == "Desktop.Rendering") yield return t;
+        yield return typeof(Runtime);
+        foreach (var f in typeof(Runtime).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            yield return f.FieldType;
+    }
+
     static Task<T> OnOwnThread<T>(Func<T> work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     static Runtime NewRuntime(Options options)
@@ -113,7 +124,7 @@ public static class Program
         // first step otherwise); the game is set up on another, which then builds the first scene (once the save is
         // read: its behaviours wake up reading it) and makes it ready for the GPU (its pictures, its mesh topology, the
         // font atlas of its texts), since a build lays out no 3D text and needs nothing of the renderer; the font
-        // files and the title's pictures are read and painted on the pool. Not the build with a script, whose log must
+        // files are read and the title's pictures painted on the pool. Not the build with a script, whose log must
         // start before the build and whose driver needs the window.
         var saveRead = script == null ? OnOwnThread(() => SaveData.Instance) : null;
         var setUp = new TaskCompletionSource<Runtime>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -121,6 +132,8 @@ public static class Program
         var font = Task.Run(() => new Desktop.Rendering.GameFont(assets));
         var build = OnOwnThread(() =>
         {
+            // The title's pictures first: they are painted on the pool from here.
+            if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
             Runtime runtime;
             try { runtime = NewRuntime(options); }
             catch (Exception e) { setUp.SetException(e); throw; }
@@ -133,7 +146,8 @@ public static class Program
             StartupTrace.Mark("built ahead");
             return true;
         });
-        if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
+        // The code the window's thread runs first is compiled beside it meanwhile (about 30 ms less on its way).
+        new Thread(() => CodeWarmUp.Run(FirstFrameCode())) { IsBackground = true, Name = "first frame's code" }.Start();
         WindowHost.OpenWindow(options.Width, options.Height);
         var runtime = setUp.Task.GetAwaiter().GetResult();
         // Scripted and measured runs go as fast as the machine draws (each frame is one fixed step, so the game is
