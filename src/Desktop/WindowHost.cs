@@ -48,6 +48,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     {
         this.runtime = runtime;
         runtime.hostDraws = true;
+        runtime.scenes.holdDeferredWorkWhileLoading = true;
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
         this.measured = measured;
@@ -113,12 +114,14 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
         runtime.FrameShown();
+        // A scene's first picture is up: what its build (or the launch) put off may start.
+        if (DeferredWork.isHolding) DeferredWork.Release();
         if (!warmUpStarted)
         {
             // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
             // sooner: beside the window's opening it slows that down more than it saves).
             warmUpStarted = true;
-            DeferredWork.Release();
+            GameBoot.PaintAhead();
             CodeWarmUp.Start(1, typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
         }
     }

@@ -28,6 +28,18 @@ public static class GameBoot
             build();
         });
 
+    /// <summary>
+    /// Starts painting the pictures of the game scene's buttons and item bar on workers; call on the game's thread
+    /// once the first picture is up, so that New game's build and first frame find them painted.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        _ = (Icons.Left, Icons.Right, Icons.Back, Icons.Select, Icons.SlotFrame, ItemBar.Band);
+        _ = (MenuIcons.Menu, MenuIcons.Home, MenuIcons.MusicOn, MenuIcons.MusicOff, MenuIcons.Close);
+        for (int step = 0; step < 5; step++) _ = MenuIcons.Volume(step);
+        _ = (HintAnswerArt.Hint, HintAnswerArt.Answer, HintAnswerArt.Next, HintAnswerArt.Ring);
+    }
+
     /// <summary>Forgets the shared instances of an earlier run, for tests that start several games in one process.</summary>
     public static void ResetStatics()
     {
