@@ -176,6 +176,12 @@ internal sealed unsafe class GameFont : IDisposable
         return codepoints;
     }
 
+    /// <summary>Whether an atlas packed ahead holds exactly the characters wanted now (the next load would only upload it).</summary>
+    public bool packedAheadFits => prepared != null && prepared.codepoints.AsSpan().SequenceEqual(WantedInOrder());
+
+    /// <summary>The characters of the atlas packed ahead, if any.</summary>
+    public IReadOnlyList<int> packedAhead => prepared?.codepoints ?? Array.Empty<int>();
+
     /// <summary>Whether the last load only uploaded an atlas packed ahead.</summary>
     public bool lastLoadPackedAhead { get; private set; }
 
