@@ -225,7 +225,12 @@ internal static class Shaders
         void main()
         {
             vNdc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        #ifdef NEAR_PLANE
+            gl_Position = vec4(vertexPosition.xy, -1.0, 1.0);
+        #else
+            // On the far plane: passes the depth test only where nothing nearer was drawn.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        #endif
         }
         """;
 
@@ -324,7 +329,15 @@ internal static class Shaders
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
             // Flat areas (most of the sky and sand) keep their pixel.
-            if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            bool level = hi - lo < max(0.04, hi * 0.125);
+        #ifdef FLAT_ONLY
+            // The first of two passes: it writes the flat pixels (and marks them in the depth buffer) and leaves the
+            // rest to the full filter, which then runs only where the depth test lets it.
+            if (!level) discard;
+            finalColor = vec4(m, 1.0);
+            return;
+        #endif
+            if (level) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
