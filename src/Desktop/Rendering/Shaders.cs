@@ -251,7 +251,11 @@ internal static class Shaders
             float e = dir.y;
             vec3 col = e >= 0.0 ? mix(skyHorizon, skyTop, pow(e, 0.6)) : skyHorizon * (1.0 - 0.15 * clamp(-e * 4.0, 0.0, 1.0));
             float s = max(dot(dir, -sunDir), 0.0);
-            col += sunColor * (pow(s, 900.0) * 0.9 + pow(s, 16.0) * 0.12);
+            // The sun's glow and disc, s^16 and s^900, by squaring: far fewer steps than pow on a software renderer.
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+            float s128 = s16 * s16; s128 *= s128; s128 *= s128;
+            float s256 = s128 * s128, s512 = s256 * s256;
+            col += sunColor * (s512 * s256 * s128 * s4 * 0.9 + s16 * 0.12);
             finalColor = vec4(col, 1.0);
         }
         """;
