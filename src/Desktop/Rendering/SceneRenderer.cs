@@ -359,10 +359,9 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clear)
         {
             case CameraClear.Sky:
-                // First, with no depth test: the software renderer fills whole tiles of such a draw on its fast
-                // path, which beats shading only the pixels that the scenery leaves (measured).
+                // The sky itself comes after the opaque things, at the far plane behind the depth test, so the
+                // pixels they cover are never shaded for it.
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -431,8 +430,13 @@ public sealed class SceneRenderer : IDisposable
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
-        Rlgl.EnableColorBlend();
         Mark(RenderStats.Pass.Opaque);
+        if (cam.clear == CameraClear.Sky)
+        {
+            DrawSky(settings, rotation, aspect, fov, cam.lensShift);
+            Mark(RenderStats.Pass.ClearAndSky);
+        }
+        Rlgl.EnableColorBlend();
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -472,13 +476,12 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        Rlgl.DisableDepthTest();
+        // Tested against the depth of what is already drawn, not written.
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Count(part);
     }
 
