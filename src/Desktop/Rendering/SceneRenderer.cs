@@ -11,7 +11,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws a running game into the Raylib window: every drawing camera in its viewport, then the UI on top.
 /// What there is to draw comes from the <see cref="SceneCollection"/> (static scenery merged into a few big
-/// meshes, everything else one draw call per object, culled by each camera's view). At quality level 1 and up each
+/// meshes, the 3D texts one draw per run of them in the far-to-near order, everything else one draw call per object,
+/// culled by each camera's view). At quality level 1 and up each
 /// camera gets sun shadows out to the shadow distance (<see cref="CameraShadows"/>), and the 3D picture goes
 /// through the <see cref="EdgeFilter"/> before the UI goes on top.
 /// Call after Raylib.InitWindow, on the window's thread.
