@@ -12,7 +12,7 @@ namespace FrameReplay;
 public sealed class CapturedFrame
 {
     const uint Magic = 0x46425243; // "CRBF"
-    const int FormatVersion = 3;
+    const int FormatVersion = 4;
 
     public string view = "";
     public int width, height;
@@ -109,9 +109,10 @@ public sealed class CapturedFrame
         public Kind kind;
         public byte pass;
         public State state;
-        // Draw: an indexed triangle list of 16-bit indices from offset 0.
+        // Draw: an indexed triangle list, of 16-bit indices from the start or 32-bit ones from firstIndex.
         public uint program, vertexArray, texture0, texture1;
-        public int indexCount;
+        public int indexCount, firstIndex;
+        public bool wideIndices;
         public int camera = -1, light = -1;
         public int[] uniformWords = Array.Empty<int>();
         // Ui: one draw of raylib's batch: its mode, texture and vertices (x y z u v, and RGBA bytes).
@@ -203,7 +204,7 @@ public sealed class CapturedFrame
             {
                 case Kind.Draw:
                     w.Write(c.program); w.Write(c.vertexArray); w.Write(c.texture0); w.Write(c.texture1);
-                    w.Write(c.indexCount); w.Write(c.camera); w.Write(c.light);
+                    w.Write(c.indexCount); w.Write(c.firstIndex); w.Write(c.wideIndices); w.Write(c.camera); w.Write(c.light);
                     w.Write(c.uniformWords.Length);
                     foreach (var x in c.uniformWords) w.Write(x);
                     break;
@@ -276,7 +277,8 @@ public sealed class CapturedFrame
                 case Kind.Clear: break;
                 case Kind.Draw:
                     c.program = r.ReadUInt32(); c.vertexArray = r.ReadUInt32(); c.texture0 = r.ReadUInt32(); c.texture1 = r.ReadUInt32();
-                    c.indexCount = r.ReadInt32(); c.camera = r.ReadInt32(); c.light = r.ReadInt32();
+                    c.indexCount = r.ReadInt32(); c.firstIndex = r.ReadInt32(); c.wideIndices = r.ReadBoolean();
+                    c.camera = r.ReadInt32(); c.light = r.ReadInt32();
                     c.uniformWords = new int[Count(r)];
                     for (int i = 0; i < c.uniformWords.Length; i++) c.uniformWords[i] = r.ReadInt32();
                     break;

@@ -25,6 +25,7 @@ public static unsafe class GlCalls
     public const int Float = 0x1406, FloatVec2 = 0x8B50, FloatVec3 = 0x8B51, FloatVec4 = 0x8B52, Int = 0x1404, IntVec2 = 0x8B53, IntVec3 = 0x8B54, IntVec4 = 0x8B55;
     public const int Bool = 0x8B56, FloatMat3 = 0x8B5B, FloatMat4 = 0x8B5C, Sampler2D = 0x8B5E, Sampler2DShadow = 0x8B62;
     public const int Front = 0x0404, Back = 0x0405, DepthComponent = 0x1902;
+    public const int Triangles = 0x0004, UnsignedShort = 0x1403, UnsignedInt = 0x1405;
     public const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Nearest = 0x2600, DepthBufferBit = 0x100;
 
     public static delegate* unmanaged<int, int*, void> GetIntegerv;
@@ -57,6 +58,7 @@ public static unsafe class GlCalls
     public static delegate* unmanaged<int, int, int*, void> Uniform1iv, Uniform2iv, Uniform3iv, Uniform4iv;
     public static delegate* unmanaged<int, int, byte, float*, void> UniformMatrix3fv, UniformMatrix4fv;
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebuffer;
+    public static delegate* unmanaged<int, int, int, void*, void> DrawElements;
     public static delegate* unmanaged<void> Finish;
 
     static bool loaded;
@@ -110,6 +112,7 @@ public static unsafe class GlCalls
         UniformMatrix3fv = (delegate* unmanaged<int, int, byte, float*, void>)F("glUniformMatrix3fv");
         UniformMatrix4fv = (delegate* unmanaged<int, int, byte, float*, void>)F("glUniformMatrix4fv");
         BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)F("glBlitFramebuffer");
+        DrawElements = (delegate* unmanaged<int, int, int, void*, void>)F("glDrawElements");
         Finish = (delegate* unmanaged<void>)F("glFinish");
         loaded = true;
     }

@@ -27,7 +27,8 @@ internal sealed unsafe class Replayer : IDisposable
         public CapturedFrame.State state;
         public ProgramGl? program;
         public uint vertexArray, texture0, texture1;
-        public int indexCount;
+        public int indexCount, firstIndex;
+        public bool wideIndices;
         public int[] words;
         public int mode;
         public float[] vertices;
@@ -164,7 +165,7 @@ internal sealed unsafe class Replayer : IDisposable
             s.framebuffer = s.framebuffer == 0 ? 0 : Find(targets, s.framebuffer, "framebuffer");
             ops[i] = new Op
             {
-                kind = c.kind, pass = c.pass, state = s, indexCount = c.indexCount, words = c.uniformWords, mode = c.mode,
+                kind = c.kind, pass = c.pass, state = s, indexCount = c.indexCount, firstIndex = c.firstIndex, wideIndices = c.wideIndices, words = c.uniformWords, mode = c.mode,
                 vertices = c.vertices, colors = c.colors, x0 = c.x0, y0 = c.y0, x1 = c.x1, y1 = c.y1,
                 copyFrom = c.kind == CapturedFrame.Kind.CopyDepth ? Find(targets, c.copyFrom, "framebuffer") : 0,
                 copyTo = c.kind == CapturedFrame.Kind.CopyDepth ? Find(targets, c.copyTo, "framebuffer") : 0,
@@ -315,7 +316,9 @@ internal sealed unsafe class Replayer : IDisposable
             Rlgl.EnableVertexArray(op.vertexArray);
             boundArray = op.vertexArray;
         }
-        Rlgl.DrawVertexArrayElements(0, op.indexCount, null);
+        if (!op.wideIndices && op.firstIndex == 0) Rlgl.DrawVertexArrayElements(0, op.indexCount, null);
+        else Gl.DrawElements(Gl.Triangles, op.indexCount, op.wideIndices ? Gl.UnsignedInt : Gl.UnsignedShort,
+            (void*)((nint)op.firstIndex * (op.wideIndices ? 4 : 2)));
     }
 
     static void SetUniforms(ProgramGl p, int[] words)

@@ -17,6 +17,8 @@ public static class Bench
     public const string AllFacings = "facings", AllCloseUps = "closeups";
     /// <summary>Game steps run before measuring: 15 s, longer than one round of every repeating motion.</summary>
     const int WarmUpSteps = 15 * 60;
+    /// <summary>Frames drawn after the warm-up, before measuring.</summary>
+    const int SettleFrames = 5 * 60;
 
     public static int Run(WindowHost window, TimeSpan sinceLaunch, float seconds, IReadOnlyList<string> views, bool afterScript = false,
         IReadOnlyList<string>? replayViews = null)
@@ -32,7 +34,9 @@ public static class Bench
         // And the game's first rounds of its repeating motions (the seagulls' first flaps make their tweens, kept
         // from then on): steady state is what is measured. Stepped without drawing, so it costs little.
         for (int i = 0; i < WarmUpSteps; i++) runtime.Step(HeadlessHost.FixedStep);
-        window.RunFrame();
+        // Then drawn, long enough for every now-and-then mover (a gull's wings, a starfish's arm) to move once: merged
+        // while it kept still at the start, it is taken out again on its first move, once a run.
+        for (int i = 0; i < SettleFrames; i++) window.RunFrame();
         Console.WriteLine(afterScript ? $"launch to the end of the script: {launchToFirst.TotalMilliseconds:0} ms" : $"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
 
@@ -133,7 +137,8 @@ public static class Bench
         foreach (var name in names)
         {
             Show(window, name);
-            for (int i = 0; i < 20; i++) window.RunFrame();
+            // Past the time after which something that stopped moving is merged into a resting batch.
+            for (int i = 0; i < SceneCollection.RestAfterFrames + 10; i++) window.RunFrame();
             int n = 0;
             var clock = new Stopwatch();
             long allocStart = GC.GetAllocatedBytesForCurrentThread();

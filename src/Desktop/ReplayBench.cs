@@ -29,9 +29,7 @@ internal static partial class ReplayBench
         {
             Bench.Show(window, name);
             for (int i = 0; i < 20; i++) window.RunFrame();
-            FrameRecorder.Arm();
-            window.RunFrame();
-            var frame = FrameRecorder.Take();
+            var frame = CaptureTypical(window);
             if (frame == null)
             {
                 Console.Error.WriteLine($"no frame was drawn to capture in {name}");
@@ -71,6 +69,31 @@ internal static partial class ReplayBench
         if (rows.Count > 1) Console.WriteLine($"{"all " + rows.Count + " views",-22} {"",8} {"",8} {Math.Exp(logRatios / rows.Count),6:0.00}x   (geometric mean of the ratios)");
         Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides)");
         return 0;
+    }
+
+    /// <summary>
+    /// A frame like most of this view's: the frames differ in what they redraw of the shadow maps (a moving caster,
+    /// a fit that steps), so the one captured draws what most frames draw.
+    /// </summary>
+    static FrameReplay.CapturedFrame? CaptureTypical(WindowHost window)
+    {
+        var stats = window.Renderer.stats;
+        var seen = new Dictionary<(int, int, int), int>();
+        for (int i = 0; i < 60; i++)
+        {
+            window.RunFrame();
+            var key = (stats.drawCalls, stats.shadowDraws, stats.shadowMaps);
+            seen[key] = seen.GetValueOrDefault(key) + 1;
+        }
+        var typical = seen.MaxBy(kv => kv.Value).Key;
+        for (int i = 0; i < 600; i++)
+        {
+            FrameRecorder.Arm();
+            window.RunFrame();
+            if ((stats.drawCalls, stats.shadowDraws, stats.shadowMaps) == typical) return FrameRecorder.Take();
+            FrameRecorder.Drop();
+        }
+        return null;
     }
 
     // The game's frame held still in the view: frame to frame, update included.

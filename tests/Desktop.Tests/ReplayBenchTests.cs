@@ -65,9 +65,11 @@ public class ReplayBenchTests
         {
             var array = frame.arrays.Single(a => a.id == c.vertexArray);
             var indices = frame.buffers.Single(b => b.id == array.elementBuffer).data;
-            Assert.True(c.indexCount * 2 <= indices.Length, $"a draw of {c.indexCount} indices from {indices.Length} bytes");
-            int top = 0;
-            for (int i = 0; i < c.indexCount; i++) top = Math.Max(top, BitConverter.ToUInt16(indices, i * 2));
+            int size = c.wideIndices ? 4 : 2;
+            Assert.True((c.firstIndex + c.indexCount) * size <= indices.Length, $"a draw of {c.indexCount} indices from {indices.Length} bytes");
+            long top = 0;
+            for (int i = c.firstIndex; i < c.firstIndex + c.indexCount; i++)
+                top = Math.Max(top, c.wideIndices ? BitConverter.ToUInt32(indices, i * 4) : BitConverter.ToUInt16(indices, i * 2));
             foreach (var a in array.attributes)
             {
                 var vertices = frame.buffers.Single(b => b.id == a.buffer).data;

@@ -44,6 +44,13 @@ internal static unsafe class FrameRecorder
         return f;
     }
 
+    /// <summary>Forgets the frame captured since <see cref="Arm"/> without reading anything back.</summary>
+    public static void Drop()
+    {
+        armed = false;
+        if (!recording) frame = null;
+    }
+
     public static void BeginFrame(int width, int height)
     {
         if (!armed) return;
@@ -104,12 +111,19 @@ internal static unsafe class FrameRecorder
         });
     }
 
-    /// <summary>An indexed draw of the bound vertex array with the bound program is about to be issued.</summary>
-    public static void Draw(int indexCount)
+    /// <summary>
+    /// An indexed triangle draw of the bound vertex array with the bound program is about to be issued: 16-bit
+    /// indices from the start, or 32-bit ones from <paramref name="firstIndex"/>.
+    /// </summary>
+    public static void Draw(int indexCount, int firstIndex = 0, bool wideIndices = false)
     {
         if (!recording) return;
         var f = frame!;
-        var c = new CapturedFrame.Command { kind = CapturedFrame.Kind.Draw, state = ReadState(), indexCount = indexCount, camera = camera, light = light };
+        var c = new CapturedFrame.Command
+        {
+            kind = CapturedFrame.Kind.Draw, state = ReadState(), indexCount = indexCount, firstIndex = firstIndex, wideIndices = wideIndices,
+            camera = camera, light = light,
+        };
         int v;
         Gl.GetIntegerv(Gl.CurrentProgram, &v); c.program = (uint)v;
         Gl.GetIntegerv(Gl.VertexArrayBinding, &v); c.vertexArray = (uint)v;

@@ -5,8 +5,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The GL calls rlgl does not wrap: turning on depth comparison for a depth texture, so that shadow lookups
-/// are compared and filtered by the texture unit, copying depth between framebuffers, and waiting for GL to
-/// finish (to time the passes). Found through raylib's own GL loader, else the system GL library;
+/// are compared and filtered by the texture unit, copying depth between framebuffers, drawing with 32-bit indices,
+/// and waiting for GL to finish (to time the passes). Found through raylib's own GL loader, else the system GL library;
 /// without either the shaders compare by hand.
 /// </summary>
 internal static unsafe class GlNative
@@ -15,6 +15,7 @@ internal static unsafe class GlNative
 
     static delegate* unmanaged[Stdcall]<int, int, int, void> texParameteri;
     static delegate* unmanaged[Stdcall]<void> finish;
+    static delegate* unmanaged[Stdcall]<int, int, int, void*, void> drawElements;
     static delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void> blitFramebuffer;
     static bool resolved;
 
@@ -23,6 +24,15 @@ internal static unsafe class GlNative
     {
         Resolve();
         if (finish != null) finish();
+    }
+
+    /// <summary>Draws triangles from the bound vertex array's 32-bit element buffer, <paramref name="first"/> being an index position.</summary>
+    public static void DrawTriangles(int count, int first)
+    {
+        Resolve();
+        if (drawElements == null) throw new InvalidOperationException("glDrawElements could not be found in the GL library");
+        const int Triangles = 0x0004, UnsignedInt = 0x1405;
+        drawElements(Triangles, count, UnsignedInt, (void*)((nint)first * sizeof(uint)));
     }
 
     /// <summary>Sets the bound-by-id depth texture to compare with GL_LEQUAL; false when the call cannot be had.</summary>
@@ -73,6 +83,8 @@ internal static unsafe class GlNative
                 blitFramebuffer = (delegate* unmanaged[Stdcall]<int, int, int, int, int, int, int, int, uint, int, void>)*(IntPtr*)blitSlot;
             if (NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var finishSlot) && *(IntPtr*)finishSlot != IntPtr.Zero)
                 finish = (delegate* unmanaged[Stdcall]<void>)*(IntPtr*)finishSlot;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glDrawElements", out var drawSlot) && *(IntPtr*)drawSlot != IntPtr.Zero)
+                drawElements = (delegate* unmanaged[Stdcall]<int, int, int, void*, void>)*(IntPtr*)drawSlot;
             if (NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var slot))
             {
                 var fn = *(IntPtr*)slot;
@@ -87,6 +99,7 @@ internal static unsafe class GlNative
         {
             if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out var f)) texParameteri = (delegate* unmanaged[Stdcall]<int, int, int, void>)f;
             if (finish == null && NativeLibrary.TryGetExport(gl, "glFinish", out var g)) finish = (delegate* unmanaged[Stdcall]<void>)g;
+            if (drawElements == null && NativeLibrary.TryGetExport(gl, "glDrawElements", out var d)) drawElements = (delegate* unmanaged[Stdcall]<int, int, int, void*, void>)d;
         }
     }
 }

@@ -89,7 +89,18 @@ internal sealed unsafe class MipChain
         public volatile int wantedRound;
     }
 
-    static int dropRound;
+    // Rounds start at 1: a fresh copy (round 0) was never asked for. Counting the copies asked for in this round
+    // lets a drop with nothing to drop skip walking the dictionary (its enumerator is garbage).
+    // The copies are counted here too: the dictionary's own count sets up its event source on first use.
+    static int dropRound = 1, wantedThisRound, copies;
+
+    static void Wanted(Pending p)
+    {
+        int round = dropRound;
+        if (p.wantedRound == round) return;
+        p.wantedRound = round;
+        Interlocked.Increment(ref wantedThisRound);
+    }
 
     static readonly ConcurrentDictionary<Sprite, Pending> pending = new(ReferenceEqualityComparer.Instance);
 
@@ -103,11 +114,12 @@ internal sealed unsafe class MipChain
         // Asked every frame for an image that is not drawn yet (a faded-out one): the look-up allocates nothing.
         if (pending.TryGetValue(sprite, out var p) && p.version == version && p.chain.IsValueCreated)
         {
-            p.wantedRound = dropRound;
+            Wanted(p);
             return;
         }
+        if (!pending.ContainsKey(sprite)) Interlocked.Increment(ref copies);
         p = pending.AddOrUpdate(sprite, static (s, v) => Make(s, v), static (s, old, v) => old.version == v ? old : Make(s, v), version);
-        p.wantedRound = dropRound;
+        Wanted(p);
         _ = p.chain.Value;
     }
 
@@ -115,7 +127,10 @@ internal sealed unsafe class MipChain
     public static MipChain Take(Sprite sprite)
     {
         MipChain? chain = null;
-        if (pending.TryRemove(sprite, out var p) && p.version == sprite.version)
+        bool had = pending.TryRemove(sprite, out var p);
+        if (had) Interlocked.Decrement(ref copies);
+        if (had && p!.wantedRound == dropRound) Interlocked.Decrement(ref wantedThisRound);
+        if (had && p!.version == sprite.version)
         {
             var task = p.chain.Value;
             task.Wait();
@@ -140,9 +155,12 @@ internal sealed unsafe class MipChain
     {
         // Not one still asked for (an image shown faded out): it would only be made again the next frame.
         int round = dropRound;
-        foreach (var (sprite, p) in pending)
-            if (p.wantedRound < round && p.chain.IsValueCreated && p.chain.Value.IsCompleted) pending.TryRemove(sprite, out _);
+        if (Volatile.Read(ref wantedThisRound) < Volatile.Read(ref copies))
+            foreach (var (sprite, p) in pending)
+                if (p.wantedRound < round && p.chain.IsValueCreated && p.chain.Value.IsCompleted && pending.TryRemove(sprite, out _))
+                    Interlocked.Decrement(ref copies);
         dropRound = round + 1;
+        Volatile.Write(ref wantedThisRound, 0);
     }
 
     /// <summary>Starts the pictures of these images and sprites.</summary>

@@ -32,7 +32,6 @@ internal sealed class SceneCollection : IDisposable
         public bool drawable;
         public WorldText? gpu;
         public int layer;
-        public Matrix4x4 world;  // GL space
         public Vector3 min, max; // GL world box
     }
 
@@ -72,6 +71,8 @@ internal sealed class SceneCollection : IDisposable
         public long seen;
     }
     public readonly WorldSprites sprites = new();
+    /// <summary>The glyph quads of every 3D text, in world space.</summary>
+    public readonly TextBatch textBatch = new();
     readonly RenderStats stats;
     readonly Dictionary<EMesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TextMesh, WorldText> worldTexts = new(ReferenceEqualityComparer.Instance);
@@ -193,7 +194,7 @@ internal sealed class SceneCollection : IDisposable
             if (!gpu.used) textScratch.Add(t);
         foreach (var t in textScratch)
         {
-            worldTexts[t].Unload();
+            textBatch.Remove(worldTexts[t]);
             worldTexts.Remove(t);
         }
         textScratch.Clear();
@@ -354,21 +355,29 @@ internal sealed class SceneCollection : IDisposable
             if (!t.drawable) continue;
             var gpu = t.gpu!;
             if (!gpu.IsCurrent(t.text, font)) gpu.Build(t.text, font);
-            if (gpu.quadCount == 0 || t.text.color.a <= 0.002f) { t.drawable = false; continue; }
+            var color = t.text.color;
+            if (gpu.quadCount == 0 || color.a <= 0.002f) { t.drawable = false; continue; }
             var go = t.text.gameObject;
-            var m = go.transform.localToWorldMatrix;
-            t.world = GlSpace.Matrix(m);
-            // The box is in GL object space already: move it by the GL matrix.
-            Frustum.TransformBox(gpu.localMin, gpu.localMax, t.world, out t.min, out t.max);
+            var world = GlSpace.Matrix(go.transform.localToWorldMatrix);
+            // Written into the batch again only when something about the quads changed.
+            if (!gpu.placed || gpu.placedBuild != gpu.builds || gpu.placedColor != color || gpu.placedWorld != world)
+            {
+                textBatch.Place(gpu, world, color);
+                // The box is in GL object space already: move it by the GL matrix.
+                Frustum.TransformBox(gpu.localMin, gpu.localMax, world, out gpu.worldMin, out gpu.worldMax);
+            }
+            t.min = gpu.worldMin;
+            t.max = gpu.worldMax;
             t.layer = go.layer;
         }
+        textBatch.Upload();
     }
 
     public void Dispose()
     {
         foreach (var m in meshes.Values) m.Unload();
         meshes.Clear();
-        foreach (var t in worldTexts.Values) t.Unload();
+        textBatch.Unload();
         worldTexts.Clear();
         sprites.Unload();
         statics.Clear();

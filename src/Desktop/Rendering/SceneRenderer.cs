@@ -11,7 +11,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws a running game into the Raylib window: every drawing camera in its viewport, then the UI on top.
 /// What there is to draw comes from the <see cref="SceneCollection"/> (static scenery merged into a few big
-/// meshes, everything else one draw call per object, culled by each camera's view). At quality level 1 and up each
+/// meshes, the 3D texts one draw per run of them in the far-to-near order, everything else one draw call per object,
+/// culled by each camera's view). At quality level 1 and up each
 /// camera gets sun shadows out to the shadow distance (<see cref="CameraShadows"/>), and the 3D picture goes
 /// through the <see cref="EdgeFilter"/> before the UI goes on top.
 /// Call after Raylib.InitWindow, on the window's thread.
@@ -22,7 +23,7 @@ public sealed class SceneRenderer : IDisposable
 
     // The 3D drawing is made when a scene first has a camera: the title has none, so its first frame does not wait
     // for these shaders.
-    ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!;
+    ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!, textBatched = null!;
     // With sun shadows; null when the shadow map could not be made.
     ShaderProgram? litShadowed, waterShadowed;
     bool worldReady;
@@ -78,11 +79,14 @@ public sealed class SceneRenderer : IDisposable
     /// Edge of the square sun shadow map of a full-window view in texels (each texel is shaded under software GL);
     /// smaller views get smaller maps.
     /// </param>
-    public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
+    public SceneRenderer(string assetsDir, int shadowMapSize = 2048) : this(new GameFont(assetsDir), shadowMapSize) { }
+
+    /// <param name="font">The game font, made ahead (it needs no GL).</param>
+    internal SceneRenderer(GameFont font, int shadowMapSize = 2048)
     {
         this.shadowMapSize = shadowMapSize;
         scene = new SceneCollection(stats);
-        font = new GameFont(assetsDir);
+        this.font = font;
         ui = new UiRenderer(font);
 
         var quad = new EMesh("sky quad",
@@ -109,6 +113,9 @@ public sealed class SceneRenderer : IDisposable
         text = new ShaderProgram("3D text", Shaders.TextVertex, Shaders.TextFragment);
         programs.Use(text);
         ShaderProgram.SetUnit(text.texture0, 0);
+        textBatched = new ShaderProgram("batched 3D text", Shaders.With(Shaders.TextVertex, "VERTEX_TINT"), Shaders.With(Shaders.TextFragment, "VERTEX_TINT"));
+        programs.Use(textBatched);
+        ShaderProgram.SetUnit(textBatched.texture0, 0);
         edgeFilter = new EdgeFilter(programs);
 
         shadows = new CameraShadows(shadowMapSize, programs, scene, stats);
@@ -130,6 +137,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
     public string? fontFile => font.file;
+
+    /// <summary>Whether the font's last load only uploaded an atlas packed ahead (off the window's thread).</summary>
+    internal bool fontPackedAhead => font.lastLoadPackedAhead;
 
     /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
     public bool shadowsSupported { get { EnsureWorld(); return shadows.available; } }
@@ -265,6 +275,7 @@ public sealed class SceneRenderer : IDisposable
         ui.PrepareFont(runtime);
         StartupTrace.Mark("font");
         scene.PrepareGlyphsAndSprites(font, ui);
+        scene.textBatch.BeginFrame();
         StartupTrace.Mark("sprites");
         if (runtime.cameras.Count > 0) EnsureWorld();
         shadowsOn = worldReady && runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
@@ -364,10 +375,9 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clear)
         {
             case CameraClear.Sky:
-                // First, with no depth test: the software renderer fills whole tiles of such a draw on its fast
-                // path, which beats shading only the pixels that the scenery leaves (measured).
+                // The sky itself comes after the opaque things, at the far plane behind the depth test, so the
+                // pixels they cover are never shaded for it.
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -437,17 +447,31 @@ public sealed class SceneRenderer : IDisposable
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
-        Rlgl.EnableColorBlend();
         Mark(RenderStats.Pass.Opaque);
+        if (cam.clear == CameraClear.Sky)
+        {
+            DrawSky(settings, rotation, aspect, fov, cam.lensShift);
+            Mark(RenderStats.Pass.ClearAndSky);
+        }
+        Rlgl.EnableColorBlend();
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
+            ListTextRuns();
             Rlgl.DisableDepthMask();
+            int textIndex = 0;
             for (int i = 0; i < transparentCount; i++)
             {
                 var t = transparents[i];
                 if (t.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(t.index), viewProj);
-                else if (t.kind == DrawItem.Text) DrawText(scene.TextAt(t.index), viewProj);
+                else if (t.kind == DrawItem.Text)
+                {
+                    // Texts next to each other in the far-to-near order are one draw.
+                    int end = i + 1;
+                    while (end < transparentCount && transparents[end].kind == DrawItem.Text) end++;
+                    DrawTexts(i, end, ref textIndex, viewProj);
+                    i = end - 1;
+                }
                 else if (t.kind == DrawItem.Sprite) DrawSprite(scene.sprites[t.index], viewProj);
                 else DrawStatic(scene.BatchAt(t.index), viewProj);
             }
@@ -479,13 +503,12 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        Rlgl.DisableDepthTest();
+        // Tested against the depth of what is already drawn, not written.
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Count(part);
     }
 
@@ -623,22 +646,35 @@ public sealed class SceneRenderer : IDisposable
         stats.dynamicDrawn++;
     }
 
-    void DrawText(in SceneCollection.Text t, in Matrix4x4 viewProj)
+    // The camera's texts in drawing order, into the batch's index list (sent before the first of them is drawn).
+    void ListTextRuns()
     {
-        programs.Use(text);
-        var c = t.text.color;
-        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
-        ShaderProgram.Set(text.mvp, t.world * viewProj);
+        var batch = scene.textBatch;
+        batch.BeginCamera();
+        for (int i = 0; i < transparentCount; i++)
+            if (transparents[i].kind == DrawItem.Text) batch.Add(scene.TextAt(transparents[i].index).gpu!);
+        batch.EndCamera();
+    }
+
+    // Transparent items [from, to) are texts; next is where their indices start in the camera's list.
+    void DrawTexts(int from, int to, ref int next, in Matrix4x4 viewProj)
+    {
+        int quads = 0;
+        for (int i = from; i < to; i++) quads += scene.TextAt(transparents[i].index).gpu!.quadCount;
+        programs.Use(textBatched);
+        // The quads are in world space already.
+        ShaderProgram.Set(textBatched.mvp, viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(font.raylibFont.Texture.Id);
         // Readable from the front, mirrored from behind, like a sign on glass.
         Rlgl.DisableBackfaceCulling();
-        t.gpu!.Draw();
+        scene.textBatch.Draw(scene.textBatch.cameraFirst + next, quads * 6);
         if (cullBackFaces) Rlgl.EnableBackfaceCulling();
+        next += quads * 6;
         stats.drawCalls++;
-        stats.triangles += t.gpu.quadCount * 2;
-        stats.textsDrawn++;
-        stats.textQuads += t.gpu.quadCount;
+        stats.triangles += quads * 2;
+        stats.textsDrawn += to - from;
+        stats.textQuads += quads;
     }
 
     void DrawSprite(in WorldSprites.Entry s, in Matrix4x4 viewProj)
@@ -691,6 +727,7 @@ public sealed class SceneRenderer : IDisposable
         water.Unload();
         sky.Unload();
         text.Unload();
+        textBatched.Unload();
         litShadowed?.Unload();
         waterShadowed?.Unload();
     }

@@ -1,31 +1,20 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Engine;
-using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The glyph quads of one <see cref="TextMesh"/> on the GPU, in its object's space. Each layout quad (one em
-/// tall, baseline at the engine's descent) gets the font's glyph drawn on its baseline at the glyph's own size
-/// and shape, so a quad that was moved or turned carries its glyph with it.
+/// The glyph quads of one <see cref="TextMesh"/>, in its object's GL space. Each layout quad (one em tall, baseline
+/// at the engine's descent) gets the font's glyph drawn on its baseline at the glyph's own size and shape, so a quad
+/// that was moved or turned carries its glyph with it. The quads are drawn from the shared <see cref="TextBatch"/>.
 /// </summary>
 internal sealed unsafe class WorldText
 {
-    [StructLayout(LayoutKind.Sequential, Pack = 1)]
-    struct Vertex
-    {
-        public const int Size = 20;
-        public Vector3 position;
-        public Vector2 uv;
-    }
-
-    const uint AttribTexCoord = 1;
     const int MaxQuads = MeshWriter.MaxVertices / 4;
 
-    uint vao, vbo, ebo;
-    int capacity;
-    Vertex[] vertices = Array.Empty<Vertex>();
+    /// <summary>Corners (bottom left, top left, top right, bottom right) and atlas coordinates of each quad.</summary>
+    public Vector3[] corners = Array.Empty<Vector3>();
+    public Vector2[] uvs = Array.Empty<Vector2>();
 
     public int quadCount { get; private set; }
     /// <summary>The text's vertex version and the font load the quads were built for.</summary>
@@ -35,12 +24,24 @@ internal sealed unsafe class WorldText
     public string? wantedText;
     public bool used;
 
+    // Where the batch holds this text's quads (first quad, room), and what they were written from.
+    public int slot = -1, slotRoom;
+    public bool placed;
+    public int placedBuild = -1;
+    public Matrix4x4 placedWorld;
+    public Engine.Color placedColor;
+    /// <summary>Box of the glyphs in GL world space, as placed.</summary>
+    public Vector3 worldMin, worldMax;
+    /// <summary>Bumped on every <see cref="Build"/>: the batch writes the quads again when it changes.</summary>
+    public int builds { get; private set; }
+
     public bool IsCurrent(TextMesh text, GameFont font) => version == text.vertexVersion && fontGeneration == font.generation;
 
     public void Build(TextMesh text, GameFont font)
     {
         version = text.vertexVersion;
         fontGeneration = font.generation;
+        builds++;
         var f = font.raylibFont;
         float texW = MathF.Max(1, f.Texture.Width), texH = MathF.Max(1, f.Texture.Height);
         float pad = f.GlyphPadding, baseSize = font.baseSize;
@@ -49,7 +50,12 @@ internal sealed unsafe class WorldText
         int total = 0;
         foreach (var m in text.meshes) total += Math.Min(m.quadCount, m.codepoints.Length);
         total = Math.Min(total, MaxQuads);
-        if (vertices.Length < total * 4) vertices = new Vertex[Math.Max(total * 4, vertices.Length * 2)];
+        if (corners.Length < total * 4)
+        {
+            int room = Math.Max(total * 4, corners.Length * 2);
+            corners = new Vector3[room];
+            uvs = new Vector2[room];
+        }
 
         int n = 0;
         var min = new Vector3(float.MaxValue);
@@ -93,58 +99,14 @@ internal sealed unsafe class WorldText
         if (n == 0) { localMin = localMax = Vector3.Zero; return; }
         localMin = min;
         localMax = max;
-        if (n > capacity) Allocate(Math.Min(MaxQuads, Math.Max(n, capacity * 2)));
-        fixed (Vertex* p = vertices) Rlgl.UpdateVertexBuffer(vbo, p, n * 4 * Vertex.Size, 0);
     }
 
     void Put(int i, Vector3 enginePoint, float u, float v, ref Vector3 min, ref Vector3 max)
     {
         var p = GlSpace.Point(enginePoint);
-        vertices[i].position = p;
-        vertices[i].uv = new Vector2(u, v);
+        corners[i] = p;
+        uvs[i] = new Vector2(u, v);
         min = Vector3.Min(min, p);
         max = Vector3.Max(max, p);
-    }
-
-    void Allocate(int quads)
-    {
-        Unload();
-        capacity = quads;
-        var idx = new ushort[quads * 6];
-        for (int q = 0; q < quads; q++)
-        {
-            int i = q * 6, b = q * 4;
-            idx[i] = (ushort)b; idx[i + 1] = (ushort)(b + 1); idx[i + 2] = (ushort)(b + 2);
-            idx[i + 3] = (ushort)b; idx[i + 4] = (ushort)(b + 2); idx[i + 5] = (ushort)(b + 3);
-        }
-        if (vertices.Length < quads * 4) Array.Resize(ref vertices, quads * 4);
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, quads * 4 * Vertex.Size, true);
-        Rlgl.SetVertexAttribute(Shaders.AttribPosition, 3, Rlgl.FLOAT, false, Vertex.Size, 0);
-        Rlgl.EnableVertexAttribute(Shaders.AttribPosition);
-        Rlgl.SetVertexAttribute(AttribTexCoord, 2, Rlgl.FLOAT, false, Vertex.Size, 12);
-        Rlgl.EnableVertexAttribute(AttribTexCoord);
-        fixed (ushort* i = idx) ebo = Rlgl.LoadVertexBufferElement(i, idx.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexBufferElement();
-    }
-
-    public void Draw()
-    {
-        if (quadCount == 0) return;
-        Rlgl.EnableVertexArray(vao);
-        FrameRecorder.Draw(quadCount * 6);
-        Rlgl.DrawVertexArrayElements(0, quadCount * 6, null);
-    }
-
-    public void Unload()
-    {
-        if (vao != 0) Rlgl.UnloadVertexArray(vao);
-        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
-        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
-        vao = vbo = ebo = 0;
-        capacity = 0;
     }
 }
