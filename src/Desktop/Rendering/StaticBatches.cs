@@ -16,14 +16,15 @@ internal sealed class StaticBatches
     {
         public readonly EMaterial material;
         public readonly int layer, cx, cz;
-        public readonly bool castShadows;
-        public ChunkKey(EMaterial material, int layer, int cx, int cz, bool castShadows)
+        public readonly bool castShadows, sunAway;
+        public ChunkKey(EMaterial material, int layer, int cx, int cz, bool castShadows, bool sunAway)
         {
-            this.material = material; this.layer = layer; this.cx = cx; this.cz = cz; this.castShadows = castShadows;
+            this.material = material; this.layer = layer; this.cx = cx; this.cz = cz; this.castShadows = castShadows; this.sunAway = sunAway;
         }
-        public bool Equals(ChunkKey o) => ReferenceEquals(material, o.material) && layer == o.layer && cx == o.cx && cz == o.cz && castShadows == o.castShadows;
+        public bool Equals(ChunkKey o) => ReferenceEquals(material, o.material) && layer == o.layer && cx == o.cx && cz == o.cz
+            && castShadows == o.castShadows && sunAway == o.sunAway;
         public override bool Equals(object? obj) => obj is ChunkKey k && Equals(k);
-        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material), layer, cx, cz, castShadows);
+        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(material), layer, cx, cz, castShadows, sunAway);
     }
 
     readonly struct Member : IEquatable<Member>
@@ -31,9 +32,31 @@ internal sealed class StaticBatches
         public readonly MeshRenderer renderer;
         public readonly EMesh mesh;
         public readonly Matrix4x4 world;
-        public Member(MeshRenderer renderer, EMesh mesh, in Matrix4x4 world) { this.renderer = renderer; this.mesh = mesh; this.world = world; }
+        // Index offsets (into mesh.indices) of the triangles that go into this chunk, and of the open ones whose
+        // mirrored back side does; null fronts for the whole mesh with all its back sides.
+        public readonly int[]? fronts, backs;
+        // A piece of a mesh wider than a chunk (mostly ground), drawn after the whole objects of its chunk.
+        public readonly bool piece;
+        public Member(MeshRenderer renderer, EMesh mesh, in Matrix4x4 world, int[]? fronts, int[]? backs, bool piece)
+        {
+            this.renderer = renderer; this.mesh = mesh; this.world = world; this.fronts = fronts; this.backs = backs; this.piece = piece;
+        }
         // A static object that was moved anyway is picked up at the next structural change.
-        public bool Equals(Member o) => ReferenceEquals(renderer, o.renderer) && ReferenceEquals(mesh, o.mesh) && world == o.world;
+        public bool Equals(Member o) => ReferenceEquals(renderer, o.renderer) && ReferenceEquals(mesh, o.mesh) && world == o.world
+            && ReferenceEquals(fronts, o.fronts) && ReferenceEquals(backs, o.backs);
+    }
+
+    // How a mesh was cut into chunks and sides, kept while its mesh, place and the sun stay the same, so that an
+    // unchanged chunk compares equal and a rebuild does not cut it again.
+    sealed class Cut
+    {
+        public EMesh mesh = null!;
+        public Matrix4x4 world;
+        public Vector3 sun;
+        public float chunkSize;
+        public bool split, sides;
+        public (int cx, int cz, bool sunAway, int[] fronts, int[] backs)[] cells = Array.Empty<(int, int, bool, int[], int[])>();
+        public bool seen;
     }
 
     sealed class Chunk
@@ -52,10 +75,31 @@ internal sealed class StaticBatches
         public EMaterial material;
         public int layer;
         public bool castShadows;
+        /// <summary>
+        /// Every vertex of it faces away from the sun, so it is lit by the ambient light alone wherever shadows fall:
+        /// it can be drawn without looking shadows up, to the same picture.
+        /// </summary>
+        public bool sunAway;
     }
 
-    public float chunkSize = 48f;
+    /// <summary>
+    /// Edge of the square chunks in metres. Small enough that a camera skips most of the world it does not face, and
+    /// that near chunks are drawn before far ones, which lets the depth test reject hidden pixels before they are shaded.
+    /// </summary>
+    public float chunkSize = 16f;
+    /// <summary>Meshes wider than a chunk are cut into chunks by triangle instead of going whole into one.</summary>
+    public bool splitLarge = true;
+    /// <summary>
+    /// Lit opaque triangles turned away from the sun (engine-space direction the light travels) go into batches of
+    /// their own; zero leaves the sides together.
+    /// </summary>
+    public Vector3 sunDirection;
+    // Below this (cosine) a vertex is surely unlit by the sun in the shaders too, whatever their rounding.
+    const float AwayCosine = -1e-3f;
     readonly Dictionary<ChunkKey, Chunk> chunks = new();
+    readonly Dictionary<MeshRenderer, Cut> cuts = new(ReferenceEqualityComparer.Instance);
+    readonly List<MeshRenderer> cutScratch = new();
+    readonly Dictionary<(long cell, bool away), (List<int> fronts, List<int> backs)> cellScratch = new();
     readonly List<Chunk> removeScratch = new();
     readonly MeshWriter writer = new();
     Batch[] batches = new Batch[64];
@@ -68,21 +112,102 @@ internal sealed class StaticBatches
     public void BeginCollect()
     {
         foreach (var c in chunks.Values) { c.incoming.Clear(); c.seen = false; }
+        foreach (var c in cuts.Values) c.seen = false;
     }
 
-    /// <summary>Places a drawable static renderer in the chunk its world box centre falls into.</summary>
+    /// <summary>
+    /// Places a drawable static renderer in the chunk its world box centre falls into; one wider than a chunk is
+    /// cut by triangle, each into the chunk its centre falls into. Lit opaque ones are parted by the sun's side.
+    /// </summary>
     public void Collect(MeshRenderer r, EMesh mesh, EMaterial material, int layer)
     {
         var m = r.transform.localToWorldMatrix;
-        var center = Vector3.Transform((mesh.bounds.min + mesh.bounds.max) * 0.5f, m);
-        var key = new ChunkKey(material, layer, (int)MathF.Floor(center.X / chunkSize), (int)MathF.Floor(center.Z / chunkSize), r.castShadows);
+        Frustum.TransformBox(mesh.bounds.min, mesh.bounds.max, m, out var wmin, out var wmax);
+        bool split = splitLarge && (wmax.X - wmin.X > chunkSize || wmax.Z - wmin.Z > chunkSize);
+        bool sides = sunDirection != Vector3.Zero && material.shader == ShaderKind.Lit && material.color.a >= 0.999f;
+        if (!split && !sides)
+        {
+            var center = (wmin + wmax) * 0.5f;
+            Place(new ChunkKey(material, layer, Cell(center.X), Cell(center.Z), r.castShadows, false), new Member(r, mesh, m, null, null, false));
+            return;
+        }
+        var cut = CutFor(r, mesh, m, split, sides, (wmin + wmax) * 0.5f);
+        foreach (var (cx, cz, away, fronts, backs) in cut.cells)
+            Place(new ChunkKey(material, layer, cx, cz, r.castShadows, away), new Member(r, mesh, m, fronts, backs, split));
+    }
+
+    int Cell(float v) => (int)MathF.Floor(v / chunkSize);
+
+    void Place(in ChunkKey key, in Member member)
+    {
         if (!chunks.TryGetValue(key, out var chunk))
         {
             chunk = new Chunk { key = key };
             chunks.Add(key, chunk);
         }
         chunk.seen = true;
-        chunk.incoming.Add(new Member(r, mesh, m));
+        chunk.incoming.Add(member);
+    }
+
+    Cut CutFor(MeshRenderer r, EMesh mesh, in Matrix4x4 m, bool split, bool sides, Vector3 center)
+    {
+        var sun = sides ? sunDirection : Vector3.Zero;
+        if (cuts.TryGetValue(r, out var known) && ReferenceEquals(known.mesh, mesh) && known.world == m && known.chunkSize == chunkSize
+            && known.split == split && known.sides == sides && known.sun == sun)
+        {
+            known.seen = true;
+            return known;
+        }
+        var v = mesh.vertices;
+        var nrm = mesh.normals;
+        var ix = mesh.indices;
+        var toSun = -Vector3.Normalize(sun == Vector3.Zero ? Vector3.UnitY : sun);
+        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+        long whole = ((long)Cell(center.X) << 32) | (uint)Cell(center.Z);
+        foreach (var (f, b) in cellScratch.Values) { f.Clear(); b.Clear(); }
+        var open = MeshTopology.OpenTriangles(mesh);
+        int o = 0;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            long cell = whole;
+            if (split)
+            {
+                var c = Vector3.Transform((v[ix[t]] + v[ix[t + 1]] + v[ix[t + 2]]) * (1f / 3f), m);
+                cell = ((long)Cell(c.X) << 32) | (uint)Cell(c.Z);
+            }
+            // Each side away when the sun's cosine is below the mark at all three corners (the back side's normals are turned).
+            bool frontAway = false, backAway = false;
+            if (sides)
+            {
+                float lo = float.MaxValue, hi = float.MinValue;
+                for (int k = 0; k < 3; k++)
+                {
+                    var n = Vector3.TransformNormal(nrm[ix[t + k]], normalMatrix);
+                    float len = n.Length();
+                    float cos = len > 1e-12f ? Vector3.Dot(n / len, toSun) : 1f;
+                    lo = MathF.Min(lo, cos);
+                    hi = MathF.Max(hi, cos);
+                }
+                frontAway = hi < AwayCosine;
+                backAway = -lo < AwayCosine;
+            }
+            Lists(cell, frontAway).fronts.Add(t);
+            while (o < open.Length && open[o] < t) o++;
+            if (o < open.Length && open[o] == t) Lists(cell, backAway).backs.Add(t);
+        }
+        var cut = new Cut { mesh = mesh, world = m, sun = sun, chunkSize = chunkSize, split = split, sides = sides, seen = true };
+        var cells = new List<(int, int, bool, int[], int[])>();
+        foreach (var ((cell, away), (f, b)) in cellScratch)
+            if (f.Count > 0 || b.Count > 0) cells.Add(((int)(cell >> 32), (int)cell, away, f.ToArray(), b.ToArray()));
+        cut.cells = cells.ToArray();
+        cuts[r] = cut;
+        return cut;
+    }
+
+    (List<int> fronts, List<int> backs) Lists(long cell, bool away)
+    {
+        if (!cellScratch.TryGetValue((cell, away), out var lists)) cellScratch.Add((cell, away), lists = (new List<int>(), new List<int>()));
+        return lists;
     }
 
     /// <summary>Uploads the chunks that changed, drops the emptied ones and lists the batches to draw.</summary>
@@ -102,13 +227,18 @@ internal sealed class StaticBatches
             foreach (var p in c.parts) p.Unload();
             chunks.Remove(c.key);
         }
+        cutScratch.Clear();
+        foreach (var (r, cut) in cuts)
+            if (!cut.seen) cutScratch.Add(r);
+        foreach (var r in cutScratch) cuts.Remove(r);
+        cutScratch.Clear();
         if (rebuiltChunks > 0) writer.Trim();
         batchCount = 0;
         foreach (var c in chunks.Values)
             foreach (var p in c.parts)
             {
                 if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
-                batches[batchCount++] = new Batch { part = p, material = c.key.material, layer = c.key.layer, castShadows = c.key.castShadows };
+                batches[batchCount++] = new Batch { part = p, material = c.key.material, layer = c.key.layer, castShadows = c.key.castShadows, sunAway = c.key.sunAway };
             }
     }
 
@@ -126,8 +256,17 @@ internal sealed class StaticBatches
         foreach (var p in c.parts) p.Unload();
         c.parts.Clear();
         writer.Begin(c.parts);
-        foreach (var m in c.members) writer.Add(m.mesh, m.world);
+        // Whole objects first, the pieces of sprawling meshes (mostly ground) after them: what stands on the ground
+        // is then drawn before the ground it hides, and the depth test spares shading the ground there.
+        foreach (var m in c.members) if (!m.piece) Write(m);
+        foreach (var m in c.members) if (m.piece) Write(m);
         writer.End();
+    }
+
+    void Write(in Member m)
+    {
+        if (m.fronts == null) writer.Add(m.mesh, m.world);
+        else writer.Add(m.mesh, m.world, m.fronts, m.backs!);
     }
 
     public int triangleCount
@@ -145,6 +284,7 @@ internal sealed class StaticBatches
         foreach (var c in chunks.Values)
             foreach (var p in c.parts) p.Unload();
         chunks.Clear();
+        cuts.Clear();
         batchCount = 0;
     }
 }
