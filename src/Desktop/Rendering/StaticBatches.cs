@@ -7,8 +7,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Static scenery merged in GL world space into a few big meshes per material, layer and shadow casting, split into square
-/// chunks on the ground plane so that cameras can skip what they do not see. A rebuild re-uploads only the
-/// chunks whose members changed.
+/// chunks on the ground plane so that cameras can skip what they do not see; meshes wider than a chunk (the beach, all
+/// the palms in one) are cut by triangle. Lit triangles turned away from the sun go into batches of their own, which
+/// need no shadow lookups. A rebuild re-uploads only the chunks whose members changed.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -55,8 +56,16 @@ internal sealed class StaticBatches
         public Vector3 sun;
         public float chunkSize;
         public bool split, sides;
-        public (int cx, int cz, bool sunAway, int[] fronts, int[] backs)[] cells = Array.Empty<(int, int, bool, int[], int[])>();
+        public Piece[] pieces = Array.Empty<Piece>();
         public bool seen;
+    }
+
+    // The triangles of one mesh that go into one chunk, and the open ones whose back side does.
+    sealed class Piece
+    {
+        public int cx, cz;
+        public bool sunAway;
+        public int[] fronts = Array.Empty<int>(), backs = Array.Empty<int>();
     }
 
     sealed class Chunk
@@ -99,8 +108,9 @@ internal sealed class StaticBatches
     readonly Dictionary<ChunkKey, Chunk> chunks = new();
     readonly Dictionary<MeshRenderer, Cut> cuts = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> cutScratch = new();
-    readonly Dictionary<(long cell, bool away), (List<int> fronts, List<int> backs)> cellScratch = new();
     readonly List<Chunk> removeScratch = new();
+    float[] cosines = Array.Empty<float>();
+    long[] keys = Array.Empty<long>();
     readonly MeshWriter writer = new();
     Batch[] batches = new Batch[64];
     int batchCount;
@@ -132,8 +142,8 @@ internal sealed class StaticBatches
             return;
         }
         var cut = CutFor(r, mesh, m, split, sides, (wmin + wmax) * 0.5f);
-        foreach (var (cx, cz, away, fronts, backs) in cut.cells)
-            Place(new ChunkKey(material, layer, cx, cz, r.castShadows, away), new Member(r, mesh, m, fronts, backs, split));
+        foreach (var p in cut.pieces)
+            Place(new ChunkKey(material, layer, p.cx, p.cz, r.castShadows, p.sunAway), new Member(r, mesh, m, p.fronts, p.backs, split));
     }
 
     int Cell(float v) => (int)MathF.Floor(v / chunkSize);
@@ -161,54 +171,75 @@ internal sealed class StaticBatches
         var v = mesh.vertices;
         var nrm = mesh.normals;
         var ix = mesh.indices;
-        var toSun = -Vector3.Normalize(sun == Vector3.Zero ? Vector3.UnitY : sun);
-        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
-        long whole = ((long)Cell(center.X) << 32) | (uint)Cell(center.Z);
-        foreach (var (f, b) in cellScratch.Values) { f.Clear(); b.Clear(); }
+        // The sun's cosine at each vertex, once.
+        if (sides)
+        {
+            var toSun = -Vector3.Normalize(sun);
+            var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+            if (cosines.Length < v.Length) cosines = new float[Math.Max(v.Length, cosines.Length * 2)];
+            for (int i = 0; i < v.Length; i++)
+            {
+                var n = Vector3.TransformNormal(nrm[i], normalMatrix);
+                float len = n.Length();
+                cosines[i] = len > 1e-12f ? Vector3.Dot(n, toSun) / len : 1f;
+            }
+        }
         var open = MeshTopology.OpenTriangles(mesh);
-        int o = 0;
+        // One key per triangle side to write: its group (cell, away from the sun, back side) above its index offset;
+        // sorted, each group is a run with its triangles in mesh order.
+        int need = ix.Length / 3 + open.Length;
+        if (keys.Length < need) keys = new long[Math.Max(need, keys.Length * 2)];
+        int count = 0, o = 0;
+        long whole = Group(Cell(center.X), Cell(center.Z));
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            long cell = whole;
+            long group = whole;
             if (split)
             {
                 var c = Vector3.Transform((v[ix[t]] + v[ix[t + 1]] + v[ix[t + 2]]) * (1f / 3f), m);
-                cell = ((long)Cell(c.X) << 32) | (uint)Cell(c.Z);
+                group = Group(Cell(c.X), Cell(c.Z));
             }
-            // Each side away when the sun's cosine is below the mark at all three corners (the back side's normals are turned).
+            // Each side is away when the sun's cosine is below the mark at all three corners (the back side's
+            // normals are turned round).
             bool frontAway = false, backAway = false;
             if (sides)
             {
-                float lo = float.MaxValue, hi = float.MinValue;
-                for (int k = 0; k < 3; k++)
-                {
-                    var n = Vector3.TransformNormal(nrm[ix[t + k]], normalMatrix);
-                    float len = n.Length();
-                    float cos = len > 1e-12f ? Vector3.Dot(n / len, toSun) : 1f;
-                    lo = MathF.Min(lo, cos);
-                    hi = MathF.Max(hi, cos);
-                }
-                frontAway = hi < AwayCosine;
-                backAway = -lo < AwayCosine;
+                float a = cosines[ix[t]], b = cosines[ix[t + 1]], c = cosines[ix[t + 2]];
+                frontAway = MathF.Max(a, MathF.Max(b, c)) < AwayCosine;
+                backAway = -MathF.Min(a, MathF.Min(b, c)) < AwayCosine;
             }
-            Lists(cell, frontAway).fronts.Add(t);
+            keys[count++] = ((group | (frontAway ? 2L : 0L)) << 32) | (uint)t;
             while (o < open.Length && open[o] < t) o++;
-            if (o < open.Length && open[o] == t) Lists(cell, backAway).backs.Add(t);
+            if (o < open.Length && open[o] == t) keys[count++] = ((group | (backAway ? 2L : 0L) | 1L) << 32) | (uint)t;
         }
-        var cut = new Cut { mesh = mesh, world = m, sun = sun, chunkSize = chunkSize, split = split, sides = sides, seen = true };
-        var cells = new List<(int, int, bool, int[], int[])>();
-        foreach (var ((cell, away), (f, b)) in cellScratch)
-            if (f.Count > 0 || b.Count > 0) cells.Add(((int)(cell >> 32), (int)cell, away, f.ToArray(), b.ToArray()));
-        cut.cells = cells.ToArray();
+        Array.Sort(keys, 0, count);
+        var pieces = new List<Piece>();
+        for (int i = 0; i < count;)
+        {
+            long cellGroup = (keys[i] >> 32) & ~3L;
+            bool away = ((keys[i] >> 32) & 2L) != 0;
+            int j = i;
+            while (j < count && (keys[j] >> 32) == (cellGroup | (away ? 2L : 0L))) j++;
+            int k = j;
+            while (k < count && (keys[k] >> 32) == (cellGroup | (away ? 2L : 0L) | 1L)) k++;
+            var piece = new Piece
+            {
+                cx = (int)((cellGroup >> 12) & 1023) - 512, cz = (int)((cellGroup >> 2) & 1023) - 512, sunAway = away,
+                fronts = new int[j - i], backs = new int[k - j],
+            };
+            for (int q = i; q < j; q++) piece.fronts[q - i] = (int)(uint)keys[q];
+            for (int q = j; q < k; q++) piece.backs[q - j] = (int)(uint)keys[q];
+            pieces.Add(piece);
+            i = k;
+        }
+        var cut = new Cut { mesh = mesh, world = m, sun = sun, chunkSize = chunkSize, split = split, sides = sides, seen = true, pieces = pieces.ToArray() };
         cuts[r] = cut;
         return cut;
     }
 
-    (List<int> fronts, List<int> backs) Lists(long cell, bool away)
-    {
-        if (!cellScratch.TryGetValue((cell, away), out var lists)) cellScratch.Add((cell, away), lists = (new List<int>(), new List<int>()));
-        return lists;
-    }
+    // A cell packed above the two flag bits (away from the sun, back side); cells kept within ±511 chunks.
+    static long Group(int cx, int cz) => ((long)(Math.Clamp(cx, -512, 511) + 512) << 12) | ((long)(Math.Clamp(cz, -512, 511) + 512) << 2);
+
 
     /// <summary>Uploads the chunks that changed, drops the emptied ones and lists the batches to draw.</summary>
     public void EndCollect()
