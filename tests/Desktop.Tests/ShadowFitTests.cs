@@ -96,6 +96,56 @@ public class ShadowFitTests
         Assert.InRange(Map(fit, high).Z, 0f, 1f);
     }
 
+    [Fact]
+    public void A_caster_rising_toward_the_sun_moves_the_near_plane_by_steps_and_stays_inside_the_range()
+    {
+        var eye = new Vector3(0f, 1.6f, 0f);
+        var rotation = Look(0f, 15f);
+        var ground = new Vector3(0f, 0f, -10f);
+        Matrix4x4 previous = default;
+        int changes = 0;
+        // A gull rising 2 m along the sun's rays, 5 cm a frame, from 50 m up them.
+        for (int frame = 0; frame <= 40; frame++)
+        {
+            var fit = new ShadowFit(2048);
+            Assert.True(fit.Fit(eye, rotation, 100f, 0.5625f, 0.1f, 30f, Sun, -2f, 8f));
+            var at = ground - Sun * (50f + 0.05f * frame);
+            fit.IncludeCaster(at - Vector3.One, at + Vector3.One);
+            fit.Finish();
+            Assert.InRange(Map(fit, at - Sun).Z, 0f, 1f); // its corner nearest the sun
+            if (frame > 0 && fit.viewProjection != previous) changes++;
+            previous = fit.viewProjection;
+        }
+        // Every change of the matrices redraws the whole map.
+        Assert.InRange(changes, 0, 1);
+    }
+
+    public static TheoryData<string, Vector3, float, float> Moves => new()
+    {
+        // name, move (GL world, metres), turn about the vertical through the box centre (degrees), metres expected
+        { "still", Vector3.Zero, 0f, 0f },
+        { "2 cm east", new Vector3(0.02f, 0f, 0f), 0f, 0.02f },
+        { "3-4-0 cm", new Vector3(0.03f, 0f, 0.04f), 0f, 0.05f },
+        { "1 m up", new Vector3(0f, 1f, 0f), 0f, 1f },
+        // A 2 m cube turned: a corner 1.414 m from the axis moves 2 * 1.414 * sin(turn / 2).
+        { "turned 1 degree", Vector3.Zero, 1f, 0.024682f },
+        { "turned 10 degrees", Vector3.Zero, 10f, 0.246514f },
+        { "turned 10 degrees and 1 m up", new Vector3(0f, 1f, 0f), 10f, 1.029936f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void How_far_a_caster_moved_is_its_farthest_corners_move_in_map_texels(string name, Vector3 move, float turnDegrees, float metres)
+    {
+        var fit = Fit(new Vector3(0f, 1.6f, 0f), Look(0f, 15f));
+        var centre = new Vector3(2f, 0.5f, -6f);
+        var from = Matrix4x4.CreateTranslation(centre);
+        var to = Matrix4x4.CreateRotationY(turnDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre + move);
+        float texels = fit.TexelsMoved(-Vector3.One, Vector3.One, from, to);
+        float want = metres / fit.texelWorld;
+        Assert.True(MathF.Abs(texels - want) <= 1e-3f * MathF.Max(1f, want), $"{name}: {texels} texels, expected {want}");
+    }
+
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

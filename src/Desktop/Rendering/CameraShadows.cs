@@ -8,8 +8,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Sun shadow maps, one per camera that showed shadows lately (each its own, so that none is redrawn only because
-/// another camera used it in between). A map is drawn again only when its fit or a caster changed, and only
-/// under the moving casters when nothing else did.
+/// another camera used it in between). A map is drawn again only when its fit or the static casters changed, or a
+/// moving caster came, went or moved by a texel; when only moving casters did, only the texels under them are
+/// drawn again, over a copy of the static casters' depth kept for that.
 /// </summary>
 internal sealed class CameraShadows : IDisposable
 {
@@ -17,6 +18,9 @@ internal sealed class CameraShadows : IDisposable
     public sealed class Entry
     {
         public ShadowMap map = null!;
+        /// <summary>The static casters' depth alone (null where depth cannot be copied); drawn the first time only moving casters change.</summary>
+        public ShadowMap? statics;
+        public bool staticsHeld;
         public DrawItem[] heldCasters = new DrawItem[64];
         public Matrix4x4[] heldWorlds = new Matrix4x4[64];
         public GpuMesh?[] heldMeshes = new GpuMesh?[64];
@@ -25,11 +29,19 @@ internal sealed class CameraShadows : IDisposable
         public Matrix4x4 heldViewProjection;
         public long heldCollection = -1;
         public long lastUsed;
+
+        public void Dispose()
+        {
+            map.Dispose();
+            statics?.Dispose();
+        }
     }
 
     enum MapChange { None, Part, All }
 
     const int PruneEvery = 600;
+    /// <summary>A moving caster is drawn again once some point of it is this many map texels from where the map holds it.</summary>
+    public const float RedrawTexels = 1f;
 
     readonly Dictionary<ECamera, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<ECamera> cameraScratch = new();
@@ -69,7 +81,7 @@ internal sealed class CameraShadows : IDisposable
         int size = Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)(2 * Math.Max(viewW, viewH))), 256, maxSize);
         if (entries.TryGetValue(cam, out var cs) && cs.map.size != size)
         {
-            cs.map.Dispose();
+            cs.Dispose();
             entries.Remove(cam);
             cs = null;
         }
@@ -82,6 +94,16 @@ internal sealed class CameraShadows : IDisposable
                 return null;
             }
             cs = new Entry { map = map };
+            // Made with the map, not when first needed, so that no frame in a view allocates.
+            if (GlNative.CanCopyDepth)
+            {
+                cs.statics = new ShadowMap(size);
+                if (!cs.statics.valid)
+                {
+                    cs.statics.Dispose();
+                    cs.statics = null;
+                }
+            }
             entries.Add(cam, cs);
         }
         cs.lastUsed = stats.frames;
@@ -141,48 +163,46 @@ internal sealed class CameraShadows : IDisposable
             return true;
         }
 
-        Rlgl.EnableFramebuffer(map.fbo);
-        Rlgl.Viewport(0, 0, map.size, map.size);
-        // Only moving objects changed: only the texels their shadows left or reached are drawn again.
-        if (change == MapChange.Part)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
-            stats.shadowMapsPartly++;
-        }
-        else Rlgl.DisableScissorTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
-        Rlgl.ClearScreenBuffers();
         programs.Use(depth!);
-        var lightViewProj = fit.viewProjection;
-        for (int i = 0; i < casterCount; i++)
+        int size = map.size;
+        bool overStatics = change == MapChange.Part && StaticsReady(cs);
+        // Without the static casters' copy, a big rectangle costs about as much as the whole map, which needs no scissor.
+        if (change == MapChange.Part && !overStatics && (long)(x1 - x0) * (y1 - y0) * 2 > (long)size * size) change = MapChange.All;
+        if (overStatics)
         {
-            var c = casters[i];
-            if (change == MapChange.Part && !Overlaps(fit, c, x0, y0, x1, y1)) continue;
-            if (c.kind == DrawItem.Static)
+            // The static casters' depth under the rectangle, then the moving casters over it.
+            GlNative.CopyDepth(cs.statics!.fbo, map.fbo, x0, y0, x1, y1);
+            Rlgl.Viewport(0, 0, size, size);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(map.fbo);
+            Rlgl.Viewport(0, 0, size, size);
+            // Only moving objects changed: only the texels their shadows left or reached are drawn again.
+            if (change == MapChange.Part)
             {
-                var part = scene.BatchAt(c.index).part;
-                ShaderProgram.Set(depth!.mvp, lightViewProj);
-                Rlgl.EnableVertexArray(part.vao);
-                part.Draw();
-                CountShadow(part);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
             }
             else
             {
-                ref readonly var d = ref scene.DynamicAt(c.index);
-                ShaderProgram.Set(depth!.mvp, d.world * lightViewProj);
-                var parts = d.mesh!.parts;
-                if (d.mirrored) Rlgl.SetCullFace(0); // front
-                for (int k = 0; k < parts.Count; k++)
-                {
-                    Rlgl.EnableVertexArray(parts[k].vao);
-                    parts[k].Draw();
-                    CountShadow(parts[k]);
-                }
-                if (d.mirrored) Rlgl.SetCullFace(1); // back
+                Rlgl.DisableScissorTest();
+                cs.staticsHeld = false;
             }
+            Rlgl.ClearScreenBuffers();
+        }
+        if (change == MapChange.Part) stats.shadowMapsPartly++;
+        for (int i = 0; i < casterCount; i++)
+        {
+            var c = casters[i];
+            if (overStatics && c.kind == DrawItem.Static) continue;
+            if (change == MapChange.Part && !Overlaps(fit, c, x0, y0, x1, y1)) continue;
+            DrawCaster(c, fit.viewProjection);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableScissorTest();
@@ -193,8 +213,52 @@ internal sealed class CameraShadows : IDisposable
     }
 
     /// <summary>
+    /// Whether the static casters' depth for the map's present fit is at hand (drawn now if it was not); false where
+    /// depth cannot be copied or the second map cannot be made.
+    /// </summary>
+    bool StaticsReady(Entry cs)
+    {
+        if (cs.staticsHeld) return true;
+        if (cs.statics == null) return false;
+        int size = cs.map.size;
+        Rlgl.EnableFramebuffer(cs.statics.fbo);
+        Rlgl.Viewport(0, 0, size, size);
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearScreenBuffers();
+        var viewProjection = cs.map.fit.viewProjection;
+        for (int i = 0; i < casterCount && casters[i].kind == DrawItem.Static; i++) DrawCaster(casters[i], viewProjection);
+        cs.staticsHeld = true;
+        return true;
+    }
+
+    void DrawCaster(DrawItem c, in Matrix4x4 lightViewProj)
+    {
+        if (c.kind == DrawItem.Static)
+        {
+            var part = scene.BatchAt(c.index).part;
+            ShaderProgram.Set(depth!.mvp, lightViewProj);
+            Rlgl.EnableVertexArray(part.vao);
+            part.Draw();
+            CountShadow(part);
+            return;
+        }
+        ref readonly var d = ref scene.DynamicAt(c.index);
+        ShaderProgram.Set(depth!.mvp, d.world * lightViewProj);
+        var parts = d.mesh!.parts;
+        if (d.mirrored) Rlgl.SetCullFace(0); // front
+        for (int k = 0; k < parts.Count; k++)
+        {
+            Rlgl.EnableVertexArray(parts[k].vao);
+            parts[k].Draw();
+            CountShadow(parts[k]);
+        }
+        if (d.mirrored) Rlgl.SetCullFace(1); // back
+    }
+
+    /// <summary>
     /// What of the map must be drawn again: nothing, a rectangle of texels (only dynamic casters moved, came or
-    /// went: their old and new boxes as seen from the sun), or all of it.
+    /// went: their old and new boxes as seen from the sun), or all of it. Moves of less than
+    /// <see cref="RedrawTexels"/> keep the map; once one caster must be drawn again, every one that moved is.
     /// </summary>
     MapChange Changed(Entry cs, out int x0, out int y0, out int x1, out int y1)
     {
@@ -212,6 +276,7 @@ internal sealed class CameraShadows : IDisposable
         // Both lists hold the dynamic casters by ascending index.
         int a = oldStatics, b = newStatics;
         bool any = false;
+        Vector3 localMin, localMax;
         while (a < cs.heldCount || b < casterCount)
         {
             int oldIndex = a < cs.heldCount ? cs.heldCasters[a].index : int.MaxValue;
@@ -219,11 +284,18 @@ internal sealed class CameraShadows : IDisposable
             if (oldIndex == newIndex)
             {
                 ref readonly var d = ref scene.DynamicAt(newIndex);
-                if (d.world != cs.heldWorlds[a] || !ReferenceEquals(d.mesh, cs.heldMeshes[a]))
+                bool sameMesh = ReferenceEquals(d.mesh, cs.heldMeshes[a]);
+                if (d.world != cs.heldWorlds[a] || !sameMesh)
                 {
                     Touch(fit, cs.heldMin[a], cs.heldMax[a], ref x0, ref y0, ref x1, ref y1);
                     Touch(fit, d.min, d.max, ref x0, ref y0, ref x1, ref y1);
-                    any = true;
+                    if (!sameMesh) any = true;
+                    else if (!any)
+                    {
+                        // The mesh's vertices are in GL object space.
+                        GlSpace.Box(d.mesh!.localMin, d.mesh.localMax, out localMin, out localMax);
+                        any = fit.TexelsMoved(localMin, localMax, cs.heldWorlds[a], d.world) >= RedrawTexels;
+                    }
                 }
                 a++; b++;
             }
@@ -245,9 +317,7 @@ internal sealed class CameraShadows : IDisposable
         int size = cs.map.size;
         x0 = Math.Clamp(x0, 0, size); x1 = Math.Clamp(x1, 0, size);
         y0 = Math.Clamp(y0, 0, size); y1 = Math.Clamp(y1, 0, size);
-        if (x1 <= x0 || y1 <= y0) return MapChange.None; // all outside the map
-        // A big rectangle costs about as much as the whole map, and the whole map needs no scissor.
-        return (long)(x1 - x0) * (y1 - y0) * 2 > (long)size * size ? MapChange.All : MapChange.Part;
+        return x1 <= x0 || y1 <= y0 ? MapChange.None : MapChange.Part; // none: all outside the map
     }
 
     bool Overlaps(ShadowFit fit, DrawItem c, int x0, int y0, int x1, int y1)
@@ -315,7 +385,7 @@ internal sealed class CameraShadows : IDisposable
             if (cs.lastUsed < stats.frames - PruneEvery) cameraScratch.Add(cam);
         foreach (var cam in cameraScratch)
         {
-            entries[cam].map.Dispose();
+            entries[cam].Dispose();
             entries.Remove(cam);
         }
         cameraScratch.Clear();
@@ -349,7 +419,7 @@ internal sealed class CameraShadows : IDisposable
 
     public void Dispose()
     {
-        foreach (var cs in entries.Values) cs.map.Dispose();
+        foreach (var cs in entries.Values) cs.Dispose();
         entries.Clear();
         depth?.Unload();
     }

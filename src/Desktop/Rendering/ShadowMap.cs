@@ -53,6 +53,8 @@ internal sealed class ShadowFit
 {
     // How far toward the sun casters are looked for beyond the receivers, in metres: it bounds the depth range.
     const float CasterReach = 400f;
+    // Metres the near plane moves by at a time.
+    const float NearStep = 4f;
 
     /// <summary>Edge of the map in texels.</summary>
     public readonly int size;
@@ -203,6 +205,22 @@ internal sealed class ShadowFit
         points[n++] = Vector3.Lerp(p, q, t);
     }
 
+    /// <summary>
+    /// How far a box (GL object space) moves between two placements (GL object to world), in map texels: the
+    /// largest move of its corners, which no point inside exceeds (the difference of two affine maps is affine).
+    /// Across the map and in depth alike, as the sun's view keeps lengths.
+    /// </summary>
+    public float TexelsMoved(Vector3 localMin, Vector3 localMax, in Matrix4x4 from, in Matrix4x4 to)
+    {
+        float most = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? localMin.X : localMax.X, (i & 2) == 0 ? localMin.Y : localMax.Y, (i & 4) == 0 ? localMin.Z : localMax.Z);
+            most = MathF.Max(most, Vector3.DistanceSquared(Vector3.Transform(p, from), Vector3.Transform(p, to)));
+        }
+        return MathF.Sqrt(most) / texelWorld;
+    }
+
     /// <summary>Widens the depth range toward the sun to take in a caster's box (GL world).</summary>
     public void IncludeCaster(Vector3 min, Vector3 max)
     {
@@ -218,7 +236,9 @@ internal sealed class ShadowFit
     /// <summary>Sets the matrices once every caster has been included.</summary>
     public void Finish()
     {
-        float nearPlane = casterNear - 0.5f, farPlane = receiverFar + 0.5f;
+        // The near plane in whole steps: a caster moving toward or away from the sun leaves the matrices (and so the
+        // whole map) as they are.
+        float nearPlane = MathF.Floor((casterNear - 0.5f) / NearStep) * NearStep, farPlane = receiverFar + 0.5f;
         viewProjection = lightView * GlSpace.Orthographic(left, right, bottom, top, nearPlane, farPlane);
         mapMatrix = viewProjection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         depthRange = farPlane - nearPlane;
