@@ -59,18 +59,12 @@ public static class Program
         }
         Application.systemLanguage = options.Language ?? Application.LanguageFromCulture(SystemCulture());
 
-        var runtime = new Runtime();
-        GameBoot.RegisterScenes(runtime);
-        runtime.ads.mode = options.Ads;
         var scene = options.Scene ?? GameBoot.DefaultScene;
-        if (!runtime.scenes.RegisteredScenes.Contains(scene))
+        if (!GameBoot.Scenes.Contains(scene))
         {
-            Console.Error.WriteLine($"no scene named \"{scene}\"; known: {string.Join(", ", runtime.scenes.RegisteredScenes)}");
+            Console.Error.WriteLine($"no scene named \"{scene}\"; known: {string.Join(", ", GameBoot.Scenes)}");
             return 2;
         }
-
-        // The title's pictures are painted on workers while the window opens.
-        if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
 
         TextReader? script = null;
         if (options.Script != null)
@@ -88,42 +82,100 @@ public static class Program
         {
             if (options.Headless)
             {
-                runtime.SetScreenSize(options.Width, options.Height);
+                var runtime = NewRuntime(options);
                 var host = new HeadlessFrameHost(runtime);
                 using var headlessDriver = script != null ? new ScriptDriver(host, Console.Out) : null;
                 runtime.scenes.LoadScene(scene);
                 return headlessDriver != null ? headlessDriver.Run(script!, Console.Error) : RunUntilQuit(host);
             }
-            var launched = System.Diagnostics.Stopwatch.StartNew();
-            bool measured = options.Bench != null || options.StartupProbe != null;
-            // The first scene is built on a worker while the window opens, and its pictures are made ready for the
-            // GPU: a build lays out no 3D text (that waits for the font, in the first frame), so it needs nothing of
-            // the renderer. Not with a script, whose log must start before the build and whose driver needs the window.
-            runtime.SetScreenSize(options.Width, options.Height);
-            var build = script == null ? Task.Run(() =>
-            {
-                // The save is read there too: its first parse costs about 50 ms of the first step otherwise.
-                _ = SaveData.Instance;
-                runtime.scenes.LoadScene(scene);
-                Desktop.Rendering.ScenePrefetch.Start(runtime);
-            }) : null;
-            // Scripted and measured runs go as fast as the machine draws (each frame is one fixed step, so the game is
-            // the same); a played window keeps the cap.
-            using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured);
-            // Before the scene loads, so that the dumps' log holds every line.
-            using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
-            if (build != null) build.GetAwaiter().GetResult();
-            else runtime.scenes.LoadScene(scene);
-            StartupTrace.Mark("built");
-            if (options.StartupProbe is string probe) return StartupProbe.Run(window, probe);
-            if (options.Bench is float seconds)
-            {
-                // The script first (to reach a state worth measuring), then the measurement from there.
-                if (driver != null && driver.Run(script!, Console.Error) is int failed and not 0) return failed;
-                return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews, afterScript: driver != null);
-            }
-            return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
+            return RunWindow(options, scene, script, sinceLaunch);
         }
+    }
+
+    /// <summary>The code the window's thread runs first: the renderer, the game's frame loop, the UI.</summary>
+    static IEnumerable<Type> FirstFrameCode()
+    {
+        yield return typeof(WindowHost);
+        foreach (var t in typeof(WindowHost).Assembly.GetTypes())
+            if (t.Namespace == "Desktop.Rendering") yield return t;
+        yield return typeof(Runtime);
+        foreach (var f in typeof(Runtime).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            yield return f.FieldType;
+    }
+
+    /// <summary>The work on a thread of its own that yields to the window's thread.</summary>
+    static Task<T> OnOwnThread<T>(Func<T> work) => Task.Factory.StartNew(() => { Yielding(); return work(); }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// This thread gives way to the window's when both want a core: opening the window is what the launch waits on
+    /// longest, and the build ahead has time to spare (measured: about 15 ms less for the window under load).
+    /// </summary>
+    static void Yielding()
+    {
+        if (OperatingSystem.IsLinux()) ThreadNice.Lower(5);
+    }
+
+    static Runtime NewRuntime(Options options)
+    {
+        var runtime = new Runtime();
+        GameBoot.RegisterScenes(runtime);
+        runtime.ads.mode = options.Ads;
+        runtime.SetScreenSize(options.Width, options.Height);
+        return runtime;
+    }
+
+    static int RunWindow(Options options, string scene, TextReader? script, TimeSpan sinceLaunch)
+    {
+        var launched = System.Diagnostics.Stopwatch.StartNew();
+        bool measured = options.Bench != null || options.StartupProbe != null;
+        // What the first picture does not need waits until it is up (the window lets it go).
+        DeferredWork.Hold();
+        // While the window opens: the save is read on a thread of its own (its first parse costs about 50 ms of the
+        // first step otherwise); the game is set up on another, which then builds the first scene (once the save is
+        // read: its behaviours wake up reading it) and makes it ready for the GPU (its pictures, its mesh topology, the
+        // font atlas of its texts), since a build lays out no 3D text and needs nothing of the renderer; the font
+        // files are read and the title's pictures painted on the pool. Not the build with a script, whose log must
+        // start before the build and whose driver needs the window.
+        var saveRead = script == null ? OnOwnThread(() => SaveData.Instance) : null;
+        var setUp = new TaskCompletionSource<Runtime>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var font = Task.Run(() => new Desktop.Rendering.GameFont(assets));
+        var build = OnOwnThread(() =>
+        {
+            // The title's pictures first: they are painted on the pool from here.
+            if (scene == GameBoot.DefaultScene) TitleArt.PaintAhead();
+            Runtime runtime;
+            try { runtime = NewRuntime(options); }
+            catch (Exception e) { setUp.SetException(e); throw; }
+            setUp.SetResult(runtime);
+            if (saveRead == null) return true;
+            saveRead.GetAwaiter().GetResult();
+            runtime.scenes.LoadScene(scene);
+            Desktop.Rendering.ScenePrefetch.Start(runtime);
+            font.GetAwaiter().GetResult().PrepareAtlas(runtime);
+            StartupTrace.Mark("built ahead");
+            return true;
+        });
+        // The code the window's thread runs first is compiled beside it meanwhile (about 30 ms less on its way).
+        new Thread(() => { Yielding(); CodeWarmUp.Run(FirstFrameCode()); }) { IsBackground = true, Name = "first frame's code" }.Start();
+        WindowHost.OpenWindow(options.Width, options.Height);
+        var runtime = setUp.Task.GetAwaiter().GetResult();
+        // Scripted and measured runs go as fast as the machine draws (each frame is one fixed step, so the game is
+        // the same); a played window keeps the cap.
+        using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured, font: font.GetAwaiter().GetResult());
+        // Before the scene loads, so that the dumps' log holds every line.
+        using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
+        build.GetAwaiter().GetResult();
+        if (saveRead == null) runtime.scenes.LoadScene(scene);
+        StartupTrace.Mark("built");
+        if (options.StartupProbe is string probe) return StartupProbe.Run(window, probe);
+        if (options.Bench is float seconds)
+        {
+            // The script first (to reach a state worth measuring), then the measurement from there.
+            if (driver != null && driver.Run(script!, Console.Error) is int failed and not 0) return failed;
+            return Bench.Run(window, sinceLaunch + launched.Elapsed, seconds, options.BenchViews, afterScript: driver != null);
+        }
+        return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
     }
 
     /// <summary>The lock on the data folder for the whole run; null when it is held elsewhere (inUse) or cannot be taken.</summary>

@@ -13,6 +13,8 @@ namespace Desktop;
 /// </summary>
 internal static class StartupProbe
 {
+    public const string MarksVariable = "BEACH_STARTUP_MARKS";
+
     public static readonly string[] Kinds = { "bare", "title", "game", "newgame", "continue" };
 
     /// <summary>Seconds on the title before the button is pressed, as a player would look at it.</summary>
@@ -52,9 +54,14 @@ internal static class StartupProbe
         Print("window", Span("open window", "window"));
         Print("renderer", Span("window", "renderer"));
         Print("audio", Span("renderer", "audio"));
-        Print("scene build", StartupTrace.At(built - 1) - StartupTrace.At(StartupTrace.Find("audio")));
+        if (StartupTrace.Find("built ahead") is int ahead and >= 0) Print("scene built on a worker, at", StartupTrace.At(ahead));
+        Print("scene build (waited for)", StartupTrace.At(built - 1) - StartupTrace.At(StartupTrace.Find("audio")));
         PrintFrame(StartupTrace.Find("frame", built), "first frame: ");
         Print("first frame", StartupTrace.At(StartupTrace.Find("present", built)));
+        Print("first frame: font atlas packed ahead (1 yes)", window.Renderer.fontPackedAhead ? 1 : 0);
+        // Every mark on standard error, for a closer look (BEACH_STARTUP_MARKS=1).
+        bool dump = Environment.GetEnvironmentVariable(MarksVariable) == "1";
+        if (dump && kind is "title" or "game") StartupTrace.Dump(Console.Error);
         if (kind is "title" or "game") return 0;
 
         var runtime = window.runtime;
@@ -91,6 +98,7 @@ internal static class StartupProbe
             {
                 Print("click to faded in", StartupTrace.At(StartupTrace.Find("present", frameMark)) - StartupTrace.At(click));
                 Print("frames to faded in", frames);
+                if (dump) StartupTrace.Dump(Console.Error);
                 return 0;
             }
         }

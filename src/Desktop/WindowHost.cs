@@ -41,29 +41,43 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     /// <param name="capFrameRate">At most 60 frames a second (or the game's own rate); off where it would distort a measurement or slow a script.</param>
     /// <param name="measured">A benchmark runs: the cap stays off even once real input drives the game.</param>
     public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true, bool measured = false)
+        : this(runtime, width, height, scripted, capFrameRate, measured, null) { }
+
+    /// <param name="font">The game font when it was made ahead (off the window's thread); else it is made here.</param>
+    internal WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate, bool measured, GameFont? font)
     {
         this.runtime = runtime;
         runtime.hostDraws = true;
+        runtime.scenes.holdDeferredWorkWhileLoading = true;
         this.scripted = scripted;
         this.capFrameRate = capFrameRate;
         this.measured = measured;
+        if (!Raylib.IsWindowReady()) OpenWindow(width, height);
+        // The sound device opens on a worker meanwhile; the game hears of it before its first step.
+        var attaching = Task.Run(() => Audio.AudioOutputs.Attach(runtime.audio));
+        // Escape belongs to the game (back key), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(frameRateCap = capFrameRate ? 60 : 0);
+        Raylib.SetWindowMinSize(180, 320);
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        renderer = new SceneRenderer(font ?? new GameFont(assets));
+        StartupTrace.Mark("renderer");
+        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Sounds are made in the background; without a sound device the game plays silently.
+        audio = attaching.GetAwaiter().GetResult();
+        StartupTrace.Mark("audio");
+        if (!scripted) TakeClicksAsEvents();
+    }
+
+    /// <summary>Opens the game's window (the first thing a launch does, while the game is set up elsewhere).</summary>
+    public static void OpenWindow(int width, int height)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartupTrace.Mark("open window");
         Raylib.InitWindow(width, height, GameBoot.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         StartupTrace.Mark("window");
-        // Escape belongs to the game (back key), not to Raylib's quit.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(frameRateCap = capFrameRate ? 60 : 0);
-        Raylib.SetWindowMinSize(180, 320);
-        renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
-        StartupTrace.Mark("renderer");
-        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // Sounds are made in the background; without a sound device the game plays silently.
-        audio = Audio.AudioOutputs.Attach(runtime.audio);
-        StartupTrace.Mark("audio");
-        if (!scripted) TakeClicksAsEvents();
     }
 
     public void RunFrame()
@@ -100,11 +114,14 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         pictures.DrawWanted(runtime, renderer);
         renderer.Render(runtime);
         runtime.FrameShown();
+        // A scene's first picture is up: what its build (or the launch) put off may start.
+        if (DeferredWork.isHolding) DeferredWork.Release();
         if (!warmUpStarted)
         {
             // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
             // sooner: beside the window's opening it slows that down more than it saves).
             warmUpStarted = true;
+            GameBoot.PaintAhead();
             CodeWarmUp.Start(1, typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(WindowHost).Assembly);
         }
     }

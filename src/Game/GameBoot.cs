@@ -9,6 +9,9 @@ public static class GameBoot
     public const string DataFolderName = "BeachEscape";
     public const string DefaultScene = SceneNames.Title;
 
+    /// <summary>The scenes <see cref="RegisterScenes"/> registers, in its order.</summary>
+    public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Title, SceneNames.Main };
+
     public static void RegisterScenes(Runtime runtime)
     {
         Register(runtime, SceneNames.Title, TitleScene.Build);
@@ -24,6 +27,18 @@ public static class GameBoot
             PersistentObjects.BuildOnce();
             build();
         });
+
+    /// <summary>
+    /// Starts painting the pictures of the game scene's buttons and item bar on workers; call on the game's thread
+    /// once the first picture is up, so that New game's build and first frame find them painted.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        _ = (Icons.Left, Icons.Right, Icons.Back, Icons.Select, Icons.SlotFrame, ItemBar.Band);
+        _ = (MenuIcons.Menu, MenuIcons.Home, MenuIcons.MusicOn, MenuIcons.MusicOff, MenuIcons.Close);
+        for (int step = 0; step < 5; step++) _ = MenuIcons.Volume(step);
+        _ = (HintAnswerArt.Hint, HintAnswerArt.Answer, HintAnswerArt.Next, HintAnswerArt.Ring);
+    }
 
     /// <summary>Forgets the shared instances of an earlier run, for tests that start several games in one process.</summary>
     public static void ResetStatics()

@@ -14,7 +14,8 @@ public static class AudioOutputs
     public static IDisposable? Attach(AudioManager audio)
     {
         var bank = new SoundBank();
-        bank.StartBackground();
+        // Not while the window opens: a sound asked for sooner is made on the spot.
+        DeferredWork.Run(bank.StartBackground);
         if (MixerAudioOutput.TryOpen(bank) is { } mixed)
         {
             audio.Output = mixed;

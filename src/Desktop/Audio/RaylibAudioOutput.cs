@@ -77,7 +77,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     public static RaylibAudioOutput? Attach(AudioManager audio)
     {
         var bank = new SoundBank();
-        bank.StartBackground();
+        DeferredWork.Run(bank.StartBackground);
         TryOpen(bank, out var output);
         audio.Output = output;
         return output as RaylibAudioOutput;

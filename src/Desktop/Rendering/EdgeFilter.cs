@@ -10,7 +10,7 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
-    readonly ShaderProgram fxaa;
+    readonly ShaderProgram fxaa, flatPixels;
     readonly ProgramState programs;
     RenderTexture2D target;
     bool unsupported;
@@ -19,8 +19,13 @@ internal sealed class EdgeFilter : IDisposable
     {
         this.programs = programs;
         fxaa = new ShaderProgram("edge filter", Shaders.SkyVertex, Shaders.FxaaFragment);
-        programs.Use(fxaa);
-        ShaderProgram.SetUnit(fxaa.texture0, 0);
+        flatPixels = new ShaderProgram("edge filter, flat pixels",
+            Shaders.With(Shaders.SkyVertex, "NEAR_PLANE"), Shaders.With(Shaders.FxaaFragment, "FLAT_ONLY"));
+        foreach (var p in new[] { fxaa, flatPixels })
+        {
+            programs.Use(p);
+            ShaderProgram.SetUnit(p.texture0, 0);
+        }
     }
 
     /// <summary>The offscreen framebuffer the cameras draw into.</summary>
@@ -47,19 +52,35 @@ internal sealed class EdgeFilter : IDisposable
         return true;
     }
 
-    /// <summary>The finished 3D picture onto the window (framebuffer 0) through the filter, as one full-screen quad.</summary>
+    /// <summary>
+    /// The finished 3D picture onto the window (framebuffer 0) through the filter. Software GL runs every branch of a
+    /// shader for every pixel, but skips blocks of pixels the depth test rejects before shading: so a cheap pass
+    /// writes the flat pixels at the near plane, and the full filter, at the far plane, shades only what it left.
+    /// </summary>
     public void Draw(int fbW, int fbH, GpuPart fullScreenQuad)
     {
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, fbW, fbH);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        programs.Use(fxaa);
-        ShaderProgram.Set(fxaa.texelSize, new Vector2(1f / fbW, 1f / fbH));
+        // The window's depth buffer is free while the cameras draw offscreen; colour writes off, so only depth clears.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(target.Texture.Id);
         Rlgl.EnableVertexArray(fullScreenQuad.vao);
+        var texel = new Vector2(1f / fbW, 1f / fbH);
+        programs.Use(flatPixels);
+        ShaderProgram.Set(flatPixels.texelSize, texel);
         fullScreenQuad.Draw();
+        Rlgl.DisableDepthMask();
+        programs.Use(fxaa);
+        ShaderProgram.Set(fxaa.texelSize, texel);
+        fullScreenQuad.Draw();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         programs.Release();
@@ -71,5 +92,6 @@ internal sealed class EdgeFilter : IDisposable
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
         fxaa.Unload();
+        flatPixels.Unload();
     }
 }

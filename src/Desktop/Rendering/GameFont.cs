@@ -33,6 +33,7 @@ internal sealed unsafe class GameFont : IDisposable
     // Raylib's default font is drawn with a gap of a tenth of its size between letters; TrueType fonts carry their own.
     float letterGap;
     bool dirty = true;
+    Packed? prepared;
 
     /// <summary>Bumped on every load, so cached layouts know to measure again.</summary>
     public int generation { get; private set; }
@@ -147,16 +148,55 @@ internal sealed unsafe class GameFont : IDisposable
         return added;
     }
 
+    /// <summary>
+    /// Rasterises and packs the atlas of every character the loaded scenes' texts hold (hidden ones and 3D texts too,
+    /// as the first frame asks for them) without GL, so that a worker can do it while the window opens. The next
+    /// <see cref="LoadIfNeeded"/> only uploads it, if the characters wanted by then are the same.
+    /// </summary>
+    public void PrepareAtlas(Engine.Runtime runtime)
+    {
+        if (path == null) return;
+        var objects = new List<Engine.GameObject>();
+        runtime.scenes.WalkAll(objects, activeOnly: false);
+        foreach (var o in objects)
+            foreach (var c in o.Components)
+            {
+                if (c is Engine.Text t) Want(t.text);
+                else if (c is Engine.TextMesh m) Want(m.text);
+            }
+        prepared?.Free();
+        prepared = Pack(WantedInOrder());
+    }
+
+    int[] WantedInOrder()
+    {
+        var codepoints = new int[wanted.Count];
+        wanted.CopyTo(codepoints);
+        Array.Sort(codepoints);
+        return codepoints;
+    }
+
+    /// <summary>Whether an atlas packed ahead holds exactly the characters wanted now (the next load would only upload it).</summary>
+    public bool packedAheadFits => prepared != null && prepared.codepoints.AsSpan().SequenceEqual(WantedInOrder());
+
+    /// <summary>The characters of the atlas packed ahead, if any.</summary>
+    public IReadOnlyList<int> packedAhead => prepared?.codepoints ?? Array.Empty<int>();
+
+    /// <summary>Whether the last load only uploaded an atlas packed ahead.</summary>
+    public bool lastLoadPackedAhead { get; private set; }
+
     /// <summary>Loads the font again if characters were added since the last load.</summary>
     public void LoadIfNeeded()
     {
         if (!dirty) return;
         dirty = false;
         if (path == null) { if (font.GlyphCount == 0) UseDefault("no font file"); return; }
-        var codepoints = new int[wanted.Count];
-        wanted.CopyTo(codepoints);
-        Array.Sort(codepoints);
-        var loaded = LoadAtlas(codepoints);
+        var codepoints = WantedInOrder();
+        var ahead = prepared;
+        prepared = null;
+        lastLoadPackedAhead = ahead != null && ahead.codepoints.AsSpan().SequenceEqual(codepoints);
+        if (ahead != null && !lastLoadPackedAhead) ahead.Free();
+        var loaded = lastLoadPackedAhead ? ahead!.Upload() : LoadAtlas(codepoints);
         if (loaded.GlyphCount <= 0 || loaded.Texture.Id == 0)
         {
             if (loaded.GlyphCount > 0) Raylib.UnloadFont(loaded);
@@ -174,21 +214,53 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>
     /// Drawn well below its base size on small windows: mipmaps keep thin strokes from breaking up.
     /// The atlas with its smaller levels made on the CPU (the GPU's first mipmap generation is slow under software
-    /// GL), trilinear and clamped.
+    /// GL), uploaded trilinear and clamped.
     /// </summary>
-    static Texture2D WithMipmaps(Image atlas)
+    static MipChain WithMipmaps(Image atlas)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha && atlas.Format != PixelFormat.UncompressedR8G8B8A8)
+        bool converted = atlas.Format != PixelFormat.UncompressedGrayAlpha && atlas.Format != PixelFormat.UncompressedR8G8B8A8;
+        if (converted)
+        {
+            atlas = Raylib.ImageCopy(atlas);
             Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        }
         int bpp = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
-        return MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp).Upload();
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bpp), atlas.Width, atlas.Height, bpp);
+        if (converted) Raylib.UnloadImage(atlas);
+        return chain;
+    }
+
+    /// <summary>An atlas packed and its mip chain made, not yet uploaded: all but the GL part of a load.</summary>
+    sealed class Packed
+    {
+        public required int[] codepoints;
+        public required GlyphInfo* glyphs;
+        public required Rectangle* recs;
+        public required int count;
+        public required MipChain mips;
+
+        public Font Upload() => new()
+        {
+            BaseSize = BaseSize, GlyphCount = count, GlyphPadding = Padding,
+            Texture = mips.Upload(), Recs = recs, Glyphs = glyphs,
+        };
+
+        /// <summary>Lets go of an atlas that is not used after all.</summary>
+        public void Free()
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+        }
     }
 
     /// <summary>
     /// Rasterises each character from its file (Latin letters from the Latin file, the rest from the game font)
     /// and packs them all into one atlas, as Raylib's own font loader does for one file.
     /// </summary>
-    Font LoadAtlas(int[] codepoints)
+    Font LoadAtlas(int[] codepoints) => Pack(codepoints) is { } packed ? packed.Upload() : default;
+
+    /// <summary>The CPU part of <see cref="LoadAtlas"/> (no GL: it may run on any thread); null when nothing loaded.</summary>
+    Packed? Pack(int[] codepoints)
     {
         var latin = new List<int>();
         var main = new List<int>();
@@ -222,14 +294,10 @@ internal sealed unsafe class GameFont : IDisposable
             for (int i = 0; i < slices[k].codepoints.Length; i++) all[n++] = part[i];
             Raylib.MemFree(part); // the glyph images now belong to the merged array
         }
-        if (n == 0) { Raylib.MemFree(all); return default; }
+        if (n == 0) { Raylib.MemFree(all); return null; }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(all, &recs, n, BaseSize, Padding, 0);
-        var result = new Font
-        {
-            BaseSize = BaseSize, GlyphCount = n, GlyphPadding = Padding,
-            Texture = WithMipmaps(atlas), Recs = recs, Glyphs = all,
-        };
+        var mips = WithMipmaps(atlas);
         // As Raylib's loader leaves them: each glyph's image cut from the atlas.
         for (int i = 0; i < n; i++)
         {
@@ -237,7 +305,7 @@ internal sealed unsafe class GameFont : IDisposable
             all[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
         Raylib.UnloadImage(atlas);
-        return result;
+        return new Packed { codepoints = codepoints, glyphs = all, recs = recs, count = n, mips = mips };
     }
 
     void IndexGlyphs()
@@ -273,6 +341,8 @@ internal sealed unsafe class GameFont : IDisposable
 
     public void Dispose()
     {
+        prepared?.Free();
+        prepared = null;
         if (Engine.FontMetrics.Advance == advanceInEms) Engine.FontMetrics.Advance = null!;
         if (owned) Raylib.UnloadFont(font);
         owned = false;

@@ -78,11 +78,14 @@ public sealed class SceneRenderer : IDisposable
     /// Edge of the square sun shadow map of a full-window view in texels (each texel is shaded under software GL);
     /// smaller views get smaller maps.
     /// </param>
-    public SceneRenderer(string assetsDir, int shadowMapSize = 2048)
+    public SceneRenderer(string assetsDir, int shadowMapSize = 2048) : this(new GameFont(assetsDir), shadowMapSize) { }
+
+    /// <param name="font">The game font, made ahead (it needs no GL).</param>
+    internal SceneRenderer(GameFont font, int shadowMapSize = 2048)
     {
         this.shadowMapSize = shadowMapSize;
         scene = new SceneCollection(stats);
-        font = new GameFont(assetsDir);
+        this.font = font;
         ui = new UiRenderer(font);
 
         var quad = new EMesh("sky quad",
@@ -130,6 +133,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
     public string? fontFile => font.file;
+
+    /// <summary>Whether the font's last load only uploaded an atlas packed ahead (off the window's thread).</summary>
+    internal bool fontPackedAhead => font.lastLoadPackedAhead;
 
     /// <summary>Whether sun shadows can be drawn here, and whether the texture unit filters their lookups.</summary>
     public bool shadowsSupported { get { EnsureWorld(); return shadows.available; } }
@@ -353,10 +359,9 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clear)
         {
             case CameraClear.Sky:
-                // First, with no depth test: the software renderer fills whole tiles of such a draw on its fast
-                // path, which beats shading only the pixels that the scenery leaves (measured).
+                // The sky itself comes after the opaque things, at the far plane behind the depth test, so the
+                // pixels they cover are never shaded for it.
                 ClearDepth();
-                DrawSky(settings, rotation, aspect, fov, cam.lensShift);
                 break;
             case CameraClear.SolidColor:
                 var bg = cam.backgroundColor;
@@ -428,8 +433,13 @@ public sealed class SceneRenderer : IDisposable
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
         beyondShadows = false;
-        Rlgl.EnableColorBlend();
         Mark(RenderStats.Pass.Opaque);
+        if (cam.clear == CameraClear.Sky)
+        {
+            DrawSky(settings, rotation, aspect, fov, cam.lensShift);
+            Mark(RenderStats.Pass.ClearAndSky);
+        }
+        Rlgl.EnableColorBlend();
         if (transparentCount > 0)
         {
             SortByDistance(transparents, transparentCount, farthestFirst: true);
@@ -469,13 +479,12 @@ public sealed class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.skyHorizon, Rgb(settings.skyHorizon));
         ShaderProgram.Set(sky.sunDir, SunDirection(settings));
         ShaderProgram.Set(sky.sunColor, Rgb(settings.sunColor));
-        Rlgl.DisableDepthTest();
+        // Tested against the depth of what is already drawn, not written.
         Rlgl.DisableDepthMask();
         var part = skyQuad.parts[0];
         Rlgl.EnableVertexArray(part.vao);
         part.Draw();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Count(part);
     }
 

@@ -228,7 +228,12 @@ internal static class Shaders
         void main()
         {
             vNdc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        #ifdef NEAR_PLANE
+            gl_Position = vec4(vertexPosition.xy, -1.0, 1.0);
+        #else
+            // On the far plane: passes the depth test only where nothing nearer was drawn.
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        #endif
         }
         """;
 
@@ -249,7 +254,11 @@ internal static class Shaders
             float e = dir.y;
             vec3 col = e >= 0.0 ? mix(skyHorizon, skyTop, pow(e, 0.6)) : skyHorizon * (1.0 - 0.15 * clamp(-e * 4.0, 0.0, 1.0));
             float s = max(dot(dir, -sunDir), 0.0);
-            col += sunColor * (pow(s, 900.0) * 0.9 + pow(s, 16.0) * 0.12);
+            // The sun's glow and disc, s^16 and s^900, by squaring: far fewer steps than pow on a software renderer.
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+            float s128 = s16 * s16; s128 *= s128; s128 *= s128;
+            float s256 = s128 * s128, s512 = s256 * s256;
+            col += sunColor * (s512 * s256 * s128 * s4 * 0.9 + s16 * 0.12);
             finalColor = vec4(col, 1.0);
         }
         """;
@@ -327,7 +336,15 @@ internal static class Shaders
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
             // Flat areas (most of the sky and sand) keep their pixel.
-            if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            bool level = hi - lo < max(0.04, hi * 0.125);
+        #ifdef FLAT_ONLY
+            // The first of two passes: it writes the flat pixels (and marks them in the depth buffer) and leaves the
+            // rest to the full filter, which then runs only where the depth test lets it.
+            if (!level) discard;
+            finalColor = vec4(m, 1.0);
+            return;
+        #endif
+            if (level) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);

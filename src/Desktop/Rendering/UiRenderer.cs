@@ -29,6 +29,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         public Texture2D texture;
         public long lastUsed;
         public int version;
+        // Where it has visible pixels; null when it has no clear one.
+        public SpriteCover? cover;
     }
 
     readonly GameFont font;
@@ -170,7 +172,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), ToRl(new EColor(0.85f, 0.9f, 0.92f, c.a)));
             return;
         }
-        var tex = TextureOf(sprite);
+        var entry = EntryOf(sprite);
+        var tex = entry.texture;
         float x = rect.x, y = rect.y, w = rect.w, h = rect.h;
         if (img.preserveAspect && sprite.width > 0 && sprite.height > 0 && w > 0 && h > 0)
         {
@@ -178,11 +181,22 @@ internal sealed unsafe class UiRenderer : IDisposable
             if (w / h > aspect) { float nw = h * aspect; x += (w - nw) * 0.5f; w = nw; }
             else { float nh = w / aspect; y += (h - nh) * 0.5f; h = nh; }
         }
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.width, sprite.height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+        var parts = w > 0 && h > 0 ? entry.cover?.Rects(SpriteCover.GrowFor(MathF.Max(sprite.width / w, sprite.height / h))) : null;
+        if (parts == null)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.width, sprite.height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+            return;
+        }
+        // Only the parts with something to show; the same texels land on the same pixels as in one quad.
+        float sx = w / sprite.width, sy = h / sprite.height;
+        foreach (var src in parts)
+            Raylib.DrawTexturePro(tex, src, new Rectangle(x + src.X * sx, y + src.Y * sy, src.Width * sx, src.Height * sy), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The sprite's texture, uploaded on first use; shared with the world sprites.</summary>
-    internal Texture2D TextureOf(Sprite sprite)
+    internal Texture2D TextureOf(Sprite sprite) => EntryOf(sprite).texture;
+
+    SpriteTexture EntryOf(Sprite sprite)
     {
         // A picture of the world drawn again since its upload is uploaded again.
         if (sprites.TryGetValue(sprite, out var stale) && stale.version != sprite.version)
@@ -193,11 +207,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (!sprites.TryGetValue(sprite, out var entry))
         {
             // Mipmaps keep sprites drawn smaller than their pixels from sparkling.
-            entry = new SpriteTexture { version = sprite.version, texture = MipChain.Take(sprite).Upload() };
+            var chain = MipChain.Take(sprite);
+            // A picture of the world is opaque.
+            entry = new SpriteTexture { version = sprite.version, texture = chain.Upload(), cover = sprite.view == null ? SpriteCover.Of(chain) : null };
             sprites.Add(sprite, entry);
         }
         entry.lastUsed = frame;
-        return entry.texture;
+        return entry;
     }
 
     /// <summary>Has a sprite not uploaded yet made ready on a worker, so that the frame that draws it need not wait.</summary>

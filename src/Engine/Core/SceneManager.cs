@@ -48,8 +48,16 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// A drawing host sets this: from the start of each load, <see cref="DeferredWork"/> is held until the host has
+    /// shown the new scene's first picture (and lets it go), so that what the build put off does not take the cores
+    /// that picture needs.
+    /// </summary>
+    public bool holdDeferredWorkWhileLoading;
+
     void Load(string name)
     {
+        if (holdDeferredWorkWhileLoading) DeferredWork.Hold();
         var old = active;
         foreach (var root in old.roots.ToArray()) runtime.lifecycle.DestroyNow(root);
         active = new Scene(name);

@@ -35,14 +35,27 @@ public static class CodeWarmUp
             try { types = assembly.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
             foreach (var type in types)
-            {
-                if (index++ % parts != part || type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared))
-                    if (!method.IsAbstract && !method.ContainsGenericParameters && Prepare(method.MethodHandle)) compiled++;
-                foreach (var ctor in type.GetConstructors(Declared))
-                    if (!ctor.IsStatic && Prepare(ctor.MethodHandle)) compiled++;
-            }
+                if (index++ % parts == part) compiled += Compile(type);
         }
+        return compiled;
+    }
+
+    /// <summary>Compiles what can be compiled ahead of these types, in this order (the first needed first).</summary>
+    public static int Run(IEnumerable<Type> types)
+    {
+        int compiled = 0;
+        foreach (var type in types) compiled += Compile(type);
+        return compiled;
+    }
+
+    static int Compile(Type type)
+    {
+        if (type.ContainsGenericParameters) return 0;
+        int compiled = 0;
+        foreach (var method in type.GetMethods(Declared))
+            if (!method.IsAbstract && !method.ContainsGenericParameters && Prepare(method.MethodHandle)) compiled++;
+        foreach (var ctor in type.GetConstructors(Declared))
+            if (!ctor.IsStatic && Prepare(ctor.MethodHandle)) compiled++;
         return compiled;
     }
 

@@ -98,8 +98,15 @@ public sealed class Sprite
 
     /// <summary>The pixels; for a picture still being painted, waits for it (a failed painting throws here).</summary>
     public byte[] pixels => ready ??= painting != null
-        ? Checked(painting.GetAwaiter().GetResult())
+        ? Checked(Painted(painting))
         : throw new InvalidOperationException($"sprite \"{name}\": the picture of the world has not been drawn yet");
+
+    static byte[] Painted(Task<byte[]> painting)
+    {
+        // Painting that was put off until after the first picture is done here rather than waited for.
+        DeferredWork.Hasten(painting);
+        return painting.GetAwaiter().GetResult();
+    }
 
     /// <summary>The pixels can be read without waiting.</summary>
     public bool isReady => ready != null || painting?.IsCompleted == true;

@@ -3,18 +3,18 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The pictures of the hint and answer controls: the two menu buttons, the page arrow and the red ring.</summary>
+/// <summary>The pictures of the hint and answer controls: the two menu buttons, the page arrow and the red ring (painted on a worker).</summary>
 public static class HintAnswerArt
 {
     const int S = 128;
     static readonly Color Face = Color.Hex("fff8ea"), Ink = Color.Hex("17415a"), Sun = Color.Hex("f6b93b"), Coral = Color.Hex("e8674f");
     static Sprite? hint, answer, next, ring;
 
-    public static Sprite Hint => hint ??= PaintHint();
-    public static Sprite Answer => answer ??= PaintAnswer();
-    public static Sprite Next => next ??= PaintNext();
+    public static Sprite Hint => hint ??= SpritePainter.Later("HintIcon", S, S, PaintHint);
+    public static Sprite Answer => answer ??= SpritePainter.Later("AnswerIcon", S, S, PaintAnswer);
+    public static Sprite Next => next ??= SpritePainter.Later("NextPageIcon", S, S, PaintNext);
     /// <summary>A thick red ring filling its square; stretched, it rings a wide or tall spot.</summary>
-    public static Sprite Ring => ring ??= PaintRing();
+    public static Sprite Ring => ring ??= SpritePainter.Later("AnswerCircleRing", 256, 256, PaintRing);
 
     static SpritePainter Button()
     {

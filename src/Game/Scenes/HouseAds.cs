@@ -9,7 +9,7 @@ public static class HouseAds
     const int S = 300;
     static Sprite? forest, lighthouse, cabin;
 
-    /// <summary>The house ads in the device's language; their pictures are painted on a worker thread.</summary>
+    /// <summary>The house ads in the device's language; their pictures are painted on a worker thread once the first picture is up.</summary>
     public static List<HouseAd> For(bool japanese)
     {
         forest ??= SpritePainter.Later("AdForest", S, S, Forest);

@@ -22,7 +22,7 @@ public static class HowToPlayPages
 
     /// <summary>
     /// The page of that number (1..3) in a language ("en" or "ja"), named "htp" + number + language. Both languages
-    /// share one picture, painted on a worker thread (no one sees it before the first tap); their words are the scene's.
+    /// share one picture, painted on a worker thread once the first picture is up (no one sees it before a tap); their words are the scene's.
     /// </summary>
     public static Sprite Page(int number, string language)
     {
@@ -30,7 +30,7 @@ public static class HowToPlayPages
         lock (pages)
         {
             if (pages.TryGetValue(name, out var s)) return s;
-            var pixels = pictures[number - 1] ??= Task.Run(() => Paint(number));
+            var pixels = pictures[number - 1] ??= DeferredWork.Run(() => Paint(number));
             return pages[name] = SpritePainter.Later(name, W, H, pixels);
         }
     }

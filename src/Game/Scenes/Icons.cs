@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The pictures of the game's buttons, drawn once at start.</summary>
+/// <summary>The pictures of the game's buttons, painted once, on a worker thread.</summary>
 public static class Icons
 {
     static readonly Color Ink = new(1, 1, 1, 0.95f);
@@ -11,8 +11,8 @@ public static class Icons
 
     static Sprite? left, right, back, select, slotFrame, slotBand, loading;
 
-    public static Sprite Left => left ??= Arrow("LeftArrow", pointsLeft: true);
-    public static Sprite Right => right ??= Arrow("RightArrow", pointsLeft: false);
+    public static Sprite Left => left ??= SpritePainter.Later("LeftArrow", 128, 128, () => Arrow("LeftArrow", pointsLeft: true));
+    public static Sprite Right => right ??= SpritePainter.Later("RightArrow", 128, 128, () => Arrow("RightArrow", pointsLeft: false));
 
     static Sprite Arrow(string name, bool pointsLeft)
     {
@@ -24,7 +24,7 @@ public static class Icons
     }
 
     /// <summary>A curved arrow pointing back.</summary>
-    public static Sprite Back => back ??= MakeBack();
+    public static Sprite Back => back ??= SpritePainter.Later("BackArrow", 128, 128, MakeBack);
 
     static Sprite MakeBack()
     {
@@ -37,7 +37,7 @@ public static class Icons
     }
 
     /// <summary>The highlight frame of a selected item slot.</summary>
-    public static Sprite Select => select ??= MakeSelect();
+    public static Sprite Select => select ??= SpritePainter.Later("SelectFrame", 128, 128, MakeSelect);
 
     static Sprite MakeSelect()
     {
@@ -47,7 +47,7 @@ public static class Icons
     }
 
     /// <summary>The frame every item slot shows, empty or not.</summary>
-    public static Sprite SlotFrame => slotFrame ??= MakeSlotFrame();
+    public static Sprite SlotFrame => slotFrame ??= SpritePainter.Later("SlotFrame", 100, 110, MakeSlotFrame);
 
     static Sprite MakeSlotFrame()
     {
@@ -64,7 +64,6 @@ public static class Icons
     {
         if (slotBand != null) return slotBand;
         const float s = 0.5f, width = 1080f;
-        var p = new SpritePainter((int)(width * s), (int)(barHeight * s));
         var half = slotSize * s / 2f;
         float cy = (barHeight - lift - slotSize.Y / 2f) * s, radius = 10f * s * 2f;
         float Window(Vector2 q)
@@ -77,12 +76,11 @@ public static class Icons
             }
             return d;
         }
-        p.Fill(q => -Window(q), Color.white);
-        return slotBand = p.ToSprite("SlotBand");
+        return slotBand = SpritePainter.Later("SlotBand", (int)(width * s), (int)(barHeight * s), p => p.Fill(q => -Window(q), Color.white));
     }
 
     /// <summary>A ring of dots fading round, the usual sign of a wait.</summary>
-    public static Sprite Loading => loading ??= MakeLoading();
+    public static Sprite Loading => loading ??= SpritePainter.Later("Loading", 128, 128, MakeLoading);
 
     static Sprite MakeLoading()
     {

@@ -14,6 +14,9 @@ public static class ItemBar
     static readonly Vector2 SlotSize = new(200, GameUI.BarHeight - 20);
     const float SlotLift = 10f;
 
+    /// <summary>The band behind the slots, with a window for each.</summary>
+    public static Sprite Band => Icons.SlotBand(ItemSlots.Count, SlotSize, SlotLift, GameUI.BarHeight);
+
     public static void Build(MainSceneParts p, GameUIParts ui, EventSystem eventSystem)
     {
         var rig = SceneKit.Obj("ItemRig", null, RigPosition);
@@ -35,7 +38,7 @@ public static class ItemBar
         var canvas = ui.canvas;
         // The band has a window over each slot, so when it turns black for the item close-up the items still show.
         items.underButtonPanelB = SceneKit.Panel("UnderButtonPanelB", canvas, new Color(1, 1, 1, 0.3137f), new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, GameUI.BarHeight), raycast: true);
-        items.underButtonPanelB.sprite = Icons.SlotBand(ItemSlots.Count, SlotSize, SlotLift, GameUI.BarHeight);
+        items.underButtonPanelB.sprite = Band;
         items.underButtonPanelB.preserveAspect = false;
         for (int k = 0; k < ItemSlots.Count; k++)
         {

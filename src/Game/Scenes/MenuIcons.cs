@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The pictures of the in-game menu: its button, home, the five volume steps and music on and off.</summary>
+/// <summary>The pictures of the in-game menu: its button, home, the five volume steps and music on and off (painted on a worker).</summary>
 public static class MenuIcons
 {
     const int S = 128;
@@ -15,14 +15,14 @@ public static class MenuIcons
     static readonly Sprite?[] volume = new Sprite?[5];
 
     /// <summary>Three bars on the dark disc of the game's other screen buttons.</summary>
-    public static Sprite Menu => menu ??= PaintMenu();
-    public static Sprite Home => home ??= PaintHome();
-    public static Sprite MusicOn => musicOn ??= PaintMusic("BGMOn", on: true);
-    public static Sprite MusicOff => musicOff ??= PaintMusic("BGMOff", on: false);
-    public static Sprite Close => close ??= PaintClose();
+    public static Sprite Menu => menu ??= SpritePainter.Later("MenuIcon", S, S, PaintMenu);
+    public static Sprite Home => home ??= SpritePainter.Later("HomeIcon", S, S, PaintHome);
+    public static Sprite MusicOn => musicOn ??= SpritePainter.Later("BGMOn", S, S, () => PaintMusic("BGMOn", on: true));
+    public static Sprite MusicOff => musicOff ??= SpritePainter.Later("BGMOff", S, S, () => PaintMusic("BGMOff", on: false));
+    public static Sprite Close => close ??= SpritePainter.Later("CloseIcon", S, S, PaintClose);
 
     /// <summary>The volume button's picture for a step 0..4: a speaker with as many waves, a cross at 0.</summary>
-    public static Sprite Volume(int step) => volume[step] ??= PaintVolume(step);
+    public static Sprite Volume(int step) => volume[step] ??= SpritePainter.Later("vol" + step, S, S, () => PaintVolume(step));
 
     static SpritePainter Button()
     {

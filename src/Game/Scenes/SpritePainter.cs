@@ -170,14 +170,24 @@ public sealed class SpritePainter
         return bytes;
     }
 
-    /// <summary>A picture painted on a worker thread from now on, so that the first frame need not wait for it.</summary>
+    /// <summary>
+    /// A picture painted on a worker thread, so that the frame that builds it need not wait: once the first picture
+    /// is up (<see cref="DeferredWork"/>), or sooner when it is shown or its pixels are read.
+    /// </summary>
     public static Sprite Later(string name, int width, int height, Action<SpritePainter> paint)
-        => Later(name, width, height, Task.Run(() =>
+        => Later(name, width, height, DeferredWork.Run(() =>
         {
             var p = new SpritePainter(width, height);
             paint(p);
             return p.ToPixels();
         }));
+
+    /// <summary>
+    /// A picture of that size made by a function that paints it whole, on a worker thread as <see
+    /// cref="Later(string, int, int, Action{SpritePainter})"/>: a scene's build makes many, most of them not shown yet.
+    /// </summary>
+    public static Sprite Later(string name, int width, int height, Func<Sprite> paint)
+        => Later(name, width, height, DeferredWork.Run(() => paint().pixels));
 
     /// <summary>A sprite of pixels being painted elsewhere.</summary>
     public static Sprite Later(string name, int width, int height, Task<byte[]> pixels) => new(name, width, height, pixels);

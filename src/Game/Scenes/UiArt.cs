@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The menus' and dialogs' shapes: rounded boxes with a border and a soft shadow, painted once per size.</summary>
+/// <summary>The menus' and dialogs' shapes: rounded boxes with a border and a soft shadow, painted once per size (on a worker).</summary>
 public static class UiArt
 {
     /// <summary>Pixels painted per canvas unit: the default 540 × 960 window shows them one to one.</summary>
@@ -27,15 +27,17 @@ public static class UiArt
             if (cache.TryGetValue(key, out var s)) return s;
             float k = PixelsPerUnit;
             float pad = shadow ? 14f : 0f;
-            var p = new SpritePainter((int)MathF.Ceiling(w * k), (int)MathF.Ceiling(h * k));
-            var min = new Vector2(pad * 0.3f, pad * 0.2f);
-            var max = new Vector2(p.width - pad * 0.3f, p.height - pad * 0.8f);
-            if (shadow)
-                for (int i = 0; i < 5; i++)
-                    p.RoundRect(min + new Vector2(-i * 0.6f, 4 + i), max + new Vector2(i * 0.6f, 2 + i), radius * k + i, new Color(0, 0.05f, 0.1f, 0.07f));
-            p.RoundRect(min, max, radius * k, fill);
-            if (border is Color b && borderWidth > 0) p.Frame(min, max, radius * k, borderWidth * k, b);
-            s = p.ToSprite(key);
+            // Painted on a worker: a scene's build makes many boxes, most of them on panels not shown yet.
+            s = SpritePainter.Later(key, (int)MathF.Ceiling(w * k), (int)MathF.Ceiling(h * k), p =>
+            {
+                var min = new Vector2(pad * 0.3f, pad * 0.2f);
+                var max = new Vector2(p.width - pad * 0.3f, p.height - pad * 0.8f);
+                if (shadow)
+                    for (int i = 0; i < 5; i++)
+                        p.RoundRect(min + new Vector2(-i * 0.6f, 4 + i), max + new Vector2(i * 0.6f, 2 + i), radius * k + i, new Color(0, 0.05f, 0.1f, 0.07f));
+                p.RoundRect(min, max, radius * k, fill);
+                if (border is Color b && borderWidth > 0) p.Frame(min, max, radius * k, borderWidth * k, b);
+            });
             cache[key] = s;
             return s;
         }

@@ -1,0 +1,94 @@
+using Engine;
+
+namespace Engine.Tests;
+
+public class DeferredWorkTests
+{
+    [Fact]
+    public async Task Work_asked_for_while_held_waits_for_the_release_and_then_runs_in_order()
+    {
+        var ran = new List<int>();
+        var all = new CountdownEvent(3);
+        DeferredWork.Hold();
+        try
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                int n = i;
+                DeferredWork.Run(() => { lock (ran) ran.Add(n); all.Signal(); });
+            }
+            var result = DeferredWork.Run(() => 42);
+            Thread.Sleep(50);
+            lock (ran) Assert.Empty(ran);
+            Assert.False(result.IsCompleted);
+            DeferredWork.Release();
+            Assert.True(all.Wait(TimeSpan.FromSeconds(10)));
+            Assert.Equal(42, await result.WaitAsync(TimeSpan.FromSeconds(10)));
+            // Queued in order to the pool; each runs once.
+            lock (ran) Assert.Equal(new[] { 0, 1, 2 }, ran.OrderBy(x => x));
+        }
+        finally { DeferredWork.Release(); }
+        Assert.False(DeferredWork.isHolding);
+    }
+
+    [Fact]
+    public async Task A_held_piece_that_someone_waits_for_runs_on_their_thread_and_only_once()
+    {
+        int runs = 0;
+        int caller = Environment.CurrentManagedThreadId, ranOn = -1;
+        DeferredWork.Hold();
+        try
+        {
+            var task = DeferredWork.Run(() =>
+            {
+                Interlocked.Increment(ref runs);
+                ranOn = Environment.CurrentManagedThreadId;
+                return "done";
+            });
+            DeferredWork.Hasten(task);
+            Assert.True(task.IsCompleted);
+            Assert.Equal("done", await task);
+            Assert.Equal(caller, ranOn);
+        }
+        finally { DeferredWork.Release(); }
+        Thread.Sleep(50);
+        Assert.Equal(1, runs);
+    }
+
+    [Fact]
+    public async Task A_sprite_painted_by_held_work_gives_its_pixels_when_read_instead_of_waiting_for_the_release()
+    {
+        DeferredWork.Hold();
+        try
+        {
+            var px = new byte[4 * 4 * 4];
+            px[3] = 255;
+            var sprite = new Sprite("held", 4, 4, DeferredWork.Run(() => px));
+            Assert.False(sprite.isReady);
+            // Read on another thread so that a wait on the hold fails the test instead of hanging it.
+            Assert.Same(px, await Task.Run(() => sprite.pixels).WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+        finally { DeferredWork.Release(); }
+    }
+
+    [Fact]
+    public void A_failure_of_held_work_reaches_whoever_reads_it()
+    {
+        DeferredWork.Hold();
+        try
+        {
+            var task = DeferredWork.Run<byte[]>(() => throw new InvalidOperationException("no paint"));
+            var sprite = new Sprite("broken", 1, 1, task);
+            var e = Assert.Throws<InvalidOperationException>(() => sprite.pixels);
+            Assert.Equal("no paint", e.Message);
+        }
+        finally { DeferredWork.Release(); }
+    }
+
+    [Fact]
+    public async Task Without_a_hold_work_starts_at_once()
+    {
+        Assert.False(DeferredWork.isHolding);
+        Assert.Equal(7, await DeferredWork.Run(() => 7).WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+}
