@@ -93,15 +93,26 @@ internal sealed class MeshWriter
             for (int i = 0; i < src.Length; i++) idx[ic++] = (ushort)(baseIndex + src[i]);
             FaceOutward(firstIndex);
         }
-        else AddSplit(mesh, m, normalMatrix);
-        AddBackSides(mesh, m, normalMatrix);
+        else AddSplit(mesh, m, normalMatrix, null);
+        AddBackSides(mesh, m, normalMatrix, MeshTopology.OpenTriangles(mesh));
+    }
+
+    /// <summary>
+    /// Adds only some triangles of a mesh, and the mirrored back sides of some of its open ones (index offsets into
+    /// its indices), moved by an engine-space row-vector matrix.
+    /// </summary>
+    public void Add(EMesh mesh, in Matrix4x4 m, int[] fronts, int[] backs)
+    {
+        if (mesh.vertices.Length == 0) return;
+        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : m;
+        if (fronts.Length > 0) AddSplit(mesh, m, normalMatrix, fronts);
+        if (backs.Length > 0) AddBackSides(mesh, m, normalMatrix, backs);
     }
 
     // Open surfaces (leaves, paper, single quads) are seen from both sides; closed ones only from outside.
     // A mirrored copy of each open triangle lets back faces be culled everywhere else.
-    void AddBackSides(EMesh mesh, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    void AddBackSides(EMesh mesh, in Matrix4x4 m, in Matrix4x4 normalMatrix, int[] open)
     {
-        var open = MeshTopology.OpenTriangles(mesh);
         if (open.Length == 0) return;
         var src = mesh.indices;
         int first = ic;
@@ -118,23 +129,25 @@ internal sealed class MeshWriter
         FaceOutward(first);
     }
 
-    void AddSplit(EMesh mesh, in Matrix4x4 m, in Matrix4x4 normalMatrix)
+    // Too big for one part, or only some of its triangles: by triangles, re-indexing per part.
+    void AddSplit(EMesh mesh, in Matrix4x4 m, in Matrix4x4 normalMatrix, int[]? only)
     {
         int n = mesh.vertices.Length;
         var src = mesh.indices;
-        // Too big for one part: split by triangles, re-indexing per part.
         if (remapIndex.Length < n) { remapIndex = new int[n]; remapStamp = new int[n]; }
         stamp++;
         int first = ic;
-        for (int t = 0; t + 2 < src.Length; t += 3)
+        int count = only?.Length ?? src.Length / 3;
+        for (int k = 0; k < count; k++)
         {
+            int t = only != null ? only[k] : k * 3;
             int need = 0;
-            for (int k = 0; k < 3; k++) if (remapStamp[src[t + k]] != stamp) need++;
+            for (int j = 0; j < 3; j++) if (remapStamp[src[t + j]] != stamp) need++;
             if (vc + need > MaxVertices) { FaceOutward(first); Flush(); stamp++; first = 0; }
             Ensure(vc + 3, ic + 3);
-            for (int k = 0; k < 3; k++)
+            for (int j = 0; j < 3; j++)
             {
-                int s = src[t + k];
+                int s = src[t + j];
                 if (remapStamp[s] != stamp)
                 {
                     remapStamp[s] = stamp;

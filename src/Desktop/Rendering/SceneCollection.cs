@@ -47,7 +47,7 @@ internal sealed class SceneCollection : IDisposable
     public readonly StaticBatches statics = new();
     // Dynamic objects that have not moved for a while, merged like the static scenery but in small cells, so that
     // one of them starting to move again costs only its cell's upload.
-    readonly StaticBatches resting = new() { chunkSize = RestingCellSize };
+    readonly StaticBatches resting = new() { chunkSize = RestingCellSize, splitLarge = false };
     readonly Dictionary<MeshRenderer, Rest> rests = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshRenderer> restScratch = new();
     bool restingChanged;
@@ -114,6 +114,14 @@ internal sealed class SceneCollection : IDisposable
     /// </summary>
     public void Prepare(Runtime runtime, GameFont font)
     {
+        // Lit batches are parted by the sun's side: a new sun parts them anew.
+        var sun = runtime.render.sunDirection;
+        sun = sun.LengthSquared() > 1e-12f ? Vector3.Normalize(sun) : -Vector3.UnitY;
+        if (sun != statics.sunDirection)
+        {
+            statics.sunDirection = resting.sunDirection = sun;
+            recollect = restingChanged = true;
+        }
         if (recollect || collectedVersion != runtime.scenes.version) Collect(runtime);
         CheckWatched();
         PrepareDynamics();

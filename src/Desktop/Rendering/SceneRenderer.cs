@@ -391,6 +391,10 @@ public sealed class SceneRenderer : IDisposable
         }
         Mark(RenderStats.Pass.ClearAndSky);
 
+        // The plain programs too when shadowed: what is turned from the sun or lies past the shadow distance uses them.
+        SetFrameUniforms(lit, settings, eye, runtime.time.time);
+        SetFrameUniforms(water, settings, eye, runtime.time.time);
+        SetFrameUniforms(unlit, settings, eye, runtime.time.time);
         if (shadowed)
         {
             SetFrameUniforms(litShadowed!, settings, eye, runtime.time.time);
@@ -400,13 +404,9 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(ShadowUnit);
             Rlgl.EnableTexture(cameraShadow!.map.depthTexture);
             Rlgl.ActiveTextureSlot(0);
+            // A little past the end of the fade, against rounding.
+            beyondShadowsSquared = shadowDistance * shadowDistance * 1.0201f;
         }
-        else
-        {
-            SetFrameUniforms(lit, settings, eye, runtime.time.time);
-            SetFrameUniforms(water, settings, eye, runtime.time.time);
-        }
-        SetFrameUniforms(unlit, settings, eye, runtime.time.time);
 
         opaqueCount = transparentCount = 0;
         for (int i = 0; i < scene.batchCount; i++)
@@ -444,9 +444,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < opaqueCount; i++)
         {
             var o = opaques[i];
+            // Wholly past the shadow distance, where shadows have faded out: no lookups, the same picture.
+            beyondShadows = shadowed && o.distance >= beyondShadowsSquared;
             if (o.kind == DrawItem.Dynamic) DrawDynamic(scene.DynamicAt(o.index), viewProj);
             else DrawStatic(scene.BatchAt(o.index), viewProj);
         }
+        beyondShadows = false;
         Mark(RenderStats.Pass.Opaque);
         if (cam.clear == CameraClear.Sky)
         {
@@ -597,12 +600,15 @@ public sealed class SceneRenderer : IDisposable
 
     // The camera being drawn has a fitted shadow map.
     bool shadowed;
+    // The opaque thing being drawn lies wholly past the shadow distance (squared, from the eye).
+    bool beyondShadows;
+    float beyondShadowsSquared;
 
     ShaderProgram ProgramFor(EMaterial m) => m.shader switch
     {
         ShaderKind.Unlit => unlit,
-        ShaderKind.Water => shadowed ? waterShadowed! : water,
-        _ => shadowed ? litShadowed! : lit,
+        ShaderKind.Water => shadowed && !beyondShadows ? waterShadowed! : water,
+        _ => shadowed && !beyondShadows ? litShadowed! : lit,
     };
 
     void SetMaterial(ShaderProgram p, EMaterial m)
@@ -614,7 +620,8 @@ public sealed class SceneRenderer : IDisposable
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)
     {
-        var p = ProgramFor(b.material);
+        // Turned away from the sun: lit by the ambient light alone, in shadow or not.
+        var p = b.sunAway ? lit : ProgramFor(b.material);
         programs.Use(p);
         SetMaterial(p, b.material);
         ShaderProgram.Set(p.mvp, viewProj);

@@ -64,6 +64,9 @@ internal static class Shaders
         out vec3 vNormal;
         out vec4 vBase;
         out vec3 vSun;
+        // The same position from every program built from this source: neighbouring pieces of one surface drawn by
+        // the shadowed and the plain program meet without cracks.
+        invariant gl_Position;
         #ifdef SHADOWS
         uniform mat4 shadowMatrix;        // GL world to shadow map coordinates in [0, 1]
         uniform float shadowNormalOffset; // metres
