@@ -44,7 +44,6 @@ internal sealed class CameraShadows : IDisposable
     public const float RedrawTexels = 1f;
 
     readonly Dictionary<ECamera, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<ECamera> cameraScratch = new();
     readonly ShaderProgram? depth;
     readonly ProgramState programs;
     readonly SceneCollection scene;
@@ -384,15 +383,13 @@ internal sealed class CameraShadows : IDisposable
     public void Prune()
     {
         if (stats.frames % PruneEvery != 0 || entries.Count == 0) return;
-        cameraScratch.Clear();
+        // Removing while walking is allowed for a dictionary and needs no list of the ones to go.
         foreach (var (cam, cs) in entries)
-            if (cs.lastUsed < stats.frames - PruneEvery) cameraScratch.Add(cam);
-        foreach (var cam in cameraScratch)
-        {
-            entries[cam].Dispose();
-            entries.Remove(cam);
-        }
-        cameraScratch.Clear();
+            if (cs.lastUsed < stats.frames - PruneEvery)
+            {
+                cs.Dispose();
+                entries.Remove(cam);
+            }
     }
 
     /// <summary>

@@ -38,7 +38,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     readonly Dictionary<Sprite, SpriteTexture> sprites = new(ReferenceEqualityComparer.Instance);
     readonly List<GameObject> walkScratch = new();
     readonly List<Text> textScratch = new();
-    readonly List<object> pruneScratch = new();
     long frame;
 
     public int graphicsDrawn { get; private set; }
@@ -310,20 +309,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         MipChain.DropUntaken();
         long before = frame - PruneEvery;
-        pruneScratch.Clear();
+        // Removing while walking is allowed for a dictionary and needs no list of the ones to go.
         foreach (var (text, layout) in layouts)
-            if (layout.lastUsed < before) pruneScratch.Add(text);
-        foreach (var o in pruneScratch) layouts.Remove((Text)o);
-        pruneScratch.Clear();
+            if (layout.lastUsed < before) layouts.Remove(text);
         foreach (var (sprite, entry) in sprites)
-            if (entry.lastUsed < before) pruneScratch.Add(sprite);
-        foreach (var o in pruneScratch)
-        {
-            var sprite = (Sprite)o;
-            Raylib.UnloadTexture(sprites[sprite].texture);
-            sprites.Remove(sprite);
-        }
-        pruneScratch.Clear();
+            if (entry.lastUsed < before)
+            {
+                Raylib.UnloadTexture(entry.texture);
+                sprites.Remove(sprite);
+            }
     }
 
     public void Dispose()

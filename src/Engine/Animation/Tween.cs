@@ -111,8 +111,10 @@ public abstract class Tween
 /// <summary>Runs the tweens each frame, after the routines; a tween dies with its target.</summary>
 internal sealed class TweenRunner
 {
-    readonly List<Tween> tweens = new();
-    readonly List<Tween> snapshot = new();
+    // Sized up front for every tween a scene keeps running (the looping ones of a view shown late included), so
+    // that starting one in a frame does not grow them.
+    readonly List<Tween> tweens = new(256);
+    readonly List<Tween> snapshot = new(256);
 
     public void Add(Tween t)
     {

@@ -60,10 +60,11 @@ public sealed class Routine
 internal sealed class RoutineScheduler
 {
     readonly Runtime runtime;
-    readonly List<Routine> routines = new();
-    readonly List<Routine> snapshot = new();
-    readonly List<DelayedCall> calls = new();
-    readonly List<DelayedCall> dueCalls = new();
+    // Sized up front for every routine and call a scene keeps going, so that a frame's step never grows them.
+    readonly List<Routine> routines = new(128);
+    readonly List<Routine> snapshot = new(128);
+    readonly List<DelayedCall> calls = new(32);
+    readonly List<DelayedCall> dueCalls = new(32);
 
     sealed class DelayedCall
     {

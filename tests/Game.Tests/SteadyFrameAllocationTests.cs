@@ -1,0 +1,48 @@
+namespace Game.Tests;
+
+/// <summary>
+/// Once the game has settled in a state, its frames make no garbage: the seagulls' and starfish's rounds, the torn
+/// paper's looping tweens, the item close-up and the menu all run on what they made when they started.
+/// </summary>
+public class SteadyFrameAllocationTests
+{
+    public static TheoryData<string, string[]> States => new()
+    {
+        // Turned there by taps: the torn paper's four looping tweens start once it is shown.
+        { "centerS, turned to", new[] { "tap-ui LeftButton", "wait 0.5", "tap-ui LeftButton", "wait 0.5" } },
+        { "item close-up open", new[]
+            {
+                "tap-ui LeftButton", "wait 0.3", "tap-object TidePool", "wait 0.3", "tap-object RockGapZoom", "wait 0.3",
+                "tap-object WoodStick", "wait 0.5", "tap-ui ItemListBtn (0)", "wait 0.5", "tap-ui ItemListBtn (0)", "wait 0.5",
+            } },
+        { "menu open", new[] { $"tap-ui {MenuPanel.ButtonName}", "wait 0.5" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Frames_in_a_settled_state_allocate_nothing(string state, string[] steps)
+    {
+        using var game = new GameFixture();
+        game.Do(steps);
+        // Past the first rounds of every repeating motion, which make the tweens and waits they keep.
+        game.Frames(30 * 60);
+        // Up to three rounds: under a full parallel run the runtime itself may allocate once (its own one-off
+        // work); a frame that allocates fails every round.
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            allocated = Measure(game, 20 * 60);
+            if (allocated == 0) break;
+        }
+        Assert.True(allocated == 0, $"{state}: {allocated} B in 20 s of frames");
+    }
+
+    // Compiled fully optimised at once: a loop switched to optimised code half way allocates a little of its own.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static long Measure(GameFixture game, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) game.RunFrame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
