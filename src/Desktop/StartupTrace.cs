@@ -40,8 +40,6 @@ internal static class StartupTrace
     /// <summary>Milliseconds from the origin to mark i.</summary>
     public static double At(int i) => (marks[i].at - origin) * 1000.0 / Stopwatch.Frequency;
 
-    public static string NameOf(int i) => marks[i].name;
-
     /// <summary>Every mark, one a line (milliseconds from the origin, since the mark before, the thread's compiling so far).</summary>
     public static void Dump(TextWriter to)
     {
