@@ -7,6 +7,15 @@ public abstract class Collider : Component
 {
     public bool enabled = true;
 
+    /// <summary>
+    /// When set, the collider counts only while this object is active in the hierarchy: a part that belongs to one
+    /// view (a close-up camera's object) takes no ray, and hides nothing behind it, while another view is shown.
+    /// </summary>
+    public GameObject? activeWith;
+
+    /// <summary>Whether a ray cast can hit it now (its object's layer aside).</summary>
+    public bool takesRays => enabled && !gameObject.IsDestroyed && (activeWith == null || activeWith.activeInHierarchy);
+
     /// <summary>Distance along a local-space ray whose direction is not normalised, or null when missed.</summary>
     internal abstract float? IntersectLocal(Vector3 origin, Vector3 direction);
 

@@ -7,7 +7,10 @@ public static class Physics
     /// <summary>Layer 2 is never hit, whatever the mask says.</summary>
     public const int HiddenLayer = 2;
 
-    /// <summary>The nearest hit within a distance among enabled colliders of active objects on the mask's layers.</summary>
+    /// <summary>
+    /// The nearest hit within a distance among enabled colliders of active objects on the mask's layers, leaving out
+    /// those that belong to an object that is not active now.
+    /// </summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask)
         => Runtime.Current.physics.Raycast(ray, out hit, maxDistance, layerMask);
 }
@@ -45,7 +48,7 @@ internal sealed class PhysicsWorld
         foreach (var c in colliders)
         {
             var go = c.gameObject;
-            if (!c.enabled || go.IsDestroyed || go.layer == Physics.HiddenLayer || (layerMask & (1 << go.layer)) == 0) continue;
+            if (!c.takesRays || go.layer == Physics.HiddenLayer || (layerMask & (1 << go.layer)) == 0) continue;
             var inv = go.transform.worldToLocalMatrix;
             var lo = Vector3.Transform(ray.origin, inv);
             var ld = Vector3.TransformNormal(ray.direction, inv);

@@ -38,7 +38,7 @@ public static class GameDump
                 if (o.layer != Layers.Default && o.layer != Layers.Spot) continue;
                 foreach (var c in o.Components)
                 {
-                    if (c is not Collider { enabled: true } col || ScreenGeometry.ColliderRect(cam, col) is not UIRect r) continue;
+                    if (c is not Collider { takesRays: true } col || ScreenGeometry.ColliderRect(cam, col) is not UIRect r) continue;
                     w.WriteStartObject();
                     w.WriteString("name", o.name);
                     w.WriteNumber("layer", o.layer);

@@ -36,7 +36,7 @@ public static class ScreenGeometry
     {
         foreach (var col in target.Components)
         {
-            if (col is not Collider { enabled: true } c) continue;
+            if (col is not Collider { takesRays: true } c) continue;
             if (ColliderRect(cam, c) is not UIRect r) continue;
             // Centre first, then outwards over a grid, so the tap lands well inside the object.
             const int n = 9;

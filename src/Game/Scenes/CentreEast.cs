@@ -186,7 +186,7 @@ public static class CentreEast
         var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, 0.124f, 0.02f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
         SceneKit.BoxAroundMesh(key);
-        p.TappableIn(view, key);
+        SceneKit.TappableIn(view, key);
 
         // The lid hangs on the back edge in a mount turned over, so its fixed open pose lifts the front. That pose
         // turns the lid about one line only (the pose's fixed line): the lid's back edge is drawn on it, so the open
@@ -213,6 +213,7 @@ public static class CentreEast
         }));
         SceneKit.Box(lid, hinge + new Vector3(0, -0.01f, -d / 2), new Vector3(w + 0.01f, 0.03f, d + 0.01f));
         panel.lidTransform = lid.transform;
+        SceneKit.TappableIn(view, lid);
     }
 
     static void BuildCrate(MainSceneParts p, Transform area)
@@ -263,7 +264,7 @@ public static class CentreEast
         // The north wall below the hasps takes the taps that would otherwise reach the bar through the planks.
         var wall = SceneKit.Obj("CrateWall", crate.transform, new Vector3(0, 0.33f, d / 2 - t / 2));
         SceneKit.Box(wall, Vector3.Zero, new Vector3(w, 0.56f, t + 0.01f));
-        p.TappableIn(cam, wall);
+        SceneKit.TappableIn(cam, wall);
 
         // Two hasps, each locked with a padlock of its key's colour.
         foreach (var (name, latch, x, color) in new[] { (WorldNames.Level2.RedLock, WorldNames.Gimmick.RedLatch, 0.28f, Palette.Red), (WorldNames.Level2.BlueLock, WorldNames.Gimmick.BlueLatch, -0.28f, Palette.Blue) })
@@ -293,7 +294,7 @@ public static class CentreEast
                 m.Box(new Vector3(0, -0.022f, -0.0185f), new Vector3(0.012f, 0.026f, 0.003f));
             });
             SceneKit.Box(padlock, new Vector3(0, 0.01f, 0), new Vector3(0.12f, 0.16f, 0.07f));
-            p.TappableIn(cam, padlock);
+            SceneKit.TappableIn(cam, padlock);
         }
 
         kit.Shape(WorldNames.Gimmick.CrateLid, crate.transform, new Vector3(0, h, -d / 2), m =>
@@ -312,10 +313,11 @@ public static class CentreEast
         // Catches taps while the crate's routine runs; between the camera and the locks, off until then.
         var block = SceneKit.Obj(WorldNames.Gimmick.CrateBlock, crate.transform, new Vector3(0, 0.5f, d / 2 + 0.6f));
         SceneKit.Box(block, Vector3.Zero, new Vector3(1.8f, 1.2f, 0.04f)).enabled = false;
+        SceneKit.TappableIn(cam, block);
 
         var bar = kit.Shape(WorldNames.Level2.Bar, crate.transform, new Vector3(0, floor + 0.03f, -0.2f), m => ItemShapes.Bar(m), euler: new Vector3(90, 0, 0));
         bar.transform.localScale = new Vector3(0.9f);
         SceneKit.BoxAroundMesh(bar);
-        p.TappableIn(cam, bar);
+        SceneKit.TappableIn(cam, bar);
     }
 }

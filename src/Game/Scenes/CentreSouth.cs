@@ -43,7 +43,7 @@ public static class CentreSouth
         var shovel = kit.Shape(WorldNames.Level1.ToyShovel, spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
         shovel.transform.localScale = new Vector3(0.5f);
         SceneKit.BoxAroundMesh(shovel);
-        p.TappableIn(picnicView, shovel);
+        SceneKit.TappableIn(picnicView, shovel);
 
         BuildWatermelon(p, spot, picnicView);
 
@@ -153,7 +153,7 @@ public static class CentreSouth
             CentreShapes.BandedSphere(m, new Vector3(0, r * 0.9f, 0), new Vector3(r * 1.08f, r * 0.9f, r), 16, 8,
                 (j, i) => j % 2 == 0 ? CentreShapes.MelonGreen : CentreShapes.MelonDark));
         SceneKit.BoxAroundMesh(melon);
-        p.TappableIn(view, melon);
+        SceneKit.TappableIn(view, melon);
 
         // Split: two halves lying propped towards the camera; the left shows "4 1", the right "7".
         var split = kit.Shape(WorldNames.ItemWorld.Watermelon1, spot, at + new Vector3(0, 0.03f, 0), m =>

@@ -60,7 +60,7 @@ public static class CentreStand
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
         SceneKit.BoxAroundMesh(barrels);
-        p.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
+        SceneKit.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
         var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>
@@ -154,7 +154,7 @@ public static class CentreStand
             }
         });
         SceneKit.Box(dig, new Vector3(0, 0.11f, 0), new Vector3(0.98f, 0.3f, 0.86f));
-        p.TappableIn(castleView, dig);
+        SceneKit.TappableIn(castleView, dig);
     }
 
     /// <summary>The metal box in the pit: the lid carries the castle's outline with a colour dial where each flag flies.</summary>
@@ -179,11 +179,12 @@ public static class CentreStand
         var key = kit.Shape(WorldNames.Level2.Key1, box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
         key.transform.localScale = new Vector3(0.26f);
         SceneKit.BoxAroundMesh(key);
-        p.TappableIn(view, key);
+        SceneKit.TappableIn(view, key);
 
         // Over the opening until the box is solved, so the key cannot be taken through the lid.
         var cover = SceneKit.Obj("Color2Cover", box.transform, new Vector3(0, h, 0));
         SceneKit.Box(cover, Vector3.Zero, new Vector3(w, 0.012f, d));
+        SceneKit.TappableIn(view, cover);
 
         // Hinged along the far edge; modelled closed, it swings over onto the sand behind.
         var lid = kit.Shape("Color2Lid", box.transform, new Vector3(0, h, d / 2), m =>
@@ -230,7 +231,7 @@ public static class CentreStand
                 MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
             }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
-            p.TappableIn(view, dial);
+            SceneKit.TappableIn(view, dial);
             dials.Add(dial);
         }
         panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial2>(panel, view, dials);

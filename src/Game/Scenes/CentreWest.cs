@@ -63,7 +63,7 @@ public static class CentreWest
         var stick = kit.Shape(WorldNames.Level2.WoodStick, spot, new Vector3(0, 0.52f, 1.23f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 55), 0.85f), StripedStick), euler: new Vector3(0, 0, 4));
         SceneKit.BoxAroundMesh(stick);
-        p.TappableIn(gapView, stick);
+        SceneKit.TappableIn(gapView, stick);
 
         // A beach ball drifting off the rocks, moved by its own anchor.
         var drift = SceneKit.Obj("BeachBallDrift", p.root.transform, new Vector3(-8, -0.1f, -12));

@@ -14,18 +14,6 @@ public sealed class MainSceneParts
     public GameObject colliderE2 = null!;
     public Water water = null!;
     public GameObject sea = null!;
-    /// <summary>For each view, the colliders of the objects that open deeper views from it.</summary>
-    public readonly Dictionary<GameObject, List<Collider>> openers = new();
-
-    /// <summary>
-    /// Lets an object take taps only while the given view is shown: openers, so they never cover what their own
-    /// view shows, and pick-ups or spots that another view would otherwise reach.
-    /// </summary>
-    public void TappableIn(GameObject view, GameObject obj)
-    {
-        if (!openers.TryGetValue(view, out var list)) openers[view] = list = new List<Collider>();
-        foreach (var c in obj.Components) if (c is Collider col) list.Add(col);
-    }
 }
 
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
@@ -55,9 +43,6 @@ public static class MainScene
         Stand2.Build(p);
         Stand2Boat.Build(p);
         Stand2Shore.Build(p);
-
-        foreach (var (view, colliders) in p.openers)
-            view.AddComponent<OnEnableCollider>().OnOn = colliders.ToArray();
 
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
         eventSystem.tapMask = Layers.TapMask;
@@ -100,5 +85,6 @@ public static class MainScene
         new GameObject("Ads").AddComponent<BannerAdScript>();
         // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
         PuzzleWiring.CheckAll(p.root);
+        TapOwnership.Check(p.root);
     }
 }

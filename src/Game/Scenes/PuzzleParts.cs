@@ -23,6 +23,7 @@ public static class PuzzleParts
             var d = new TDial { subCamera = view, numberText = parts[i].text, Panel = panel, num = i };
             parts[i].dial.AttachComponent(d);
             SceneKit.OnTap(parts[i].dial, d.ChangeNumber);
+            SceneKit.TappableIn(view, parts[i].dial);
             dials[i] = d;
         }
         return dials;
@@ -40,6 +41,7 @@ public static class PuzzleParts
             var d = new TDial { subCamera = view, material = material, Panel = panel, num = i };
             parts[i].AttachComponent(d);
             SceneKit.OnTap(parts[i], d.ChangeColor);
+            SceneKit.TappableIn(view, parts[i]);
             dials[i] = d;
         }
         return dials;

@@ -95,8 +95,23 @@ public sealed class SceneKit
         return go;
     }
 
-    /// <summary>Binds a tap on the object's collider to an operation.</summary>
+    /// <summary>Binds a tap on the object's collider to an operation; the object must be made tappable in its view too.</summary>
     public static void OnTap(GameObject go, Action action) => (go.GetComponent<TapBinding>() ?? go.AddComponent<TapBinding>()).onClick += action;
+
+    /// <summary>
+    /// Lets an object's colliders take taps only while the given view is shown. Every opener and puzzle part belongs
+    /// to the view that shows it: from any other view it is neither reached nor in the way.
+    /// </summary>
+    public static void TappableIn(GameObject view, GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is not Collider col) continue;
+            if (col.activeWith != null && col.activeWith != view)
+                throw new InvalidOperationException($"scene wiring: \"{obj.name}\" takes taps in \"{col.activeWith.name}\" already, not also in \"{view.name}\"");
+            col.activeWith = view;
+        }
+    }
 
     // ---- UI ----
 

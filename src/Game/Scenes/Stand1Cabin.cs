@@ -199,7 +199,7 @@ public static class Stand1Cabin
         var zoom = SceneKit.Obj("CabinSillZoom", area, new Vector3(-1.05f, 0.9f, 21.88f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.7f, 0.42f, 0.22f));
         var sillCam = Views.SecondLevel(p, "CabinSillCamera", cabinCam, zoom, new Vector3(-1.05f, 1.12f, 21.58f), new Vector3(-1.05f, 0.78f, 21.88f));
-        p.TappableIn(sillCam, paper);
+        SceneKit.TappableIn(sillCam, paper);
     }
 
     /// <summary>The cupboard with the two arrow buttons round its knob, the smartphone inside.</summary>
@@ -307,7 +307,7 @@ public static class Stand1Cabin
         var order2Zoom = SceneKit.Obj("Order2Zoom", area, new Vector3(-1.815f, 0.45f, cz0 - 0.045f));
         SceneKit.Box(order2Zoom, Vector3.Zero, new Vector3(0.42f, 0.56f, 0.05f));
         var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, new Vector3(-1.81f, 0.5f, 21.14f), new Vector3(-1.815f, 0.44f, 21.57f));
-        p.TappableIn(order2Cam, phone);
+        SceneKit.TappableIn(order2Cam, phone);
 
         var order2 = cupboard.AddComponent<Order2>();
         order2.subCamera = order2Cam;
@@ -317,6 +317,8 @@ public static class Stand1Cabin
         order2.leftArrow = leftArrow;
         SceneKit.OnTap(rightArrow, order2.Right);
         SceneKit.OnTap(leftArrow, order2.Left);
+        SceneKit.TappableIn(order2Cam, rightArrow);
+        SceneKit.TappableIn(order2Cam, leftArrow);
     }
 
     /// <summary>The long box under the bench with three gull buttons; the fishing rod inside.</summary>
@@ -396,7 +398,8 @@ public static class Stand1Cabin
 
         var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
         var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.44f, 21.3f), new Vector3(at.X, 0.2f, 21.85f));
-        p.TappableIn(openCam, rod);
+        SceneKit.TappableIn(openCam, rod);
+        foreach (var b in order.buttons) SceneKit.TappableIn(boxCam, b);
         order.zoom = zoom;
         order.subCamera = new[] { boxCam, openCam };
     }

@@ -49,7 +49,7 @@ public static class Stand1Pier
         var put = kit.Shape(WorldNames.Level1.PutPlank, area, new Vector3(1, DeckY + 0.07f, (GapSouth + GapNorth) / 2f), m => Stand1PierShapes.Plank(m, Vector3.Zero, 2.1f, 0.5f));
         SceneKit.Box(put, new Vector3(0, -0.05f, 0), new Vector3(1.8f, 0.3f, GapNorth - GapSouth + 0.1f));
         put.SetLayerRecursively(Layers.Spot);
-        p.TappableIn(gapCam, put);
+        SceneKit.TappableIn(gapCam, put);
 
         // A small fish swimming east under the gap, its back just out of the water.
         var fishAnchor = SceneKit.Obj("CreekFishAnchor", area, new Vector3(-1.35f, -0.3f, 25.8f));

@@ -61,7 +61,7 @@ public static class Stand1PierMooring
         }, euler: new Vector3(0, 0, 8));
         SceneKit.Box(plank, Vector3.Zero, new Vector3(0.46f, 2.08f, 0.12f));
         plank.SetLayerRecursively(1);
-        p.TappableIn(mooringCam, plank);
+        SceneKit.TappableIn(mooringCam, plank);
 
         BuildRope(p, frame, mooringCam, W);
         BuildHole(p, frame, mooringCam, W);
@@ -79,7 +79,7 @@ public static class Stand1PierMooring
         SceneKit.Box(ropeZoom, bounds.centre, bounds.size + new Vector3(0.06f));
         var ropeCam = Views.SecondLevel(p, WorldNames.View.MooringRopeCamera, mooringCam, ropeZoom, W(-0.2f, 1.55f, -1.55f), W(0.05f, 0.85f, -0.25f));
         // The rope takes the oil and the matches in its own view only.
-        p.TappableIn(ropeCam, rope);
+        SceneKit.TappableIn(ropeCam, rope);
 
         void Coil(MeshBuilder m)
         {
@@ -186,7 +186,7 @@ public static class Stand1PierMooring
             var slider = dial.AddComponent<PositionDial>();
             (slider.positionPanel, slider.button, slider.vector3, slider.num) = (position, knob.transform, notches, i);
             SceneKit.OnTap(dial, slider.Move);
-            p.TappableIn(posCam, dial);
+            SceneKit.TappableIn(posCam, dial);
             position.positionDials[i] = slider;
         }
 
@@ -194,7 +194,7 @@ public static class Stand1PierMooring
         var handle = kit.Shape(WorldNames.Level3.DriverHandle, frame, new Vector3(HoleCentre.X + 0.02f, 0.09f, -0.31f), m => ItemShapes.Handle(m, Vector3.Zero), euler: new Vector3(0, 15, 0));
         handle.transform.localScale = new Vector3(0.34f);
         SceneKit.Box(handle, Vector3.Zero, new Vector3(0.6f, 0.3f, 0.3f));
-        p.TappableIn(posCam, handle);
+        SceneKit.TappableIn(posCam, handle);
     }
 
     static void BuildBottle(MainSceneParts p, Transform area, Transform frame, GameObject mooringCam, Func<float, float, float, Vector3> W)
@@ -252,8 +252,8 @@ public static class Stand1PierMooring
         // From over the creek, looking back at the stone's corner with the water in front of it.
         var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, new Vector3(2.85f, 1.15f, 23.35f), new Vector3(2.8f, 0.05f, 22.1f));
         bottleCam.AddComponent<ChangeWater>().softFactor = 0.3f;
-        p.TappableIn(bottleCam, bobbing);
-        p.TappableIn(bottleCam, landed);
+        SceneKit.TappableIn(bottleCam, bobbing);
+        SceneKit.TappableIn(bottleCam, landed);
 
         foreach (var bottle in new[] { bobbing, landed })
         {

@@ -53,7 +53,7 @@ public static class Stand1South
         }, euler: new Vector3(0, -14, 0), isStatic: true);
         SceneKit.Box(to0, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.5f));
         // Only the main view walks by it; close-ups of the lockers look past it.
-        p.TappableIn(p.mainCamera, to0);
+        SceneKit.TappableIn(p.mainCamera, to0);
     }
 
     /// <summary>The white beach towel with the red anchor picture, its ring at the end away from the 1S camera.</summary>

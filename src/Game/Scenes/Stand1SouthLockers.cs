@@ -54,7 +54,7 @@ public static class Stand1SouthLockers
 
         var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, -0.08f),
             Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.3f, m => ItemShapes.TornPaperPiece(m, 2));
-        p.TappableIn(rightView, paper);
+        SceneKit.TappableIn(rightView, paper);
 
         var numberZoom = SceneKit.Obj("NumberBoxZoom", frame, new Vector3(RightX, RightShelf + 0.13f, -0.05f));
         SceneKit.Box(numberZoom, Vector3.Zero, new Vector3(0.42f, 0.28f, 0.28f));
@@ -173,7 +173,7 @@ public static class Stand1SouthLockers
 
         var cork = kit.WorldItem(WorldNames.Level3.Corkscrew, body.transform, new Vector3(0, 0.106f, d / 4),
             Facing(new Vector3(1, 0, 0), new Vector3(0, 0, 1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f), 0.14f, ItemShapes.Corkscrew);
-        p.TappableIn(view, cork);
+        SceneKit.TappableIn(view, cork);
 
         var lid = kit.Shape("Order6Lid", body.transform, new Vector3(0, h, d / 2), m =>
         {
@@ -219,6 +219,7 @@ public static class Stand1SouthLockers
             feedback.boxCollider = collider;
             feedback.z = paint.transform.localPosition.Z + 0.01f;
             SceneKit.OnTap(button, presses[i]);
+            SceneKit.TappableIn(view, button);
             PuzzleParts.OnPress(button, feedback.Shake, feedback.ShakeUp);
             order6.buttons[i] = button;
         }
@@ -266,7 +267,7 @@ public static class Stand1SouthLockers
             m.Box(new Vector3(0, -0.028f, -0.018f), new Vector3(0.008f, 0.016f, 0.002f));
         });
         SceneKit.Box(padlock, new Vector3(0, -0.005f, 0), new Vector3(0.09f, 0.1f, 0.05f));
-        p.TappableIn(view, padlock);
+        SceneKit.TappableIn(view, padlock);
 
         var blocker = new MeshBuilder();
         blocker.Quad(new Vector3(-0.3f, -0.45f, 0), new Vector3(-0.3f, 0.45f, 0), new Vector3(0.3f, 0.45f, 0), new Vector3(0.3f, -0.45f, 0));
@@ -328,7 +329,7 @@ public static class Stand1SouthLockers
 
         var stick = kit.WorldItem(WorldNames.Level3.Matchstick, body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
-        p.TappableIn(view, stick);
+        SceneKit.TappableIn(view, stick);
 
         var lid = kit.Shape("Number2Lid", body.transform, Vector3.Zero, m =>
         {
@@ -355,7 +356,7 @@ public static class Stand1SouthLockers
                 m.Box(new Vector3(-0.028f, 0, 0), new Vector3(0.006f, 0.05f, 0.05f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.07f, 0.08f, 0.08f));
-            p.TappableIn(view, dial);
+            SceneKit.TappableIn(view, dial);
             // The digit lies on the drum where it faces the view from above (35° up from level): the text's quads
             // face -z of its object, so it turns to face the box's +z and tips back to lie tangent to the drum.
             const float tilt = 35f, onDrum = 0.0355f;

@@ -42,7 +42,7 @@ public static class Stand1SouthShack
 
         var bottle = kit.Shape(WorldNames.Level2.WaterBottle, frame, new Vector3(-0.25f, 1.055f, -1.02f), WaterBottle);
         SceneKit.BoxAroundMesh(bottle, 0.02f);
-        p.TappableIn(windowView, bottle);
+        SceneKit.TappableIn(windowView, bottle);
 
         var rotationZoom = SceneKit.Obj("RotationBoxZoom", frame, new Vector3(-0.475f, 0.6f, -0.98f));
         SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
@@ -50,7 +50,7 @@ public static class Stand1SouthShack
         Shutter(p, frame, rotationView);
         var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
             m => ItemShapes.MatchBox(m, empty: true, withStick: false));
-        p.TappableIn(rotationView, matchBox);
+        SceneKit.TappableIn(rotationView, matchBox);
 
         // The shelf, with the grid case and the paper tin.
         var shelfZoom = SceneKit.Obj("ShackShelfZoom", frame, new Vector3(0.5f, 1.18f, -1.1f));
@@ -224,6 +224,7 @@ public static class Stand1SouthShack
             var dial = knob.AddComponent<RotationDial>();
             (dial.subCamera, dial.boxCollider, dial.panel, dial.rotObject, dial.num, dial.angle) = (view, knobCollider, rotation, arrow.transform, i, angles);
             SceneKit.OnTap(knob, dial.Rot);
+            SceneKit.TappableIn(view, knob);
             rotation.rotationDials[i] = dial;
         }
     }
@@ -255,7 +256,7 @@ public static class Stand1SouthShack
         var key = kit.WorldItem(WorldNames.Level3.Key2, body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), 0.22f,
             m => ItemShapes.Key(m, Palette.Yellow));
-        p.TappableIn(view, key);
+        SceneKit.TappableIn(view, key);
 
         var lid = kit.Shape("Push25Lid", body.transform, Vector3.Zero, m =>
         {
@@ -289,6 +290,7 @@ public static class Stand1SouthShack
                 (square.subCamera, square.button, square.panel) = (view, b.GetRequiredComponent<MeshRenderer>(), grid);
                 square.bc = SceneKit.Box(b, new Vector3(0, 0.005f, 0), new Vector3(0.046f, 0.012f, 0.046f));
                 SceneKit.OnTap(b, square.P25Button);
+                SceneKit.TappableIn(view, b);
                 grid.push25Buttons[r * 5 + c] = square;
             }
     }
@@ -321,7 +323,7 @@ public static class Stand1SouthShack
         }, euler: new Vector3(0, 180, 0), isStatic: true);
         var oil = kit.WorldItem(WorldNames.Level3.Oil, body.transform, new Vector3(0, 0.036f, back + lidDepth / 2),
             Facing(new Vector3(0, 0, -1), new Vector3(1, 0, 0)), 0.12f, ItemShapes.Oil);
-        p.TappableIn(view, oil);
+        SceneKit.TappableIn(view, oil);
 
         var lid = kit.Shape("Push4Lid", body.transform, Vector3.Zero, m =>
         {
@@ -360,7 +362,7 @@ public static class Stand1SouthShack
                 m.Box(new Vector3(0, 0.0125f, 0), new Vector3(0.03f, 0.001f, 0.03f));
             });
             SceneKit.Box(b, new Vector3(0, 0.004f, 0), new Vector3(0.048f, 0.018f, 0.048f));
-            p.TappableIn(view, b);
+            SceneKit.TappableIn(view, b);
             buttons.Add((b, b));
         }
         tin.pushButtons = PuzzleParts.LatchingButtons<BoxFormPButton4>(tin, buttons, 0.012f);

@@ -63,7 +63,7 @@ public static class Stand1Star
                 Tri(m, new Vector3(-0.03f, 0.1f, 0.028f), new Vector3(0.03f, 0.1f, 0.028f), new Vector3(0, 0.2f, 0.028f), Vector3.UnitZ);
             }, euler: new Vector3(0, 0, clock[i] - 90));
             SceneKit.Box(arm, new Vector3(0, 0.15f, 0), new Vector3(0.17f, 0.22f, 0.09f));
-            p.TappableIn(starCam, arm);
+            SceneKit.TappableIn(starCam, arm);
             int number = i;
             PuzzleParts.OnPress(arm, () => order5.Down(number), () => order5.Buttons(number));
             order5.buttons[i] = arm;

@@ -22,7 +22,7 @@ public static class Stand2
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(6.2f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
         // A blocker of the main view only: in the close-ups opened from "2N" it would cover the islet's sign.
-        p.TappableIn(p.mainCamera, p.colliderE2);
+        SceneKit.TappableIn(p.mainCamera, p.colliderE2);
 
         // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east
         // facing they show between the gazebo and the shore rock, their banded tops over the rock.

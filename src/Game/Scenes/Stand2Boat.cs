@@ -62,7 +62,7 @@ public static class Stand2Boat
         SceneKit.BoxAroundMesh(ring, 0.01f);
         var bow = Views.SecondLevel(p, "BowCamera", l1, SceneKit.Zone("BowZoom", b, new Vector3(0, 0.45f, 1.05f), new Vector3(1.0f, 0.55f, 0.75f)),
             W(new(0.15f, 1.28f, 0.05f)), W(new(0, 0.3f, 0.95f)));
-        p.TappableIn(bow, ring);
+        SceneKit.TappableIn(bow, ring);
 
         SternBox(p, b, l1, W);
         LetterLock(p, b, l1, W);
@@ -227,7 +227,7 @@ public static class Stand2Boat
             m.color = Palette.Metal;
             foreach (float x in new[] { -0.175f, 0.175f }) foreach (float y in new[] { -0.02f, -0.2f }) ItemShapes.Disc(m, new Vector3(x, y, -0.004f), 0.009f, 0.008f, 6);
         }, euler: new Vector3(0, 180, 0));
-        SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
+        var front = SceneKit.Zone("FrontWall", box.transform, new Vector3(0, -0.11f, 0.006f), new Vector3(0.4f, 0.22f, 0.012f));
         // Hinged along the back top edge in a mount turned round, so its fixed open pose lifts the front edge towards
         // the viewer and the inside shows under it. That pose turns the lid about one line only: the lid's back edge
         // is drawn on it, so the open lid stays on the back wall instead of sliding forward over the box.
@@ -267,7 +267,9 @@ public static class Stand2Boat
         SceneKit.BoxAroundMesh(pliers, 0.01f);
         var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
             W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
-        p.TappableIn(cam, pliers);
+        SceneKit.TappableIn(cam, pliers);
+        foreach (var part in new[] { front, lid }) SceneKit.TappableIn(cam, part);
+        foreach (var (button, _) in buttons) SceneKit.TappableIn(cam, button);
     }
 
     // ---- stage 49: the letter lock on the middle seat's locker ----
@@ -320,8 +322,10 @@ public static class Stand2Boat
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));
         var ci = Views.ThirdLevel(p, "CICamera", locker, SceneKit.Zone("LetterLockZoom", b, new Vector3(0, 0.34f, -0.18f), new Vector3(0.82f, 0.3f, 0.04f)),
             W(new(0, 0.46f, -0.83f)), W(new(0, 0.335f, -0.155f)));
-        p.TappableIn(ci, key);
+        SceneKit.TappableIn(ci, key);
         foreach (var d in letters.dial) d.subCamera = ci;
+        SceneKit.TappableIn(ci, panel);
+        foreach (var d in letters.dial) SceneKit.TappableIn(ci, d.gameObject);
     }
 
     // ---- stage 50: the chain and the last padlock ----
@@ -361,7 +365,7 @@ public static class Stand2Boat
             W(new(1.25f, 1.2f, 1.65f)), W(new(0.05f, 0.48f, 2.3f)));
         var lockCam = Views.ThirdLevel(p, WorldNames.Gimmick.LastLockCamera, chainCam, SceneKit.Zone("PadlockZoom", mooring, lockAt, new Vector3(0.25f, 0.3f, 0.2f)),
             W(lockCamAt), W(lockAt + new Vector3(0, 0.01f, 0)));
-        p.TappableIn(lockCam, padlock);
+        SceneKit.TappableIn(lockCam, padlock);
 
         // The ending's view: the same spot with the chain fallen slack; opened only by the ending.
         var openFrom = W(new(0.85f, 0.8f, 2.0f)); var openTo = W(new(0.1f, 0.2f, 2.4f));

@@ -35,7 +35,7 @@ public static class Stand2Gazebo
 
         var wires = kit.Shape(WorldNames.Level2.BarbedWires, g, new Vector3(1.99f, 0, 0), BarbedWire);
         SceneKit.Box(wires, new Vector3(0, 1.8f, 0), new Vector3(0.12f, 1.75f, 1.62f));
-        p.TappableIn(wireView, wires);
+        SceneKit.TappableIn(wireView, wires);
 
         ColourBox(p, g, inside);
         Hatch(p, g, inside);
@@ -260,17 +260,18 @@ public static class Stand2Gazebo
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
             W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
-        p.TappableIn(cam, tag);
+        SceneKit.TappableIn(cam, tag);
+        SceneKit.TappableIn(cam, front);
+        SceneKit.TappableIn(cam, lid);
         panel.colorDials = PuzzleParts.ColorDials<BoxFormCDial>(panel, cam, dials);
-        _ = front;
     }
 
-    /// <summary>A coloured wooden key tag with its digit, as the list shows it.</summary>
-    public static GameObject KeyTag(SceneKit kit, string name, Transform parent, Vector3 pos, Vector3 euler, Color color, string digit, float scale)
+    /// <summary>A coloured wooden key tag with its digit, as the list shows it; one taken with something else has no collider of its own.</summary>
+    public static GameObject KeyTag(SceneKit kit, string name, Transform parent, Vector3 pos, Vector3 euler, Color color, string digit, float scale, bool tappable = true)
     {
         var tag = kit.Shape(name, parent, pos, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.Identity, scale), mb => ItemShapes.ColouredKeyTag(mb, color)), euler: euler);
         Letters.Centred("Digit", tag.transform, digit, new Vector3(0, -0.08f * scale, -0.04f * scale), Vector3.Zero, 0.3f * scale, Color.Hex("222222"));
-        SceneKit.BoxAroundMesh(tag, 0.01f);
+        if (tappable) SceneKit.BoxAroundMesh(tag, 0.01f);
         return tag;
     }
 
@@ -285,13 +286,13 @@ public static class Stand2Gazebo
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
-        p.TappableIn(cam, tag);
+        SceneKit.TappableIn(cam, tag);
 
         var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
         var fish = kit.Shape(WorldNames.Level3.Fish, anchor.transform, Vector3.Zero, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.36f), ItemShapes.Fish));
         SceneKit.Box(fish, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.14f));
         fish.AddComponent<MovingObject>().rot = 0;
-        p.TappableIn(cam, fish);
+        SceneKit.TappableIn(cam, fish);
     }
 
     // ---- stages 32 and 37: the rope ladder on the north railing ----
@@ -324,11 +325,11 @@ public static class Stand2Gazebo
             CrossBolt(m, new Vector3(-0.2f, 0, -0.03f), 0.022f);
             CrossBolt(m, new Vector3(0.2f, 0, -0.03f), 0.022f);
         });
-        KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, Digits.Of(PuzzleAnswers.Drawer[0]), 0.16f);
+        KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, Digits.Of(PuzzleAnswers.Drawer[0]), 0.16f, tappable: false);
         var taker = SceneKit.Zone(WorldNames.Level3.GetLadder, g, at + new Vector3(0, -0.33f, -0.02f), new Vector3(0.72f, 0.85f, 0.26f));
         var cam = Views.ThirdLevel(p, "LadderCamera", inside, SceneKit.Zone("LadderZoom", g, at + new Vector3(0, -0.35f, -0.05f), new Vector3(0.8f, 0.95f, 0.3f)),
             W(new(0.12f, DeckTop + 0.72f, 0.85f)), W(at + new Vector3(0, -0.3f, 0)));
-        p.TappableIn(cam, taker);
+        SceneKit.TappableIn(cam, taker);
     }
 
     // ---- stages 28, 42 and 43: under the deck ----
@@ -347,7 +348,7 @@ public static class Stand2Gazebo
         SceneKit.BoxAroundMesh(shaft, 0.02f);
         var shaftCam = Views.ThirdLevel(p, WorldNames.View.ShaftCamera, under, SceneKit.Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
             W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
-        p.TappableIn(shaftCam, shaft);
+        SceneKit.TappableIn(shaftCam, shaft);
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
@@ -357,8 +358,8 @@ public static class Stand2Gazebo
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
             W(new(1.35f, 0.68f, 0.55f)), W(catAt + new Vector3(-0.05f, 0.1f, 0)));
-        p.TappableIn(catCam, cat);
-        p.TappableIn(catCam, coin);
+        SceneKit.TappableIn(catCam, cat);
+        SceneKit.TappableIn(catCam, coin);
     }
 
     /// <summary>A thin ginger cat crouching, facing -z, standing on y 0.</summary>

@@ -45,7 +45,7 @@ public static class Stand2Kiosk
             m.Sphere(new Vector3(0, -0.07f, 0.02f), new Vector3(0.13f, 0.06f, 0.08f), 10, 5);
         }, euler: new Vector3(-25, 200, 0));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.26f, 0.22f, 0.16f));
-        p.TappableIn(kioskCam, coin);
+        SceneKit.TappableIn(kioskCam, coin);
     }
 
     static void Body(MeshBuilder m)
@@ -284,8 +284,8 @@ public static class Stand2Kiosk
         var zoom = SceneKit.Obj("CoinLockerZoom", area, At + new Vector3(1.05f, 1.27f, Front + 0.12f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.56f, 0.64f, 0.3f));
         var cam = Views.SecondLevel(p, "CoinLockerCamera", kioskCam, zoom, new Vector3(6.02f, 1.36f, 37.78f), new Vector3(6.05f, 1.27f, 37.05f));
-        p.TappableIn(cam, binoculars);
-        p.TappableIn(cam, slots);
+        SceneKit.TappableIn(cam, binoculars);
+        SceneKit.TappableIn(cam, slots);
     }
 
     /// <summary>The counter: under it the drawer front is the number panel, its three dials in tag frames yellow, red, green.</summary>
@@ -341,7 +341,7 @@ public static class Stand2Kiosk
         var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, 0.04f));
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
         var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, new Vector3(5f, 0.98f, 37.98f), front);
-        p.TappableIn(drawerCam, gun);
+        SceneKit.TappableIn(drawerCam, gun);
         drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
 
@@ -370,7 +370,7 @@ public static class Stand2Kiosk
         var dirtZoom = SceneKit.Obj("DirtZoom", area, At + new Vector3(-1.05f, 1.145f, Front + 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
         var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, new Vector3(3.95f, 1.2f, 37.5f), new Vector3(3.95f, 1.13f, 36.95f));
-        p.TappableIn(dirtCam, dirt);
+        SceneKit.TappableIn(dirtCam, dirt);
     }
 
     /// <summary>Dried, cracked mud in uneven lumps.</summary>

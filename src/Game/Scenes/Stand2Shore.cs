@@ -148,8 +148,8 @@ public static class Stand2Shore
         var lidZoom = SceneKit.Obj("ChestLidZoom", area, at + new Vector3(0, 0.33f, 0));
         SceneKit.Box(lidZoom, Vector3.Zero, new Vector3(0.4f, 0.12f, 0.62f));
         var pushCam = Views.ThirdLevel(p, "PushCamera", chestCam, lidZoom, new Vector3(-1.86f, 1.36f, 38.2f), at + new Vector3(0, 0.3f, 0));
-        foreach (var (b, _) in buttons) p.TappableIn(pushCam, b);
-        p.TappableIn(pushCam, compass);
+        foreach (var (b, _) in buttons) SceneKit.TappableIn(pushCam, b);
+        SceneKit.TappableIn(pushCam, compass);
     }
 
     /// <summary>The rock islet far out at sea with its signboard: only the binoculars read it.</summary>

@@ -34,13 +34,13 @@ public static class Stand2Tower
         });
         SceneKit.Box(ladder, new Vector3(0, Floor / 2, 0), new Vector3(0.75f, Floor, 0.22f));
         var top = Views.ThirdLevel(p, WorldNames.Child.Camera, hooks, ladder, W(new(-0.1f, Floor + 0.55f, -1.25f)), W(new(-0.25f, Floor, 0.05f)), under: ladder, bindTap: false);
-        p.TappableIn(hooks, ladder);
+        SceneKit.TappableIn(hooks, ladder);
         ladder.SetLayerRecursively(Layers.Spot);
 
         // Stage 39: the coin on the platform floor by the chair.
         var coin = kit.Shape(WorldNames.Level3.Coin0, t, new Vector3(-0.32f, Floor + 0.006f, 0.05f), m => Coin(m, Vector3.Zero));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.12f, 0.03f, 0.12f));
-        p.TappableIn(top, coin);
+        SceneKit.TappableIn(top, coin);
     }
 
     static void Structure(MeshBuilder m)

@@ -16,7 +16,7 @@ public static class Views
         var zoom = opener.AddComponent<ZoomCameraObj>();
         zoom.subcamera = cam;
         if (bindTap) SceneKit.OnTap(opener, zoom.Zoom);
-        p.TappableIn(p.mainCamera, opener);
+        SceneKit.TappableIn(p.mainCamera, opener);
         p.closeUps.Add(cam);
         return cam;
     }
@@ -50,7 +50,7 @@ public static class Views
         var view = cam.AddComponent<TView>();
         wire(view, cam.GetRequiredComponent<Camera>());
         if (bindTap) SceneKit.OnTap(opener, view.Zoom);
-        p.TappableIn(parentView, opener);
+        SceneKit.TappableIn(parentView, opener);
         p.closeUps.Add(cam);
         return cam;
     }
