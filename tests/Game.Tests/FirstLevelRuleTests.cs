@@ -81,15 +81,17 @@ public class FirstLevelRuleTests
         Assert.Equal(RuleCase.ParseSounds("SE/Dig|SE/Dig|SE/Hit_4219@0.5"), g.Sounds());
     }
 
-    // The stand's north pose the fly-back ends at: world position and Euler angles.
+    // The stand's north pose the fly-back ends at (world position and Euler angles), and whether the gazebo's blocker
+    // stands there. The close-up's own sea (the pier gap's) and shadows are left behind.
     [Theory]
-    [InlineData("BarrelsCamera", "Barrels", "C_Bar item_Bar", 0, "1N", -2f, 3.5f, 12f, 5f, 15f)]
-    [InlineData("PierGapCamera", "PutPlank", "C_WoodenPlank item_WoodenPlank", 4, "2N", -2f, 3.5f, 33.5f, 10f, 15f)]
+    [InlineData("BarrelsCamera", "Barrels", "C_Bar item_Bar", 0, "1N", -2f, 3.5f, 12f, 5f, 15f, false)]
+    [InlineData("PierGapCamera", "PutPlank", "C_WoodenPlank item_WoodenPlank", 4, "2N", -2f, 3.5f, 33.5f, 10f, 15f, true)]
     public void The_fly_back_lands_at_the_next_stand_facing_north_and_gives_the_turn_buttons_back(string view, string tap, string seed, int slot, string stand,
-        float x, float y, float z, float pitch, float yaw)
+        float x, float y, float z, float pitch, float yaw, bool e2)
     {
         using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
-        RuleCase.ShowView(g, view);
+        g.Do("show-view " + view);
+        Assert.Equal(30f, QualitySettings.shadowDistance);
         var closeUp = RuleCase.ViewObject(g, view).transform;
         g.Items.itemListBtn[slot] = true;
         RuleCase.Dispatch(g, view, tap);
@@ -102,6 +104,9 @@ public class FirstLevelRuleTests
         g.Do("wait 0.2");
         Assert.Equal("Main Camera", g.View);
         Assert.Equal(stand, g.Camera.standName);
+        Assert.Equal(e2, g.Shown("colliderE2"));
+        Assert.Equal(100f, QualitySettings.shadowDistance);
+        Assert.Equal(0.05f, g.Anchor.water.waterMaterial.GetFloat(Water.SoftFactor));
         Assert.False(g.Anchor.leftButton.interactable);
         g.Do("wait 1");
         Assert.True(System.Numerics.Vector3.Distance(new(x, y, z), cam.position) < 1e-3f, $"{cam.position}");

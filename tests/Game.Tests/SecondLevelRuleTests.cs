@@ -91,7 +91,9 @@ public class SecondLevelRuleTests
         {
             s.C_Oil = s.item_Oil = s.C_Matchstick = s.item_Matchstick = s.C_EmptyMatchBox = s.item_EmptyMatchBox = true;
         });
-        RuleCase.ShowView(g, "MooringRopeCamera");
+        g.Do("show-view MooringRopeCamera");
+        // The rope's close-up wants the tightest shadows; the burnt post's view after it does not.
+        Assert.Equal(5f, QualitySettings.shadowDistance);
         g.Items.itemListBtn[4] = true;
         RuleCase.Dispatch(g, "MooringRopeCamera", "Rope");
         Assert.True(SaveData.Instance.C_SoakOil);
@@ -107,6 +109,7 @@ public class SecondLevelRuleTests
         Assert.Equal("MooringRopeCamera", g.View);
         g.Do("wait 0.1");
         Assert.Equal("BurntRopeCamera", g.View);
+        Assert.Equal(30f, QualitySettings.shadowDistance);
         Assert.False(g.Anchor.backButton.interactable);
         Assert.Equal(Layers.Hidden, g.Object("OkuZoom").layer);
         g.Do("wait 0.5");

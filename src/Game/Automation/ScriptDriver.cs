@@ -215,7 +215,7 @@ public sealed class ScriptDriver : IDisposable
         try { pose = StandPoses.Of(facing); }
         catch (ArgumentException e) { throw new ScriptFailure(e.Message); }
         var controller = anchor.gameObject.GetComponent<CameraController>()!;
-        controller.standName = facing;
+        controller.ArriveAt(facing);
         var t = anchor.maincamera.transform;
         t.localPosition = pose.position;
         t.localEulerAngles = pose.rotation;
@@ -243,13 +243,14 @@ public sealed class ScriptDriver : IDisposable
                 }
             if (target?.GetComponent<Camera>() == null) throw new ScriptFailure($"no view camera named \"{name}\"");
         }
+        anchor.water.SetDefault();
         foreach (var view in anchor.shadowDistanceController.cameraObjects)
             if (view != null && view != target) view.SetActive(false);
         anchor.maincamera.SetActive(target == null);
         target?.SetActive(true);
         anchor.leftButton.interactable = anchor.rightButton.interactable = target == null;
         anchor.backButton.interactable = target != null;
-        anchor.shadowDistanceController.CheckAndSetShadowDistance();
+        ViewSwitch.Settle();
         host.RunFrame();
     }
 

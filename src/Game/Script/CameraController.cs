@@ -65,7 +65,6 @@ public sealed class CameraController : Behaviour
         Sounds.Click();
         if (!StandPoses.Turns.TryGetValue(standName, out var turn)) return;
         var step = left ? turn.left : turn.right;
-        if (step.colliderE2 is bool on) colliderE2.SetActive(on);
         var move = MoveTo(step.to);
         var paper = ItemListCameraController.Instance.TornPaper3;
         if (step.paper == PaperAction.Show) paper.SetActive(true);
@@ -74,7 +73,19 @@ public sealed class CameraController : Behaviour
             paperHidingMove = move;
             move.OnComplete(hidePaper ??= HidePaper);
         }
-        standName = step.to;
+        ArriveAt(step.to);
+    }
+
+    /// <summary>
+    /// What every arrival at a facing does, by turn, walk or fly-back: collider E2 stands only while the view faces
+    /// north at stand 2 (raised on arriving there, lowered on leaving), and the view state is settled.
+    /// </summary>
+    public void ArriveAt(string stand)
+    {
+        if (stand == "2N") colliderE2.SetActive(true);
+        else if (standName == "2N") colliderE2.SetActive(false);
+        standName = stand;
+        ViewSwitch.Settle();
     }
 
     // The end of a turn away from the south facing; a later move has taken the hide back by then.
@@ -126,11 +137,7 @@ public sealed class CameraController : Behaviour
                 break;
             case WorldNames.MainView.Stand1To2:
                 if (standName != "1N") return;
-                if (save.C_PutPlank)
-                {
-                    colliderE2.SetActive(true);
-                    Walk("2N");
-                }
+                if (save.C_PutPlank) Walk("2N");
                 else lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
             case WorldNames.MainView.Stand2To1:
@@ -145,7 +152,7 @@ public sealed class CameraController : Behaviour
     {
         Sounds.Click();
         MoveTo(to);
-        standName = to;
+        ArriveAt(to);
     }
 
     void CatchTornPaper3(SaveData save)

@@ -46,18 +46,13 @@ public abstract class DeeperView : Behaviour
         // Openers are bound to their taps, so the guard against the item close-up lives here, not in the view's routing.
         if (gameObject.activeSelf || !parentView.activeSelf || TapInput.ItemCloseUpShown) return;
         Sounds.ZoomIn();
-        parentView.SetActive(false);
-        gameObject.SetActive(true);
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+        ViewSwitch.Enter(parentView, gameObject);
     }
 
     public void Back()
     {
-        AwakeScript.Instance.water.SetDefault();
         Sounds.Click();
-        gameObject.SetActive(false);
-        parentView.SetActive(true);
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+        ViewSwitch.Leave(gameObject, parentView);
     }
 
     /// <summary>The pick-up step: the caller has set the item's flags already.</summary>

@@ -41,11 +41,8 @@ public sealed class GameClear : Behaviour
         yield return new WaitForSeconds(Step);
 
         block.SetActive(true);
-        subCamera[0].SetActive(false);
-        subCamera[1].SetActive(true);
-        anchor.water.SetDefault();
+        ViewSwitch.Leave(subCamera[0], subCamera[1]);
         Sounds.Click();
-        anchor.shadowDistanceController.CheckAndSetShadowDistance();
         yield return new WaitForSeconds(Step);
 
         se.FadeOutBGM(MusicFade);

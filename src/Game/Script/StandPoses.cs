@@ -4,8 +4,8 @@ namespace Game;
 
 public enum PaperAction { None, Show, HideWhenMoved }
 
-/// <summary>One step of a turn: where it goes, and what it does to collider E2 and the fluttering paper.</summary>
-public readonly record struct TurnStep(string to, bool? colliderE2 = null, PaperAction paper = PaperAction.None);
+/// <summary>One step of a turn: where it goes, and what it does to the fluttering paper.</summary>
+public readonly record struct TurnStep(string to, PaperAction paper = PaperAction.None);
 
 /// <summary>The ten camera poses of the main view and the turn table between them.</summary>
 public static class StandPoses
@@ -42,8 +42,8 @@ public static class StandPoses
         ["1N"] = (new("1W"), new("1S")),
         ["1S"] = (new("1N"), new("1W")),
         ["1W"] = (new("1S"), new("1N")),
-        ["2N"] = (new("2W", colliderE2: false), new("2S", colliderE2: false)),
-        ["2S"] = (new("2N", colliderE2: true), new("2W")),
-        ["2W"] = (new("2S"), new("2N", colliderE2: true)),
+        ["2N"] = (new("2W"), new("2S")),
+        ["2S"] = (new("2N"), new("2W")),
+        ["2W"] = (new("2S"), new("2N")),
     };
 }

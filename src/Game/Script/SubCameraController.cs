@@ -43,15 +43,11 @@ public class SubCameraController : Behaviour
 
     public void Back()
     {
-        var a = AwakeScript.Instance;
-        a.water.SetDefault();
         Sounds.Click();
-        subcamera.SetActive(false);
-        maincamera.SetActive(true);
+        ViewSwitch.Leave(subcamera, maincamera);
         leftButton.interactable = true;
         rightButton.interactable = true;
         backButton.interactable = false;
-        a.shadowDistanceController.CheckAndSetShadowDistance();
     }
 
     /// <summary>The pick-up step: the caller has set the item's flags already.</summary>

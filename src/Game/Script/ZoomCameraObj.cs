@@ -23,7 +23,6 @@ public sealed class ZoomCameraObj : Behaviour
     {
         if (subcamera.activeSelf || !maincamera.activeSelf || TapInput.ItemCloseUpShown) return;
         Open();
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
     }
 
     /// <summary>Opens the view without asking whether the main view is shown.</summary>
@@ -36,8 +35,7 @@ public sealed class ZoomCameraObj : Behaviour
     void Open()
     {
         Sounds.ZoomIn();
-        maincamera.SetActive(false);
-        subcamera.SetActive(true);
+        ViewSwitch.Enter(maincamera, subcamera);
         leftButton.interactable = false;
         rightButton.interactable = false;
         backButton.interactable = true;

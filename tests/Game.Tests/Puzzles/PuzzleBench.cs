@@ -82,6 +82,8 @@ public sealed class PuzzleBench : IFrameHost, IDisposable
         awake.canvas = new GameObject("Canvas");
         awake.shadowDistanceController = shadows;
         awake.sea = new GameObject("Sea");
+        awake.water = manager.AddComponent<Water>();
+        awake.water.waterMaterial = new Material("Sea");
         var items = manager.AddComponent<ItemListCameraController>();
         items.itemZoomCamera = new GameObject("ItemZoomCamera");
         items.itemZoomCamera.SetActive(false);

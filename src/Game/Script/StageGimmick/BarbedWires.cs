@@ -16,9 +16,7 @@ public sealed class BarbedWires : Behaviour
     public void Cut()
     {
         Sounds.ZoomIn();
-        subCamera[0].SetActive(false);
-        subCamera[1].SetActive(true);
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
+        ViewSwitch.Leave(subCamera[0], subCamera[1]);
         AwakeScript.Instance.backButton.interactable = true;
     }
 }

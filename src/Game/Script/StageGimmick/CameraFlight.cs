@@ -32,10 +32,9 @@ public abstract class CameraFlight : Behaviour
         mainCamera.eulerAngles = vector3s[1];
         yield return new WaitForSeconds(Seconds);
 
-        subCamera.SetActive(false);
-        anchor.maincamera.SetActive(true);
+        ViewSwitch.Leave(subCamera, anchor.maincamera);
         var cc = anchor.gameObject.GetRequiredComponent<CameraController>();
-        cc.standName = stand;
+        cc.ArriveAt(stand);
         var (pos, rot) = stand == "1N" ? (cc.pos1[0], cc.rot1[0]) : (cc.pos2[0], cc.rot2[0]);
         Tweens.Move(mainCamera, pos, Seconds);
         Tweens.Rotate(mainCamera, rot, Seconds);

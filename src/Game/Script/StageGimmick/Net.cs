@@ -20,8 +20,7 @@ public sealed class Net : Behaviour
     IEnumerator Taking()
     {
         yield return new WaitForSeconds(1f);
-        subCamera[0].SetActive(false);
-        subCamera[1].SetActive(true);
+        ViewSwitch.Leave(subCamera[0], subCamera[1]);
         Sounds.Click();
         yield return new WaitForSeconds(1f);
         gameObject.SetLayerRecursively(Layers.Hidden);

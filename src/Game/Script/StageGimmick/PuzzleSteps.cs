@@ -96,11 +96,7 @@ public static class PuzzleSteps
     }
 
     /// <summary>Switches the shown close-up from one camera object to another.</summary>
-    public static void SwitchView(GameObject from, GameObject to)
-    {
-        from.SetActive(false);
-        to.SetActive(true);
-    }
+    public static void SwitchView(GameObject from, GameObject to) => ViewSwitch.Leave(from, to);
 
     public static void SaveFlag(string flag)
     {

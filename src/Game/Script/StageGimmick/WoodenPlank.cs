@@ -39,8 +39,7 @@ public sealed class WoodenPlank : Behaviour
         // Started from the game scene directly (tests, --scene) there is no fader; the rope still burns.
         Fade.instance?.FadeOut();
         yield return new WaitForSeconds(1f);
-        subCamera[0].SetActive(false);
-        subCamera[1].SetActive(true);
+        ViewSwitch.Leave(subCamera[0], subCamera[1]);
         gameObject.SetLayerRecursively(Layers.Hidden);
         woodenPlank.SetLayerRecursively(Layers.Default);
         Fade.instance?.FadeIn();

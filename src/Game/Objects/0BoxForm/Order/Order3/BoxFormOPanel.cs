@@ -74,7 +74,6 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
         yield return new WaitForSeconds(1f);
         PuzzleSteps.SwitchView(subCamera[0], subCamera[1]);
         Sounds.ZoomIn();
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
         yield return new WaitForSeconds(1f);
         PuzzleSteps.Play(LidSound, 1f, 0.8f);
         PuzzleSteps.Tilt(lidTransform);

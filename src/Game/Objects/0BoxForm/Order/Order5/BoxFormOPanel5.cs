@@ -86,7 +86,6 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
     {
         yield return new WaitForSeconds(1f);
         PuzzleSteps.SwitchView(subCamera[0], subCamera[1]);
-        AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
         PuzzleSteps.Play(Sounds.PButton, 1f, 1.3f);
         yield return new WaitForSeconds(0.7f);
         PuzzleSteps.Play(GateSound, 0.5f);
