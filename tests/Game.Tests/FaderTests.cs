@@ -171,6 +171,8 @@ public class LoadingIndicatorTests
             scene: TitleScene.Name);
         g.Continue();
         var group = Fade.Instance.fadePanelCanvas;
+        // At rest, after the load's fade-in, the sign is put away.
+        Assert.False(g.Shown("LoadingSign"));
         RuleCase.ShowView(g, "MooringRopeCamera");
         g.Items.itemListBtn[3] = true;
         // The rope burns behind the dark panel: 1.5 s, then the fade-out, then a second at full strength.

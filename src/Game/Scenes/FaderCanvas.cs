@@ -25,6 +25,7 @@ public static class FaderCanvas
         var words = new GameObject("LoadingText", sign.transform);
         words.AddComponent<RectTransform>().Place(new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, 70), new(0, 90));
         UiKit.Label("LoadingLabel", words.transform, "Loading...", "読み込み中…", 52, new Color(1, 1, 1, 0.85f));
+        sign.SetActive(false);
 
         var (quit, yes, no) = UiKit.Question(QuitName, root.transform, "Quit the game?", "終了しますか？", "QuitYesButton", "QuitNoButton");
         var fade = root.AddComponent<Fade>();

@@ -89,9 +89,12 @@ public sealed class Fade : Behaviour
     public void FadeIn()
     {
         fade?.Kill();
-        fade = Tweens.Fade(fadePanelCanvas, 0f, Seconds);
+        // Once clear, the panel puts its sign away: at rest the fader is the same whichever way the game came.
+        fade = Tweens.Fade(fadePanelCanvas, 0f, Seconds).OnComplete(HideSign);
         Invoke(nameof(PanelOff), Seconds);
     }
+
+    void HideSign() => loadingSign.SetActive(false);
 
     public void PanelOff()
     {
