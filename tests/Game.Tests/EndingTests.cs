@@ -60,6 +60,27 @@ public class EndingTests
         Assert.False(g.Anchor.backButton.interactable);
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(2.5)]
+    [InlineData(5.2)]
+    public void From_the_opening_of_the_last_lock_on_the_item_bar_is_out_of_play(double after)
+    {
+        using var g = AtTheLastLock(SystemLanguage.English);
+        g.Do("tap-object LastLock", $"wait {after.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        g.Sounds();
+        // The key's flag stays set (the ending saves nothing), but its slot neither selects nor opens.
+        g.Do("tap-ui ItemListBtn (0)", "frames 1", "tap-ui ItemListBtn (0)", "frames 1");
+        Assert.Equal(new[] { false, false, false, false, false }, g.Items.itemListBtn);
+        Assert.False(g.Shown("ItemZoomCamera"));
+        Assert.All(g.Items.Select, frame => Assert.False(frame!.activeSelf));
+        Assert.Equal("", g.Items.itemText.text);
+        Assert.DoesNotContain(g.Sounds(), s => s.path == "SE/PButton");
+        g.Do("wait 5.5");
+        Assert.True(g.Shown("ClearTextCanvas"));
+        Assert.False(g.Shown("ItemZoomCamera"));
+    }
+
     [Fact]
     public void The_clear_screen_button_goes_back_to_the_title_and_continuing_shows_the_last_stage()
     {

@@ -163,4 +163,32 @@ public class LoadingIndicatorTests
         Assert.Equal(MainScene.Name, g.Scene);
         Assert.Equal(0f, group.alpha);
     }
+
+    [Fact]
+    public void A_fade_within_play_shows_no_loading_sign_and_the_next_trip_to_the_title_shows_it_again()
+    {
+        using var g = new GameFixture(s => s.C_SoakOil = s.C_Matchstick = s.item_Matchstick = s.C_EmptyMatchBox = s.item_EmptyMatchBox = true,
+            scene: TitleScene.Name);
+        g.Continue();
+        var group = Fade.Instance.fadePanelCanvas;
+        // At rest, after the load's fade-in, the sign is put away.
+        Assert.False(g.Shown("LoadingSign"));
+        RuleCase.ShowView(g, "MooringRopeCamera");
+        g.Items.itemListBtn[3] = true;
+        // The rope burns behind the dark panel: 1.5 s, then the fade-out, then a second at full strength.
+        g.Do("tap-object Rope", "wait 2.3");
+        Assert.Equal(1f, group.alpha, 3);
+        Assert.Equal("MooringRopeCamera", g.View);
+        Assert.False(g.Shown("LoadingSpinner"));
+        Assert.False(g.Shown("LoadingLabel"));
+        g.Do("wait 1");
+        Assert.Equal("BurntRopeCamera", g.View);
+        Assert.Equal(0f, group.alpha, 3);
+
+        g.Do("tap-ui MenuButton", "tap-ui HomeButton", "wait 0.2");
+        Assert.Equal(MainScene.Name, g.Scene);
+        Assert.True(group.alpha > 0.7f, $"fader at {group.alpha}");
+        Assert.True(g.Shown("LoadingSpinner"));
+        Assert.True(g.Shown("LoadingLabel"));
+    }
 }

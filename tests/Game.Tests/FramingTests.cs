@@ -4,7 +4,8 @@ namespace Game.Tests;
 
 /// <summary>
 /// What the player must see or tap is not hidden under the screen's buttons: in every view, the turn buttons, the
-/// back button (in close-ups) and the item bar cover at most a small part of each named object's picture.
+/// back button (in close-ups) and the item bar cover at most a small part of each named object's picture, and of the
+/// things of a close-up where they show again from the views opened inside it.
 /// </summary>
 public class FramingTests
 {
@@ -28,6 +29,8 @@ public class FramingTests
         { "SeagullCamera1", "Gull0" }, { "SeagullCamera1", "Gull1" }, { "SeagullCamera1", "Gull2" },
         { "PierGapCamera", "Buoy0" }, { "PierGapCamera", "Buoy4" }, { "PierGapCamera", "Buoy8" },
         { "StarBoxCamera", "Starfish" }, { "GazeboCamera", "OldPosts" },
+        // The compass symbol that marks frame 3, from the plate's view and from the close look at the placed compass.
+        { "CompassPlateCamera", "Frame3Compass" }, { "PutCompass/Camera", "Frame3Compass" },
     };
 
     // What is seen and what is tapped, each (view, name) once: an opener is both seen and tapped, and a repeated
@@ -56,9 +59,69 @@ public class FramingTests
         var obj = g.Object(name);
         var picture = ScreenGeometry.MeshRect(cam, obj) ?? Collider(cam, obj);
         Assert.True(picture != null, $"\"{name}\" is not in sight of {view}");
-        var (sw, sh) = (g.runtime.screenWidth, g.runtime.screenHeight);
-        var r = Clip(picture!.Value, new UIRect(0, 0, sw, sh));
+        var r = OnScreen(g, picture!.Value);
         Assert.True(r.w > 0 && r.h > 0, $"\"{name}\" is off the screen in {view}: {picture}");
+        var (share, over) = Covered(g, view, r);
+        Assert.True(share <= MaxCovered, $"\"{name}\" at {r} in {view}: {over}");
+    }
+
+    // A thing taken or used in a close-up is seen again from the views opened inside that one, where it does nothing:
+    // under a button there it reads as a stray shape on the button.
+    [Fact]
+    public void A_close_up_thing_seen_again_from_the_views_opened_inside_its_own_is_not_under_the_buttons()
+    {
+        using var g = new GameFixture();
+        var views = g.Anchor.shadowDistanceController.cameraObjects.OfType<GameObject>().ToList();
+        var (sw, sh) = (g.runtime.screenWidth, g.runtime.screenHeight);
+        var bar = g.Object("UnderButtonPanelB").GetRequiredComponent<RectTransform>().ScreenRect(sw, sh);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var row in SceneCompletenessTests.TapNames)
+        {
+            string name = (string)row[0], own = (string)row[1];
+            if ((int)row[2] == 0) continue;
+            var ownView = ViewObject(g, own);
+            foreach (var view in views.Where(v => Opens(ownView, v)))
+            {
+                foreach (var v in views) v.SetActive(false);
+                view.SetActive(true);
+                g.Anchor.maincamera.SetActive(false);
+                g.Frames(1);
+                var cam = view.GetRequiredComponent<Camera>();
+                var obj = g.Object(name);
+                if (!obj.activeInHierarchy || (cam.cullingMask & (1 << obj.layer)) == 0) continue;
+                if (ScreenGeometry.MeshRect(cam, obj) is not { } picture) continue;
+                // What lies wholly off the screen or under the opaque item bar is out of sight.
+                var r = OnScreen(g, picture);
+                var underBar = Clip(r, bar);
+                if (r.w * r.h - underBar.w * underBar.h <= 0) continue;
+                seen++;
+                var (share, over) = Covered(g, view.name, r);
+                if (share > MaxCovered) faults.Add($"\"{name}\" (of {own}) at {r} in {view.name}: {over}");
+            }
+        }
+        // Enough pairs are looked at for the test to mean something.
+        Assert.True(seen >= 8, $"only {seen} things seen again from deeper views");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Whether the view is opened, directly or further down, from inside the other one.</summary>
+    static bool Opens(GameObject outer, GameObject view)
+    {
+        for (var v = ParentView(view); v != null; v = ParentView(v))
+            if (v == outer) return true;
+        return false;
+    }
+
+    static GameObject? ParentView(GameObject view)
+        => view.GetComponent<SubCamera3>()?.subcamera2 ?? view.GetComponent<SubCamera2>()?.subcamera;
+
+    static UIRect OnScreen(GameFixture g, UIRect picture) => Clip(picture, new UIRect(0, 0, g.runtime.screenWidth, g.runtime.screenHeight));
+
+    /// <summary>The share of an on-screen picture that the view's buttons cover, and which cover how much.</summary>
+    static (float share, string over) Covered(GameFixture g, string view, UIRect r)
+    {
+        var (sw, sh) = (g.runtime.screenWidth, g.runtime.screenHeight);
         float area = r.w * r.h, covered = 0f;
         var over = new List<string>();
         foreach (var button in Buttons(g, view))
@@ -69,7 +132,7 @@ public class FramingTests
             covered += i.w * i.h;
             over.Add($"{button} covers {i.w * i.h / area:P0}");
         }
-        Assert.True(covered / area <= MaxCovered, $"\"{name}\" at {r} in {view}: {string.Join(", ", over)}");
+        return (covered / area, string.Join(", ", over));
     }
 
     // The places a facing leads to read whole: nothing of them cut off at the screen's edge.
@@ -117,11 +180,17 @@ public class FramingTests
             g.StandAt(view);
             return g.Anchor.maincamera.GetRequiredComponent<Camera>();
         }
-        var parts = view.Split('/');
-        var camObj = parts.Length == 1 ? g.Object(view) : g.Object(parts[0]).transform.Find(parts[1])!.gameObject;
+        var camObj = ViewObject(g, view);
         camObj.SetActive(true);
         g.Anchor.maincamera.SetActive(false);
         return camObj.GetRequiredComponent<Camera>();
+    }
+
+    /// <summary>A close-up's camera object by name, or "Parent/Camera" for a named child.</summary>
+    static GameObject ViewObject(GameFixture g, string view)
+    {
+        var parts = view.Split('/');
+        return parts.Length == 1 ? g.Object(view) : g.Object(parts[0]).transform.Find(parts[1])!.gameObject;
     }
 
     static UIRect? Collider(Camera cam, GameObject obj)

@@ -6,7 +6,7 @@ namespace Game.Tests;
 public class PageCircleTests
 {
     [Fact]
-    public void Every_ring_of_every_answer_lies_on_the_thing_it_marks_in_the_page_picture()
+    public void Every_ring_of_every_answer_lies_inside_the_page_picture_on_the_thing_it_marks()
     {
         using var g = new GameFixture();
         var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
@@ -26,6 +26,9 @@ public class PageCircleTests
             {
                 if (circle is not { } c) continue;
                 rings++;
+                // The ring is drawn over the 720×560 picture and must not hang over its edge.
+                if (c.x - c.w / 2 < -360 || c.x + c.w / 2 > 360 || c.y - c.h / 2 < -280 || c.y + c.h / 2 > 280)
+                    misses.Add($"stage {s} {page}: ring {c.w}×{c.h} at ({c.x}, {c.y}) leaves the picture");
                 var sprite = holder.Page(page);
                 var shots = sprite.view!.Compose();
                 var mark = HintPages.MarksOn(page).Single(m => m.stage == s);

@@ -122,19 +122,35 @@ public class RewardedUnlockTests
         g.Do("tap-ui HintButton", "tap-ui HintYesButton");
         Assert.True(first.isDestroyed);
     }
-    [Fact]
-    public void An_ad_that_cannot_be_shown_over_another_brings_the_menu_back_and_unlocks_nothing()
+    [Theory]
+    [InlineData("Hint")]
+    [InlineData("Answer")]
+    public void An_ad_that_cannot_be_shown_over_another_shows_the_failure_message_and_unlocks_nothing(string kind)
     {
-        using var g = OpenPrompt("Hint", AdsMode.Fill);
+        using var g = OpenPrompt(kind, AdsMode.Fill);
         // The app-open ad, loaded at launch, takes the screen on a focus gain before the rewarded ad's first check.
         g.Do("wait 0.6", "focus off", "focus on");
         Assert.Equal("app-open", g.runtime.ads.onScreenKind);
         g.Do("wait 1.5");
         Assert.Equal("app-open", g.runtime.ads.onScreenKind);
-        Assert.False(g.Shown(HintAnswerPanels.HintPrompt));
+        // The prompt is back over the menu with the failure message, as when no ad could be loaded.
+        Assert.True(g.Shown(kind + "ButtonCanvas"));
+        Assert.True(g.Shown(kind + "FailedText"));
+        Assert.True(g.Shown(kind + "FailedButton"));
+        Assert.False(g.Shown(kind + "LoadingText"));
+        Assert.False(g.Shown(kind + "YesButton"));
+        Assert.False(g.Shown(kind + "ButtonCanvasQuestion"));
         Assert.True(g.Shown(MenuPanel.PanelName));
-        Assert.False(g.Shown(HintAnswerPanels.HintViewer));
-        Assert.False(SaveData.Instance.H_WoodStick);
-        Assert.False(g.Object("HintLoadingText").activeSelf);
+        Assert.False(g.Shown(kind + "Canvas"));
+        Assert.False(Flag(kind));
+
+        g.Do($"wait {g.runtime.ads.appOpenSeconds}", "tap-ui AdCloseButton", "frames 2");
+        Assert.Null(g.runtime.ads.onScreenKind);
+        g.Do($"tap-ui {kind}FailedButton");
+        Assert.False(g.Shown(kind + "ButtonCanvas"));
+        Assert.True(g.Shown(MenuPanel.PanelName));
+        // Asked again, the prompt fetches a new ad and this one is shown.
+        g.Do($"tap-ui {kind}Button", $"tap-ui {kind}YesButton");
+        Assert.NotNull(Until(g, () => g.runtime.ads.onScreenKind == "rewarded", 5));
     }
 }

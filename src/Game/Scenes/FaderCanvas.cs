@@ -18,17 +18,21 @@ public static class FaderCanvas
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         // Seen while the screen is dark between scenes: the game scene takes a moment to build and draw first.
-        var spinner = SceneKit.Panel("LoadingSpinner", panel.transform, new Color(1, 1, 1, 0.85f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -40), new(120, 120), raycast: false);
+        var sign = new GameObject("LoadingSign", panel.transform);
+        SceneKit.Fill(sign);
+        var spinner = SceneKit.Panel("LoadingSpinner", sign.transform, new Color(1, 1, 1, 0.85f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, -40), new(120, 120), raycast: false);
         spinner.sprite = Icons.Loading;
-        var words = new GameObject("LoadingText", panel.transform);
+        var words = new GameObject("LoadingText", sign.transform);
         words.AddComponent<RectTransform>().Place(new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, 70), new(0, 90));
         UiKit.Label("LoadingLabel", words.transform, "Loading...", "読み込み中…", 52, new Color(1, 1, 1, 0.85f));
+        sign.SetActive(false);
 
         var (quit, yes, no) = UiKit.Question(QuitName, root.transform, "Quit the game?", "終了しますか？", "QuitYesButton", "QuitNoButton");
         var fade = root.AddComponent<Fade>();
         fade.fadePanelCanvas = group;
         fade.fadePanel = panel;
         fade.quiteCanvas = quit;
+        fade.loadingSign = sign;
         UiKit.ClickSound(yes);
         yes.onClick += fade.Quit;
         UiKit.ClickSound(no);

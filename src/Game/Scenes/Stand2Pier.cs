@@ -126,7 +126,7 @@ public static class Stand2Pier
             MeshKit.LyingDisc(m, rose + new Vector3(0, 0.004f, 0), 0.052f, 0.004f, 16);
             m.color = DarkBrass;
             FlatRing(m, rose + new Vector3(0, 0.006f, 0), 0.055f, 0.008f, 0.004f, 16);
-            // Five small frames nearer the viewer, the third with a little compass beside it.
+            // Five small frames nearer the viewer; the third holds a compass symbol, an object of its own (below).
             m.color = Ink;
             for (int i = 0; i < 5; i++)
             {
@@ -137,10 +137,9 @@ public static class Stand2Pier
                 m.Box(c + new Vector3(f / 2 - b / 2, 0, 0), new Vector3(b, 0.003f, f));
                 m.Box(c + new Vector3(-f / 2 + b / 2, 0, 0), new Vector3(b, 0.003f, f));
             }
-            FlatRing(m, new Vector3(0, 0.008f, 0.175f), 0.011f, 0.003f, 0.003f, 10);
-            m.color = Palette.Red;
-            m.Box(new Vector3(0, 0.009f, 0.18f), new Vector3(0.003f, 0.003f, 0.012f));
         }, isStatic: true);
+        // Inside its frame: just below the row, where it once stood, the close look at the compass has its back button.
+        Frame3Compass(kit, plate.transform, new Vector3(0, 0.008f, 0.13f));
 
         // Letters lie flat and read upright to someone standing north of the post.
         var flat = new Vector3(90, 180, 0);
@@ -169,6 +168,15 @@ public static class Stand2Pier
         var world = PlateAt + rose;
         Views.SecondLevel(p, WorldNames.Child.Camera, plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
     }
+
+    /// <summary>The little compass that marks frame 3 as the compass's letter.</summary>
+    static void Frame3Compass(SceneKit kit, Transform plate, Vector3 at) => kit.Shape("Frame3Compass", plate, at, m =>
+    {
+        m.color = Ink;
+        FlatRing(m, Vector3.Zero, 0.011f, 0.003f, 0.003f, 10);
+        m.color = Palette.Red;
+        m.Box(new Vector3(0, 0.001f, 0.005f), new Vector3(0.003f, 0.003f, 0.012f));
+    }, isStatic: true);
 
     /// <summary>The water by the bottom step: the hook on its rope, the ring's spot, and the view up under the pier.</summary>
     static void BuildWater(MainSceneParts p, Transform area, GameObject endCam)

@@ -22,6 +22,8 @@ public sealed class Fade : Behaviour
     public CanvasGroup fadePanelCanvas = null!;
     public Image fadePanel = null!;
     public GameObject quiteCanvas = null!;
+    /// <summary>The spinner and "Loading..." on the panel: shown only on the way to a scene load.</summary>
+    public GameObject loadingSign = null!;
     public InterstitialAdScript? interstitialAdScript;
     Tween? fade;
 
@@ -70,8 +72,15 @@ public sealed class Fade : Behaviour
         _ => null,
     };
 
-    public void FadeOut()
+    /// <summary>A fade to opaque within play (a routine's change of scene content): the panel shows no loading sign.</summary>
+    public void FadeOut() => FadeOut(loading: false);
+
+    /// <summary>A fade to opaque before a scene load: the loading sign shows on the panel while the next scene is built.</summary>
+    public void FadeOutToLoad() => FadeOut(loading: true);
+
+    void FadeOut(bool loading)
     {
+        loadingSign.SetActive(loading);
         fadePanel.raycastTarget = true;
         fade?.Kill();
         fade = Tweens.Fade(fadePanelCanvas, 1f, Seconds);
@@ -80,9 +89,12 @@ public sealed class Fade : Behaviour
     public void FadeIn()
     {
         fade?.Kill();
-        fade = Tweens.Fade(fadePanelCanvas, 0f, Seconds);
+        // Once clear, the panel puts its sign away: at rest the fader is the same whichever way the game came.
+        fade = Tweens.Fade(fadePanelCanvas, 0f, Seconds).OnComplete(HideSign);
         Invoke(nameof(PanelOff), Seconds);
     }
+
+    void HideSign() => loadingSign.SetActive(false);
 
     public void PanelOff()
     {

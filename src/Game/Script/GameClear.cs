@@ -34,6 +34,8 @@ public sealed class GameClear : Behaviour
     {
         var se = AudioManager.Instance;
         var anchor = AwakeScript.Instance;
+        // The last key is spent though its flag stays (the ending saves nothing): its slot must not open an empty close-up.
+        ItemListCameraController.Instance.TakeOutOfPlay();
         yield return new WaitForSeconds(Step);
 
         se.PlaySE("SE/Heavy_iron_rod_being_pulled_out");

@@ -28,7 +28,7 @@ public sealed class HomeVolumeButton : Behaviour
     {
         Sounds.Click();
         InterstitialAdScript.iAd = true;
-        Fade.Instance.FadeOut();
+        Fade.Instance.FadeOutToLoad();
         Invoke(nameof(Load), Fade.Seconds);
     }
 

@@ -38,6 +38,8 @@ public sealed class ItemListCameraController : Behaviour
     public GameObject backButton = null!, leftButton = null!, rightButton = null!;
     public EventSystem eventsystem = null!;
     public GameObject? itemCamera;
+    /// <summary>False from the opening of the last lock on: the ending holds the last key's flag but no slot answers.</summary>
+    public bool inPlay = true;
 
     static readonly Dictionary<string, FieldInfo> objectFields = typeof(ItemListCameraController)
         .GetFields(BindingFlags.Instance | BindingFlags.Public)
@@ -101,7 +103,7 @@ public sealed class ItemListCameraController : Behaviour
     protected override void Update()
     {
         for (int k = 0; k < ItemSlots.Count; k++) Select[k]?.SetActive(itemListBtn[k]);
-        if (!Input.GetPointerUp() || !TapInput.Pressed(eventsystem, out var button) || button == null) return;
+        if (!inPlay || !Input.GetPointerUp() || !TapInput.Pressed(eventsystem, out var button) || button == null) return;
         int slot = SlotOf(button.name);
         if (slot < 0 || !Holds(slot)) return;
         if (itemListBtn[slot]) ItemZoom(slot);
@@ -126,6 +128,13 @@ public sealed class ItemListCameraController : Behaviour
         foreach (var flag in ItemSlots.Flags[slot])
             if (SaveFlags.Get(save, flag)) return true;
         return false;
+    }
+
+    /// <summary>The ending takes the item bar out of play: nothing stays selected and the slots take no more taps.</summary>
+    public void TakeOutOfPlay()
+    {
+        inPlay = false;
+        SelectOnly(-1);
     }
 
     void SelectOnly(int slot)

@@ -74,7 +74,7 @@ public sealed class TitleButton : Behaviour
     public void LoadGame()
     {
         Sounds.Click();
-        Fade.Instance.FadeOut();
+        Fade.Instance.FadeOutToLoad();
         Invoke(nameof(Load), Fade.Seconds);
     }
 

@@ -6,8 +6,8 @@ namespace Game;
 /// <summary>
 /// The unlock prompt's logic that hints and answers share: on yes, fetch a rewarded ad (first-choice unit, then the
 /// fallback), wait until it can be shown (15 checks a second apart), show it with the prompt and the menu hidden, and
-/// on the reward open the viewer and unlock. When the ad is closed without a reward or cannot be shown, the menu
-/// comes back, so the player is never left on an empty screen.
+/// on the reward open the viewer and unlock. When the ad is closed without a reward the menu comes back; when it
+/// cannot be shown (another full-screen ad holds the screen) the prompt comes back with the failure message too.
 /// </summary>
 public abstract class RewardedUnlock : Behaviour
 {
@@ -91,13 +91,24 @@ public abstract class RewardedUnlock : Behaviour
     {
         bool rewarded = false;
         shown.OnAdFullScreenContentClosed += () => { if (!rewarded) CanvasOn(); };
-        shown.OnAdFullScreenContentFailed += _ => CanvasOn();
+        shown.OnAdFullScreenContentFailed += _ => NotShown();
         shown.Show(_ =>
         {
             rewarded = true;
             GetReward();
             Unlock();
         });
+    }
+
+    // Said as for a failed load, so the player knows to try again rather than wonder where the prompt went.
+    void NotShown()
+    {
+        CanvasOn();
+        prompt.SetActive(true);
+        text.SetActive(false);
+        yesButton.SetActive(false);
+        noButton.SetActive(false);
+        Failed();
     }
 
     public void CanvasOff()
