@@ -78,7 +78,8 @@ public class SceneCompletenessTests
     public void Every_world_object_of_the_item_list_is_placed()
     {
         using var g = new GameFixture();
-        var missing = ItemSlots.Restore.SelectMany(r => r.moves).Select(m => m.obj).Distinct()
+        // The objects of the written-out restore table, each "name:layer".
+        var missing = ItemTableTests.Restores.SelectMany(row => RuleCase.Words((string)row[1])).Select(m => m[..m.LastIndexOf(':')]).Distinct()
             .Where(n => g.Items.WorldObject(n) == null).ToList();
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
     }
@@ -91,7 +92,10 @@ public class SceneCompletenessTests
     public void Placement_spots_wait_unseen_but_tappable_on_layer_8(string spot)
     {
         using var g = new GameFixture();
-        Assert.Equal(Layers.Spot, g.Object(spot).layer);
+        var o = g.Object(spot);
+        Assert.Equal(8, o.layer);
+        Assert.NotNull(o.GetComponent<Collider>());
+        Assert.False(g.Anchor.maincamera.GetRequiredComponent<Camera>().Draws(o.layer));
     }
 
     [Fact]
