@@ -57,11 +57,11 @@ public class MixerTests
         var m = new Mixer();
         var tap = Tone(1000, 0.01f);
         for (int i = 0; i < 6; i++) m.PlayEffect(tap, 1f, 1f, loop: false);
-        Assert.Equal(Mixer.VoicesPerEffect, m.playingEffects);
+        Assert.Equal(5, m.playingEffects);
         Assert.All(Pull(m, 10), s => Assert.InRange(s, Pcm(0.05f) - 1, Pcm(0.05f) + 1));
         // Another effect still gets its own voice.
         m.PlayEffect(Tone(1000, 0.01f), 1f, 1f, loop: false);
-        Assert.Equal(Mixer.VoicesPerEffect + 1, m.playingEffects);
+        Assert.Equal(6, m.playingEffects);
     }
 
     [Fact]

@@ -12,11 +12,11 @@ public class RobustStartTests
     public static TheoryData<string?> NoDisplays() => new() { null, "", ":987" };
 
     // Without a display the native library used to die with a segmentation fault (exit 139) and say nothing useful.
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NoDisplays))]
     public void Window_mode_without_a_display_says_so_in_one_line_and_exits_2(string? display)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display is found through DISPLAY and WAYLAND_DISPLAY on Linux only");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         var run = GameProcess.Run(env, TimeSpan.FromMinutes(1), "--data-dir", Path.Combine(TempDir("nodisplay"), "data"));
 

@@ -20,6 +20,15 @@ public class ShadowFitTests
 
     static Vector3 Map(ShadowFit fit, Vector3 glWorld) => Vector3.Transform(glWorld, fit.mapMatrix);
 
+    /// <summary>Texels of the drawn map a metre across the sun's rays spans, measured through the map matrix.</summary>
+    static float MapTexelsPerMetre(ShadowFit fit)
+    {
+        var across = Vector3.Normalize(Vector3.Cross(Sun, Vector3.UnitY));
+        var p = new Vector3(2f, 0f, -6f);
+        var d = Map(fit, p + across) - Map(fit, p);
+        return new Vector2(d.X, d.Y).Length() * 2048f;
+    }
+
     [Fact]
     public void The_smallest_sphere_holds_every_point_and_is_tight()
     {
@@ -142,7 +151,7 @@ public class ShadowFitTests
         var from = Matrix4x4.CreateTranslation(centre);
         var to = Matrix4x4.CreateRotationY(turnDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre + move);
         float texels = fit.TexelsMoved(-Vector3.One, Vector3.One, from, to);
-        float want = metres / fit.texelWorld;
+        float want = metres * MapTexelsPerMetre(fit);
         Assert.True(MathF.Abs(texels - want) <= 1e-3f * MathF.Max(1f, want), $"{name}: {texels} texels, expected {want}");
     }
 

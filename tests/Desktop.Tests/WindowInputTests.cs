@@ -54,7 +54,8 @@ public class WindowInputTests
     }
 
     // A mouse that sends press and release together (or a very quick click) used to be lost 9 times in 10: the
-    // window saw the button up before and after. Real X events, sent through the X test extension.
+    // window saw the button up before and after. Real X events, sent through the X test extension; the test feeds the
+    // game its script line by line and looks at a dump after the frames it asks for.
     [SkippableFact]
     public void Instant_clicks_on_a_real_window_each_count()
     {
@@ -64,39 +65,57 @@ public class WindowInputTests
         Skip.If(x == null, "no X test extension on this display");
 
         var dir = TempDir("clicks");
-        File.WriteAllLines($"{dir}/s.txt", new[] { "wait 0.5", "real-input", $"dump {dir}/ready.json", "wait 8", $"dump {dir}/after.json" });
-        using var game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", $"{dir}/s.txt", "--data-dir", $"{dir}/data", "--lang", "en"))!;
+        using var game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", "-", "--data-dir", $"{dir}/data", "--lang", "en"))!;
         try
         {
-            game.StandardInput.Close();
             var err = game.StandardError.ReadToEndAsync();
-            var outp = game.StandardOutput.ReadToEndAsync();
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists($"{dir}/ready.json") || new FileInfo($"{dir}/ready.json").Length == 0)
+            JsonElement Look(params string[] lines)
             {
-                if (game.HasExited) Assert.Fail("the game ended early: " + err.Result);
-                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the game did not get ready");
-                Thread.Sleep(50);
+                foreach (var l in lines) game.StandardInput.WriteLine(l);
+                game.StandardInput.WriteLine("dump -");
+                game.StandardInput.Flush();
+                while (true)
+                {
+                    // A guard against a hung game, not a measure: a dump comes within a second.
+                    var line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1)).GetAwaiter().GetResult();
+                    if (line == null) Assert.Fail("the game ended early: " + err.Result);
+                    if (line.StartsWith('{')) return JsonDocument.Parse(line).RootElement.Clone();
+                }
             }
-            Thread.Sleep(200);
-            using var ready = JsonDocument.Parse(File.ReadAllText($"{dir}/ready.json"));
-            Assert.Equal("centerN", ready.RootElement.GetProperty("standName").GetString());
-            var rect = Ui(ready.RootElement, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            static string? Stand(JsonElement dump) => dump.GetProperty("standName").GetString();
+
+            var ready = Look("wait 0.5", "real-input");
+            Assert.Equal("centerN", Stand(ready));
+            var rect = Ui(ready, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
             var window = x!.FindWindow(540, 960);
             Assert.True(window != 0, "the game's window was not found among " + x.Describe());
 
-            // Three quick clicks on the turn button, each press and release sent in one go.
-            for (int i = 0; i < 3; i++)
+            // Real input lays a cover over the window to take the clicks; the pointer is on it once the display says so.
+            // A dump takes the game a while to write, so each look lets 6 frames pass; a second of game time is ample.
+            int bx = (int)(rect[0] + rect[2] / 2), by = (int)(rect[1] + rect[3] / 2);
+            for (int looks = 0; !x.PointAt(window, bx, by); looks++)
             {
-                x.ClickNow(window, (int)(rect[0] + rect[2] / 2), (int)(rect[1] + rect[3] / 2));
-                Thread.Sleep(700);
+                Assert.True(looks < 10, "the pointer never came over the game's click cover: " + x.Describe());
+                Look("frames 6");
             }
 
+            // Three quick clicks on the turn button, each press and release sent in one go, each once the one before has turned the view.
+            string? stand = "centerN";
+            foreach (var want in new[] { "centerE", "centerS", "centerW" })
+            {
+                x.ClickNow();
+                string? now;
+                for (int looks = 0; (now = Stand(Look("frames 6"))) == stand; looks++)
+                    Assert.True(looks < 10, $"the click that turns to {want} was lost");
+                Assert.Equal(want, now);
+                stand = now;
+            }
+            // North, turned right three times: west, and no click counted twice turns it further.
+            Assert.Equal("centerW", Stand(Look("frames 30")));
+
+            game.StandardInput.Close();
             Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not finish its script");
             Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err.Result}");
-            using var after = JsonDocument.Parse(File.ReadAllText($"{dir}/after.json"));
-            // North, turned right three times: west.
-            Assert.Equal("centerW", after.RootElement.GetProperty("standName").GetString());
         }
         finally
         {
@@ -114,7 +133,8 @@ public class WindowInputTests
         [DllImport("libX11.so.6")] static extern int XFree(IntPtr p);
         [DllImport("libX11.so.6")] static extern int XGetGeometry(IntPtr d, IntPtr w, out IntPtr root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
         [DllImport("libX11.so.6")] static extern bool XTranslateCoordinates(IntPtr d, IntPtr src, IntPtr dst, int x, int y, out int dx, out int dy, out IntPtr child);
-        [DllImport("libX11.so.6")] static extern int XFlush(IntPtr d);
+        [DllImport("libX11.so.6")] static extern int XSync(IntPtr d, bool discard);
+        [DllImport("libX11.so.6")] static extern bool XQueryPointer(IntPtr d, IntPtr w, out IntPtr root, out IntPtr child, out int rootX, out int rootY, out int x, out int y, out uint mask);
         [DllImport("libXtst.so.6")] static extern bool XTestQueryExtension(IntPtr d, out int ev, out int err, out int major, out int minor);
         [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr d, int screen, int x, int y, ulong delay);
         [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr d, uint button, bool press, ulong delay);
@@ -177,16 +197,24 @@ public class WindowInputTests
             return $"the windows of display {Environment.GetEnvironmentVariable("DISPLAY")}: {string.Join(", ", parts)}";
         }
 
-        /// <summary>Moves the pointer onto the window's pixel, then presses and releases at once.</summary>
-        public void ClickNow(IntPtr window, int x, int y)
+        /// <summary>
+        /// Moves the pointer onto the window's pixel; true once the display has it there, over a window laid on the
+        /// given one (the game's click cover).
+        /// </summary>
+        public bool PointAt(IntPtr window, int x, int y)
         {
             XTranslateCoordinates(display, window, XDefaultRootWindow(display), x, y, out int rx, out int ry, out _);
             XTestFakeMotionEvent(display, -1, rx, ry, 0);
-            XFlush(display);
-            Thread.Sleep(100);
+            XSync(display, false);
+            return XQueryPointer(display, window, out _, out var child, out _, out _, out int wx, out int wy, out _) && child != 0 && (wx, wy) == (x, y);
+        }
+
+        /// <summary>Presses and releases the left button at once where the pointer is; returns once the display has both.</summary>
+        public void ClickNow()
+        {
             XTestFakeButtonEvent(display, 1, true, 0);
             XTestFakeButtonEvent(display, 1, false, 0);
-            XFlush(display);
+            XSync(display, false);
         }
 
         public void Dispose() => XCloseDisplay(display);

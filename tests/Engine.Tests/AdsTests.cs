@@ -100,10 +100,26 @@ public class AdsTests
         Assert.Equal(gameThread, ranOn);
     }
 
+    /// <summary>A canvas of the game's covering the screen and taking taps, as its fader does, at that sorting order.</summary>
+    static void GameCanvas(int sortingOrder)
+    {
+        var canvas = new GameObject("GameCanvas");
+        canvas.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        canvas.AddComponent<RectTransform>();
+        var cover = new GameObject("GameCover", canvas.transform);
+        cover.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        cover.AddComponent<Image>();
+    }
+
     [Fact]
-    public void An_interstitial_is_drawn_over_everything_and_can_be_closed_only_after_its_countdown()
+    public void An_interstitial_is_drawn_over_the_game_and_the_banner_and_can_be_closed_only_after_its_countdown()
     {
         var w = World(AdsMode.Fill);
+        GameCanvas(1000);
+        var banner = new BannerView(Fallback, AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        w.host.Seconds(0.6f);
+        Assert.True(banner.isShowing);
         var (ad, _, _) = Load(w, Fallback);
         int opened = 0, closed = 0;
         ad!.OnAdFullScreenContentOpened += () => opened++;
@@ -112,15 +128,19 @@ public class AdsTests
         w.Frame();
         Assert.Equal(1, opened);
         Assert.Equal("interstitial", w.runtime.ads.onScreenKind);
-        var canvas = Find("AdCanvas")!;
-        Assert.Equal(HouseAdNetwork.FullScreenSortingOrder, canvas.GetRequiredComponent<Canvas>().sortingOrder);
         var close = Find("AdCloseButton")!;
-        // Anywhere on the screen, a tap lands on the ad.
+        var bannerRect = Find("BannerFrame")!.GetRequiredComponent<RectTransform>().ScreenRect(540, 960);
+        var closeAt = close.GetRequiredComponent<RectTransform>().ScreenRect(540, 960).center;
+        // The close button sits over the banner at the top, so the banner must be under the ad for it to be reached.
+        Assert.True(bannerRect.Contains(closeAt), "the close button is not over the banner");
+        // Anywhere else on the screen, the banner included, a tap lands on the ad.
         Assert.Equal("AdBackdrop", w.runtime.UIHitTest(new Vector2(270, 700))!.name);
+        Assert.Equal("AdBackdrop", w.runtime.UIHitTest(new Vector2(100, bannerRect.center.Y))!.name);
         Assert.False(close.GetRequiredComponent<Button>().IsInteractable());
         Assert.Equal("5", close.transform.Find("AdCloseLabel")!.gameObject.GetRequiredComponent<Text>().text);
 
-        w.host.Seconds(w.runtime.ads.interstitialSeconds - 0.2f);
+        // Five seconds of countdown.
+        w.host.Seconds(4.8f);
         Tap(w, close);
         Assert.Equal("interstitial", w.runtime.ads.onScreenKind);
         w.host.Seconds(0.3f);
@@ -130,6 +150,7 @@ public class AdsTests
         Assert.Null(Find("AdCanvas"));
         Assert.Equal(1, closed);
         Assert.False(ad.CanShowAd());
+        Assert.True(banner.isShowing);
     }
 
     [Fact]

@@ -4,28 +4,34 @@ namespace Engine.Tests;
 
 public class DeferredWorkTests
 {
+    /// <summary>Once this returns, the pool has taken up every piece it was given before the call.</summary>
+    static Task PoolCaughtUp() => Task.Run(() => { }).WaitAsync(TimeSpan.FromSeconds(10));
+
+    // The pool runs the released pieces side by side, so the order they run in is not theirs to keep.
     [Fact]
-    public async Task Work_asked_for_while_held_waits_for_the_release_and_then_runs_in_order()
+    public async Task Work_asked_for_while_held_waits_for_the_release_and_then_each_piece_runs_once()
     {
-        var ran = new List<int>();
+        var ran = new List<(int piece, bool afterRelease)>();
         var all = new CountdownEvent(3);
+        bool released = false;
         DeferredWork.Hold();
         try
         {
             for (int i = 0; i < 3; i++)
             {
                 int n = i;
-                DeferredWork.Run(() => { lock (ran) ran.Add(n); all.Signal(); });
+                DeferredWork.Run(() => { lock (ran) ran.Add((n, Volatile.Read(ref released))); all.Signal(); });
             }
             var result = DeferredWork.Run(() => 42);
-            Thread.Sleep(50);
+            // Had the pieces gone to the pool, it would have taken them up by now.
+            await PoolCaughtUp();
             lock (ran) Assert.Empty(ran);
             Assert.False(result.IsCompleted);
+            Volatile.Write(ref released, true);
             DeferredWork.Release();
             Assert.True(all.Wait(TimeSpan.FromSeconds(10)));
             Assert.Equal(42, await result.WaitAsync(TimeSpan.FromSeconds(10)));
-            // Queued in order to the pool; each runs once.
-            lock (ran) Assert.Equal(new[] { 0, 1, 2 }, ran.OrderBy(x => x));
+            lock (ran) Assert.Equal(new[] { (0, true), (1, true), (2, true) }, ran.OrderBy(r => r.piece));
         }
         finally { DeferredWork.Release(); }
         Assert.False(DeferredWork.isHolding);
@@ -36,6 +42,7 @@ public class DeferredWorkTests
     {
         int runs = 0;
         int caller = Environment.CurrentManagedThreadId, ranOn = -1;
+        Task<string> after;
         DeferredWork.Hold();
         try
         {
@@ -45,13 +52,16 @@ public class DeferredWorkTests
                 ranOn = Environment.CurrentManagedThreadId;
                 return "done";
             });
+            // Held after it, so the release hands it to the pool after whatever is left of the first.
+            after = DeferredWork.Run(() => "after");
             DeferredWork.Hasten(task);
             Assert.True(task.IsCompleted);
             Assert.Equal("done", await task);
             Assert.Equal(caller, ranOn);
         }
         finally { DeferredWork.Release(); }
-        Thread.Sleep(50);
+        Assert.Equal("after", await after.WaitAsync(TimeSpan.FromSeconds(10)));
+        await PoolCaughtUp();
         Assert.Equal(1, runs);
     }
 

@@ -48,11 +48,17 @@ public class LineBreakerTests
         Assert.Equal("か", lines[8]);
     }
 
+    // Never at the start of a line: stops, closing brackets, small kana, the long-vowel mark. Never at the end: opening brackets.
+    const string NeverStarts = "、。，．！？…）」』ーぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?)";
+    const string NeverEnds = "（「『(";
+
     public static IEnumerable<object[]> Sentences() => new[]
     {
         new object[] { "はじめから遊びますか？これまでの進み具合は消えます。" },
         new object[] { "「貝がら」を手に入れた！ヒントを見るには、動画広告を見てください。" },
         new object[] { "ロープがほどけない…（何か切るものがあれば）" },
+        // Opening brackets where a full line would end on them.
+        new object[] { "あいう「えお」かきく（けこ）さしすせ『そ』" },
         new object[] { "The rope is tied too tightly to undo by hand." },
     };
 
@@ -71,9 +77,9 @@ public class LineBreakerTests
                 Assert.True(s.Length > 0, $"empty line at width {width}");
                 Assert.True(l.width <= width || s.Length <= 2, $"\"{s}\" is wider than {width}");
                 if (i > 0 && s.Length > 1 && lines[i - 1].end - lines[i - 1].start > 1)
-                    Assert.False(LineBreaker.NoLineStart(s[0]), $"\"{s}\" starts a line at width {width}");
+                    Assert.False(NeverStarts.Contains(s[0]), $"\"{s}\" starts a line at width {width}");
                 if (i < lines.Count - 1 && s.Length > 1)
-                    Assert.False(LineBreaker.NoLineEnd(s[^1]), $"\"{s}\" ends a line at width {width}");
+                    Assert.False(NeverEnds.Contains(s[^1]), $"\"{s}\" ends a line at width {width}");
             }
             var joined = string.Concat(lines.Select(l => text[l.start..l.end]));
             Assert.Equal(text.Replace(" ", ""), joined.Replace(" ", ""));

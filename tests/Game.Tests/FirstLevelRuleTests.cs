@@ -9,9 +9,9 @@ public class FirstLevelRuleTests
     // view, tapped, seeded flags, selected slot, wait, set after, clear after, sounds, view after
     [Theory]
     [InlineData("MooringCamera", "LargeWoodenPlank", "C_SoakOil C_Rope", -1, 0.1f, "item_WoodenPlank C_WoodenPlank", "", "SE/GetItem", "MooringCamera")]
-    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel", 1, 2.5f, "C_Dig", "item_ToyShovel", "SE/Dig|SE/Dig|SE/Dig|SE/Hit_4219@0.5", "SandcastleCamera")]
-    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel", -1, 2.5f, "item_ToyShovel", "C_Dig", "", "SandcastleCamera")]
-    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel C_WoodStick item_WoodStick", 0, 2.5f, "item_ToyShovel", "C_Dig", "", "SandcastleCamera")]
+    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel", 1, RoutineSeconds.Dig + RoutineSeconds.Past, "C_Dig", "item_ToyShovel", "SE/Dig|SE/Dig|SE/Dig|SE/Hit_4219@0.5", "SandcastleCamera")]
+    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel", -1, RoutineSeconds.Dig + RoutineSeconds.Past, "item_ToyShovel", "C_Dig", "", "SandcastleCamera")]
+    [InlineData("SandcastleCamera", "Dig", "C_ToyShovel item_ToyShovel C_WoodStick item_WoodStick", 0, RoutineSeconds.Dig + RoutineSeconds.Past, "item_ToyShovel", "C_Dig", "", "SandcastleCamera")]
     [InlineData("GazeboCamera", "2WGazebo", "", -1, 0.1f, "", "", Zoom, "Camera0")]
     [InlineData("GazeboCamera", "2WGazebo", "C_BarbedWires", -1, 0.1f, "", "", Zoom, "Camera")]
     [InlineData("SeaRailCamera", "SignZoom", "C_Binoculars item_Binoculars", 4, 0.1f, "C_SignZoom", "", Zoom, "Camera")]
@@ -56,13 +56,14 @@ public class FirstLevelRuleTests
         using var g = new GameFixture(s => { s.C_ToyShovel = true; s.item_ToyShovel = true; });
         RuleCase.ShowView(g, "SandcastleCamera");
         g.Items.itemListBtn[1] = true;
+        double start = g.runtime.time.timeAsDouble;
         g.Do("tap-object Dig");
         Assert.False(g.Anchor.backButton.interactable);
         Assert.False(g.Items.itemListBtn[1]);
-        g.Do("wait 2.3");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Dig - RoutineSeconds.Past);
         Assert.False(g.Anchor.backButton.interactable);
         Assert.Equal(0, g.Object("Dig").layer);
-        g.Do("wait 0.2");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Dig + RoutineSeconds.Past);
         Assert.True(g.Anchor.backButton.interactable);
         Assert.Equal(Layers.Hidden, g.Object("Dig").layer);
     }
@@ -73,11 +74,13 @@ public class FirstLevelRuleTests
         using var g = new GameFixture(s => { s.C_ToyShovel = true; s.item_ToyShovel = true; });
         RuleCase.ShowView(g, "SandcastleCamera");
         g.Items.itemListBtn[1] = true;
+        double start = g.runtime.time.timeAsDouble;
         g.Do("tap-object Dig", "wait 0.5");
         // The shovel's slot chosen again and the spot tapped again mid-routine.
         g.Items.itemListBtn[1] = true;
         g.Sounds();
-        g.Do("tap-object Dig", "wait 2.2");
+        g.Do("tap-object Dig");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Dig + RoutineSeconds.Past);
         Assert.Equal(RuleCase.ParseSounds("SE/Dig|SE/Dig|SE/Hit_4219@0.5"), g.Sounds());
     }
 

@@ -1,16 +1,12 @@
+using BeachEscape.Tests;
+
 namespace Game.Tests;
 
 /// <summary>The viewers' tables as the game's design gives them, written out here independently of the game's own tables.</summary>
 public static class HintAnswerTables
 {
     /// <summary>Stage n's flag key (row n - 1), in route order.</summary>
-    public static readonly string[] Keys =
-    (
-        "WoodStick ToyShovel Watermelon NumberF Dig Color2 RBLock Barrels TornPaper0 Order2 Order5 TornPaper2 QR Order6 " +
-        "TornPaper1 Push25 BugNet TornPaper3 Push4 Rotation Number2 SoakOil Rope WoodenPlank PutPlank SwimRing Push9 " +
-        "PlusShaft BarbedWires Color KeyTag1 KeyTag2 Number PutSwimRing Push Position Ladder SetLadder Coin0 Order Fish " +
-        "Cat Coin1 Coin2 CoinBox Dirt PutCompass SignZoom CI LastLock"
-    ).Split(' ');
+    public static readonly string[] Keys = RouteStages.Keys;
 
     /// <summary>Stage n's hint pages, in order (row n - 1).</summary>
     public static readonly string[] Hints =

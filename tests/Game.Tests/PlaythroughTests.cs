@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using BeachEscape.Tests;
 using Engine;
 using Xunit.Abstractions;
 
@@ -13,24 +14,6 @@ public class PlaythroughTests
 {
     readonly ITestOutputHelper output;
     public PlaythroughTests(ITestOutputHelper output) => this.output = output;
-
-    /// <summary>What each stage gives, from the level design: flags that are set once the stage is done.</summary>
-    static readonly Dictionary<int, string> StageFlags = new()
-    {
-        [1] = "C_WoodStick item_WoodStick", [2] = "C_ToyShovel item_ToyShovel", [3] = "C_Watermelon",
-        [4] = "C_NumberF C_Key0", [5] = "C_Dig", [6] = "C_Color2 C_Key1", [7] = "C_RedLock C_BlueLock C_Bar",
-        [8] = "C_Barrels", [9] = "C_TornPaper0", [10] = "C_Order2 C_Smartphone", [11] = "C_Order5",
-        [12] = "C_TornPaper2", [13] = "C_QR", [14] = "C_Order6 C_Corkscrew", [15] = "C_TornPaper1",
-        [16] = "C_Push25 C_Key2", [17] = "C_BugNet", [18] = "C_TornPaper3", [19] = "C_Push4 C_Oil",
-        [20] = "C_Rotation C_EmptyMatchBox", [21] = "C_Number2 C_Matchstick", [22] = "C_SoakOil", [23] = "C_Rope",
-        [24] = "C_WoodenPlank", [25] = "C_PutPlank", [26] = "C_SwimRing", [27] = "C_Push9 C_Pliers",
-        [28] = "C_PlusShaft", [29] = "C_BarbedWires", [30] = "C_Color C_KeyTag", [31] = "C_KeyTag1",
-        [32] = "C_KeyTag2", [33] = "C_Number C_WaterGun", [34] = "C_PutSwimRing", [35] = "C_Push C_Compass",
-        [36] = "C_Position C_DriverHandle", [37] = "C_Ladder", [38] = "C_SetLadder", [39] = "C_Coin0",
-        [40] = "C_Order C_FishingRod", [41] = "C_Fish", [42] = "C_Cat", [43] = "C_Coin1", [44] = "C_Coin2",
-        [45] = "C_CoinBox C_Binoculars", [46] = "C_Dirt", [47] = "C_PutCompass", [48] = "C_SignZoom",
-        [49] = "C_CI C_Key3", [50] = "",
-    };
 
     sealed record Stage(int number, string key, List<string> lines);
 
@@ -73,21 +56,8 @@ public class PlaythroughTests
     static void CheckStage(JsonElement dump, int stage)
     {
         var save = dump.GetProperty("save");
-        for (int s = 1; s <= stage; s++)
-        {
-            var words = RuleCase.Words(StageFlags[s]).ToList();
-            for (int w = 0; w < words.Count; w++)
-            {
-                var f = words[w];
-                // A stage ends once its own step is done; what that step frees (a key in the opened box) may be
-                // taken first thing in the next stage. Items get used up later; what was done stays done.
-                bool due = s < stage ? f.StartsWith("C_") : w == 0 || f.StartsWith("item_");
-                if (due) Assert.True(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} (stage {s}) should be set");
-            }
-        }
-        if (stage < 50)
-            foreach (var f in RuleCase.Words(StageFlags[stage + 1]))
-                if (f.StartsWith("C_")) Assert.False(save.GetProperty(f).GetBoolean(), $"after stage {stage}: {f} of the next stage is set already");
+        var wrong = RouteStages.Unmet(stage, f => save.GetProperty(f).GetBoolean());
+        Assert.True(wrong.Count == 0, $"after stage {stage}: {string.Join("; ", wrong)}");
         Assert.True(MainScene.Name == dump.GetProperty("scene").GetString(), $"stage {stage} ends in scene {dump.GetProperty("scene")}");
     }
 

@@ -1,15 +1,10 @@
+using BeachEscape.Tests;
+
 namespace Game.Tests;
 
 public class ProgressChainTests
 {
-    // The route's keys in order, as the design lists them.
-    static readonly string[] Keys =
-    (
-        "WoodStick ToyShovel Watermelon NumberF Dig Color2 RBLock Barrels TornPaper0 Order2 Order5 TornPaper2 QR Order6 " +
-        "TornPaper1 Push25 BugNet TornPaper3 Push4 Rotation Number2 SoakOil Rope WoodenPlank PutPlank SwimRing Push9 " +
-        "PlusShaft BarbedWires Color KeyTag1 KeyTag2 Number PutSwimRing Push Position Ladder SetLadder Coin0 Order Fish " +
-        "Cat Coin1 Coin2 CoinBox Dirt PutCompass SignZoom CI LastLock"
-    ).Split(' ');
+    static readonly string[] Keys = RouteStages.Keys;
 
     /// <summary>A record from a short description: "done 1-6", "done 1-49" and flag names, separated by spaces.</summary>
     static SaveData Record(string setup)
@@ -32,12 +27,7 @@ public class ProgressChainTests
 
     static void Done(SaveData s, int stage)
     {
-        if (Keys[stage - 1] == "RBLock")
-        {
-            s.C_RedLock = true;
-            s.C_BlueLock = true;
-        }
-        else SaveFlags.Set(s, "C_" + Keys[stage - 1], true);
+        foreach (var f in RouteStages.All[stage - 1].done) SaveFlags.Set(s, f, true);
     }
 
     static string AllFlags(string prefix) => string.Join(" ", Keys.Select(k => prefix + k));

@@ -78,6 +78,12 @@ public static class RuleCase
         return list;
     }
 
+    /// <summary>Runs frames until that many seconds of game time have passed since <paramref name="since"/> (a reading of the game's clock).</summary>
+    public static void RunUntil(GameFixture g, double since, double seconds)
+    {
+        while (g.runtime.time.timeAsDouble - since < seconds) g.RunFrame();
+    }
+
     /// <summary>The camera object of a view: a unique name, or "Parent/Child" for the views named "Camera".</summary>
     public static GameObject ViewObject(GameFixture g, string view)
     {

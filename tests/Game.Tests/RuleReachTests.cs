@@ -5,22 +5,6 @@ namespace Game.Tests;
 /// <summary>In every close-up view a tap can reach only the rule objects the level design puts in that view.</summary>
 public class RuleReachTests
 {
-    // View → the names of its level's rules that the design places there.
-    static readonly Dictionary<string, string> Placed = new()
-    {
-        ["MooringCamera"] = "LargeWoodenPlank", ["SandcastleCamera"] = "Dig", ["GazeboCamera"] = "2WGazebo", ["SeaRailCamera"] = "SignZoom",
-        ["PicnicCamera"] = "ToyShovel", ["BarrelsCamera"] = "Barrels", ["PierGapCamera"] = "PutPlank", ["KioskCamera"] = "Coin2",
-        ["RockGapCamera"] = "WoodStick", ["BowCamera"] = "SwimRing", ["CabinSillCamera"] = "Torn_Paper_0", ["LockerRightCamera"] = "Torn_Paper_2",
-        ["BuriedBoxCamera"] = "Key1", ["OrderBoxOpenCamera"] = "FishingRod", ["SternBoxCamera"] = "Pliers", ["CrateCamera"] = "Bar RLock BLock",
-        ["CoinLockerCamera"] = "Binoculars", ["BottleCamera"] = "PaperBottle PaperBottle1", ["Camera0"] = "BarbedWires", ["MooringRopeCamera"] = "Rope",
-        ["TowerHooksCamera"] = "SetLadder", ["PierWaterCamera"] = "PutSwimRing", ["ShackWindowCamera"] = "WaterBottle", ["WatermelonCamera"] = "Watermelon",
-        ["MelonBoxCamera"] = "Key0", ["Order2Camera"] = "Smartphone", ["Order6Camera"] = "Corkscrew", ["Push25Camera"] = "Key2", ["Push4Camera"] = "Oil",
-        ["RotationCamera"] = "EmptyMatchBox", ["Number2Camera"] = "Matchstick", ["ColorBoxCamera"] = "KeyTag", ["HatchCamera"] = "KeyTag1 Fish",
-        ["DrawerCamera"] = "WaterGun", ["PushCamera"] = "Compass", ["CatCamera"] = "Coin1 Cat", ["CICamera"] = "Key3", ["PositionCamera"] = "DriverHandle",
-        ["ShaftCamera"] = "PlusShaft", ["LadderCamera"] = "GetLadder", ["CompassPlateCamera"] = "PutCompass", ["DirtCamera"] = "Dirt",
-        ["NetCamera"] = "NetLock", ["LastLockCamera"] = "LastLock", ["SetLadder/Camera"] = "Coin0",
-    };
-
     [Theory]
     [InlineData("")]
     // Everything open that can be opened: the rope burnt, the wire cut, the puzzles solved, the spots filled.
@@ -29,6 +13,8 @@ public class RuleReachTests
     {
         using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
         var a = g.Anchor;
+        // View → the names of its level's rules that the design places there.
+        var placed = TapPlaces.All.Where(p => p.level > 0).ToLookup(p => RuleCase.ViewObject(g, p.view), p => p.name);
         foreach (var cam in a.shadowDistanceController.cameraObjects)
         {
             if (cam == null) continue;
@@ -45,7 +31,7 @@ public class RuleReachTests
             g.runtime.scenes.WalkAll(all, activeOnly: true);
             // The views named "Camera" go by the object they hang under.
             var key = cam.name == "Camera" ? cam.transform.parent!.name + "/Camera" : cam.name;
-            var allowed = Placed.TryGetValue(key, out var names) ? RuleCase.Words(names) : Array.Empty<string>();
+            var allowed = placed[cam];
             foreach (var o in all)
                 if (table.Knows(o.name) && !allowed.Contains(o.name) && ScreenGeometry.TapPoint(g.runtime, camera, o) != null)
                     Assert.Fail($"{key} ({table.level}) can tap \"{o.name}\", which belongs elsewhere");

@@ -436,11 +436,11 @@ public sealed class SaveDataTests : IDisposable
     public static TheoryData<string> NonRegularSaves() => new() { "fifo", "folder", "folder with files" };
 
     // A FIFO named SaveData used to block the start until something wrote to it; a folder made every save fail.
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(NonRegularSaves))]
     public async Task NonRegularSavePathIsKeptAsideAndSavesWork(string kind)
     {
-        if (kind == "fifo" && !OperatingSystem.IsLinux()) return;
+        Skip.If(kind == "fifo" && !OperatingSystem.IsLinux(), "a FIFO is made with mkfifo, on Linux only");
         Directory.CreateDirectory(_dataDir);
         switch (kind)
         {

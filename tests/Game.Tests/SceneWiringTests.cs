@@ -43,14 +43,15 @@ public class SceneWiringTests
     }
 
     [Fact]
-    public void Centred_letters_sit_half_a_line_lower_than_baseline_letters_along_the_object_s_own_up()
+    public void Centred_letters_sit_their_baseline_lower_by_half_the_ascent_less_the_descent_along_the_object_s_own_up()
     {
         var parent = new GameObject("P");
         var onBase = Letters.OnBaseline("A", parent.transform, "X", new Vector3(1, 2, 3), new Vector3(0, 0, 90), 0.2f, Color.white);
         var centred = Letters.Centred("B", parent.transform, "X", new Vector3(1, 2, 3), new Vector3(0, 0, 90), 0.2f, Color.white);
         Assert.Equal(new Vector3(1, 2, 3), onBase.transform.localPosition);
         // Turned a quarter about z, the object's up is the parent's -x: the drop goes along +x.
-        float half = 0.2f * (FontMetrics.Ascent - FontMetrics.Descent) / 2f;
+        // Letters 0.2 high reach 0.8 of that above the baseline and 0.2 below: their middle is 0.06 above it.
+        const float half = 0.06f;
         Assert.True(Vector3.Distance(new Vector3(1 + half, 2, 3), centred.transform.localPosition) < 1e-5f, $"at {centred.transform.localPosition}");
     }
 }

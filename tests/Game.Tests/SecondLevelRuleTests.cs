@@ -23,22 +23,22 @@ public class SecondLevelRuleTests
     [InlineData("CrateCamera", "Bar", "C_RedLock", -1, 0.1f, "", "item_Bar C_Bar", "", "")]
     [InlineData("CoinLockerCamera", "Binoculars", "C_CoinBox", -1, 0.1f, "item_Binoculars C_Binoculars", "", "SE/GetItem", "")]
     [InlineData("CoinLockerCamera", "Binoculars", "", -1, 0.1f, "", "item_Binoculars C_Binoculars", "", "")]
-    [InlineData("BottleCamera", "PaperBottle1", "C_Corkscrew item_Corkscrew", 2, 2.1f, "C_TornPaper1 item_TornPaper1", "item_Corkscrew", "SE/Drawing_a_cork2|SE/Paper2|SE/GetItem", "BottleCamera")]
-    [InlineData("BottleCamera", "PaperBottle1", "C_Corkscrew item_Corkscrew", -1, 2.1f, "item_Corkscrew", "C_TornPaper1 item_TornPaper1", "SE/WaterStone", "BottleCamera")]
+    [InlineData("BottleCamera", "PaperBottle1", "C_Corkscrew item_Corkscrew", 2, RoutineSeconds.CorkAndPaper + RoutineSeconds.Past, "C_TornPaper1 item_TornPaper1", "item_Corkscrew", "SE/Drawing_a_cork2|SE/Paper2|SE/GetItem", "BottleCamera")]
+    [InlineData("BottleCamera", "PaperBottle1", "C_Corkscrew item_Corkscrew", -1, RoutineSeconds.CorkAndPaper + RoutineSeconds.Past, "item_Corkscrew", "C_TornPaper1 item_TornPaper1", "SE/WaterStone", "BottleCamera")]
     [InlineData("BottleCamera", "PaperBottle1", "C_TornPaper1 item_TornPaper1", -1, 0.1f, "", "", "", "BottleCamera")]
     [InlineData("BottleCamera", "PaperBottle", "", -1, 0.1f, "", "", "SE/WaterSurfacing@0.5", "BottleCamera")]
-    [InlineData("2WGazebo/Camera0", "BarbedWires", "C_Pliers item_Pliers", 0, 1.1f, "C_BarbedWires", "item_Pliers", "SE/snapping1|" + Zoom, "Camera")]
-    [InlineData("2WGazebo/Camera0", "BarbedWires", "C_Pliers item_Pliers", -1, 1.1f, "item_Pliers", "C_BarbedWires", "", "Camera0")]
-    [InlineData("CrateCamera", "RLock", "C_Key0 item_Key0", 0, 1.4f, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera")]
-    [InlineData("CrateCamera", "RLock", "C_Key1 item_Key1", 1, 1.4f, "item_Key1", "C_RedLock", "", "CrateCamera")]
-    [InlineData("CrateCamera", "BLock", "C_RedLock C_Key1 item_Key1", 1, 4.9f, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
-    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", -1, 1.4f, "item_Key1", "C_BlueLock", "", "CrateCamera")]
-    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", 1, 1.4f, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera")]
-    [InlineData("CrateCamera", "RLock", "C_BlueLock C_Key0 item_Key0", 0, 4.9f, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
+    [InlineData("2WGazebo/Camera0", "BarbedWires", "C_Pliers item_Pliers", 0, RoutineSeconds.BarbedWires + RoutineSeconds.Past, "C_BarbedWires", "item_Pliers", "SE/snapping1|" + Zoom, "Camera")]
+    [InlineData("2WGazebo/Camera0", "BarbedWires", "C_Pliers item_Pliers", -1, RoutineSeconds.BarbedWires + RoutineSeconds.Past, "item_Pliers", "C_BarbedWires", "", "Camera0")]
+    [InlineData("CrateCamera", "RLock", "C_Key0 item_Key0", 0, RoutineSeconds.FirstPadlock + RoutineSeconds.Past, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera")]
+    [InlineData("CrateCamera", "RLock", "C_Key1 item_Key1", 1, RoutineSeconds.FirstPadlock + RoutineSeconds.Past, "item_Key1", "C_RedLock", "", "CrateCamera")]
+    [InlineData("CrateCamera", "BLock", "C_RedLock C_Key1 item_Key1", 1, RoutineSeconds.SecondPadlock + RoutineSeconds.Past, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
+    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", -1, RoutineSeconds.FirstPadlock + RoutineSeconds.Past, "item_Key1", "C_BlueLock", "", "CrateCamera")]
+    [InlineData("CrateCamera", "BLock", "C_Key1 item_Key1", 1, RoutineSeconds.FirstPadlock + RoutineSeconds.Past, "C_BlueLock", "item_Key1", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera")]
+    [InlineData("CrateCamera", "RLock", "C_BlueLock C_Key0 item_Key0", 0, RoutineSeconds.SecondPadlock + RoutineSeconds.Past, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2|SE/car-door-open-297265", "CrateCamera")]
     [InlineData("MooringRopeCamera", "Rope", "C_Oil item_Oil", 4, 0.1f, "C_SoakOil", "item_Oil", "SE/water-splash-102492", "MooringRopeCamera")]
-    [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, 3.1f, "C_Rope", "item_Matchstick item_EmptyMatchBox", "SE/Fire", "BurntRopeCamera")]
-    [InlineData("MooringRopeCamera", "Rope", "C_Oil item_Oil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, 3.1f, "item_Oil item_Matchstick item_EmptyMatchBox", "C_Rope C_SoakOil", "", "MooringRopeCamera")]
-    [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick", 3, 3.1f, "item_Matchstick", "C_Rope", "", "MooringRopeCamera")]
+    [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, RoutineSeconds.BurnRope + RoutineSeconds.Past, "C_Rope", "item_Matchstick item_EmptyMatchBox", "SE/Fire", "BurntRopeCamera")]
+    [InlineData("MooringRopeCamera", "Rope", "C_Oil item_Oil C_Matchstick item_Matchstick C_EmptyMatchBox item_EmptyMatchBox", 3, RoutineSeconds.BurnRope + RoutineSeconds.Past, "item_Oil item_Matchstick item_EmptyMatchBox", "C_Rope C_SoakOil", "", "MooringRopeCamera")]
+    [InlineData("MooringRopeCamera", "Rope", "C_SoakOil C_Matchstick item_Matchstick", 3, RoutineSeconds.BurnRope + RoutineSeconds.Past, "item_Matchstick", "C_Rope", "", "MooringRopeCamera")]
     [InlineData("TowerHooksCamera", "SetLadder", "C_SetLadder", -1, 0.1f, "", "", Zoom, "Camera")]
     [InlineData("TowerHooksCamera", "SetLadder", "C_Ladder item_Ladder", 2, 0.1f, "C_SetLadder", "item_Ladder", "SE/Putting object@1@0.9", "TowerHooksCamera")]
     [InlineData("TowerHooksCamera", "SetLadder", "C_Ladder item_Ladder", -1, 0.1f, "item_Ladder", "C_SetLadder", "", "TowerHooksCamera")]
@@ -47,8 +47,8 @@ public class SecondLevelRuleTests
     [InlineData("PierWaterCamera", "PutSwimRing", "C_SwimRing item_SwimRing C_Compass item_Compass", 0, 0.1f, "item_SwimRing", "C_PutSwimRing", "", "PierWaterCamera")]
     [InlineData("ShackWindowCamera", "WaterBottle", "C_Smartphone item_Smartphone", 2, 0.1f, "item_QR C_QR", "item_Smartphone", "SE/Kettei8|" + Click, "ShackWindowCamera")]
     [InlineData("ShackWindowCamera", "WaterBottle", "C_Smartphone item_Smartphone", -1, 0.1f, "item_Smartphone", "item_QR C_QR", "", "ShackWindowCamera")]
-    [InlineData("WatermelonCamera", "Watermelon", "C_WoodStick item_WoodStick", 0, 1.3f, "C_Watermelon", "item_WoodStick", "SE/whip-whoosh-02@0.5|SE/Hit_Arrow|SE/Egg265@1@1.5", "WatermelonCamera")]
-    [InlineData("WatermelonCamera", "Watermelon", "C_WoodStick item_WoodStick", -1, 1.3f, "item_WoodStick", "C_Watermelon", "", "WatermelonCamera")]
+    [InlineData("WatermelonCamera", "Watermelon", "C_WoodStick item_WoodStick", 0, RoutineSeconds.Watermelon + RoutineSeconds.Past, "C_Watermelon", "item_WoodStick", "SE/whip-whoosh-02@0.5|SE/Hit_Arrow|SE/Egg265@1@1.5", "WatermelonCamera")]
+    [InlineData("WatermelonCamera", "Watermelon", "C_WoodStick item_WoodStick", -1, RoutineSeconds.Watermelon + RoutineSeconds.Past, "item_WoodStick", "C_Watermelon", "", "WatermelonCamera")]
     public void A_tap_in_a_second_level_view(string view, string tap, string seed, int slot, float wait, string set, string cleared, string sounds, string viewAfter)
     {
         using var g = RuleCase.Run(view, tap, seed, slot, wait, set, cleared, sounds, viewAfter);
@@ -60,6 +60,7 @@ public class SecondLevelRuleTests
         using var g = new GameFixture(s => { s.C_Corkscrew = true; s.item_Corkscrew = true; });
         RuleCase.ShowView(g, "BottleCamera");
         g.Items.itemListBtn[2] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "BottleCamera", "PaperBottle1");
         Assert.True(SaveData.Instance.item_TornPaper1);
         Assert.False(g.Shown("item_TornPaper1"));
@@ -67,7 +68,7 @@ public class SecondLevelRuleTests
         g.Do("wait 1.05");
         Assert.Equal(0, g.Object("TornPaper1").layer);
         Assert.False(g.Anchor.backButton.interactable);
-        g.Do("wait 1");
+        RuleCase.RunUntil(g, start, RoutineSeconds.CorkAndPaper + RoutineSeconds.Past);
         Assert.True(g.Shown("item_TornPaper1"));
         Assert.Equal(Layers.Hidden, g.Object("TornPaper1").layer);
         Assert.True(g.Anchor.backButton.interactable);
@@ -103,6 +104,7 @@ public class SecondLevelRuleTests
         Assert.True(g.Anchor.backButton.interactable);
         // Then the matchbox lights it.
         g.Items.itemListBtn[3] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "MooringRopeCamera", "Rope");
         Assert.True(SaveData.Instance.C_Rope);
         g.Do("wait 2.45");
@@ -112,7 +114,7 @@ public class SecondLevelRuleTests
         Assert.Equal(30f, QualitySettings.shadowDistance);
         Assert.False(g.Anchor.backButton.interactable);
         Assert.Equal(Layers.Hidden, g.Object("OkuZoom").layer);
-        g.Do("wait 0.5");
+        RuleCase.RunUntil(g, start, RoutineSeconds.BurnRope + RoutineSeconds.Past);
         Assert.True(g.Anchor.backButton.interactable);
         Assert.Equal(0, g.Object("OkuZoom").layer);
         Assert.Equal(0, g.Object("LargeWoodenPlank").layer);
@@ -128,11 +130,12 @@ public class SecondLevelRuleTests
         RuleCase.ShowView(g, "CrateCamera");
         Assert.Equal(Layers.Hidden, g.Object(other).layer);
         g.Items.itemListBtn[slot] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "CrateCamera", tap);
         Assert.True(g.Object("CrateBlock").GetRequiredComponent<BoxCollider>().enabled);
-        g.Do("wait 4.7");
+        RuleCase.RunUntil(g, start, RoutineSeconds.SecondPadlock - RoutineSeconds.Past);
         Assert.False(g.Anchor.backButton.interactable);
-        g.Do("wait 0.15");
+        RuleCase.RunUntil(g, start, RoutineSeconds.SecondPadlock + RoutineSeconds.Past);
         Assert.True(g.Anchor.backButton.interactable);
         Assert.False(g.Object("CrateBlock").GetRequiredComponent<BoxCollider>().enabled);
         var cam = g.Object("CrateCamera").transform;
@@ -147,9 +150,10 @@ public class SecondLevelRuleTests
     [Fact]
     public void The_first_padlock_swings_only_its_hasp_and_ends_after_1_3_s()
     {
-        using var g = RuleCase.Run("CrateCamera", "RLock", "C_Key0 item_Key0", 0, 1.25f, "C_RedLock", "item_Key0", "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera");
+        using var g = RuleCase.Run("CrateCamera", "RLock", "C_Key0 item_Key0", 0, RoutineSeconds.FirstPadlock - RoutineSeconds.Past, "C_RedLock", "item_Key0",
+            "SE/turning_a_lock1|SE/Hinge squeak 2", "CrateCamera");
         Assert.False(g.Anchor.backButton.interactable);
-        g.Do("wait 0.1");
+        g.Do("wait 0.2");
         Assert.True(g.Anchor.backButton.interactable);
         Assert.Equal(new System.Numerics.Vector3(-180, 0, 0), g.Object("RedLatch").transform.localEulerAngles);
         Assert.Equal(0, g.Object("BLock").layer);

@@ -26,15 +26,24 @@ public class SteadyFrameAllocationTests
         game.Do(steps);
         // Past the first rounds of every repeating motion, which make the tweens and waits they keep.
         game.Frames(30 * 60);
-        // Up to three rounds: under a full parallel run the runtime itself may allocate once (its own one-off
-        // work); a frame that allocates fails every round.
-        long allocated = 0;
-        for (int round = 0; round < 3; round++)
-        {
-            allocated = Measure(game, 20 * 60);
-            if (allocated == 0) break;
-        }
+        WarmUp(game);
+        long allocated = Measure(game, 20 * 60);
         Assert.True(allocated == 0, $"{state}: {allocated} B in 20 s of frames");
+    }
+
+    /// <summary>
+    /// Runs the measured frames through the measuring code until a round of them leaves the runtime nothing new to
+    /// compile (under a full parallel run its tiering recompiles the frame's code well after the first round), so
+    /// that the one measured round is the game's alone.
+    /// </summary>
+    static void WarmUp(GameFixture game)
+    {
+        for (int round = 0; round < 10; round++)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Measure(game, 20 * 60);
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled) return;
+        }
     }
 
     // Compiled fully optimised at once: a loop switched to optimised code half way allocates a little of its own.

@@ -5,20 +5,20 @@ namespace Game.Tests;
 /// <summary>A rule that reaches for something the world lacks stops the scene build, naming it, not the player's tap.</summary>
 public class TapTableCheckTests
 {
-    static InvalidOperationException Check(GameFixture g)
+    static void CheckScene(GameFixture g)
     {
         var all = new List<GameObject>();
         g.runtime.scenes.WalkAll(all, activeOnly: false);
-        return Assert.Throws<InvalidOperationException>(() => TapTables.CheckScene(all, g.Anchor, g.Items));
+        TapTables.CheckScene(all, g.Anchor, g.Items);
     }
+
+    static InvalidOperationException Check(GameFixture g) => Assert.Throws<InvalidOperationException>(() => CheckScene(g));
 
     [Fact]
     public void The_built_world_meets_every_rule()
     {
         using var g = new GameFixture();
-        var all = new List<GameObject>();
-        g.runtime.scenes.WalkAll(all, activeOnly: false);
-        TapTables.CheckScene(all, g.Anchor, g.Items);
+        CheckScene(g);
     }
 
     // object renamed, what the message must name
@@ -39,11 +39,15 @@ public class TapTableCheckTests
     {
         using var g = new GameFixture();
         var crate = g.Object("Crate");
-        var c = crate.GetRequiredComponent<Crate>();
-        // Put the padlocks under a plain parent, as a builder that forgot the crate's behaviour would.
+        var rLock = g.Object("RLock");
+        var home = rLock.transform.parent!;
+        // Put the padlock under a plain parent, as a builder that forgot the crate's behaviour would.
         var bare = new GameObject("CrateWithoutBehaviour", crate.transform.parent);
-        g.Object("RLock").transform.SetParent(bare.transform);
+        rLock.transform.SetParent(bare.transform);
         Assert.Contains("\"RLock\" has no Crate on its parent", Check(g).Message);
-        Assert.NotNull(c);
+        // Back under its own parent, the same world meets the rules again: the parent's behaviour was all that was missing.
+        Assert.NotNull(home.gameObject.GetComponent<Crate>());
+        rLock.transform.SetParent(home);
+        CheckScene(g);
     }
 }

@@ -47,16 +47,16 @@ public class ThirdLevelRuleTests
     [InlineData("CatCamera", "Cat", "C_Fish item_Fish C_FishingRod item_FishingRod", 0, 0.1f, "item_Fish", "C_Cat", "SE/cat02", "CatCamera")]
     [InlineData("LadderCamera", "GetLadder", "", -1, 0.1f, "item_KeyTag2 C_KeyTag2", "", "SE/GetItem", "LadderCamera")]
     [InlineData("LadderCamera", "GetLadder", "C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", 2, 0.1f, "item_KeyTag2 C_KeyTag2", "C_Ladder", "SE/GetItem", "LadderCamera")]
-    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", 2, 1.1f, "C_Ladder item_Ladder", "item_PlusShaft item_DriverHandle", "SE/Small_metal_click_1@2|SE/GetItem", "LadderCamera")]
-    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", -1, 1.1f, "item_PlusShaft item_DriverHandle", "C_Ladder item_Ladder", "", "LadderCamera")]
-    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft", 2, 1.1f, "item_PlusShaft", "C_Ladder item_Ladder", "", "LadderCamera")]
+    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", 2, RoutineSeconds.Ladder + RoutineSeconds.Past, "C_Ladder item_Ladder", "item_PlusShaft item_DriverHandle", "SE/Small_metal_click_1@2|SE/GetItem", "LadderCamera")]
+    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft C_DriverHandle item_DriverHandle", -1, RoutineSeconds.Ladder + RoutineSeconds.Past, "item_PlusShaft item_DriverHandle", "C_Ladder item_Ladder", "", "LadderCamera")]
+    [InlineData("LadderCamera", "GetLadder", "C_KeyTag2 C_PlusShaft item_PlusShaft", 2, RoutineSeconds.Ladder + RoutineSeconds.Past, "item_PlusShaft", "C_Ladder item_Ladder", "", "LadderCamera")]
     [InlineData("CompassPlateCamera", "PutCompass", "C_PutCompass", -1, 0.1f, "", "", Zoom, "Camera")]
     [InlineData("CompassPlateCamera", "PutCompass", "C_Compass item_Compass", 1, 0.1f, "C_PutCompass", "item_Compass", "SE/Put_SeasoningC1@1@1.5", "CompassPlateCamera")]
     [InlineData("CompassPlateCamera", "PutCompass", "C_Compass item_Compass", -1, 0.1f, "item_Compass", "C_PutCompass", "", "CompassPlateCamera")]
-    [InlineData("DirtCamera", "Dirt", "C_WaterGun item_WaterGun", 0, 1.9f, "C_Dirt", "item_WaterGun", "SE/Three_Sprays_from_Trigger_Spray_Bottle", "DirtCamera")]
-    [InlineData("DirtCamera", "Dirt", "C_WaterGun item_WaterGun", -1, 1.9f, "item_WaterGun", "C_Dirt", "", "DirtCamera")]
-    [InlineData("NetCamera", "NetLock", "C_Key2 item_Key2", 0, 2.1f, "C_BugNet item_BugNet", "item_Key2", "SE/turning_a_lock1|" + Click + "|SE/GetItem", "NetTakenCamera")]
-    [InlineData("NetCamera", "NetLock", "C_Key2 item_Key2", -1, 2.1f, "item_Key2", "C_BugNet item_BugNet", "", "NetCamera")]
+    [InlineData("DirtCamera", "Dirt", "C_WaterGun item_WaterGun", 0, RoutineSeconds.Mud + RoutineSeconds.Past, "C_Dirt", "item_WaterGun", "SE/Three_Sprays_from_Trigger_Spray_Bottle", "DirtCamera")]
+    [InlineData("DirtCamera", "Dirt", "C_WaterGun item_WaterGun", -1, RoutineSeconds.Mud + RoutineSeconds.Past, "item_WaterGun", "C_Dirt", "", "DirtCamera")]
+    [InlineData("NetCamera", "NetLock", "C_Key2 item_Key2", 0, RoutineSeconds.Net + RoutineSeconds.Past, "C_BugNet item_BugNet", "item_Key2", "SE/turning_a_lock1|" + Click + "|SE/GetItem", "NetTakenCamera")]
+    [InlineData("NetCamera", "NetLock", "C_Key2 item_Key2", -1, RoutineSeconds.Net + RoutineSeconds.Past, "item_Key2", "C_BugNet item_BugNet", "", "NetCamera")]
     [InlineData("LastLockCamera", "LastLock", "C_Key3 item_Key3", 0, 5.1f, "item_Key3", "", "SE/open_metal_door1_cut|SE/Heavy_iron_rod_being_pulled_out|" + Click + "|SE/img11GameClear", "LastLockOpenCamera")]
     [InlineData("LastLockCamera", "LastLock", "C_Key3 item_Key3", -1, 5.1f, "item_Key3", "", "", "LastLockCamera")]
     public void A_tap_in_a_third_level_view(string view, string tap, string seed, int slot, float wait, string set, string cleared, string sounds, string viewAfter)
@@ -91,14 +91,15 @@ public class ThirdLevelRuleTests
         using var g = new GameFixture(s => { s.C_KeyTag2 = s.item_KeyTag2 = s.C_PlusShaft = s.item_PlusShaft = s.C_DriverHandle = s.item_DriverHandle = true; });
         RuleCase.ShowView(g, "LadderCamera");
         g.Items.itemListBtn[2] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "LadderCamera", "GetLadder");
         Assert.Equal(Layers.Hidden, g.Object("Bolts").layer);
         Assert.True(SaveData.Instance.item_Ladder);
         Assert.False(g.Shown("item_Ladder"));
         Assert.False(g.Anchor.backButton.interactable);
-        g.Do("wait 0.9");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Ladder - RoutineSeconds.Past);
         Assert.Equal(0, g.Object("Ladder").layer);
-        g.Do("wait 0.15");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Ladder + RoutineSeconds.Past);
         Assert.Equal(Layers.Hidden, g.Object("Ladder").layer);
         Assert.True(g.Shown("item_Ladder"));
         Assert.True(g.Anchor.backButton.interactable);
@@ -110,6 +111,7 @@ public class ThirdLevelRuleTests
         using var g = new GameFixture(s => { s.C_WaterGun = s.item_WaterGun = true; });
         RuleCase.ShowView(g, "DirtCamera");
         g.Items.itemListBtn[0] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "DirtCamera", "Dirt");
         var mud = g.Object("Dirt").GetRequiredComponent<SpriteRenderer>();
         g.Do("wait 0.25");
@@ -117,7 +119,7 @@ public class ThirdLevelRuleTests
         g.Do("wait 0.8");
         Assert.InRange(mud.alpha, 0.4f, 0.6f);
         Assert.False(g.Anchor.backButton.interactable);
-        g.Do("wait 0.8");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Mud + RoutineSeconds.Past);
         Assert.Equal(0f, mud.alpha);
         Assert.True(g.Anchor.backButton.interactable);
     }
@@ -128,6 +130,7 @@ public class ThirdLevelRuleTests
         using var g = new GameFixture(s => { s.C_Key2 = s.item_Key2 = true; });
         RuleCase.ShowView(g, "NetCamera");
         g.Items.itemListBtn[0] = true;
+        double start = g.runtime.time.timeAsDouble;
         RuleCase.Dispatch(g, "NetCamera", "NetLock");
         var block = g.Object("NetBlock").GetRequiredComponent<MeshCollider>();
         Assert.True(block.enabled);
@@ -135,7 +138,7 @@ public class ThirdLevelRuleTests
         Assert.False(g.Shown("item_BugNet"));
         g.Do("wait 1.05");
         Assert.Equal("NetTakenCamera", g.View);
-        g.Do("wait 1");
+        RuleCase.RunUntil(g, start, RoutineSeconds.Net + RoutineSeconds.Past);
         Assert.False(block.enabled);
         Assert.Equal(Layers.Hidden, g.Object("Net").layer);
         Assert.True(g.Shown("item_BugNet"));

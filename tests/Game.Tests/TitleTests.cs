@@ -17,7 +17,10 @@ public class TitleTests
     [Fact]
     public void The_game_starts_in_the_title_scene()
     {
-        Assert.Equal(TitleScene.Name, GameBoot.DefaultScene);
+        using var g = new GameFixture(scene: GameBoot.DefaultScene);
+        Assert.Equal("TitleScene", g.Scene);
+        Assert.True(g.Shown("NewGameButton"));
+        Assert.True(g.Shown("ContinueButton"));
     }
 
     [Theory]

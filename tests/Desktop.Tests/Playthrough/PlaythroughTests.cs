@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BeachEscape.Tests;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -15,7 +16,7 @@ public class PlaythroughTests
     public void The_script_taps_from_new_game_through_the_fifty_stages_in_order_and_does_nothing_a_player_cannot()
     {
         var script = PlaythroughScript.Load();
-        Assert.Equal(ChainStages.All.Select(s => $"{s.number} {s.key}"), script.stages.Select(s => $"{s.number} {s.key}"));
+        Assert.Equal(RouteStages.All.Select(s => $"{s.number} {s.key}"), script.stages.Select(s => $"{s.number} {s.key}"));
         var commands = script.Commands().ToList();
         foreach (var c in commands) Assert.Contains(c.Split(' ')[0], PlayerCommands);
         // One dump a stage, each the stage's last command.
@@ -33,34 +34,28 @@ public class PlaythroughTests
         var script = PlaythroughScript.Load();
         var dir = Directory.CreateTempSubdirectory("beach-playthrough-").FullName;
         // No scene given: the game starts on the title, and the data folder starts empty. The taps name no text, so
-        // the same script plays in either language.
-        var dumps = PlaythroughRun.Headless(script.lines, Path.Combine(dir, "data"), "playthrough", lang);
-        Assert.Equal(ChainStages.All.Length, dumps.Count);
+        // the same script plays in either language. One dump a stage, and one more after the script's end.
+        var dumps = PlaythroughRun.Headless(script.lines.Append("dump -").ToArray(), Path.Combine(dir, "data"), "playthrough", lang);
+        Assert.Equal(RouteStages.All.Length + 1, dumps.Count);
 
-        for (int i = 0; i < ChainStages.All.Length; i++)
+        foreach (var stage in RouteStages.All)
         {
-            var stage = ChainStages.All[i];
-            var dump = dumps[i];
+            var dump = dumps[stage.number - 1];
             Assert.Equal("MainScene", dump.GetProperty("scene").GetString());
-            foreach (var done in ChainStages.All.Take(i + 1))
-                foreach (var f in done.doneFlags)
-                    Assert.True(PlaythroughRun.Flag(dump, f), $"after stage {stage.number} {stage.key}: {f} of stage {done.number} should be set");
-            // The route keeps the chain's order: the next stage is not done before its turn (the last has no flag).
-            if (i + 1 < ChainStages.All.Length && ChainStages.All[i + 1].doneFlags.Length > 0)
-            {
-                var next = ChainStages.All[i + 1];
-                Assert.False(next.doneFlags.All(f => PlaythroughRun.Flag(dump, f)), $"after stage {stage.number} {stage.key}: stage {next.number} {next.key} is done already");
-            }
+            // What the stages before gave, what this one gave, and nothing of the stages after: the route keeps the chain's order.
+            var wrong = RouteStages.Unmet(stage.number, f => PlaythroughRun.Flag(dump, f));
+            Assert.True(wrong.Count == 0, $"after stage {stage.number} {stage.key}: {string.Join("; ", wrong)}");
         }
 
-        // The last lock opens onto the clear screen.
-        var end = dumps[^1];
+        // The last lock opens onto the clear screen, which stays after the script's end.
+        var end = dumps[RouteStages.All.Length - 1];
         Assert.Equal("LastLockOpenCamera", end.GetProperty("view").GetString());
         var texts = PlaythroughRun.Ui(end).Select(u => u.GetProperty("text")).Where(t => t.ValueKind == JsonValueKind.String).Select(t => t.GetString()).ToList();
         Assert.Contains(clear, texts);
         Assert.Contains(message, texts);
         var title = PlaythroughRun.Ui(end).Single(u => u.GetProperty("name").GetString() == "ClearTitleButton");
         Assert.True(title.GetProperty("interactable").GetBoolean());
+        Assert.Contains(PlaythroughRun.Ui(dumps[^1]), u => u.GetProperty("name").GetString() == "ClearTitle" && u.GetProperty("text").GetString() == clear);
 
         var (taps, seconds) = PlaythroughScript.Length(script.Commands());
         output.WriteLine($"playthrough: {taps} taps, {seconds:F1} s of game time ({seconds / 60:F1} min)");
