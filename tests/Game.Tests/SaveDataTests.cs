@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -93,6 +94,7 @@ public sealed class SaveDataTests : IDisposable
     private readonly string _dataDir;
     private readonly bool _savedEcho;
     private readonly List<string> _log = new();
+    private readonly List<string> _immutable = new();
 
     public SaveDataTests()
     {
@@ -108,6 +110,7 @@ public sealed class SaveDataTests : IDisposable
 
     public void Dispose()
     {
+        foreach (var p in _immutable) Chattr.Try("-i", p);
         SaveData.ResetForTests();
         Debug.logged -= _log.Add;
         Debug.echoToStderr = _savedEcho;
@@ -517,16 +520,17 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal("old damage", File.ReadAllText(keptCopy));
     }
 
-    public static TheoryData<string> FailedWrites() => new()
+    public static TheoryData<string, StorageFault> FailedWrites() => new()
     {
-        "data folder under a regular file",
-        "save path is a folder",
-        "replace step fails",
+        { "data folder under a regular file", StorageFault.NoFolder },
+        { "save path is a folder", StorageFault.Other },
+        { "disk full at the replace step", StorageFault.DiskFull },
+        { "save file is immutable", StorageFault.NotAllowed },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(FailedWrites))]
-    public void FailedWriteIsLoggedAndLeavesTheOldStateAlone(string kind)
+    public void FailedWriteIsLoggedToldAndLeavesTheOldStateAlone(string kind, StorageFault fault)
     {
         var d = SaveData.Instance;
         d.C_Dig = true;
@@ -545,8 +549,12 @@ public sealed class SaveDataTests : IDisposable
                 File.Delete(SavePath);
                 Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
                 break;
-            case "replace step fails":
-                SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device");
+            case "disk full at the replace step":
+                SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device", 28);
+                break;
+            case "save file is immutable":
+                Skip.IfNot(OperatingSystem.IsLinux() && Chattr.Try("+i", SavePath), "chattr +i is not allowed here");
+                _immutable.Add(SavePath);
                 break;
         }
         var before = Directory.Exists(folder) ? FilesInFolder(folder) : null;
@@ -561,7 +569,9 @@ public sealed class SaveDataTests : IDisposable
         Assert.True(d.C_Cat);
         Assert.True(SaveData.Parse(SaveData.GetJson())!.C_Cat);
         Assert.Equal(before, Directory.Exists(folder) ? FilesInFolder(folder) : null);
-        if (kind == "replace step fails")
+        Assert.Equal(fault, SaveStatus.fault);
+        Assert.Equal(1, SaveStatus.turns);
+        if (kind is "disk full at the replace step" or "save file is immutable")
             Assert.Equal(oldText, File.ReadAllText(SavePath));
         if (kind == "save path is a folder")
             Assert.True(Directory.Exists(Path.Combine(SavePath, "inside")));
@@ -570,21 +580,32 @@ public sealed class SaveDataTests : IDisposable
     private static string[] FilesInFolder(string folder) =>
         Directory.GetFileSystemEntries(folder).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray();
 
+    // Each turn between failing and working is counted once, so the player is told each turn once.
     [Fact]
-    public void SaveWorksAgainOnceTheFolderIsUsable()
+    public void SaveWorksAgainOnceTheFolderIsUsableAndEachTurnIsToldOnce()
     {
+        var d = SaveData.Instance;
+        d.Save();
+        Assert.Equal((null, 0), (SaveStatus.fault, SaveStatus.turns));
         string blocker = Path.Combine(_root, "blocker");
         File.WriteAllText(blocker, "");
         Application.persistentDataPath = Path.Combine(blocker, "data");
-        var d = SaveData.Instance;
         d.C_Cat = true;
         d.Save();
         Assert.Single(_log);
-
+        Assert.Equal((StorageFault.NoFolder, 1), (SaveStatus.fault, SaveStatus.turns));
+        SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device", 28);
         Application.persistentDataPath = _dataDir;
+        d.Save();
+        Assert.Equal((StorageFault.DiskFull, 1), (SaveStatus.fault, SaveStatus.turns));
+        SaveData.beforeReplaceForTests = null;
+
         d.Save();
 
         Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Cat);
-        Assert.Single(_log);
+        Assert.Equal(2, _log.Count);
+        Assert.Equal((null, 2), (SaveStatus.fault, SaveStatus.turns));
+        d.Save();
+        Assert.Equal((null, 2), (SaveStatus.fault, SaveStatus.turns));
     }
 }

@@ -3,11 +3,15 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
-/// <summary>The few POSIX calls that .NET does not offer: opening without blocking, the file's type, flushing a folder.</summary>
+/// <summary>
+/// The few POSIX calls that .NET does not offer: opening without blocking, the file's type, flushing a folder, asking
+/// whether a folder may be written.
+/// </summary>
 internal static unsafe partial class UnixFile
 {
     // The same on every Linux architecture .NET runs on.
     const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    const int W_OK = 2, X_OK = 1;
     const int LOCK_EX = 2, LOCK_NB = 4, EWOULDBLOCK = 11, EINTR = 4;
     const int AT_EMPTY_PATH = 0x1000;
     const uint STATX_TYPE = 0x1;
@@ -19,6 +23,9 @@ internal static unsafe partial class UnixFile
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int OpenCreate(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "access", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Access(string path, int mode);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
@@ -93,6 +100,9 @@ internal static unsafe partial class UnixFile
         }
         return handle;
     }
+
+    /// <summary>The error number that refuses this process a new file in the folder (read-only, no permission, missing), or null.</summary>
+    public static int? WriteRefusal(string folder) => Access(folder, W_OK | X_OK) == 0 ? null : Marshal.GetLastPInvokeError();
 
     /// <summary>Flushes a folder's entries to the disk, so that a rename in it survives a power cut.</summary>
     public static void FlushFolder(string folder)

@@ -152,6 +152,7 @@ public class SaveData
         _jsonText = "";
         _file = null;
         beforeReplaceForTests = null;
+        SaveStatus.ResetForTests();
     }
 
     // ---- Text ----
@@ -350,9 +351,9 @@ public class SaveData
         return null;
     }
 
-    /// <summary>Replaces the save file whole, durably. Failures are logged, never thrown.</summary>
     [ThreadStatic] private static byte[]? utf8Scratch;
 
+    /// <summary>Replaces the save file whole, durably. Failures are logged and told to <see cref="SaveStatus"/>, never thrown.</summary>
     private static void WriteSaveFile(string text)
     {
         var file = SaveFile();
@@ -363,10 +364,12 @@ public class SaveData
             if (utf8Scratch == null || utf8Scratch.Length < n) utf8Scratch = new byte[n];
             int used = Encoding.UTF8.GetBytes(text, utf8Scratch);
             file.Replace(utf8Scratch.AsSpan(0, used));
+            SaveStatus.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException)
         {
             Engine.Debug.Log($"[SaveData] Could not write save file {file.path}: {DurableFile.OneLine(e.Message)}");
+            SaveStatus.Failed(StorageFaults.Of(e));
         }
     }
 }
