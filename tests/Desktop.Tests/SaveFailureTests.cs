@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Desktop.Tests;
 
-/// <summary>Saves that fail for real (a read-only or full disk, an immutable file) are told to the player.</summary>
+/// <summary>Saves that fail for real (a read-only or full disk, an immutable file, a folder that cannot be made) are told to the player.</summary>
 public class SaveFailureTests
 {
     static readonly string[] SaveOnce = { "frames 2", "tap-ui MenuButton", "wait 0.3", "tap-ui VolumeButton", "frames 1", "dump -" };
@@ -112,5 +112,22 @@ public class SaveFailureTests
             Succeeds("chattr", "-i", save);
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
+    }
+
+    // Nothing can save there, so no lock is needed to keep two copies apart: the game starts and says so at once.
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_starts_the_game_with_the_banner_up()
+    {
+        var dir = TempDir("nofolder");
+        File.WriteAllText(Path.Combine(dir, "file"), "");
+        var script = Path.Combine(dir, "s.txt");
+        File.WriteAllLines(script, new[] { "frames 1", "dump -" });
+
+        var run = GameProcess.Run(null, TimeSpan.FromMinutes(1), "--headless", "--lang", "en", "--data-dir", Path.Combine(dir, "file", "data"), "--script", script);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        var dump = Assert.Single(Dumps(run.stdout));
+        Assert.Equal("TitleScene", dump.GetProperty("scene").GetString());
+        Assert.Equal(("Progress cannot be saved", "The save folder cannot be made."), Notice(dump));
     }
 }
