@@ -373,26 +373,80 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(2, _log.Count);
     }
 
-    public static TheoryData<string, string> ReadableTexts() => new()
+    private static string Flipped(string text, string from, string to)
     {
-        { "{}", "" },
-        { "{\"bgm\":false}", "bgm=false" },
-        { "{\"volume\":0,\"C_Key3\":true}", "volume=0 C_Key3=true" },
-        { "{\"future\":{\"a\":[1,{\"b\":null}]},\"C_Dig\":true,\"note\":\"x\",\"n\":1.5}", "C_Dig=true" },
-        { "{\"Volume\":0,\"c_dig\":true,\"BGM\":false}", "" },
-        { "\r\n{ \"volume\" : 4,\n  \"A_LastLock\" : true }\n", "volume=4 A_LastLock=true" },
-        { "\uFEFF{\"LowQuality\":true}", "LowQuality=true" },
+        Assert.Contains(from, text);
+        return text.Replace(from, to);
+    }
+
+    private static string WithTrue(string flag) => FreshText.Replace($"\"{flag}\":false", $"\"{flag}\":true");
+
+    // Text, what the record holds, and what the log line says it lacked and did not know ("" for nothing).
+    public static TheoryData<string, string, string, string> IncompleteTexts() => new()
+    {
+        { "{}", "",
+            "lacks 208 fields (volume, bgm, LowQuality, C_WoodStick, item_WoodStick, H_WoodStick, A_WoodStick, C_ToyShovel, item_ToyShovel, H_ToyShovel, A_ToyShovel, C_Watermelon, and 196 more)", "" },
+        { "{\"bgm\":false}", "bgm=false", "lacks 207 fields (volume, LowQuality, C_WoodStick,", "" },
+        { "{\"volume\":0,\"C_Key3\":true}", "volume=0 C_Key3=true", "lacks 206 fields (bgm, LowQuality,", "" },
+        { "{\"future\":{\"a\":[1,{\"b\":null}]},\"C_Dig\":true,\"note\":\"x\",\"n\":1.5}", "C_Dig=true",
+            "lacks 207 fields (volume, bgm,", "has 3 unknown members (future, note, n)" },
+        { "{\"Volume\":0,\"c_dig\":true,\"BGM\":false}", "", "lacks 208 fields", "has 3 unknown members (Volume, c_dig, BGM)" },
+        { "\r\n{ \"volume\" : 4,\n  \"A_LastLock\" : true }\n", "volume=4 A_LastLock=true", "lacks 206 fields", "" },
+        { "\uFEFF{\"LowQuality\":true}", "LowQuality=true", "lacks 207 fields", "" },
+        // One byte flipped in the key of a true flag: the flag reads as unset, the copy keeps it.
+        { Flipped(WithTrue("C_WoodStick"), "\"C_WoodStick\"", "\"C_WoodStibk\""), "",
+            "lacks 1 field (C_WoodStick)", "has 1 unknown member (C_WoodStibk)" },
+        { FreshText.Replace("\"bgm\":true,", ""), "", "lacks 1 field (bgm)", "" },
+        { FreshText.Replace("}", ",\"future\":true}"), "", "", "has 1 unknown member (future)" },
+        { FreshText.Replace("}", ",\"line\\nbreak\":1}"), "", "", "has 1 unknown member (line?break)" },
     };
 
+    // Such a text is loaded, but the next save would drop for good what only its unknown members hold.
     [Theory]
-    [MemberData(nameof(ReadableTexts))]
-    public void MissingMembersKeepDefaultsAndUnknownOnesAreIgnored(string text, string expected)
+    [MemberData(nameof(IncompleteTexts))]
+    public void MissingOrUnknownMembersLoadWithDefaultsAfterACopyIsKeptAndLogged(string text, string expected, string lacks, string unknown)
     {
-        WriteSaveFile(text);
+        var original = Encoding.UTF8.GetBytes(text);
+        WriteSaveFile(original);
 
         AssertSameFields(RecordWith(expected), SaveData.Instance);
+        var files = FilesInDataDir();
+        Assert.Equal(2, files.Length);
+        Assert.Equal("SaveData", files[0]);
+        string kept = files[1];
+        Assert.StartsWith("SaveData.incomplete-", kept);
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(_dataDir, kept)));
+        Assert.Equal(original, File.ReadAllBytes(SavePath));
+        string line = Assert.Single(_log);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains(kept, line);
+        if (lacks.Length > 0) Assert.Contains(lacks, line); else Assert.DoesNotContain("lacks", line);
+        if (unknown.Length > 0) Assert.Contains(unknown, line); else Assert.DoesNotContain("unknown", line);
+
+        SaveData.Instance.Save();
+        Relaunch();
+        _ = SaveData.Instance;
+
+        Assert.Equal(new[] { "SaveData", kept }, FilesInDataDir());
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(_dataDir, kept)));
+        Assert.Single(_log);
+    }
+
+    [SkippableFact]
+    public void AnIncompleteSaveIsStillLoadedWhenNoCopyCanBeKept()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "chattr is Linux's");
+        WriteSaveFile("{\"C_Dig\":true}");
+        // An immutable folder can be read but takes no new file, even from root.
+        Skip.IfNot(Chattr.Try("+i", _dataDir), "chattr +i is not allowed here");
+        _immutable.Add(_dataDir);
+
+        Assert.True(SaveData.Instance.C_Dig);
+
         Assert.Equal(new[] { "SaveData" }, FilesInDataDir());
-        Assert.Empty(_log);
+        string line = Assert.Single(_log);
+        Assert.Contains("lacks 207 fields", line);
+        Assert.Contains("could not keep a copy", line);
     }
 
     // The volume button steps 3, 2, 1, 0, 4; any other step would leave it stuck and the music too loud.
@@ -482,12 +536,33 @@ public sealed class SaveDataTests : IDisposable
         Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Dig);
     }
 
+    // What the README says: read through the link, replaced by a regular file at the first save.
+    [Fact]
+    public void ASaveThatIsASymlinkIsReadThroughItAndReplacedByARegularFileOnSave()
+    {
+        string target = Path.Combine(_root, "elsewhere");
+        string text = WithTrue("C_Dig");
+        File.WriteAllText(target, text);
+        Directory.CreateDirectory(_dataDir);
+        File.CreateSymbolicLink(SavePath, target);
+
+        var d = SaveData.Instance;
+        Assert.True(d.C_Dig);
+        d.C_Cat = true;
+        d.Save();
+
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Cat);
+        Assert.Equal(text, File.ReadAllText(target));
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public void FileOfExactlyOneMiBIsStillRead()
     {
         var bytes = new byte[1024 * 1024];
         Array.Fill(bytes, (byte)' ');
-        Encoding.UTF8.GetBytes("{\"volume\":1}").CopyTo(bytes, 0);
+        Encoding.UTF8.GetBytes(FreshText.Replace("\"volume\":3", "\"volume\":1")).CopyTo(bytes, 0);
         WriteSaveFile(bytes);
 
         Assert.Equal(1, SaveData.Instance.volume);
