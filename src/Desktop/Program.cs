@@ -51,10 +51,10 @@ public static class Program
 
         Application.persistentDataPath = options.DataDir != null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath(GameBoot.DataFolderName);
         // Two copies on one folder would each write their whole record and the last would silently win.
-        using var dataLock = LockDataFolder(out bool inUse);
-        if (inUse)
+        using var dataLock = LockDataFolder(out string? refusal);
+        if (refusal != null)
         {
-            Console.Error.WriteLine($"the data folder \"{Application.persistentDataPath}\" is in use by another running copy of the game");
+            Console.Error.WriteLine(refusal);
             return 1;
         }
         Application.systemLanguage = options.Language ?? Application.LanguageFromCulture(SystemCulture());
@@ -178,22 +178,35 @@ public static class Program
         return driver != null ? driver.Run(script!, Console.Error) : window.RunUntilClosed();
     }
 
-    /// <summary>The lock on the data folder for the whole run; null when it is held elsewhere (inUse) or cannot be taken.</summary>
-    static FolderLock? LockDataFolder(out bool inUse)
+    /// <summary>
+    /// The lock on the data folder for the whole run. A folder that cannot be written at all runs unlocked (no copy
+    /// can save there) and the player is told that saves fail; a folder that can be written but not locked, or one
+    /// that another copy holds, is refused with one line.
+    /// </summary>
+    static FolderLock? LockDataFolder(out string? refusal)
     {
-        inUse = false;
+        refusal = null;
+        string folder = Application.persistentDataPath;
+        FolderLock? held;
         try
         {
-            var held = FolderLock.TryAcquire(Application.persistentDataPath);
-            inUse = held == null;
-            return held;
+            held = FolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            // Saves will fail there and say so; the game itself still runs.
-            Debug.Log($"The data folder \"{Application.persistentDataPath}\" cannot be locked: {DurableFile.OneLine(e.Message)}");
+            if (StorageFaults.OfFolder(folder) is not StorageFault unwritable)
+            {
+                refusal = $"the data folder \"{folder}\" cannot be locked against another running copy of the game: {DurableFile.OneLine(e.Message)}";
+                return null;
+            }
+            Debug.Log($"The data folder \"{folder}\" cannot be locked: {DurableFile.OneLine(e.Message)}");
+            // Making the folder says best why (a read-only disk where the folder is missing, say).
+            SaveStatus.Failed(StorageFaults.Of(e) is var why and not StorageFault.Other ? why : unwritable);
             return null;
         }
+        if (held == null) refusal = $"the data folder \"{folder}\" is in use by another running copy of the game";
+        else if (StorageFaults.OfFolder(folder) is StorageFault unwritable) SaveStatus.Failed(unwritable);
+        return held;
     }
 
     static int RunUntilQuit(IFrameHost host)

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Engine;
+using TestSupport;
 
 namespace Game.Tests;
 
@@ -93,6 +94,7 @@ public sealed class SaveDataTests : IDisposable
     private readonly string _dataDir;
     private readonly bool _savedEcho;
     private readonly List<string> _log = new();
+    private readonly List<string> _immutable = new();
 
     public SaveDataTests()
     {
@@ -108,6 +110,7 @@ public sealed class SaveDataTests : IDisposable
 
     public void Dispose()
     {
+        foreach (var p in _immutable) Chattr.Try("-i", p);
         SaveData.ResetForTests();
         Debug.logged -= _log.Add;
         Debug.echoToStderr = _savedEcho;
@@ -370,26 +373,80 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(2, _log.Count);
     }
 
-    public static TheoryData<string, string> ReadableTexts() => new()
+    private static string Flipped(string text, string from, string to)
     {
-        { "{}", "" },
-        { "{\"bgm\":false}", "bgm=false" },
-        { "{\"volume\":0,\"C_Key3\":true}", "volume=0 C_Key3=true" },
-        { "{\"future\":{\"a\":[1,{\"b\":null}]},\"C_Dig\":true,\"note\":\"x\",\"n\":1.5}", "C_Dig=true" },
-        { "{\"Volume\":0,\"c_dig\":true,\"BGM\":false}", "" },
-        { "\r\n{ \"volume\" : 4,\n  \"A_LastLock\" : true }\n", "volume=4 A_LastLock=true" },
-        { "\uFEFF{\"LowQuality\":true}", "LowQuality=true" },
+        Assert.Contains(from, text);
+        return text.Replace(from, to);
+    }
+
+    private static string WithTrue(string flag) => FreshText.Replace($"\"{flag}\":false", $"\"{flag}\":true");
+
+    // Text, what the record holds, and what the log line says it lacked and did not know ("" for nothing).
+    public static TheoryData<string, string, string, string> IncompleteTexts() => new()
+    {
+        { "{}", "",
+            "lacks 208 fields (volume, bgm, LowQuality, C_WoodStick, item_WoodStick, H_WoodStick, A_WoodStick, C_ToyShovel, item_ToyShovel, H_ToyShovel, A_ToyShovel, C_Watermelon, and 196 more)", "" },
+        { "{\"bgm\":false}", "bgm=false", "lacks 207 fields (volume, LowQuality, C_WoodStick,", "" },
+        { "{\"volume\":0,\"C_Key3\":true}", "volume=0 C_Key3=true", "lacks 206 fields (bgm, LowQuality,", "" },
+        { "{\"future\":{\"a\":[1,{\"b\":null}]},\"C_Dig\":true,\"note\":\"x\",\"n\":1.5}", "C_Dig=true",
+            "lacks 207 fields (volume, bgm,", "has 3 unknown members (future, note, n)" },
+        { "{\"Volume\":0,\"c_dig\":true,\"BGM\":false}", "", "lacks 208 fields", "has 3 unknown members (Volume, c_dig, BGM)" },
+        { "\r\n{ \"volume\" : 4,\n  \"A_LastLock\" : true }\n", "volume=4 A_LastLock=true", "lacks 206 fields", "" },
+        { "\uFEFF{\"LowQuality\":true}", "LowQuality=true", "lacks 207 fields", "" },
+        // One byte flipped in the key of a true flag: the flag reads as unset, the copy keeps it.
+        { Flipped(WithTrue("C_WoodStick"), "\"C_WoodStick\"", "\"C_WoodStibk\""), "",
+            "lacks 1 field (C_WoodStick)", "has 1 unknown member (C_WoodStibk)" },
+        { FreshText.Replace("\"bgm\":true,", ""), "", "lacks 1 field (bgm)", "" },
+        { FreshText.Replace("}", ",\"future\":true}"), "", "", "has 1 unknown member (future)" },
+        { FreshText.Replace("}", ",\"line\\nbreak\":1}"), "", "", "has 1 unknown member (line?break)" },
     };
 
+    // Such a text is loaded, but the next save would drop for good what only its unknown members hold.
     [Theory]
-    [MemberData(nameof(ReadableTexts))]
-    public void MissingMembersKeepDefaultsAndUnknownOnesAreIgnored(string text, string expected)
+    [MemberData(nameof(IncompleteTexts))]
+    public void MissingOrUnknownMembersLoadWithDefaultsAfterACopyIsKeptAndLogged(string text, string expected, string lacks, string unknown)
     {
-        WriteSaveFile(text);
+        var original = Encoding.UTF8.GetBytes(text);
+        WriteSaveFile(original);
 
         AssertSameFields(RecordWith(expected), SaveData.Instance);
+        var files = FilesInDataDir();
+        Assert.Equal(2, files.Length);
+        Assert.Equal("SaveData", files[0]);
+        string kept = files[1];
+        Assert.StartsWith("SaveData.incomplete-", kept);
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(_dataDir, kept)));
+        Assert.Equal(original, File.ReadAllBytes(SavePath));
+        string line = Assert.Single(_log);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains(kept, line);
+        if (lacks.Length > 0) Assert.Contains(lacks, line); else Assert.DoesNotContain("lacks", line);
+        if (unknown.Length > 0) Assert.Contains(unknown, line); else Assert.DoesNotContain("unknown", line);
+
+        SaveData.Instance.Save();
+        Relaunch();
+        _ = SaveData.Instance;
+
+        Assert.Equal(new[] { "SaveData", kept }, FilesInDataDir());
+        Assert.Equal(original, File.ReadAllBytes(Path.Combine(_dataDir, kept)));
+        Assert.Single(_log);
+    }
+
+    [SkippableFact]
+    public void AnIncompleteSaveIsStillLoadedWhenNoCopyCanBeKept()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "chattr is Linux's");
+        WriteSaveFile("{\"C_Dig\":true}");
+        // An immutable folder can be read but takes no new file, even from root.
+        Skip.IfNot(Chattr.Try("+i", _dataDir), "chattr +i is not allowed here");
+        _immutable.Add(_dataDir);
+
+        Assert.True(SaveData.Instance.C_Dig);
+
         Assert.Equal(new[] { "SaveData" }, FilesInDataDir());
-        Assert.Empty(_log);
+        string line = Assert.Single(_log);
+        Assert.Contains("lacks 207 fields", line);
+        Assert.Contains("could not keep a copy", line);
     }
 
     // The volume button steps 3, 2, 1, 0, 4; any other step would leave it stuck and the music too loud.
@@ -479,12 +536,33 @@ public sealed class SaveDataTests : IDisposable
         Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Dig);
     }
 
+    // What the README says: read through the link, replaced by a regular file at the first save.
+    [Fact]
+    public void ASaveThatIsASymlinkIsReadThroughItAndReplacedByARegularFileOnSave()
+    {
+        string target = Path.Combine(_root, "elsewhere");
+        string text = WithTrue("C_Dig");
+        File.WriteAllText(target, text);
+        Directory.CreateDirectory(_dataDir);
+        File.CreateSymbolicLink(SavePath, target);
+
+        var d = SaveData.Instance;
+        Assert.True(d.C_Dig);
+        d.C_Cat = true;
+        d.Save();
+
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Cat);
+        Assert.Equal(text, File.ReadAllText(target));
+        Assert.Empty(_log);
+    }
+
     [Fact]
     public void FileOfExactlyOneMiBIsStillRead()
     {
         var bytes = new byte[1024 * 1024];
         Array.Fill(bytes, (byte)' ');
-        Encoding.UTF8.GetBytes("{\"volume\":1}").CopyTo(bytes, 0);
+        Encoding.UTF8.GetBytes(FreshText.Replace("\"volume\":3", "\"volume\":1")).CopyTo(bytes, 0);
         WriteSaveFile(bytes);
 
         Assert.Equal(1, SaveData.Instance.volume);
@@ -517,16 +595,17 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal("old damage", File.ReadAllText(keptCopy));
     }
 
-    public static TheoryData<string> FailedWrites() => new()
+    public static TheoryData<string, StorageFault> FailedWrites() => new()
     {
-        "data folder under a regular file",
-        "save path is a folder",
-        "replace step fails",
+        { "data folder under a regular file", StorageFault.NoFolder },
+        { "save path is a folder", StorageFault.Other },
+        { "disk full at the replace step", StorageFault.DiskFull },
+        { "save file is immutable", StorageFault.NotAllowed },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(FailedWrites))]
-    public void FailedWriteIsLoggedAndLeavesTheOldStateAlone(string kind)
+    public void FailedWriteIsLoggedToldAndLeavesTheOldStateAlone(string kind, StorageFault fault)
     {
         var d = SaveData.Instance;
         d.C_Dig = true;
@@ -545,8 +624,12 @@ public sealed class SaveDataTests : IDisposable
                 File.Delete(SavePath);
                 Directory.CreateDirectory(Path.Combine(SavePath, "inside"));
                 break;
-            case "replace step fails":
-                SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device");
+            case "disk full at the replace step":
+                SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device", 28);
+                break;
+            case "save file is immutable":
+                Skip.IfNot(OperatingSystem.IsLinux() && Chattr.Try("+i", SavePath), "chattr +i is not allowed here");
+                _immutable.Add(SavePath);
                 break;
         }
         var before = Directory.Exists(folder) ? FilesInFolder(folder) : null;
@@ -561,7 +644,9 @@ public sealed class SaveDataTests : IDisposable
         Assert.True(d.C_Cat);
         Assert.True(SaveData.Parse(SaveData.GetJson())!.C_Cat);
         Assert.Equal(before, Directory.Exists(folder) ? FilesInFolder(folder) : null);
-        if (kind == "replace step fails")
+        Assert.Equal(fault, SaveStatus.fault);
+        Assert.Equal(1, SaveStatus.turns);
+        if (kind is "disk full at the replace step" or "save file is immutable")
             Assert.Equal(oldText, File.ReadAllText(SavePath));
         if (kind == "save path is a folder")
             Assert.True(Directory.Exists(Path.Combine(SavePath, "inside")));
@@ -570,21 +655,32 @@ public sealed class SaveDataTests : IDisposable
     private static string[] FilesInFolder(string folder) =>
         Directory.GetFileSystemEntries(folder).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal).ToArray();
 
+    // Each turn between failing and working is counted once, so the player is told each turn once.
     [Fact]
-    public void SaveWorksAgainOnceTheFolderIsUsable()
+    public void SaveWorksAgainOnceTheFolderIsUsableAndEachTurnIsToldOnce()
     {
+        var d = SaveData.Instance;
+        d.Save();
+        Assert.Equal((null, 0), (SaveStatus.fault, SaveStatus.turns));
         string blocker = Path.Combine(_root, "blocker");
         File.WriteAllText(blocker, "");
         Application.persistentDataPath = Path.Combine(blocker, "data");
-        var d = SaveData.Instance;
         d.C_Cat = true;
         d.Save();
         Assert.Single(_log);
-
+        Assert.Equal((StorageFault.NoFolder, 1), (SaveStatus.fault, SaveStatus.turns));
+        SaveData.beforeReplaceForTests = _ => throw new IOException("No space left on device", 28);
         Application.persistentDataPath = _dataDir;
+        d.Save();
+        Assert.Equal((StorageFault.DiskFull, 1), (SaveStatus.fault, SaveStatus.turns));
+        SaveData.beforeReplaceForTests = null;
+
         d.Save();
 
         Assert.True(SaveData.Parse(File.ReadAllText(SavePath))!.C_Cat);
-        Assert.Single(_log);
+        Assert.Equal(2, _log.Count);
+        Assert.Equal((null, 2), (SaveStatus.fault, SaveStatus.turns));
+        d.Save();
+        Assert.Equal((null, 2), (SaveStatus.fault, SaveStatus.turns));
     }
 }

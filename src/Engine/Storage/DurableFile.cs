@@ -8,7 +8,7 @@ namespace Engine;
 /// One small file that is always written whole and never left half written: the new text goes to a temp file
 /// beside it, is flushed, renamed over the old one, and the folder is flushed too, so that a crash or a power cut
 /// leaves either the old or the new content. A file that cannot be used is kept aside under a fresh name, never
-/// overwritten. Only regular files are ever opened for reading. Not thread-safe; one per path.
+/// overwritten, and a copy can be kept the same way. Only regular files are ever opened for reading. Not thread-safe; one per path.
 /// </summary>
 public sealed class DurableFile
 {
@@ -78,12 +78,9 @@ public sealed class DurableFile
     /// </summary>
     public string KeepAside(string label = "damaged")
     {
-        string stem = path + "." + label + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         bool isFolder = Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null;
-        for (int n = 0; n < 1000; n++)
+        foreach (string target in FreshNames(label))
         {
-            string target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
                 if (isFolder) Directory.Move(path, target);
@@ -96,6 +93,47 @@ public sealed class DurableFile
             }
         }
         throw new IOException("no free name for the kept copy");
+    }
+
+    /// <summary>
+    /// Writes a copy of the content under a fresh name beside the file, flushed to the disk; the file itself stays.
+    /// Returns the copy's path; throws (IOException and the like) when it cannot, leaving no part of a copy.
+    /// </summary>
+    public string KeepCopy(ReadOnlySpan<byte> content, string label)
+    {
+        foreach (string target in FreshNames(label))
+        {
+            FileStream fs;
+            try { fs = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1); }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target)) { continue; }
+            try
+            {
+                using (fs)
+                {
+                    fs.Write(content);
+                    fs.Flush(flushToDisk: true);
+                }
+                if (UnixFile.Available) UnixFile.FlushFolder(folder);
+                return target;
+            }
+            catch
+            {
+                TryDelete(target);
+                throw;
+            }
+        }
+        throw new IOException("no free name for the kept copy");
+    }
+
+    /// <summary>Names beside the file not taken yet: the path, the label and the time, numbered after the first.</summary>
+    IEnumerable<string> FreshNames(string label)
+    {
+        string stem = path + "." + label + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (int n = 0; n < 1000; n++)
+        {
+            string target = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(target) && !Directory.Exists(target)) yield return target;
+        }
     }
 
     /// <summary>Replaces the content whole. Throws (IOException and the like) when it cannot; the old content is then untouched.</summary>

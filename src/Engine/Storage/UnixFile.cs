@@ -3,11 +3,18 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine;
 
-/// <summary>The few POSIX calls that .NET does not offer: opening without blocking, the file's type, flushing a folder.</summary>
+/// <summary>
+/// The few POSIX calls that .NET does not offer: opening without blocking, the file's type, locking and flushing a
+/// folder, asking whether a folder may be written.
+/// </summary>
 internal static unsafe partial class UnixFile
 {
     // The same on every Linux architecture .NET runs on.
-    const int O_RDONLY = 0, O_RDWR = 2, O_CREAT = 0x40, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_CLOEXEC = 0x80000;
+    const int O_RDONLY = 0, O_NOCTTY = 0x100, O_NONBLOCK = 0x800, O_DIRECTORY = 0x10000, O_CLOEXEC = 0x80000;
+    const int W_OK = 2, X_OK = 1;
+    const int AF_UNIX = 1, SOCK_STREAM = 1, SOCK_CLOEXEC = 0x80000, EADDRINUSE = 98;
+    // sockaddr_un: a 16-bit family, then up to 108 bytes of path; an abstract name starts with a zero byte.
+    const int SunPathBytes = 108;
     const int LOCK_EX = 2, LOCK_NB = 4, EWOULDBLOCK = 11, EINTR = 4;
     const int AT_EMPTY_PATH = 0x1000;
     const uint STATX_TYPE = 0x1;
@@ -17,8 +24,14 @@ internal static unsafe partial class UnixFile
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int OpenCreate(string path, int flags, int mode);
+    [LibraryImport("libc", EntryPoint = "socket", SetLastError = true)]
+    private static partial int Socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc", EntryPoint = "bind", SetLastError = true)]
+    private static partial int Bind(int fd, byte* address, int length);
+
+    [LibraryImport("libc", EntryPoint = "access", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Access(string path, int mode);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
@@ -75,13 +88,13 @@ internal static unsafe partial class UnixFile
     public const string RegularFile = "a regular file";
 
     /// <summary>
-    /// An exclusive lock on the file (created if missing) that lasts while the handle is open; null when another
-    /// open file holds it. Not inherited by programs this process starts.
+    /// An exclusive lock on the folder itself (not on a file in it, which could be deleted or swapped) that lasts while
+    /// the handle is open; null when another open handle holds it. Not inherited by programs this process starts.
     /// </summary>
-    public static SafeFileHandle? TryLockExclusive(string path)
+    public static SafeFileHandle? TryLockFolder(string folder)
     {
-        int fd = OpenCreate(path, O_RDWR | O_CREAT | O_CLOEXEC | O_NOCTTY, 0x1A4 /* 0644 */);
-        if (fd < 0) throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()) + " (" + path + ")");
+        int fd = Open(folder, O_RDONLY | O_DIRECTORY | O_CLOEXEC);
+        if (fd < 0) throw new IOException("cannot open " + folder + " to lock it: " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         while (Flock(fd, LOCK_EX | LOCK_NB) != 0)
         {
@@ -89,10 +102,33 @@ internal static unsafe partial class UnixFile
             if (errno == EINTR) continue;
             handle.Dispose();
             if (errno == EWOULDBLOCK) return null;
-            throw new IOException("cannot lock " + path + ": " + Marshal.GetPInvokeErrorMessage(errno));
+            throw new IOException("cannot lock " + folder + ": " + Marshal.GetPInvokeErrorMessage(errno));
         }
         return handle;
     }
+
+    /// <summary>
+    /// A socket bound to the name in the abstract namespace: no file anywhere, so nothing can delete or swap it, and
+    /// the system frees the name when the process ends. Null when another socket has the name. Not inherited.
+    /// </summary>
+    public static SafeFileHandle? TryTakeName(string name)
+    {
+        byte* address = stackalloc byte[2 + SunPathBytes];
+        new Span<byte>(address, 2 + SunPathBytes).Clear();
+        *(ushort*)address = AF_UNIX;
+        int length = System.Text.Encoding.UTF8.GetBytes(name, new Span<byte>(address + 3, SunPathBytes - 1));
+        int fd = Socket(AF_UNIX, SOCK_STREAM | SOCK_CLOEXEC, 0);
+        if (fd < 0) throw new IOException("cannot make a socket for the name " + name + ": " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Bind(fd, address, 2 + 1 + length) == 0) return handle;
+        int errno = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        if (errno == EADDRINUSE) return null;
+        throw new IOException("cannot take the name " + name + ": " + Marshal.GetPInvokeErrorMessage(errno));
+    }
+
+    /// <summary>The error number that refuses this process a new file in the folder (read-only, no permission, missing), or null.</summary>
+    public static int? WriteRefusal(string folder) => Access(folder, W_OK | X_OK) == 0 ? null : Marshal.GetLastPInvokeError();
 
     /// <summary>Flushes a folder's entries to the disk, so that a rename in it survives a power cut.</summary>
     public static void FlushFolder(string folder)

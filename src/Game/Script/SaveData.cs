@@ -152,6 +152,7 @@ public class SaveData
         _jsonText = "";
         _file = null;
         beforeReplaceForTests = null;
+        SaveStatus.ResetForTests();
     }
 
     // ---- Text ----
@@ -238,16 +239,19 @@ public class SaveData
 
     private const string VolumeKey = "{\"volume\":";
 
-    internal static SaveData? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text), null);
+    internal static SaveData? Parse(string text) => Parse(Encoding.UTF8.GetBytes(text), null, null);
 
     /// <summary>
     /// A record from a save text, or null if the text is not a save object. Missing members keep their defaults;
-    /// unknown ones are skipped; a volume step outside the button's steps reads as the default, told to <paramref name="note"/>.
+    /// unknown ones are skipped, and both are listed in <paramref name="members"/>; a volume step outside the button's
+    /// steps reads as the default, told to <paramref name="note"/>.
     /// </summary>
-    private static SaveData? Parse(ReadOnlySpan<byte> utf8, Action<string>? note)
+    private static SaveData? Parse(ReadOnlySpan<byte> utf8, Action<string>? note, MemberCheck? members)
     {
         var d = new SaveData();
         var flags = d.Flags();
+        var seen = members != null ? new bool[FlagFields.Length] : null;
+        bool volumeSeen = false;
         var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
         {
@@ -261,14 +265,17 @@ public class SaveData
                 if (name == "volume")
                 {
                     if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out d.volume)) return null;
+                    volumeSeen = true;
                 }
                 else if (FlagIndex.TryGetValue(name, out int i))
                 {
                     if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return null;
                     flags[i] = reader.TokenType == JsonTokenType.True;
+                    if (seen != null) seen[i] = true;
                 }
                 else
                 {
+                    members?.unknown.Add(name);
                     reader.Skip();
                 }
             }
@@ -278,6 +285,12 @@ public class SaveData
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
+        }
+        if (members != null)
+        {
+            if (!volumeSeen) members.missing.Add("volume");
+            for (int i = 0; i < seen!.Length; i++)
+                if (!seen[i]) members.missing.Add(FlagFields[i].Name);
         }
         CopyIn(d, flags);
         if (d.volume is < LowestVolume or > HighestVolume)
@@ -322,7 +335,12 @@ public class SaveData
                     int start = bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
                     var body = bytes.AsSpan(start);
                     string text = StrictUtf8.GetString(body);
-                    if (Parse(body, fix => Engine.Debug.Log($"[SaveData] Save file {file.path}: {fix}.")) != null) return text;
+                    var members = new MemberCheck();
+                    if (Parse(body, fix => Engine.Debug.Log($"[SaveData] Save file {file.path}: {fix}."), members) != null)
+                    {
+                        if (members.Any) KeepCopyOfIncomplete(file, bytes, members);
+                        return text;
+                    }
                     problem = body.IsEmpty ? "empty" : "not a save object";
                 }
                 catch (DecoderFallbackException)
@@ -350,9 +368,27 @@ public class SaveData
         return null;
     }
 
-    /// <summary>Replaces the save file whole, durably. Failures are logged, never thrown.</summary>
+    /// <summary>
+    /// A save with members missing or unknown (a hand edit, a flipped byte in a name) is loaded, but the next save
+    /// would drop what only its unknown members hold: its bytes are kept first, and the log names the members.
+    /// </summary>
+    private static void KeepCopyOfIncomplete(DurableFile file, byte[] bytes, MemberCheck members)
+    {
+        string outcome;
+        try
+        {
+            outcome = "kept a copy as " + Path.GetFileName(file.KeepCopy(bytes, "incomplete"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException)
+        {
+            outcome = "could not keep a copy (" + DurableFile.OneLine(e.Message) + ")";
+        }
+        Engine.Debug.Log($"[SaveData] Save file {file.path} {members.Describe()}; {outcome}; missing fields start at their defaults.");
+    }
+
     [ThreadStatic] private static byte[]? utf8Scratch;
 
+    /// <summary>Replaces the save file whole, durably. Failures are logged and told to <see cref="SaveStatus"/>, never thrown.</summary>
     private static void WriteSaveFile(string text)
     {
         var file = SaveFile();
@@ -363,10 +399,12 @@ public class SaveData
             if (utf8Scratch == null || utf8Scratch.Length < n) utf8Scratch = new byte[n];
             int used = Encoding.UTF8.GetBytes(text, utf8Scratch);
             file.Replace(utf8Scratch.AsSpan(0, used));
+            SaveStatus.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException)
         {
             Engine.Debug.Log($"[SaveData] Could not write save file {file.path}: {DurableFile.OneLine(e.Message)}");
+            SaveStatus.Failed(StorageFaults.Of(e));
         }
     }
 }
