@@ -3,6 +3,8 @@ using System.Numerics;
 using Desktop.Rendering;
 using Engine;
 using Game;
+using Game.Scenes.Kit;
+using Game.Scenes.Ui;
 
 namespace Desktop;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
 using Game;
+using Game.Scenes.Art;
+using Game.Scenes.Pages;
 
 namespace Desktop;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Game;
 using Raylib_cs;
+using Game.Scenes.Pages;
 
 namespace Desktop;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Game.Scenes.Pages;
 
 namespace Desktop;
 

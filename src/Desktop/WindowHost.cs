@@ -3,6 +3,7 @@ using Desktop.Rendering;
 using Engine;
 using Game;
 using Raylib_cs;
+using Game.Scenes.Pages;
 
 namespace Desktop;
 

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Game.Scenes.Kit;
 
 namespace Desktop.Tests;
 

@@ -1,4 +1,6 @@
 using Engine;
+using Game.Scenes;
+using Game.Scenes.Ui;
 
 namespace Game.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes.Pages;
+using Game.Scenes.Ui;
 
 namespace Game.Tests;
 

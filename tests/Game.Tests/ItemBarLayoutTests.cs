@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes.Kit;
 
 namespace Game.Tests;
 

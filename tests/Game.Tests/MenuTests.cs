@@ -1,4 +1,7 @@
 using Engine;
+using Game.Scenes;
+using Game.Scenes.Art;
+using Game.Scenes.Ui;
 
 namespace Game.Tests;
 

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using BeachEscape.Tests;
 using Engine;
 using Xunit.Abstractions;
+using Game.Scenes;
 
 namespace Game.Tests;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes.Ui;
 
 namespace Game.Tests;
 

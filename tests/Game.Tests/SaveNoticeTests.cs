@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes;
 
 namespace Game.Tests;
 

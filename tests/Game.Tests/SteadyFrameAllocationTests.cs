@@ -1,3 +1,5 @@
+using Game.Scenes.Ui;
+
 namespace Game.Tests;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes;
+using Game.Scenes.Pages;
+using Game.Scenes.Ui;
 
 namespace Game.Tests;
 

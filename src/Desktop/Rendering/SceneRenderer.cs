@@ -5,6 +5,7 @@ using ECamera = Engine.Camera;
 using EColor = Engine.Color;
 using EMaterial = Engine.Material;
 using EMesh = Engine.Mesh;
+using Game.Scenes.Pages;
 
 namespace Desktop.Rendering;
 

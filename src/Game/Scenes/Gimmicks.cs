@@ -1,6 +1,7 @@
 using Engine;
+using Game.Scenes.Ui;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// Puts the item gimmicks on the objects the builders made and hands them their parts. Runs once the whole world

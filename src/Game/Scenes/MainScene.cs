@@ -1,7 +1,13 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes.Kit;
+using Game.Scenes.Ui;
+using Game.Scenes.World;
+using Game.Scenes.World.Centre;
+using Game.Scenes.World.Stand1;
+using Game.Scenes.World.Stand2;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>What the parts of the game scene hand each other while it is built.</summary>
 public sealed class MainSceneParts

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Scenes.Ui;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// What outlives scene loads and what starts once a run: the fader with the quit dialog and the save notice, the

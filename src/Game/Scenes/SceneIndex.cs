@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// The objects under a root by name, for wiring that finds what other builders made. A name that is missing, or

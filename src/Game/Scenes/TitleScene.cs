@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes.Art;
+using Game.Scenes.Kit;
+using Game.Scenes.Ui;
 
-namespace Game;
+namespace Game.Scenes;
 
 /// <summary>
 /// Builds "TitleScene": the beach picture with the logo in both languages, the title buttons, the new-game

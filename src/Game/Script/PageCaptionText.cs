@@ -8,6 +8,8 @@ public sealed class PageCaptionText : Behaviour
     public Image page = null!;
     public Text caption = null!;
     public HintAnswer catalogue = null!;
+    /// <summary>The caption of a page by its name ("" for none); the page table that holds them is the scene's.</summary>
+    public Func<string, string> captionOf = null!;
     Sprite? shown;
 
     protected override void OnEnable() => Show();
@@ -19,6 +21,6 @@ public sealed class PageCaptionText : Behaviour
         var sprite = page.sprite;
         if (ReferenceEquals(sprite, shown)) return;
         shown = sprite;
-        caption.text = sprite == null ? "" : HintPages.Caption(sprite.name);
+        caption.text = sprite == null ? "" : captionOf(sprite.name);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes.Kit;
 
 namespace Game.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Game.Scenes.Pages;
+using Game.Scenes.Kit;
 
 namespace Game.Tests;
 
