@@ -265,13 +265,7 @@ public sealed class ScriptDriver : IDisposable
                 }
             if (target?.GetComponent<Camera>() == null) throw new ScriptFailure($"no view camera named \"{name}\"");
         }
-        foreach (var view in anchor.shadowDistanceController.cameraObjects)
-            if (view != null && view != target) view.SetActive(false);
-        anchor.maincamera.SetActive(target == null);
-        target?.SetActive(true);
-        anchor.leftButton.interactable = anchor.rightButton.interactable = target == null;
-        anchor.backButton.interactable = target != null;
-        anchor.shadowDistanceController.CheckAndSetShadowDistance();
+        ViewState.Show(anchor, target);
         host.RunFrame();
     }
 

@@ -16,6 +16,21 @@ public static class ViewState
         return null;
     }
 
+    /// <summary>
+    /// Shows one close-up view (null: the main view) as the player finds it once its opener ran: every other view
+    /// off, the turn arrows only in the main view, the back button only in a close-up, the view's shadow distance.
+    /// </summary>
+    public static void Show(AwakeScript anchor, GameObject? view)
+    {
+        foreach (var other in anchor.shadowDistanceController.cameraObjects)
+            if (other != null && other != view) other.SetActive(false);
+        anchor.maincamera.SetActive(view == null);
+        view?.SetActive(true);
+        anchor.leftButton.interactable = anchor.rightButton.interactable = view == null;
+        anchor.backButton.interactable = view != null;
+        anchor.shadowDistanceController.CheckAndSetShadowDistance();
+    }
+
     public static string? StandName()
     {
         var anchor = AwakeScript.instance;
