@@ -40,10 +40,11 @@ public sealed record Options
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
-          --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture one frame's
-                            GL work, replay it in the bare Raylib program of benchmarks/FrameReplay, and
-                            print the game's frame, the bare frame and their ratio (5 interleaved rounds
-                            of S seconds each)
+          --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture the GL work
+                            of a frame of each kind the view draws, replay them in their mix in the bare
+                            Raylib program of benchmarks/FrameReplay, and print the game's frame, the bare
+                            frame, their ratio (5 interleaved rounds of S seconds each) and the share of
+                            frames left out
           --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
                             title, straight into the game scene, New game and Continue to the beach
           --help            show this text
