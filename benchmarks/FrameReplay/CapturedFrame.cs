@@ -12,7 +12,7 @@ namespace FrameReplay;
 public sealed class CapturedFrame
 {
     const uint Magic = 0x46425243; // "CRBF"
-    const int FormatVersion = 4;
+    const int FormatVersion = 5;
 
     public string view = "";
     public int width, height;
@@ -20,6 +20,11 @@ public sealed class CapturedFrame
     public List<string> passNames = new();
     /// <summary>What the renderer's own counters said of the frame (3D draws and triangles, shadow map draws and triangles).</summary>
     public int reportedDraws, reportedTriangles, reportedShadowDraws, reportedShadowTriangles;
+    /// <summary>
+    /// Of the frames the view was watched for (observed), how many were like this one (the same draws and shadow map
+    /// work): the share of the replay's frames it takes when replayed with the view's other kinds of frame.
+    /// </summary>
+    public int share = 1, observed = 1;
     public readonly List<Program> programs = new();
     public readonly List<Buffer> buffers = new();
     public readonly List<VertexArray> arrays = new();
@@ -147,6 +152,31 @@ public sealed class CapturedFrame
         return null;
     }
 
+    /// <summary>
+    /// Why this frame cannot be replayed on the same GPU objects as another of its view (an object of the same id
+    /// with another shape), or null when it can: frames of one view share their buffers, textures and programs.
+    /// </summary>
+    public string? Conflict(CapturedFrame other)
+    {
+        if ((width, height) != (other.width, other.height)) return $"a frame of {width}x{height} beside one of {other.width}x{other.height}";
+        foreach (var b in buffers)
+            if (other.buffers.Find(o => o.id == b.id) is { } ob && ob.data.Length != b.data.Length)
+                return $"buffer {b.id} holds {b.data.Length} bytes in one frame and {ob.data.Length} in another";
+        foreach (var t in textures)
+            if (other.textures.Find(o => o.id == t.id) is { } ot && (ot.width, ot.height, ot.levels, ot.internalFormat) != (t.width, t.height, t.levels, t.internalFormat))
+                return $"texture {t.id} is {t.width}x{t.height} in one frame and {ot.width}x{ot.height} in another";
+        foreach (var t in targets)
+            if (other.targets.Find(o => o.id == t.id) is { } ot && (ot.colorTexture, ot.depthTexture, ot.depthRenderbuffer) != (t.colorTexture, t.depthTexture, t.depthRenderbuffer))
+                return $"framebuffer {t.id} has other attachments in another frame";
+        foreach (var a in arrays)
+            if (other.arrays.Find(o => o.id == a.id) is { } oa && (oa.elementBuffer != a.elementBuffer || !oa.attributes.SequenceEqual(a.attributes)))
+                return $"vertex array {a.id} has another layout in another frame";
+        foreach (var p in programs)
+            if (other.ProgramOf(p.id) is { } op && (op.vertexSource != p.vertexSource || op.fragmentSource != p.fragmentSource))
+                return $"program {p.id} has other sources in another frame";
+        return null;
+    }
+
     public void Write(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -159,6 +189,7 @@ public sealed class CapturedFrame
         w.Write(passNames.Count);
         foreach (var n in passNames) w.Write(n);
         w.Write(reportedDraws); w.Write(reportedTriangles); w.Write(reportedShadowDraws); w.Write(reportedShadowTriangles);
+        w.Write(share); w.Write(observed);
         w.Write(programs.Count);
         foreach (var p in programs)
         {
@@ -231,6 +262,8 @@ public sealed class CapturedFrame
         for (int n = Count(r); n > 0; n--) f.passNames.Add(r.ReadString());
         f.reportedDraws = r.ReadInt32(); f.reportedTriangles = r.ReadInt32();
         f.reportedShadowDraws = r.ReadInt32(); f.reportedShadowTriangles = r.ReadInt32();
+        f.share = r.ReadInt32(); f.observed = r.ReadInt32();
+        if (f.share < 1 || f.share > f.observed) throw new InvalidDataException($"{path}: a share of {f.share} of {f.observed} frames");
         for (int n = Count(r); n > 0; n--)
         {
             var p = new Program { id = r.ReadUInt32(), vertexSource = r.ReadString(), fragmentSource = r.ReadString() };

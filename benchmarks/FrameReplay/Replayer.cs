@@ -5,9 +5,10 @@ using Gl = FrameReplay.GlCalls;
 namespace FrameReplay;
 
 /// <summary>
-/// A captured frame on this program's own GPU objects: every buffer, vertex array, texture, target and program made
-/// once from the capture, then the frame's clears and draws issued in their order with the state they had.
-/// State and uniforms are set only when they change, as a lean hand-written renderer would.
+/// Captured frames of one view on this program's own GPU objects: every buffer, vertex array, texture, target and
+/// program made once from the captures (an id the frames share is one object, as in the game), then each frame's
+/// clears and draws issued in their order with the state they had, the frames taking turns by their shares of the
+/// view's frames. State and uniforms are set only when they change, as a lean hand-written renderer would.
 /// </summary>
 internal sealed unsafe class Replayer : IDisposable
 {
@@ -37,25 +38,34 @@ internal sealed unsafe class Replayer : IDisposable
         public int x0, y0, x1, y1;
     }
 
-    readonly CapturedFrame frame;
+    readonly IReadOnlyList<CapturedFrame> frames;
+    readonly List<CapturedFrame.Texture> allTextures;
     readonly Dictionary<uint, uint> buffers = new(), arrays = new(), textures = new(), targets = new();
     readonly Dictionary<uint, ProgramGl> programs = new();
     readonly List<uint> ownTextures = new();
-    readonly Op[] ops;
-    public readonly int drawCount, triangleCount;
+    /// <summary>Each frame's commands, ready to issue.</summary>
+    readonly Op[][] ops;
+    /// <summary>The order the frames are drawn in, over and over: each as often as its share.</summary>
+    readonly int[] sequence;
+    public readonly int[] drawCounts, triangleCounts;
 
     CapturedFrame.State applied;
     bool stateKnown;
     uint boundProgram, boundArray, bound0, bound1;
 
-    public Replayer(CapturedFrame frame)
+    public Replayer(IReadOnlyList<CapturedFrame> frames)
     {
-        this.frame = frame;
+        if (frames.Count == 0) throw new ArgumentException("no frame to replay");
+        for (int k = 1; k < frames.Count; k++)
+            for (int j = 0; j < k; j++)
+                if (frames[k].Conflict(frames[j]) is string why) throw new InvalidDataException($"the frames of {frames[0].view} cannot share their GPU objects: {why}");
+        this.frames = frames;
+        allTextures = frames.SelectMany(f => f.textures).DistinctBy(t => t.id).ToList();
         Gl.Load();
-        foreach (var b in frame.buffers)
+        foreach (var b in frames.SelectMany(f => f.buffers).DistinctBy(b => b.id))
             fixed (byte* d = b.data) buffers[b.id] = Rlgl.LoadVertexBuffer(d, b.data.Length, false);
         Rlgl.DisableVertexBuffer();
-        foreach (var a in frame.arrays)
+        foreach (var a in frames.SelectMany(f => f.arrays).DistinctBy(a => a.id))
         {
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
@@ -71,7 +81,7 @@ internal sealed unsafe class Replayer : IDisposable
             Rlgl.DisableVertexBufferElement();
             arrays[a.id] = vao;
         }
-        foreach (var t in frame.textures)
+        foreach (var t in allTextures)
         {
             if (t.isDefault) textures[t.id] = Rlgl.GetTextureIdDefault();
             else if (t.pixels.Length > 0 && !Gl.IsDepthFormat(t.internalFormat))
@@ -90,7 +100,7 @@ internal sealed unsafe class Replayer : IDisposable
                 ownTextures.Add(id);
             }
         }
-        foreach (var t in frame.targets)
+        foreach (var t in frames.SelectMany(f => f.targets).DistinctBy(t => t.id))
         {
             uint fbo = Rlgl.LoadFramebuffer();
             if (t.colorTexture != 0)
@@ -118,8 +128,8 @@ internal sealed unsafe class Replayer : IDisposable
             Rlgl.DisableFramebuffer();
             targets[t.id] = fbo;
         }
-        // Textures the frame samples but neither uploads nor draws into (a shadow map kept from an earlier frame).
-        foreach (var t in frame.textures)
+        // Textures the frames sample but neither upload nor draw into (a shadow map kept from an earlier frame).
+        foreach (var t in allTextures)
         {
             if (textures.ContainsKey(t.id)) continue;
             uint id = Gl.IsDepthFormat(t.internalFormat) ? Rlgl.LoadTextureDepth(t.width, t.height, false)
@@ -128,7 +138,7 @@ internal sealed unsafe class Replayer : IDisposable
             ownTextures.Add(id);
         }
         // Filters, wrapping and depth comparison as the game set them; depth maps as earlier frames left them.
-        foreach (var t in frame.textures)
+        foreach (var t in allTextures)
         {
             if (t.isDefault || !textures.TryGetValue(t.id, out var id)) continue;
             Gl.BindTexture(Gl.Texture2D, id);
@@ -142,7 +152,7 @@ internal sealed unsafe class Replayer : IDisposable
             Gl.TexParameteri(Gl.Texture2D, Gl.CompareFunc, t.compareFunc);
         }
         Gl.BindTexture(Gl.Texture2D, 0);
-        foreach (var p in frame.programs)
+        foreach (var p in frames.SelectMany(f => f.programs).DistinctBy(p => p.id))
         {
             var shader = Raylib.LoadShaderFromMemory(p.vertexSource, p.fragmentSource);
             if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) throw new InvalidOperationException($"program {p.id} of the capture did not compile here");
@@ -157,10 +167,20 @@ internal sealed unsafe class Replayer : IDisposable
             programs[p.id] = g;
         }
 
-        ops = new Op[frame.commands.Count];
+        ops = new Op[frames.Count][];
+        drawCounts = new int[frames.Count];
+        triangleCounts = new int[frames.Count];
+        for (int k = 0; k < frames.Count; k++) ops[k] = Ops(k);
+        sequence = Turns(frames.Select(f => f.share).ToArray());
+    }
+
+    Op[] Ops(int k)
+    {
+        var commands = frames[k].commands;
+        var ops = new Op[commands.Count];
         for (int i = 0; i < ops.Length; i++)
         {
-            var c = frame.commands[i];
+            var c = commands[i];
             var s = c.state;
             s.framebuffer = s.framebuffer == 0 ? 0 : Find(targets, s.framebuffer, "framebuffer");
             ops[i] = new Op
@@ -174,24 +194,52 @@ internal sealed unsafe class Replayer : IDisposable
                 texture0 = c.texture0 == 0 ? 0 : Find(textures, c.texture0, "texture"),
                 texture1 = c.texture1 == 0 ? 0 : Find(textures, c.texture1, "texture"),
             };
-            if (c.kind is CapturedFrame.Kind.Draw or CapturedFrame.Kind.Ui) { drawCount++; triangleCount += c.triangles; }
+            if (c.kind is CapturedFrame.Kind.Draw or CapturedFrame.Kind.Ui) { drawCounts[k]++; triangleCounts[k] += c.triangles; }
         }
+        return ops;
+    }
+
+    /// <summary>
+    /// Frame indices, each as many times as its share, spread evenly (the one furthest behind its share goes next),
+    /// as the game's frames of each kind come interleaved.
+    /// </summary>
+    static int[] Turns(int[] shares)
+    {
+        int total = shares.Sum();
+        var turns = new int[total];
+        var credit = new int[shares.Length];
+        for (int n = 0; n < total; n++)
+        {
+            int next = 0;
+            for (int k = 0; k < shares.Length; k++)
+            {
+                credit[k] += shares[k];
+                if (credit[k] > credit[next]) next = k;
+            }
+            credit[next] -= total;
+            turns[n] = next;
+        }
+        return turns;
     }
 
     CapturedFrame.Texture TextureInfo(uint id)
-        => frame.textures.Find(t => t.id == id) ?? throw new InvalidDataException($"the capture lacks texture {id} of a target");
+        => allTextures.Find(t => t.id == id) ?? throw new InvalidDataException($"the capture lacks texture {id} of a target");
 
     static uint Find(Dictionary<uint, uint> map, uint id, string what)
         => map.TryGetValue(id, out var v) ? v : throw new InvalidDataException($"the capture uses {what} {id} but does not hold it");
 
     public sealed record Result(double median, double p95, int frames, double[] passMs);
 
-    /// <summary>Draws the frame for the given time after a warm-up, timing each frame from the end of the one before.</summary>
+    /// <summary>
+    /// Draws the frames in their turns for the given time after a warm-up, timing each frame from the end of the one
+    /// before.
+    /// </summary>
     public Result Measure(double seconds, bool timePasses)
     {
-        int passCount = Math.Max(frame.passNames.Count, ops.Length == 0 ? 1 : ops.Max(o => o.pass) + 1);
+        int passCount = Math.Max(frames[0].passNames.Count, ops.Max(f => f.Length == 0 ? 1 : f.Max(o => o.pass) + 1));
         var pass = new double[passCount];
-        for (int i = 0; i < 20; i++) DrawFrame(false, pass);
+        int turn = 0;
+        for (int i = 0; i < Math.Max(20, sequence.Length); i++) DrawFrame(ops[sequence[turn++ % sequence.Length]], false, pass);
         var times = new List<double>(100_000);
         var passTimes = new List<double>[passCount];
         for (int p = 0; p < passCount; p++) passTimes[p] = new List<double>(100_000);
@@ -200,7 +248,7 @@ internal sealed unsafe class Replayer : IDisposable
         while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
         {
             Array.Clear(pass);
-            DrawFrame(timePasses, pass);
+            DrawFrame(ops[sequence[turn++ % sequence.Length]], timePasses, pass);
             long t1 = Stopwatch.GetTimestamp();
             times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
             for (int p = 0; p < passCount; p++) passTimes[p].Add(pass[p]);
@@ -216,10 +264,10 @@ internal sealed unsafe class Replayer : IDisposable
         return new Result(times[times.Count / 2], times[(int)(times.Count * 0.95)], times.Count, medians);
     }
 
-    /// <summary>Draws the frame once more and writes it as a PNG before it is presented.</summary>
-    public void Screenshot(string path) => DrawFrame(false, new double[Math.Max(1, frame.passNames.Count)], path);
+    /// <summary>Draws the first frame once more and writes it as a PNG before it is presented.</summary>
+    public void Screenshot(string path) => DrawFrame(ops[0], false, new double[Math.Max(1, frames[0].passNames.Count)], path);
 
-    void DrawFrame(bool timePasses, double[] passMs, string? screenshot = null)
+    void DrawFrame(Op[] ops, bool timePasses, double[] passMs, string? screenshot = null)
     {
         long passStart = Stopwatch.GetTimestamp();
         int currentPass = ops.Length > 0 ? ops[0].pass : 0;

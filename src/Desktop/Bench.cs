@@ -131,7 +131,7 @@ public static class Bench
         var renderer = window.Renderer;
         var stats = renderer.stats;
         renderer.profilePasses = true;
-        Console.WriteLine($"{"view",-22} {"frame",6} {"fps",5} {"p95",6} {"update",6} {"prep",5} {"shadow",6} {"sky",5} {"opaque",6} {"transp",6} {"filter",6} {"ui",5} {"swap",5} {"draws",5} {"tris",7} {"sh.draws",8} {"sh.tris",7} {"B/frame",7}");
+        Console.WriteLine($"{"view",-22} {"frame",6} {"fps",5} {"p95",6} {"update",6} {"prep",5} {"shadow",6} {"sky",5} {"opaque",6} {"transp",6} {"filter",6} {"ui",5} {"swap",5} {"draws",5} {"tris",7} {"sh.draws",8} {"sh.tris",7} {"sh.dist",7} {"B/frame",7}");
         var frameMs = new double[100_000];
         var updateMs = new double[100_000];
         var passMs = new double[RenderStats.PassCount][];
@@ -164,10 +164,10 @@ public static class Bench
             for (int p = 0; p < pass.Length; p++) pass[p] = Median(passMs[p]);
             Console.WriteLine($"{name,-22} {frame,6:0.00} {1000 / frame,5:0.0} {p95,6:0.00} {Median(updateMs),6:0.00} "
                 + $"{pass[0],5:0.00} {pass[1],6:0.00} {pass[2],5:0.00} {pass[3],6:0.00} {pass[4],6:0.00} {pass[5],6:0.00} {pass[6],5:0.00} {pass[7],5:0.00} "
-                + $"{stats.drawCalls,5} {stats.triangles,7} {stats.shadowDraws,8} {stats.shadowTriangles,7} {alloc / (double)n,7:0.0}");
+                + $"{stats.drawCalls,5} {stats.triangles,7} {stats.shadowDraws,8} {stats.shadowTriangles,7} {QualitySettings.shadowDistance,7:0.#} {alloc / (double)n,7:0.0}");
         }
         renderer.profilePasses = false;
-        Console.WriteLine("(milliseconds, medians; passes timed with a GL finish at each end; draws and triangles of the last frame; B/frame is managed garbage per frame)");
+        Console.WriteLine("(milliseconds, medians; passes timed with a GL finish at each end; draws and triangles of the last frame; sh.dist is the view's shadow distance in metres; B/frame is managed garbage per frame)");
         return 0;
     }
 
@@ -204,7 +204,10 @@ public static class Bench
     static bool KnownView(string name)
         => name == "menu" || StandPoses.All.Any(p => p.name == name) || CloseUps().Any(c => c.name == name);
 
-    /// <summary>Puts the game in a view the way the player would find it: a facing of the main view, a close-up, or the menu open over centerN.</summary>
+    /// <summary>
+    /// Puts the game in a view the way the player would find it (set up as a script's show-view does): a facing of
+    /// the main view, a close-up, or the menu open over centerN.
+    /// </summary>
     internal static void Show(WindowHost window, string name)
     {
         var anchor = AwakeScript.Instance;
@@ -212,14 +215,8 @@ public static class Bench
         var menu = FindObject(window.runtime, MenuPanel.PanelName);
         menu?.SetActive(false);
         var closeUp = CloseUps().FirstOrDefault(c => c.name == name);
-        foreach (var c in CloseUps()) if (c != closeUp) c.SetActive(false);
-        if (closeUp != null)
-        {
-            anchor.maincamera.SetActive(false);
-            closeUp.SetActive(true);
-            return;
-        }
-        anchor.maincamera.SetActive(true);
+        ViewState.Show(anchor, closeUp);
+        if (closeUp != null) return;
         var stand = name == "menu" ? "centerN" : name;
         var pose = StandPoses.Of(stand);
         var t = anchor.maincamera.transform;

@@ -40,10 +40,11 @@ public sealed record Options
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
                             print its passes, draws, triangles and garbage: a facing (centerN, 1S, 2W...),
                             a close-up camera's name, menu, or facings / closeups for all of them
-          --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture one frame's
-                            GL work, replay it in the bare Raylib program of benchmarks/FrameReplay, and
-                            print the game's frame, the bare frame and their ratio (5 interleaved rounds
-                            of S seconds each)
+          --bench-replay NAME  with --bench, for each view named (as for --bench-view): capture the GL work
+                            of a frame of each kind the view draws, replay them in their mix in the bare
+                            Raylib program of benchmarks/FrameReplay, and print the game's frame, the bare
+                            frame, their ratio (5 interleaved rounds of S seconds each) and the share of
+                            frames left out
           --bench-startup [N]  the start-up timeline: N rounds (default 5) of a bare window, launch to the
                             title, straight into the game scene, New game and Continue to the beach
           --help            show this text
@@ -101,9 +102,12 @@ public sealed record Options
                     break;
                 case "--bench":
                     float seconds = 8f;
-                    if (i + 1 < args.Count && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s))
+                    if (OptionalValue(args, i) is string sv)
                     {
-                        if (s <= 0 || s > 3600) throw new ArgumentException($"--bench takes seconds between 0 and 3600, not \"{args[i + 1]}\"");
+                        // NaN and infinity parse as floats and would pass the range check.
+                        if (!float.TryParse(sv, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s)
+                            || !float.IsFinite(s) || s <= 0 || s > 3600)
+                            throw new ArgumentException($"--bench takes seconds between 0 and 3600, not \"{sv}\"");
                         seconds = s;
                         i++;
                     }
@@ -121,9 +125,10 @@ public sealed record Options
                     break;
                 case "--bench-startup":
                     int rounds = 5;
-                    if (i + 1 < args.Count && int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r))
+                    if (OptionalValue(args, i) is string rv)
                     {
-                        if (r < 1 || r > 100) throw new ArgumentException($"--bench-startup takes 1 to 100 rounds, not \"{args[i + 1]}\"");
+                        if (!int.TryParse(rv, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var r) || r < 1 || r > 100)
+                            throw new ArgumentException($"--bench-startup takes 1 to 100 rounds, not \"{rv}\"");
                         rounds = r;
                         i++;
                     }
@@ -142,4 +147,11 @@ public sealed record Options
         if ((o.BenchViews.Count > 0 || o.BenchReplay.Count > 0) && o.Bench == null) o = o with { Bench = 2f };
         return o;
     }
+
+    /// <summary>
+    /// The value after the option at i when it has one: the next argument unless that is an option itself (there are
+    /// no plain arguments, so "--bench abc" is a bad value, not an unknown option).
+    /// </summary>
+    static string? OptionalValue(IReadOnlyList<string> args, int i)
+        => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1] != "-h" ? args[i + 1] : null;
 }

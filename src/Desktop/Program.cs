@@ -32,8 +32,8 @@ public static class Program
         try { options = Options.Parse(args); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(Options.Usage);
+            // The one thing that is wrong; the whole usage text would bury it.
+            Console.Error.WriteLine($"{e.Message} (see --help)");
             return 2;
         }
         // Read only for the bench: asking the system when the process started costs milliseconds of start-up.

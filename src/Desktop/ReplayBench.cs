@@ -6,22 +6,23 @@ using Desktop.Rendering;
 namespace Desktop;
 
 /// <summary>
-/// The game against a bare Raylib program doing the same GPU work: for each view, one frame's GL work is captured,
-/// the replay program (benchmarks/FrameReplay) draws that frame over and over, and the game holds the same view;
-/// the two take turns for a few rounds and the medians' ratio is what the game costs on top. Prints figures only.
+/// The game against a bare Raylib program doing the same GPU work: for each view, the GL work of one frame of each
+/// kind the view draws is captured, the replay program (benchmarks/FrameReplay) draws those frames over and over in
+/// the view's mix, and the game holds the same view; the two take turns for a few rounds and the medians' ratio is
+/// what the game costs on top. Prints figures only.
 /// </summary>
 internal static partial class ReplayBench
 {
     const int Rounds = 5;
+    /// <summary>Frames a view is watched for to learn its mix, and the most kinds of frame captured of it.</summary>
+    const int Watched = 60, MostKinds = 4;
 
     public static int Run(WindowHost window, float seconds, IReadOnlyList<string> asked)
     {
         if (Bench.ViewNames(asked, "--bench-replay") is not { } names) return 2;
         var replay = FindReplayProgram();
         if (replay == null) return 1;
-        var renderer = window.Renderer;
-        var stats = renderer.stats;
-        renderer.profilePasses = false;
+        window.Renderer.profilePasses = false;
         var dir = Directory.CreateTempSubdirectory("beach-replay-").FullName;
         var rows = new List<string>();
         double logRatios = 0;
@@ -29,25 +30,29 @@ internal static partial class ReplayBench
         {
             Bench.Show(window, name);
             for (int i = 0; i < 20; i++) window.RunFrame();
-            var frame = CaptureTypical(window);
-            if (frame == null)
+            var (frames, leftOut) = CaptureMix(window);
+            if (frames.Count == 0)
             {
                 Console.Error.WriteLine($"no frame was drawn to capture in {name}");
                 return 1;
             }
-            frame.view = name;
-            frame.reportedDraws = stats.drawCalls;
-            frame.reportedTriangles = stats.triangles;
-            frame.reportedShadowDraws = stats.shadowDraws;
-            frame.reportedShadowTriangles = stats.shadowTriangles;
-            var file = Path.Combine(dir, name + ".frame");
-            frame.Write(file);
-            int ui = frame.commands.Count(c => c.kind == FrameReplay.CapturedFrame.Kind.Ui);
-            Console.WriteLine($"captured {name}: {stats.drawCalls} draws, {stats.triangles} triangles, {stats.shadowDraws} shadow draws, {ui} UI batch draws, {frame.commands.Count} commands -> {file}");
+            var files = new List<string>();
+            for (int k = 0; k < frames.Count; k++)
+            {
+                var frame = frames[k];
+                frame.view = name;
+                var file = Path.Combine(dir, k == 0 ? name + ".frame" : $"{name}.{k + 1}.frame");
+                frame.Write(file);
+                files.Add(file);
+                int ui = frame.commands.Count(c => c.kind == FrameReplay.CapturedFrame.Kind.Ui);
+                Console.WriteLine($"captured {name} ({frame.share} of {frame.observed} frames): {frame.reportedDraws} draws, {frame.reportedTriangles} triangles, "
+                    + $"{frame.reportedShadowDraws} shadow draws, {ui} UI batch draws, {frame.commands.Count} commands -> {file}");
+            }
+            if (leftOut > 0) Console.WriteLine($"left out of the replay of {name}: {leftOut} of {Watched} frames (of kinds rarer than the {MostKinds} commonest, not met again or not replayable beside the others)");
 
             var game = new List<double>();
             var bare = new List<double>();
-            using (var bareProgram = Start(replay, file))
+            using (var bareProgram = Start(replay, files))
             {
                 if (bareProgram == null) return 1;
                 for (int round = 0; round < Rounds; round++)
@@ -62,38 +67,57 @@ internal static partial class ReplayBench
             }
             double g = Median(game), r = Median(bare);
             logRatios += Math.Log(g / r);
-            rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x   game {Join(game)} / bare {Join(bare)}");
+            rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x {100.0 * leftOut / Watched,7:0}%   game {Join(game)} / bare {Join(bare)}");
         }
-        Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7}   (per round, ms)");
+        Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7} {"left out",8}   (per round, ms)");
         foreach (var row in rows) Console.WriteLine(row);
         if (rows.Count > 1) Console.WriteLine($"{"all " + rows.Count + " views",-22} {"",8} {"",8} {Math.Exp(logRatios / rows.Count),6:0.00}x   (geometric mean of the ratios)");
-        Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides)");
+        Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides; "
+            + $"left out: the share of the view's frames whose kind the replay does not draw)");
         return 0;
     }
 
     /// <summary>
-    /// A frame like most of this view's: the frames differ in what they redraw of the shadow maps (a moving caster,
-    /// a fit that steps), so the one captured draws what most frames draw.
+    /// The view's mix of frames: most views' frames differ in whether they redraw part of a shadow map (under a moving
+    /// caster) and some in a draw or two, so the view is watched for a while, and then the first frame met of each of
+    /// its commonest kinds (its draws and shadow maps drawn) is captured, with its share of the frames watched; the
+    /// commonest first. Also how many of the frames watched are of a kind left out.
     /// </summary>
-    static FrameReplay.CapturedFrame? CaptureTypical(WindowHost window)
+    static (List<FrameReplay.CapturedFrame> frames, int leftOut) CaptureMix(WindowHost window)
     {
         var stats = window.Renderer.stats;
-        var seen = new Dictionary<(int, int, int), int>();
-        for (int i = 0; i < 60; i++)
+        // Not the shadow draws: how many casters a partial redraw takes varies from frame to frame.
+        (int, int) Kind() => (stats.drawCalls, stats.shadowMaps);
+        var seen = new Dictionary<(int, int), int>();
+        for (int i = 0; i < Watched; i++)
         {
             window.RunFrame();
-            var key = (stats.drawCalls, stats.shadowDraws, stats.shadowMaps);
-            seen[key] = seen.GetValueOrDefault(key) + 1;
+            seen[Kind()] = seen.GetValueOrDefault(Kind()) + 1;
         }
-        var typical = seen.MaxBy(kv => kv.Value).Key;
-        for (int i = 0; i < 600; i++)
+        var wanted = seen.OrderByDescending(kv => kv.Value).Take(MostKinds).Select(kv => kv.Key).ToList();
+        var captured = new Dictionary<(int, int), FrameReplay.CapturedFrame>();
+        for (int i = 0; i < 10 * Watched && captured.Count < wanted.Count; i++)
         {
             FrameRecorder.Arm();
             window.RunFrame();
-            if ((stats.drawCalls, stats.shadowDraws, stats.shadowMaps) == typical) return FrameRecorder.Take();
-            FrameRecorder.Drop();
+            var kind = Kind();
+            if (wanted.Contains(kind) && !captured.ContainsKey(kind) && FrameRecorder.Take() is { } frame)
+            {
+                frame.share = seen[kind];
+                frame.observed = Watched;
+                frame.reportedDraws = stats.drawCalls;
+                frame.reportedTriangles = stats.triangles;
+                frame.reportedShadowDraws = stats.shadowDraws;
+                frame.reportedShadowTriangles = stats.shadowTriangles;
+                captured[kind] = frame;
+            }
+            else FrameRecorder.Drop();
         }
-        return null;
+        // The replay draws them all on one set of GPU objects, as the game does.
+        var frames = new List<FrameReplay.CapturedFrame>();
+        foreach (var kind in wanted)
+            if (captured.TryGetValue(kind, out var f) && frames.All(o => f.Conflict(o) == null)) frames.Add(f);
+        return (frames, Watched - frames.Sum(f => f.share));
     }
 
     // The game's frame held still in the view: frame to frame, update included.
@@ -114,11 +138,11 @@ internal static partial class ReplayBench
         return Median(times);
     }
 
-    /// <summary>The replay program on the captured frame, its upload done, waiting to be told to measure; null when it failed.</summary>
-    static Process? Start(string replay, string file)
+    /// <summary>The replay program on the captured frames, its upload done, waiting to be told to measure; null when it failed.</summary>
+    static Process? Start(string replay, IReadOnlyList<string> files)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { replay, file, "--serve" }) psi.ArgumentList.Add(a);
+        foreach (var a in files.Prepend(replay).Append("--serve")) psi.ArgumentList.Add(a);
         var p = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };

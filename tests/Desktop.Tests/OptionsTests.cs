@@ -43,6 +43,23 @@ public class OptionsTests
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 
+    // "--bench NaN" passed the range check and crashed the window build; a word after an option that takes an
+    // optional number was an "unknown option".
+    [Theory]
+    [InlineData("--bench", "NaN", "--bench takes seconds between 0 and 3600, not \"NaN\"")]
+    [InlineData("--bench", "Infinity", "--bench takes seconds between 0 and 3600, not \"Infinity\"")]
+    [InlineData("--bench", "-Infinity", "--bench takes seconds between 0 and 3600, not \"-Infinity\"")]
+    [InlineData("--bench", "1e39", "--bench takes seconds between 0 and 3600, not \"1e39\"")]
+    [InlineData("--bench", "soon", "--bench takes seconds between 0 and 3600, not \"soon\"")]
+    [InlineData("--bench-startup", "NaN", "--bench-startup takes 1 to 100 rounds, not \"NaN\"")]
+    [InlineData("--bench-startup", "1e2", "--bench-startup takes 1 to 100 rounds, not \"1e2\"")]
+    [InlineData("--size", "NaNxInfinity", "--size takes WxH in pixels (each 64..16384), not \"NaNxInfinity\"")]
+    public void A_number_that_is_not_finite_or_not_a_number_is_refused_by_its_option(string option, string value, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => Options.Parse(new[] { option, value, "--headless" }));
+        Assert.Equal(message, e.Message);
+    }
+
     [Theory]
     [InlineData("ja_JP.UTF-8", SystemLanguage.Japanese)]
     [InlineData("ja", SystemLanguage.Japanese)]
@@ -69,6 +86,8 @@ public class OptionsTests
         Assert.Equal(2f, o.Bench);
         Assert.Equal(5f, Options.Parse(new[] { "--bench", "5", "--bench-view", "menu" }).Bench);
         Assert.Empty(Options.Parse(new[] { "--bench" }).BenchViews);
+        Assert.Equal(8f, Options.Parse(new[] { "--bench", "--headless" }).Bench);
+        Assert.Equal(0.5f, Options.Parse(new[] { "--bench", "0.5" }).Bench);
         var replay = Options.Parse(new[] { "--bench-replay", "centerS,KioskCamera" });
         Assert.Equal(new[] { "centerS", "KioskCamera" }, replay.BenchReplay);
         Assert.Equal(2f, replay.Bench);

@@ -7,8 +7,8 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The replay bench: a frame captured from the game reads back as the frame the renderer reported, with matrices
-/// that fit its cameras and buffers that hold what its draws index, and the bare replay program draws it and
-/// reports a frame time that the bench sets beside the game's.
+/// that fit its cameras and buffers that hold what its draws index; a view's frames are captured kind by kind with
+/// their shares; and the bare replay program draws them and reports a frame time that the bench sets beside the game's.
 /// </summary>
 public class ReplayBenchTests
 {
@@ -24,15 +24,15 @@ public class ReplayBenchTests
             "--bench", "0.2", "--bench-replay", "centerS");
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}\n{run.stdout}");
 
-        var captured = Regex.Match(run.stdout, @"captured centerS: (\d+) draws, (\d+) triangles, (\d+) shadow draws, (\d+) UI batch draws, (\d+) commands -> (\S+)");
-        Assert.True(captured.Success, run.stdout);
+        var captured = Captured(run.stdout, "centerS").First();
         int Number(int group) => int.Parse(captured.Groups[group].Value, CultureInfo.InvariantCulture);
-        var frame = CapturedFrame.Read(captured.Groups[6].Value);
+        var frame = CapturedFrame.Read(captured.Groups[8].Value);
 
         Assert.Equal("centerS", frame.view);
         Assert.Equal((540, 960), (frame.width, frame.height));
-        Assert.Equal(Number(5), frame.commands.Count);
-        Assert.Equal((Number(1), Number(2), Number(3)), (frame.reportedDraws, frame.reportedTriangles, frame.reportedShadowDraws));
+        Assert.Equal((Number(1), Number(2)), (frame.share, frame.observed));
+        Assert.Equal(Number(7), frame.commands.Count);
+        Assert.Equal((Number(3), Number(4), Number(5)), (frame.reportedDraws, frame.reportedTriangles, frame.reportedShadowDraws));
         var draws = frame.commands.Where(c => c.kind == CapturedFrame.Kind.Draw).ToList();
         var scene = draws.Where(c => ScenePasses.Contains(frame.passNames[c.pass])).ToList();
         var shadow = draws.Where(c => frame.passNames[c.pass] == "Shadows").ToList();
@@ -40,7 +40,7 @@ public class ReplayBenchTests
         Assert.Equal(frame.reportedTriangles, scene.Sum(c => c.triangles));
         Assert.Equal(frame.reportedShadowDraws, shadow.Count);
         Assert.Equal(frame.reportedShadowTriangles, shadow.Sum(c => c.triangles));
-        Assert.Equal(Number(4), frame.commands.Count(c => c.kind == CapturedFrame.Kind.Ui));
+        Assert.Equal(Number(6), frame.commands.Count(c => c.kind == CapturedFrame.Kind.Ui));
         Assert.Contains(frame.commands, c => c.kind == CapturedFrame.Kind.Ui && c.triangles > 0);
         // The sky, the ground and the edge filter at least; a frame of the edge-filtered window at high quality.
         Assert.True(scene.Count >= 3, $"{scene.Count} scene draws");
@@ -77,11 +77,59 @@ public class ReplayBenchTests
             }
         }
 
-        var row = Regex.Match(run.stdout, @"(?m)^centerS\s+([0-9.]+)\s+([0-9.]+)\s+([0-9.]+)x");
-        Assert.True(row.Success, run.stdout);
-        double game = double.Parse(row.Groups[1].Value, CultureInfo.InvariantCulture);
-        double bare = double.Parse(row.Groups[2].Value, CultureInfo.InvariantCulture);
-        Assert.True(game > 0 && bare > 0, row.Value);
+        var row = Row(run.stdout, "centerS");
+        Assert.True(row.game > 0 && row.bare > 0, run.stdout);
+    }
+
+    // Only the commonest kind of frame used to be captured: in PierGapCamera about half of the frames also redraw
+    // part of a shadow map under a moving caster, and the replay drew none of that.
+    [SkippableFact]
+    public void A_view_whose_frames_differ_is_captured_and_replayed_as_its_mix()
+    {
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay != null, noDisplay);
+        var dir = Directory.CreateTempSubdirectory("beach-replay-mix-").FullName;
+        var run = GameProcess.Run(null, TimeSpan.FromMinutes(4), "--scene", "MainScene", "--data-dir", Path.Combine(dir, "data"),
+            "--bench", "0.2", "--bench-replay", "PierGapCamera");
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}\n{run.stdout}");
+
+        var kinds = Captured(run.stdout, "PierGapCamera");
+        var frames = kinds.Select(m => CapturedFrame.Read(m.Groups[8].Value)).ToList();
+        Assert.True(frames.Count >= 2, run.stdout);
+        for (int k = 0; k < frames.Count; k++)
+        {
+            Assert.Equal(60, frames[k].observed);
+            Assert.Equal(int.Parse(kinds[k].Groups[1].Value, CultureInfo.InvariantCulture), frames[k].share);
+            Assert.Equal(int.Parse(kinds[k].Groups[5].Value, CultureInfo.InvariantCulture), frames[k].reportedShadowDraws);
+            for (int j = 0; j < k; j++) Assert.Null(frames[k].Conflict(frames[j]));
+        }
+        // The commonest first; frames that redraw part of a shadow map among them, and frames that redraw none.
+        Assert.Equal(frames.OrderByDescending(f => f.share).Select(f => f.share), frames.Select(f => f.share));
+        Assert.Contains(frames, f => f.reportedShadowDraws > 0);
+        Assert.Contains(frames, f => f.reportedShadowDraws == 0);
+
+        // What the replay leaves out is the rest of the frames watched, and the row says how much.
+        int leftOut = 60 - frames.Sum(f => f.share);
+        Assert.Equal(leftOut > 0, run.stdout.Contains($"left out of the replay of PierGapCamera: {leftOut} of 60 frames"));
+        var row = Row(run.stdout, "PierGapCamera");
+        Assert.True(row.game > 0 && row.bare > 0, run.stdout);
+        Assert.Equal(Math.Round(100.0 * leftOut / 60), row.leftOutPercent);
+    }
+
+    /// <summary>The bench's lines for the frames captured of a view: share, of, draws, triangles, shadow draws, UI draws, commands, file.</summary>
+    static List<Match> Captured(string stdout, string view)
+    {
+        var all = Regex.Matches(stdout, $@"captured {view} \((\d+) of (\d+) frames\): (\d+) draws, (\d+) triangles, (\d+) shadow draws, (\d+) UI batch draws, (\d+) commands -> (\S+)").ToList();
+        Assert.True(all.Count > 0, stdout);
+        return all;
+    }
+
+    static (double game, double bare, double leftOutPercent) Row(string stdout, string view)
+    {
+        var row = Regex.Match(stdout, $@"(?m)^{view}\s+([0-9.]+)\s+([0-9.]+)\s+([0-9.]+)x\s+([0-9]+)%");
+        Assert.True(row.Success, stdout);
+        double Value(int group) => double.Parse(row.Groups[group].Value, CultureInfo.InvariantCulture);
+        return (Value(1), Value(2), Value(4));
     }
 
     // GLSL's column-major mat4, as a row-vector matrix.

@@ -68,6 +68,33 @@ public class RobustStartTests
         Assert.Contains("--data-dir", run.stderr);
     }
 
+    // Each used to print its line and then the whole usage text; "--bench NaN" got as far as the window and crashed (exit 134).
+    [Theory]
+    [InlineData("--bench NaN --scene MainScene", "--bench takes seconds between 0 and 3600, not \"NaN\" (see --help)")]
+    [InlineData("--size 12", "--size takes WxH in pixels (each 64..16384), not \"12\" (see --help)")]
+    [InlineData("--frobnicate", "unknown option \"--frobnicate\" (see --help)")]
+    public void Bad_usage_is_one_line_that_points_to_help(string args, string line)
+    {
+        var run = GameProcess.Run(null, TimeSpan.FromMinutes(1), args.Split(' '));
+
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal(line, Assert.Single(Lines(run.stderr)));
+        Assert.Equal("", run.stdout);
+    }
+
+    [Fact]
+    public void Help_prints_the_whole_usage()
+    {
+        var run = GameProcess.Run(null, TimeSpan.FromMinutes(1), "--help");
+
+        Assert.Equal(0, run.exitCode);
+        var lines = Lines(run.stdout);
+        Assert.Equal("Usage: BeachEscape [options]", lines[0]);
+        Assert.Contains(lines, l => l.StartsWith("--bench-startup [N]", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("--help", StringComparison.Ordinal));
+        Assert.Equal("", run.stderr);
+    }
+
     public static TheoryData<string> BadScriptLines() => new()
     {
         "advance-clock NaN",

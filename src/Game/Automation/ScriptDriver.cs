@@ -74,7 +74,7 @@ public sealed class ScriptDriver : IDisposable
             }
             catch (ScriptFailure e)
             {
-                stderr.WriteLine($"script line {lineNo}: {line.Trim()}: {e.Message}");
+                stderr.WriteLine($"script line {lineNo}: {Shown(line.Trim())}: {e.Message}");
                 return 1;
             }
         }
@@ -83,6 +83,9 @@ public sealed class ScriptDriver : IDisposable
 
     public void Execute(string rawLine)
     {
+        // Number parsing skips a trailing NUL, so "tap 5<NUL> 5" would run as "tap 5 5": no control character passes.
+        int at = ControlAt(rawLine);
+        if (at >= 0) throw new ScriptFailure($"holds the control character U+{(int)rawLine[at]:X4} at column {at + 1} (only a tab may be in a line)");
         var line = rawLine.Trim();
         if (line.Length == 0 || line.StartsWith('#')) return;
         int space = line.IndexOf(' ');
@@ -91,6 +94,25 @@ public sealed class ScriptDriver : IDisposable
         try { RunCommand(command, arg); }
         // The game is ending, as the window would on Quit then Yes; the rest of the command is moot.
         catch (QuitRequested) { }
+    }
+
+    /// <summary>Where the line's first control character other than a tab is; -1 when it has none.</summary>
+    static int ControlAt(string line)
+    {
+        for (int i = 0; i < line.Length; i++)
+            if (char.IsControl(line[i]) && line[i] != '\t') return i;
+        return -1;
+    }
+
+    /// <summary>The line as it can be printed: each control character other than a tab written as \uXXXX.</summary>
+    static string Shown(string line)
+    {
+        if (ControlAt(line) < 0) return line;
+        var b = new System.Text.StringBuilder(line.Length + 8);
+        foreach (var c in line)
+            if (char.IsControl(c) && c != '\t') b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else b.Append(c);
+        return b.ToString();
     }
 
     void RunCommand(string command, string arg)
@@ -243,21 +265,13 @@ public sealed class ScriptDriver : IDisposable
                 }
             if (target?.GetComponent<Camera>() == null) throw new ScriptFailure($"no view camera named \"{name}\"");
         }
-        anchor.water.SetDefault();
-        foreach (var view in anchor.shadowDistanceController.cameraObjects)
-            if (view != null && view != target) view.SetActive(false);
-        anchor.maincamera.SetActive(target == null);
-        target?.SetActive(true);
-        anchor.leftButton.interactable = anchor.rightButton.interactable = target == null;
-        anchor.backButton.interactable = target != null;
-        ViewSwitch.Settle();
+        ViewState.Show(anchor, target);
         host.RunFrame();
     }
 
     void Key(string name)
     {
-        if (!Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) || key == KeyCode.None)
-            throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", Enum.GetNames<KeyCode>().Skip(1))})");
+        var key = ScriptKeys.Find(name) ?? throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", ScriptKeys.Names)})");
         runtime.input.PressKey(key);
         Frame();
     }

@@ -16,6 +16,22 @@ public static class ViewState
         return null;
     }
 
+    /// <summary>
+    /// Shows one close-up view (null: the main view) as the player finds it once its opener ran: every other view
+    /// off, the turn arrows only in the main view, the back button only in a close-up, the view's shadows and sea.
+    /// </summary>
+    public static void Show(AwakeScript anchor, GameObject? view)
+    {
+        anchor.water.SetDefault();
+        foreach (var other in anchor.shadowDistanceController.cameraObjects)
+            if (other != null && other != view) other.SetActive(false);
+        anchor.maincamera.SetActive(view == null);
+        view?.SetActive(true);
+        anchor.leftButton.interactable = anchor.rightButton.interactable = view == null;
+        anchor.backButton.interactable = view != null;
+        ViewSwitch.Settle();
+    }
+
     public static string? StandName()
     {
         var anchor = AwakeScript.instance;

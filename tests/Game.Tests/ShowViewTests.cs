@@ -1,0 +1,27 @@
+using Engine;
+
+namespace Game.Tests;
+
+/// <summary>show-view (and the window bench, which shows its views the same way) leaves a view as its opener would.</summary>
+public class ShowViewTests
+{
+    [Theory]
+    [InlineData("PierGapCamera", 30f)]
+    [InlineData("CabinSillCamera", 30f)]
+    [InlineData("MooringRopeCamera", 5f)]
+    [InlineData("ShaftCamera", 5f)]
+    public void A_close_up_and_then_the_main_view_each_get_their_buttons_and_shadow_distance(string view, float distance)
+    {
+        using var g = new GameFixture();
+        g.Do($"show-view {view}");
+        Assert.Equal(view, g.View);
+        Assert.Equal((false, false, true), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
+        Assert.Equal(distance, QualitySettings.shadowDistance);
+
+        g.Do("show-view main");
+        Assert.Equal("Main Camera", g.View);
+        Assert.False(g.Object(view).activeSelf);
+        Assert.Equal((true, true, false), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
+        Assert.Equal(100f, QualitySettings.shadowDistance);
+    }
+}
