@@ -24,4 +24,19 @@ public class ShowViewTests
         Assert.Equal((true, true, false), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
         Assert.Equal(100f, QualitySettings.shadowDistance);
     }
+
+    // The sea as the player finds it: a view's own softness, or the one the view it was opened from gave it.
+    [Theory]
+    [InlineData("PierGapCamera", 0.2f)]
+    [InlineData("UnderDeckCamera", 0.3f)]
+    [InlineData("CatCamera", 0.3f)]
+    [InlineData("CabinSillCamera", 0.05f)]
+    public void A_close_up_shows_the_sea_its_chain_gives_it_and_the_main_view_the_default(string view, float softness)
+    {
+        using var g = new GameFixture();
+        g.Do("show-view PierGapCamera", $"show-view {view}");
+        Assert.Equal(softness, g.Anchor.water.waterMaterial.GetFloat(Water.SoftFactor));
+        g.Do("show-view main");
+        Assert.Equal(0.05f, g.Anchor.water.waterMaterial.GetFloat(Water.SoftFactor));
+    }
 }

@@ -29,7 +29,16 @@ public static class ViewState
         view?.SetActive(true);
         anchor.leftButton.interactable = anchor.rightButton.interactable = view == null;
         anchor.backButton.interactable = view != null;
+        if (view != null && ChainSea(view) is float soft) anchor.water.Change(soft);
         ViewSwitch.Settle();
+    }
+
+    /// <summary>The sea a view shows: its own softness, or the one the nearest view it was opened from gave it.</summary>
+    static float? ChainSea(GameObject view)
+    {
+        for (GameObject? v = view; v != null; v = v.GetComponent<DeeperView>()?.ParentView)
+            if (v.GetComponent<ChangeWater>() is { } change) return change.softFactor;
+        return null;
     }
 
     public static string? StandName()

@@ -16,6 +16,7 @@ public abstract class DeeperView : Behaviour
 
     /// <summary>The camera object of the view this one was opened from.</summary>
     protected abstract GameObject parentView { get; }
+    public GameObject ParentView => parentView;
     protected abstract Camera rayCamera { get; }
     /// <summary>The view's tap rules for the object a tap hit.</summary>
     protected abstract void Dispatch(GameObject hitObject);
