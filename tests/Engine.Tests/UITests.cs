@@ -106,6 +106,21 @@ public class UITests
         Assert.Equal(0, s.taps);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(0f, 1)]
+    public void A_button_off_with_a_clear_tint_is_not_there_for_taps(float tintAlpha, int taps)
+    {
+        var (w, s) = Make();
+        s.button.interactable = false;
+        s.button.disabledTint = new Color(1, 1, 1, tintAlpha);
+        s.cube.transform.localPosition = new Vector3(-1.3f, 2.55f, 5);
+        Tap(w, new Vector2(50, 50));
+        Assert.Equal(taps == 0 ? s.button.gameObject : null, s.es.currentSelectedGameObject);
+        Assert.Equal(taps, s.taps);
+        Assert.Equal(0, s.clicks);
+    }
+
     [Fact]
     public void A_group_that_does_not_block_lets_taps_through_to_the_scene()
     {

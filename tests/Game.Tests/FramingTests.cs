@@ -126,6 +126,8 @@ public class FramingTests
         var over = new List<string>();
         foreach (var button in Buttons(g, view))
         {
+            // A button that is off and clear is not drawn and lets taps through.
+            if (g.Object(button).GetComponent<Button>() is { IsHidden: true }) continue;
             var b = g.Object(button).GetRequiredComponent<RectTransform>().ScreenRect(sw, sh);
             var i = Clip(r, b);
             if (i.w <= 0 || i.h <= 0) continue;

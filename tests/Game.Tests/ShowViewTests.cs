@@ -16,12 +16,15 @@ public class ShowViewTests
         g.Do($"show-view {view}");
         Assert.Equal(view, g.View);
         Assert.Equal((false, false, true), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
+        // The turn buttons leave the close-up's picture; the back button stays in sight.
+        Assert.Equal((true, true, false), (g.Anchor.leftButton.IsHidden, g.Anchor.rightButton.IsHidden, g.Anchor.backButton.IsHidden));
         Assert.Equal(distance, QualitySettings.shadowDistance);
 
         g.Do("show-view main");
         Assert.Equal("Main Camera", g.View);
         Assert.False(g.Object(view).activeSelf);
         Assert.Equal((true, true, false), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
+        Assert.Equal((false, false), (g.Anchor.leftButton.IsHidden, g.Anchor.rightButton.IsHidden));
         Assert.Equal(100f, QualitySettings.shadowDistance);
     }
 

@@ -100,6 +100,7 @@ internal sealed class UIEvents
             var rt = g.GetComponent<RectTransform>();
             if (rt == null || !rt.ScreenRect(sw, sh).Contains(pixel)) continue;
             var button = g.gameObject.GetComponentInParent<Button>();
+            if (button is { IsHidden: true }) continue;
             return button?.gameObject ?? g.gameObject;
         }
         return null;

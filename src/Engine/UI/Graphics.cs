@@ -48,6 +48,9 @@ public sealed class Button : Component
 
     internal void Click() => onClick?.Invoke();
 
+    /// <summary>Off with a fully clear disabled tint: while off it is not there, neither drawn nor in the way of taps.</summary>
+    public bool IsHidden => disabledTint.a <= 0f && !IsInteractable();
+
     /// <summary>Interactable and not inside a group that forbids it.</summary>
     public bool IsInteractable()
     {
