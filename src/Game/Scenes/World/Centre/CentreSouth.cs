@@ -49,7 +49,7 @@ public static class CentreSouth
         BuildWatermelon(p, spot, picnicView);
 
         // The torn paper's flight space faces the "centerS" camera; the paper shows only while facing that way.
-        var flight = SceneKit.Obj("TornPaper3Flight", p.root.transform, new Vector3(-0.6f, 2.3f, -15.5f), new Vector3(0, 180, 0));
+        var flight = SceneKit.Obj("TornPaper3Flight", area, new Vector3(-0.6f, 2.3f, -15.5f), new Vector3(0, 180, 0));
         p.tornPaper3 = kit.Shape(WorldNames.MainView.TornPaper3, flight.transform, Vector3.Zero, m =>
         {
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f), b => ItemShapes.TornPaperPiece(b, 3));

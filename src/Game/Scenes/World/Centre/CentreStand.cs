@@ -13,7 +13,7 @@ public static class CentreStand
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Centre", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Centre");
 
         kit.Shape("Path", area, Vector3.Zero, m =>
         {

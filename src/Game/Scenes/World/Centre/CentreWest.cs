@@ -67,7 +67,7 @@ public static class CentreWest
         SceneKit.TappableIn(gapView, stick);
 
         // A beach ball drifting off the rocks, moved by its own anchor.
-        var drift = SceneKit.Obj("BeachBallDrift", p.root.transform, new Vector3(-8, -0.1f, -12));
+        var drift = SceneKit.Obj("BeachBallDrift", area, new Vector3(-8, -0.1f, -12));
         var ball = kit.Shape("BeachBall", drift.transform, Vector3.Zero, m =>
         {
             Color[] colours = { Palette.Red, Palette.White, Palette.Blue, Palette.White, Palette.Yellow, Palette.White };

@@ -9,7 +9,7 @@ public static class Stand1
 {
     public static void Build(MainSceneParts p)
     {
-        var area = SceneKit.Obj("Stand1", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand1");
         Stand1Pier.Build(p, area);
         Stand1PierMooring.Build(p, area);
         Stand1Star.Build(p, area);

@@ -17,7 +17,7 @@ public static class Stand1Cabin
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand1Cabin", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand1Cabin");
 
         BuildShell(kit, area);
 

@@ -20,7 +20,7 @@ public static class Stand1South
 
     public static void Build(MainSceneParts p)
     {
-        var area = SceneKit.Obj("Stand1South", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand1South");
         SignBack(p, area);
         Towel(p, area);
         Stand1SouthShack.Build(p, area);

@@ -92,7 +92,7 @@ public static class Stand1Star
         order5.block = blockCollider;
 
         // Stepped back while the gate slides; the controller gives it the back button. Shown only by the opening.
-        var gateCam = SceneKit.CloseUpCamera("StarBoxGateCamera", p.root.transform, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
+        var gateCam = Views.Place(p, "StarBoxGateCamera", frame.gameObject, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
         var gateCtl = gateCam.AddComponent<SubCameraController>();
         gateCtl.subcamera = gateCam;
         gateCtl.subcameraRay = gateCam.GetRequiredComponent<Camera>();

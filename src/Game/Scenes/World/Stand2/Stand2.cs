@@ -13,7 +13,7 @@ public static class Stand2
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2");
 
         Stand2Gazebo.Build(p, area);
 

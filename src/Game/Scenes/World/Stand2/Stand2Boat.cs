@@ -41,7 +41,7 @@ public static class Stand2Boat
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Boat", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Boat");
 
         var boat = kit.Shape("Boat", area, BoatAt, Hull, euler: new Vector3(0, BoatYaw, 0));
         SceneKit.BoxAroundMesh(boat);
@@ -374,8 +374,8 @@ public static class Stand2Boat
         var swap = open.AddComponent<OnEnableObject>();
         swap.OnOn = new[] { slack };
         swap.OnOff = new[] { tight };
-        var forward = Vector3.Normalize(openTo - openFrom);
-        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
+        // Just in front of the ending's camera, so it goes where the camera goes.
+        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, open.transform, new Vector3(0, 0, 0.3f), new Vector3(1.5f, 2.5f, 0.05f));
         block.SetActive(false);
     }
 }

@@ -20,7 +20,7 @@ public static class Stand2Kiosk
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Kiosk", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Kiosk");
 
         var kiosk = kit.Shape("Kiosk", area, At, Body, isStatic: true);
         SceneKit.Box(kiosk, new Vector3(0, 1.2f, 0.3f), new Vector3(2.9f, 2.4f, 2.6f));

@@ -18,7 +18,7 @@ public static class Stand2Pier
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Pier", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Pier");
 
         var pierEnd = kit.Shape("PierEnd", area, new Vector3(1, 0, 31.5f), Landing, isStatic: true);
         SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));

@@ -11,7 +11,7 @@ public static class Stand2Shore
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Shore", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Shore");
 
         // Faces north: from 2S the board reads side on, pointing left to the pier.
         var to1 = kit.Shape(WorldNames.MainView.Stand2To1, area, new Vector3(-0.5f, 0, 39.5f), m =>
