@@ -24,8 +24,10 @@ public static class Areas
         ["Stand1South"] = new(Vector3.Zero, 0),
 
         // ---- stand 2 ----
-        ["Stand2"] = new(Vector3.Zero, 0),
-        ["Stand2Boat"] = new(Vector3.Zero, 0),
+        ["Stand2Gazebo"] = new(new Vector3(-4.2f, 0, 44f), 0),
+        ["Stand2Boat"] = new(new Vector3(4.5f, 0, 45.5f), 25),
+        ["Stand2Posts"] = new(new Vector3(-8f, 0, 52.6f), 0),
+        ["Stand2Tower"] = new(new Vector3(13f, 0, 52f), 39),
         ["Stand2Kiosk"] = new(Vector3.Zero, 0),
         ["Stand2Pier"] = new(Vector3.Zero, 0),
         ["Stand2Shore"] = new(Vector3.Zero, 0),
