@@ -20,7 +20,7 @@ public static class Areas
 
         // ---- stand 1 ----
         ["Stand1"] = new(Vector3.Zero, 0),
-        ["Stand1Cabin"] = new(Vector3.Zero, 0),
+        ["Stand1Cabin"] = new(new Vector3(-1.35f, 0, 21.4f), 0), // the middle of the cabin's floor, its open front to -z
         ["Stand1South"] = new(Vector3.Zero, 0),
 
         // ---- stand 2 ----
