@@ -16,7 +16,22 @@ public static class Areas
     public static readonly IReadOnlyDictionary<string, Origin> Table = new Dictionary<string, Origin>
     {
         // ---- the centre ----
-        ["Centre"] = new(Vector3.Zero, 0),
+        // The sandy path north to stand 1, at its middle.
+        ["PathArea"] = new(new Vector3(-0.4f, 0, 0.5f), 0),
+        // The barrels across the path and the PIER sign before them, facing the start view; the barrels levered aside.
+        ["BarrelsArea"] = new(new Vector3(-0.4f, 0, -6.2f), 0),
+        // The sandcastle, the shell-marked mound beside it and the box buried under it; turned to face the start view.
+        ["SandcastleArea"] = new(new Vector3(-1.5f, 0, -11), -25),
+        // The beach hut, its shelf and the melon box; the open front towards local -z.
+        ["BeachHutArea"] = new(new Vector3(8.5f, 0, -6), 50),
+        // The padlocked crate, its hasps towards local +z.
+        ["CrateArea"] = new(new Vector3(4.6f, 0, -10.4f), 0),
+        // The picnic, the watermelon and the torn paper's flight; turned to face north, towards the "centerS" view.
+        ["PicnicArea"] = new(new Vector3(-0.5f, 0, -19.5f), 180),
+        // The tide pool among its rocks and the striped stick; the rock gap on the far side from the "centerW" view.
+        ["TidePoolArea"] = new(new Vector3(-4.4f, 0, -13), -55),
+        // The beach ball adrift off the rocks.
+        ["BeachBallArea"] = new(new Vector3(-8, 0, -12), 0),
 
         // ---- stand 1 ----
         ["Stand1"] = new(Vector3.Zero, 0),
