@@ -19,7 +19,15 @@ public static class Areas
         ["Centre"] = new(Vector3.Zero, 0),
 
         // ---- stand 1 ----
-        ["Stand1"] = new(Vector3.Zero, 0),
+        // The pier's root on the sand, the pier running north; the buoy line and the fish go with it.
+        ["Stand1Pier"] = new(new Vector3(1, 0, 20.5f), 0),
+        ["Stand1Mooring"] = new(new Vector3(3.2f, 0, 21.2f), 30),
+        // The star chest's rock, turned with the chest so its front faces local -z.
+        ["Stand1Star"] = new(new Vector3(-3.6f, 0, 20.6f), -75),
+        // Broadside to 1W.
+        ["Stand1Surfboard"] = new(new Vector3(-7.93f, 0, 17.84f), -97.0128f),
+        // Where taps from stand 1 stop, across the creek.
+        ["Stand1Creek"] = new(new Vector3(3, 0, 28), 0),
         ["Stand1Cabin"] = new(Vector3.Zero, 0),
         ["Stand1South"] = new(Vector3.Zero, 0),
 
