@@ -29,7 +29,11 @@ public static class Areas
         // Where taps from stand 1 stop, across the creek.
         ["Stand1Creek"] = new(new Vector3(3, 0, 28), 0),
         ["Stand1Cabin"] = new(Vector3.Zero, 0),
-        ["Stand1South"] = new(Vector3.Zero, 0),
+        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 6.5f), -14),
+        // Turned so the anchor's ring lies at the end away from 1S.
+        ["Stand1Towel"] = new(new Vector3(0.6f, 0, 7.45f), 152),
+        ["Stand1Shack"] = new(new Vector3(-2.2f, 0, 3.4f), 200),
+        ["Stand1Lockers"] = new(new Vector3(2.5f, 0, 3.6f), 165),
 
         // ---- stand 2 ----
         ["Stand2"] = new(Vector3.Zero, 0),
