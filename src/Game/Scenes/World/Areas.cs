@@ -34,9 +34,21 @@ public static class Areas
         ["BeachBallArea"] = new(new Vector3(-8, 0, -12), 0),
 
         // ---- stand 1 ----
-        ["Stand1"] = new(Vector3.Zero, 0),
+        // The pier's root on the sand, the pier running north; the buoy line and the fish go with it.
+        ["Stand1Pier"] = new(new Vector3(1, 0, 20.5f), 0),
+        ["Stand1Mooring"] = new(new Vector3(3.2f, 0, 21.2f), 30),
+        // The star chest's rock, turned with the chest so its front faces local -z.
+        ["Stand1Star"] = new(new Vector3(-3.6f, 0, 20.6f), -75),
+        // Broadside to 1W.
+        ["Stand1Surfboard"] = new(new Vector3(-7.93f, 0, 17.84f), -97.0128f),
+        // Where taps from stand 1 stop, across the creek.
+        ["Stand1Creek"] = new(new Vector3(3, 0, 28), 0),
         ["Stand1Cabin"] = new(new Vector3(-1.35f, 0, 21.4f), 0), // the middle of the cabin's floor, its open front to -z
-        ["Stand1South"] = new(Vector3.Zero, 0),
+        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 6.5f), -14),
+        // Turned so the anchor's ring lies at the end away from 1S.
+        ["Stand1Towel"] = new(new Vector3(0.6f, 0, 7.45f), 152),
+        ["Stand1Shack"] = new(new Vector3(-2.2f, 0, 3.4f), 200),
+        ["Stand1Lockers"] = new(new Vector3(2.5f, 0, 3.6f), 165),
 
         // ---- stand 2 ----
         ["Stand2Gazebo"] = new(new Vector3(-4.2f, 0, 44f), 0),

@@ -9,13 +9,13 @@ public static class Stand1
 {
     public static void Build(MainSceneParts p)
     {
-        var area = Areas.Root(p, "Stand1");
-        Stand1Pier.Build(p, area);
-        Stand1PierMooring.Build(p, area);
-        Stand1Star.Build(p, area);
+        Stand1Pier.Build(p);
+        Stand1PierMooring.Build(p);
+        Stand1Star.Build(p);
 
         // Taps from stand 1 stop at the creek, so nothing of stand 2 opens from across the water (and back).
-        var wall = SceneKit.Obj("TapWall2", area, new Vector3(3, 4, 28));
+        var creek = Areas.Root(p, "Stand1Creek");
+        var wall = SceneKit.Obj("TapWall2", creek, new Vector3(0, 4, 0));
         SceneKit.Box(wall, Vector3.Zero, new Vector3(22, 10, 0.2f));
     }
 }
