@@ -26,7 +26,9 @@ public static class Areas
         // ---- stand 2 ----
         ["Stand2"] = new(Vector3.Zero, 0),
         ["Stand2Boat"] = new(Vector3.Zero, 0),
-        ["Stand2Kiosk"] = new(Vector3.Zero, 0),
+        // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
+        // board and mud, the gulls on the roof, the coin in the sand.
+        ["Stand2Kiosk"] = new(new Vector3(5, 0, 36), 180),
         ["Stand2Pier"] = new(Vector3.Zero, 0),
         ["Stand2Shore"] = new(Vector3.Zero, 0),
 
