@@ -29,7 +29,9 @@ public static class Areas
         // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
         // board and mud, the gulls on the roof, the coin in the sand.
         ["Stand2Kiosk"] = new(new Vector3(5, 0, 36), 180),
-        ["Stand2Pier"] = new(Vector3.Zero, 0),
+        // The pier's end on its landing's centre line, +z out to the end: the end posts with the brass plate, the
+        // steps to the creek, the swim ring's hook, the painted boards under the last span.
+        ["Stand2Pier"] = new(new Vector3(1, 0, 31.5f), 0),
         ["Stand2Shore"] = new(Vector3.Zero, 0),
 
         // ---- end of the areas ----
