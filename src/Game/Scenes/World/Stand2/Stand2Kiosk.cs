@@ -209,7 +209,7 @@ public static class Stand2Kiosk
         return mb.Build("wing");
     }
 
-    /// <summary>The metal coin locker on the east pillar: three coin slots over a "3 ×" sign, the binoculars behind its door.</summary>
+    /// <summary>The metal coin locker on the left pillar: three coin slots over a "3 ×" sign, the binoculars behind its door.</summary>
     static void BuildCoinLocker(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
