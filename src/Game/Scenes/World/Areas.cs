@@ -55,9 +55,19 @@ public static class Areas
         ["Stand2Boat"] = new(new Vector3(4.5f, 0, 45.5f), 25),
         ["Stand2Posts"] = new(new Vector3(-8f, 0, 52.6f), 0),
         ["Stand2Tower"] = new(new Vector3(13f, 0, 52f), 39),
-        ["Stand2Kiosk"] = new(Vector3.Zero, 0),
-        ["Stand2Pier"] = new(Vector3.Zero, 0),
-        ["Stand2Shore"] = new(Vector3.Zero, 0),
+        // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
+        // board and mud, the gulls on the roof, the coin in the sand.
+        ["Stand2Kiosk"] = new(new Vector3(5, 0, 36), 180),
+        // The pier's end on its landing's centre line, +z out to the end: the end posts with the brass plate, the
+        // steps to the creek, the swim ring's hook, the painted boards under the last span.
+        ["Stand2Pier"] = new(new Vector3(1, 0, 31.5f), 0),
+        // The sea rail on the wet sand, along z: the lifeguard chest on its shelf (land side, +x) and its close-ups.
+        ["Stand2SeaRail"] = new(new Vector3(-2.6f, 0, 37.5f), 0),
+        // The arrow sign back to stand 1, at its post's foot.
+        ["Stand2WayBack"] = new(new Vector3(-0.5f, 0, 39.5f), 0),
+        // The rock islet far out at sea, at sea level under its middle: the signboard turned to face the sea rail, the
+        // binoculars' view of it.
+        ["Stand2Islet"] = new(new Vector3(-14, 0, 82), 0),
 
         // ---- end of the areas ----
     };
