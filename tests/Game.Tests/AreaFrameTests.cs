@@ -8,7 +8,7 @@ namespace Game.Tests;
 public class AreaFrameTests
 {
     // What the beach itself is made of, outside every area.
-    static readonly string[] WorldThings = { "Sea", "Beach", "Dunes", "Palms", "Rocks", "ShoreDetails", "TapWall1" };
+    static readonly string[] WorldThings = { "Sea", "Beach", "Dunes", "Palms", "Rocks", "ShoreDetails", "TapWall1", "TapWall2" };
 
     // Every area by its own amount, so a builder that works from another area's frame shows too.
     static Areas.Origin ShiftOf(string area)

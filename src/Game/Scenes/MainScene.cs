@@ -29,6 +29,7 @@ public static class MainScene
         mainCam.lensShift = MainViewLensShift;
         Scenery.Build(p);
         ShoreDetails.Build(p);
+        TapWalls.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
         Stand1Cabin.Build(p);

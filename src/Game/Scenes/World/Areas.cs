@@ -41,8 +41,6 @@ public static class Areas
         ["Stand1Star"] = new(new Vector3(-3.6f, 0, 20.6f), -75),
         // Broadside to 1W.
         ["Stand1Surfboard"] = new(new Vector3(-7.93f, 0, 17.84f), -97.0128f),
-        // Where taps from stand 1 stop, across the creek.
-        ["Stand1Creek"] = new(new Vector3(3, 0, 28), 0),
         ["Stand1Cabin"] = new(new Vector3(-1.35f, 0, 21.4f), 0), // the middle of the cabin's floor, its open front to -z
         ["Stand1Sign"] = new(new Vector3(0.9f, 0, 6.5f), -14),
         // Turned so the anchor's ring lies at the end away from 1S.

@@ -20,10 +20,6 @@ public static class CentreStand
         BuildBarrels(p);
         BuildSandcastle(p);
 
-        // Keeps the main view's long tap ray from reaching stand 1 across the beach.
-        var wall = SceneKit.Obj("TapWall1", p.root.transform, new Vector3(3, 4, 0));
-        SceneKit.Box(wall, Vector3.Zero, new Vector3(22, 8, 0.2f));
-
         CentreEast.Build(p);
         CentreSouth.Build(p);
         CentreWest.Build(p);
