@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes.Kit;
 using Game.Scenes.Ui;
 
 namespace Game.Scenes;

@@ -9,19 +9,6 @@ using Game.Scenes.World.Stand2;
 
 namespace Game.Scenes;
 
-/// <summary>What the parts of the game scene hand each other while it is built.</summary>
-public sealed class MainSceneParts
-{
-    public readonly SceneKit kit = new();
-    public GameObject root = null!;
-    public GameObject mainCamera = null!;
-    public readonly List<GameObject> closeUps = new();
-    public GameObject tornPaper3 = null!;
-    public GameObject colliderE2 = null!;
-    public Water water = null!;
-    public GameObject sea = null!;
-}
-
 /// <summary>Builds "MainScene": the beach, its three stands, the close-up views and the game's UI.</summary>
 public static class MainScene
 {
@@ -42,6 +29,7 @@ public static class MainScene
         mainCam.lensShift = MainViewLensShift;
         Scenery.Build(p);
         ShoreDetails.Build(p);
+        TapWalls.Build(p);
         CentreStand.Build(p);
         Stand1.Build(p);
         Stand1Cabin.Build(p);

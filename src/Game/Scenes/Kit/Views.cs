@@ -3,13 +3,17 @@ using Engine;
 
 namespace Game.Scenes.Kit;
 
-/// <summary>Builds close-up views and wires their openers, so every view level is made the same way.</summary>
+/// <summary>
+/// Builds close-up views and wires their openers, so every view level is made the same way. A view's camera lives
+/// under the area of the object it looks at, posed in that area's frame: the points a builder gives (where the
+/// camera stands, what it looks at) are worked out from its area's frame, so they move when the area moves.
+/// </summary>
 public static class Views
 {
     /// <summary>A first-level view opened from the main view by a tap on <paramref name="opener"/>.</summary>
     public static GameObject FirstLevel(MainSceneParts p, string camName, GameObject opener, Vector3 from, Vector3 to, bool bindTap = true)
     {
-        var cam = Camera(p, camName, null, from, to);
+        var cam = Camera(p, camName, opener, null, from, to);
         var ctl = cam.AddComponent<SubCameraController>();
         ctl.subcamera = cam;
         ctl.subcameraRay = cam.GetRequiredComponent<Camera>();
@@ -23,7 +27,7 @@ public static class Views
 
     /// <summary>
     /// A second-level view opened from <paramref name="parentView"/> by a tap on <paramref name="opener"/>. The camera
-    /// object sits under <paramref name="under"/> when a rule looks it up as a child ("Camera"); positions are world.
+    /// object sits under <paramref name="under"/> when a rule looks it up as a child ("Camera").
     /// </summary>
     public static GameObject SecondLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
         => Deeper<SubCamera2>(p, camName, parentView, opener, from, to, under, bindTap, (v, cam) => { v.subcamera = parentView; v.subcamera2Ray = cam; });
@@ -32,10 +36,10 @@ public static class Views
     public static GameObject ThirdLevel(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under = null, bool bindTap = true)
         => Deeper<SubCamera3>(p, camName, parentView, opener, from, to, under, bindTap, (v, cam) => { v.subcamera2 = parentView; v.subcamera3Ray = cam; });
 
-    /// <summary>A third-level view over <paramref name="parentView"/> that no tap opens, only a routine.</summary>
+    /// <summary>A third-level view over <paramref name="parentView"/> that no tap opens, only a routine; it lives in the parent's area.</summary>
     public static GameObject RoutineOnly(MainSceneParts p, string camName, GameObject parentView, Vector3 from, Vector3 to)
     {
-        var cam = SceneKit.CloseUpCamera(camName, p.root.transform, from, to);
+        var cam = Camera(p, camName, parentView, null, from, to);
         var view = cam.AddComponent<SubCamera3>();
         view.subcamera2 = parentView;
         view.subcamera3Ray = cam.GetRequiredComponent<Camera>();
@@ -46,7 +50,7 @@ public static class Views
     static GameObject Deeper<TView>(MainSceneParts p, string camName, GameObject parentView, GameObject opener, Vector3 from, Vector3 to, GameObject? under, bool bindTap, Action<TView, Camera> wire)
         where TView : DeeperView, new()
     {
-        var cam = Camera(p, camName, under, from, to);
+        var cam = Camera(p, camName, opener, under, from, to);
         var view = cam.AddComponent<TView>();
         wire(view, cam.GetRequiredComponent<Camera>());
         if (bindTap) SceneKit.OnTap(opener, view.Zoom);
@@ -55,14 +59,18 @@ public static class Views
         return cam;
     }
 
-    /// <summary>A view camera placed by world positions, under the world root or under a named parent object.</summary>
-    static GameObject Camera(MainSceneParts p, string name, GameObject? under, Vector3 from, Vector3 to)
+    /// <summary>A view camera looking at a thing, placed as every view's is, for a view that no opener shows.</summary>
+    public static GameObject Place(MainSceneParts p, string name, GameObject lookedAt, Vector3 from, Vector3 to) => Camera(p, name, lookedAt, null, from, to);
+
+    /// <summary>A view camera under the area of <paramref name="lookedAt"/> (or under a named parent object in it), posed in its frame.</summary>
+    static GameObject Camera(MainSceneParts p, string name, GameObject lookedAt, GameObject? under, Vector3 from, Vector3 to)
     {
+        var parent = under?.transform ?? p.AreaOf(lookedAt);
         var cam = SceneKit.CloseUpCamera(name, null, from, to);
-        cam.transform.SetParent((under ?? p.root).transform);
-        // Keep the world pose whatever the parent's transform.
-        cam.transform.position = from;
-        cam.transform.rotation = MathUtil.Euler(SceneKit.LookAngles(from, to));
+        cam.transform.SetParent(parent);
+        cam.transform.localPosition = Vector3.Transform(from, parent.worldToLocalMatrix);
+        cam.transform.localRotation = Quaternion.Inverse(parent.rotation) * MathUtil.Euler(SceneKit.LookAngles(from, to));
+        p.openerOf[cam] = lookedAt;
         return cam;
     }
 }

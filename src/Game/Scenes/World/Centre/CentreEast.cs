@@ -7,19 +7,19 @@ namespace Game.Scenes.World.Centre;
 /// <summary>The east of the centre: the white beach hut with the melon box on its shelf, and the padlocked crate.</summary>
 public static class CentreEast
 {
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
-        BuildHut(p, area);
-        BuildCrate(p, area);
+        BuildHut(p);
+        BuildCrate(p);
     }
 
     // Hut space: origin at the middle of the floor on the sand, front (with the open doors) towards -z.
     const float HutW = 3.0f, HutD = 2.4f, WallH = 2.35f, Floor = 0.15f;
 
-    static void BuildHut(MainSceneParts p, Transform area)
+    static void BuildHut(MainSceneParts p)
     {
         var kit = p.kit;
-        var hut = kit.Shape("BeachHut", area, new Vector3(8.5f, 0, -6), m =>
+        var hut = kit.Shape("BeachHut", Areas.Root(p, "BeachHutArea"), Vector3.Zero, m =>
         {
             const float t = 0.08f;
             float hw = HutW / 2, hd = HutD / 2;
@@ -67,7 +67,7 @@ public static class CentreEast
             // A step up to the doorway.
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0.04f, -hd - 0.55f), new Vector3(1.3f, 0.08f, 0.35f));
-        }, euler: new Vector3(0, 50, 0), isStatic: true);
+        }, isStatic: true);
         SceneKit.Box(hut, new Vector3(0, 1.45f, -0.1f), new Vector3(HutW + 0.3f, 2.9f, HutD + 0.6f));
         var ht = hut.transform;
         Vector3 W(Vector3 local) => ht.TransformPoint(local);
@@ -217,18 +217,20 @@ public static class CentreEast
         SceneKit.TappableIn(view, lid);
     }
 
-    static void BuildCrate(MainSceneParts p, Transform area)
+    static void BuildCrate(MainSceneParts p)
     {
         var kit = p.kit;
-        var at = new Vector3(4.6f, 0, -10.4f);
+        // Crate space: origin under the crate's middle, unturned.
+        var area = Areas.Root(p, "CrateArea");
+        Vector3 W(Vector3 local) => area.TransformPoint(local);
         const float w = 1.2f, h = 0.8f, d = 0.8f, t = 0.05f, floor = 0.15f;
         // The main view's opener, round the whole crate.
-        var zoom = SceneKit.Obj("CrateZoom", area, at);
+        var zoom = SceneKit.Obj("CrateZoom", area, Vector3.Zero);
         SceneKit.Box(zoom, new Vector3(0, 0.45f, 0.02f), new Vector3(w + 0.15f, 0.95f, d + 0.2f));
-        var zoomView = Views.FirstLevel(p, "CrateZoomCamera", zoom, new Vector3(3.2f, 1.6f, -8.6f), new Vector3(4.6f, 0.4f, -10.4f));
+        var zoomView = Views.FirstLevel(p, "CrateZoomCamera", zoom, W(new Vector3(-1.4f, 1.6f, 1.8f)), W(new Vector3(0, 0.4f, 0)));
 
-        // Unturned: the lid is hinged on the south top edge, the hasps and padlocks are on the north face.
-        var crate = kit.Shape(WorldNames.Gimmick.Crate, area, at, m =>
+        // The lid is hinged on the -z top edge, the hasps and padlocks are on the +z face.
+        var crate = kit.Shape(WorldNames.Gimmick.Crate, area, Vector3.Zero, m =>
         {
             m.color = Palette.DarkWood;
             foreach (float x in new[] { -0.45f, 0.45f }) m.Box(new Vector3(x, 0.05f, 0), new Vector3(0.1f, 0.1f, d));
@@ -255,12 +257,14 @@ public static class CentreEast
             m.Box(new Vector3(0, 0.46f, -d / 2 - 0.035f), new Vector3(0.5f, 0.1f, 0.004f));
         });
         SceneKit.Box(crate, new Vector3(0, 0.43f, 0.02f), new Vector3(w + 0.08f, 0.9f, d + 0.12f));
-        var cam = Views.SecondLevel(p, WorldNames.Gimmick.CrateCamera, zoomView, crate, Vector3.Zero, Vector3.UnitZ);
         // The crate's routine moves the camera in the rig's space between two fixed poses, so the rig and pose are exact.
-        var rig = SceneKit.Obj("CrateCameraRig", crate.transform, new Vector3(0, floor, 0), new Vector3(75, 180, -90));
-        cam.transform.SetParent(rig.transform);
-        cam.transform.localPosition = new Vector3(1.294f, 0, -0.968f);
-        cam.transform.localEulerAngles = new Vector3(0, -60, 90);
+        var rig = SceneKit.Obj("CrateCameraRig", crate.transform, new Vector3(0, floor, 0), new Vector3(75, 180, -90)).transform;
+        var (camAt, camTurn) = (new Vector3(1.294f, 0, -0.968f), new Vector3(0, -60, 90));
+        var cam = Views.SecondLevel(p, WorldNames.Gimmick.CrateCamera, zoomView, crate, rig.TransformPoint(camAt),
+            rig.TransformPoint(camAt + Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(camTurn))), under: rig.gameObject);
+        // Its roll is more than a look from a point to a point gives.
+        cam.transform.localPosition = camAt;
+        cam.transform.localEulerAngles = camTurn;
 
         // The north wall below the hasps takes the taps that would otherwise reach the bar through the planks.
         var wall = SceneKit.Obj("CrateWall", crate.transform, new Vector3(0, 0.33f, d / 2 - t / 2));

@@ -7,11 +7,11 @@ namespace Game.Scenes.World.Centre;
 /// <summary>The south of the centre: the picnic under the parasol, the watermelon, and the torn paper fluttering in front.</summary>
 public static class CentreSouth
 {
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
         // Picnic space: turned to face north, so +x is the viewer's right from the "centerS" side.
-        var spot = SceneKit.Obj("PicnicSpot", area, new Vector3(-0.5f, 0, -19.5f), new Vector3(0, 180, 0)).transform;
+        var spot = Areas.Root(p, "PicnicArea");
         Vector3 W(Vector3 local) => spot.TransformPoint(local);
 
         var picnic = kit.Shape("Picnic", spot, Vector3.Zero, m =>
@@ -48,8 +48,8 @@ public static class CentreSouth
 
         BuildWatermelon(p, spot, picnicView);
 
-        // The torn paper's flight space faces the "centerS" camera; the paper shows only while facing that way.
-        var flight = SceneKit.Obj("TornPaper3Flight", p.root.transform, new Vector3(-0.6f, 2.3f, -15.5f), new Vector3(0, 180, 0));
+        // The torn paper's flight space, in the air before the picnic, faces the "centerS" camera; the paper shows only while facing that way.
+        var flight = SceneKit.Obj("TornPaper3Flight", spot, new Vector3(0.1f, 2.3f, -4.0f));
         p.tornPaper3 = kit.Shape(WorldNames.MainView.TornPaper3, flight.transform, Vector3.Zero, m =>
         {
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, CentreShapes.Rot(0, 0, 12), 0.4f), b => ItemShapes.TornPaperPiece(b, 3));

@@ -12,31 +12,27 @@ public static class CentreStand
 {
     public static void Build(MainSceneParts p)
     {
-        var kit = p.kit;
-        var area = SceneKit.Obj("Centre", p.root.transform, Vector3.Zero).transform;
-
-        kit.Shape("Path", area, Vector3.Zero, m =>
+        p.kit.Shape("Path", Areas.Root(p, "PathArea"), Vector3.Zero, m =>
         {
             m.color = Palette.WetSand;
-            m.Box(new Vector3(-0.4f, 0.01f, 0.5f), new Vector3(1.6f, 0.02f, 19));
+            m.Box(new Vector3(0, 0.01f, 0), new Vector3(1.6f, 0.02f, 19));
         }, isStatic: true);
-        BuildBarrels(p, area);
-        BuildSandcastle(p, area);
+        BuildBarrels(p);
+        BuildSandcastle(p);
 
-        // Keeps the main view's long tap ray from reaching stand 1 across the beach.
-        var wall = SceneKit.Obj("TapWall1", p.root.transform, new Vector3(3, 4, 0));
-        SceneKit.Box(wall, Vector3.Zero, new Vector3(22, 8, 0.2f));
-
-        CentreEast.Build(p, area);
-        CentreSouth.Build(p, area);
-        CentreWest.Build(p, area);
+        CentreEast.Build(p);
+        CentreSouth.Build(p);
+        CentreWest.Build(p);
     }
 
-    static void BuildBarrels(MainSceneParts p, Transform area)
+    static void BuildBarrels(MainSceneParts p)
     {
         var kit = p.kit;
+        // Barrels space: origin under the barrels on the path, the start view towards -z.
+        var area = Areas.Root(p, "BarrelsArea");
+        Vector3 W(Vector3 local) => area.TransformPoint(local);
         // The sign faces the start view; its collider also covers the barrels, which only take taps in their close-up.
-        var to1 = kit.Shape(WorldNames.MainView.To1, area, new Vector3(-1.6f, 0, -7.2f), m =>
+        var to1 = kit.Shape(WorldNames.MainView.To1, area, new Vector3(-1.2f, 0, -1.0f), m =>
         {
             Props.Post(m, Vector3.Zero, 1.55f, 0.06f);
             m.color = Palette.White;
@@ -51,7 +47,7 @@ public static class CentreStand
         SceneKit.Box(to1, new Vector3(1.05f, 1.15f, 0.6f), new Vector3(2.9f, 2.3f, 1.9f));
         Letters.Centred("To1Label", to1.transform, "PIER", new Vector3(0, 1.06f, -0.1f), Vector3.Zero, 0.1f, Palette.Blue);
 
-        var barrels = kit.Shape(WorldNames.Level1.Barrels, area, new Vector3(-0.4f, 0, -6.2f), m =>
+        var barrels = kit.Shape(WorldNames.Level1.Barrels, area, Vector3.Zero, m =>
         {
             Props.Barrel(m, new Vector3(-0.48f, 0, 0));
             Props.Barrel(m, new Vector3(0.42f, 0, 0.06f));
@@ -61,10 +57,10 @@ public static class CentreStand
             m.Box(new Vector3(-0.03f, 0.02f, 0.03f), new Vector3(1.9f, 0.04f, 0.2f));
         });
         SceneKit.BoxAroundMesh(barrels);
-        SceneKit.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, new Vector3(0.5f, 1.75f, -9.4f), new Vector3(-0.35f, 0.85f, -6.2f), bindTap: false), barrels);
+        SceneKit.TappableIn(Views.FirstLevel(p, WorldNames.Gimmick.BarrelsCamera, to1, W(new Vector3(0.9f, 1.75f, -3.2f)), W(new Vector3(0.05f, 0.85f, 0)), bindTap: false), barrels);
 
         // The same barrels, levered off the path to the east.
-        var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(1.9f, 0, -5.4f), m =>
+        var aside = kit.Shape(WorldNames.ItemWorld.Barrels1, area, new Vector3(2.3f, 0, 0.8f), m =>
         {
             Props.Barrel(m, Vector3.Zero);
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.95f, 0.42f, 0.4f), CentreShapes.Rot(90, 20, 0)), b => Props.Barrel(b, new Vector3(0, -0.55f, 0)));
@@ -74,11 +70,11 @@ public static class CentreStand
     }
 
     /// <summary>The child's sandcastle with its four flags, the shell-marked mound beside it and the box buried under the mound.</summary>
-    static void BuildSandcastle(MainSceneParts p, Transform area)
+    static void BuildSandcastle(MainSceneParts p)
     {
         var kit = p.kit;
         // Turned to face the start view, so that left and right agree there and in the close-ups.
-        var spot = SceneKit.Obj("SandcastleSpot", area, new Vector3(-1.5f, 0, -11), new Vector3(0, -25, 0)).transform;
+        var spot = Areas.Root(p, "SandcastleArea");
         Vector3 W(Vector3 local) => spot.TransformPoint(local);
 
         float[] towers = { -0.48f, -0.16f, 0.16f, 0.48f };

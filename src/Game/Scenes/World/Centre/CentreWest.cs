@@ -7,11 +7,11 @@ namespace Game.Scenes.World.Centre;
 /// <summary>The west of the centre: the tide pool among the rocks with the striped stick in a gap, and a beach ball adrift.</summary>
 public static class CentreWest
 {
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
         // Pool space: +z runs away from the "centerW" camera, so the rock gap is on the far side.
-        var spot = SceneKit.Obj("TidePoolSpot", area, new Vector3(-4.4f, 0, -13), new Vector3(0, -55, 0)).transform;
+        var spot = Areas.Root(p, "TidePoolArea");
         Vector3 W(Vector3 local) => spot.TransformPoint(local);
 
         var pool = kit.Shape("TidePool", spot, Vector3.Zero, m =>
@@ -66,9 +66,8 @@ public static class CentreWest
         SceneKit.BoxAroundMesh(stick);
         SceneKit.TappableIn(gapView, stick);
 
-        // A beach ball drifting off the rocks, moved by its own anchor.
-        var drift = SceneKit.Obj("BeachBallDrift", p.root.transform, new Vector3(-8, -0.1f, -12));
-        var ball = kit.Shape("BeachBall", drift.transform, Vector3.Zero, m =>
+        // A beach ball drifting off the rocks, about its own area's origin.
+        var ball = kit.Shape("BeachBall", Areas.Root(p, "BeachBallArea"), new Vector3(0, -0.1f, 0), m =>
         {
             Color[] colours = { Palette.Red, Palette.White, Palette.Blue, Palette.White, Palette.Yellow, Palette.White };
             CentreShapes.BandedSphere(m, new Vector3(0, 0.2f, 0), new Vector3(0.35f), 12, 8, (j, i) => colours[j / 2]);

@@ -1,21 +1,14 @@
-using System.Numerics;
-using Engine;
 using Game.Scenes.Kit;
 
 namespace Game.Scenes.World.Stand1;
 
-/// <summary>Stand 1's north and west side: the pier with its gap, the mooring post, the star chest and the creek.</summary>
+/// <summary>Stand 1's north and west side: the pier with its gap, the mooring post and the star chest.</summary>
 public static class Stand1
 {
     public static void Build(MainSceneParts p)
     {
-        var area = SceneKit.Obj("Stand1", p.root.transform, Vector3.Zero).transform;
-        Stand1Pier.Build(p, area);
-        Stand1PierMooring.Build(p, area);
-        Stand1Star.Build(p, area);
-
-        // Taps from stand 1 stop at the creek, so nothing of stand 2 opens from across the water (and back).
-        var wall = SceneKit.Obj("TapWall2", area, new Vector3(3, 4, 28));
-        SceneKit.Box(wall, Vector3.Zero, new Vector3(22, 10, 0.2f));
+        Stand1Pier.Build(p);
+        Stand1PierMooring.Build(p);
+        Stand1Star.Build(p);
     }
 }

@@ -7,23 +7,27 @@ namespace Game.Scenes.World.Stand1;
 /// <summary>Stand 1's cabin: the sill, the cupboard and the order box.</summary>
 public static class Stand1Cabin
 {
-    // The cabin's footprint. It is kept low and tucked north-east so that from "1W" it leaves the star box free and
-    // from "1N" the buoy line and the pier gap still show over and beside its roof.
-    const float X0 = -2.1f, X1 = -0.6f, Z0 = 20.775f, Z1 = 22.025f;
+    // The cabin's footprint about its area's origin, the middle of its floor on the sand; the open front faces -z.
+    // The area stands low and tucked north-east, so that from "1W" it leaves the star box free and from "1N" the
+    // buoy line and the pier gap still show over and beside its roof.
+    const float X0 = -0.75f, X1 = 0.75f, Z0 = -0.625f, Z1 = 0.625f;
     const float HFront = 1.55f, HBack = 1.25f, Floor = 0.06f, Wall = 0.05f;
 
     static float RoofAt(float z) => HFront + (HBack - HFront) * (z - Z0) / (Z1 - Z0);
 
+    /// <summary>A point of the area's frame in the world, as the close-up cameras take them.</summary>
+    static Vector3 W(Transform area, float x, float y, float z) => area.TransformPoint(new Vector3(x, y, z));
+
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand1Cabin", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand1Cabin");
 
         BuildShell(kit, area);
 
         var cabin = SceneKit.Obj("Cabin", area, new Vector3((X0 + X1) / 2, 0.8f, (Z0 + Z1) / 2));
         SceneKit.Box(cabin, Vector3.Zero, new Vector3(X1 - X0 + 0.1f, 1.6f, Z1 - Z0 + 0.1f));
-        var cabinCam = Views.FirstLevel(p, "CabinCamera", cabin, new Vector3(-1.35f, 0.98f, 20.4f), new Vector3(-1.35f, 0.6f, 21.8f));
+        var cabinCam = Views.FirstLevel(p, "CabinCamera", cabin, W(area, 0, 0.98f, -1.0f), W(area, 0, 0.6f, 0.4f));
 
         BuildSill(p, area, cabinCam);
         BuildCupboard(p, area, cabinCam);
@@ -48,7 +52,7 @@ public static class Stand1Cabin
             }
 
             // The back wall: vertical boards, cut round the window that looks out over the creek.
-            const float winX0 = -1.3f, winX1 = -0.8f, winY0 = 0.78f, winY1 = 1.08f;
+            const float winX0 = 0.05f, winX1 = 0.55f, winY0 = 0.78f, winY1 = 1.08f;
             float backZ = Z1 - Wall / 2;
             int n = 10;
             float bw = (X1 - X0) / n;
@@ -137,9 +141,9 @@ public static class Stand1Cabin
 
             // An oar leaning on the east wall and a life ring hanging on it, for the beach look from "1W".
             m.color = Palette.PaleWood;
-            m.Box(new Vector3(X1 + 0.06f, 0.7f, 21.2f), new Vector3(0.04f, 1.35f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
-            m.Box(new Vector3(X1 + 0.06f, 0.12f, 21.27f), new Vector3(0.03f, 0.3f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
-            MeshKit.Put(m, Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(X1 + 0.04f, 0.95f, 21.65f), ring =>
+            m.Box(new Vector3(X1 + 0.06f, 0.7f, -0.2f), new Vector3(0.04f, 1.35f, 0.04f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
+            m.Box(new Vector3(X1 + 0.06f, 0.12f, -0.13f), new Vector3(0.03f, 0.3f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
+            MeshKit.Put(m, Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(X1 + 0.04f, 0.95f, 0.25f), ring =>
             {
                 for (int i = 0; i < 8; i++)
                 {
@@ -154,21 +158,21 @@ public static class Stand1Cabin
         kit.Shape("CabinBench", area, Vector3.Zero, m =>
         {
             m.color = Palette.Wood;
-            m.Box(new Vector3(-1.07f, 0.48f, 21.785f), new Vector3(0.82f, 0.04f, 0.37f));
+            m.Box(new Vector3(0.28f, 0.48f, 0.385f), new Vector3(0.82f, 0.04f, 0.37f));
             m.color = Palette.DarkWood;
-            foreach (float x in new[] { -1.45f, -0.69f })
-                foreach (float z in new[] { 21.63f, 21.94f })
+            foreach (float x in new[] { -0.1f, 0.66f })
+                foreach (float z in new[] { 0.23f, 0.54f })
                     m.Box(new Vector3(x, (Floor + 0.46f) / 2, z), new Vector3(0.04f, 0.46f - Floor, 0.04f));
-            m.Box(new Vector3(-1.07f, 0.43f, 21.63f), new Vector3(0.76f, 0.05f, 0.025f));
+            m.Box(new Vector3(0.28f, 0.43f, 0.23f), new Vector3(0.76f, 0.05f, 0.025f));
             // A lantern on a nail beside the window, a coil of rope on the bench.
             m.color = Palette.Metal * 0.7f;
-            m.Box(new Vector3(-1.45f, 1.0f, 21.94f), new Vector3(0.01f, 0.01f, 0.04f));
-            m.Cylinder(new Vector3(-1.45f, 0.82f, 21.9f), 0.045f, 0.045f, 0.02f, 8);
-            m.Cylinder(new Vector3(-1.45f, 0.96f, 21.9f), 0.045f, 0.01f, 0.03f, 8);
+            m.Box(new Vector3(-0.1f, 1.0f, 0.54f), new Vector3(0.01f, 0.01f, 0.04f));
+            m.Cylinder(new Vector3(-0.1f, 0.82f, 0.5f), 0.045f, 0.045f, 0.02f, 8);
+            m.Cylinder(new Vector3(-0.1f, 0.96f, 0.5f), 0.045f, 0.01f, 0.03f, 8);
             m.color = Color.Hex("f7e7a0");
-            m.Cylinder(new Vector3(-1.45f, 0.84f, 21.9f), 0.035f, 0.035f, 0.12f, 8);
+            m.Cylinder(new Vector3(-0.1f, 0.84f, 0.5f), 0.035f, 0.035f, 0.12f, 8);
             m.color = Palette.Rope;
-            for (int i = 0; i < 3; i++) m.Cylinder(new Vector3(-0.8f, 0.5f + i * 0.022f, 21.8f), 0.1f - i * 0.012f, 0.1f - i * 0.012f, 0.022f, 10);
+            for (int i = 0; i < 3; i++) m.Cylinder(new Vector3(0.55f, 0.5f + i * 0.022f, 0.4f), 0.1f - i * 0.012f, 0.1f - i * 0.012f, 0.022f, 10);
         }, isStatic: true);
     }
 
@@ -179,27 +183,27 @@ public static class Stand1Cabin
         kit.Shape("CabinSill", area, Vector3.Zero, m =>
         {
             m.color = Palette.Wood;
-            m.Box(new Vector3(-1.05f, 0.765f, 21.9f), new Vector3(0.64f, 0.03f, 0.16f));
+            m.Box(new Vector3(0.3f, 0.765f, 0.5f), new Vector3(0.64f, 0.03f, 0.16f));
             m.color = Palette.DarkWood;
-            m.Box(new Vector3(-1.05f, 0.73f, 21.95f), new Vector3(0.5f, 0.04f, 0.05f));
+            m.Box(new Vector3(0.3f, 0.73f, 0.55f), new Vector3(0.5f, 0.04f, 0.05f));
             // A little glass jar of sea glass at the far end.
             m.color = Color.Hex("9fd3c7");
-            m.Cylinder(new Vector3(-1.3f, 0.78f, 21.92f), 0.03f, 0.03f, 0.08f, 8);
+            m.Cylinder(new Vector3(0.05f, 0.78f, 0.52f), 0.03f, 0.03f, 0.08f, 8);
             m.color = Palette.Rope;
-            m.Cylinder(new Vector3(-1.3f, 0.86f, 21.92f), 0.032f, 0.032f, 0.015f, 8);
+            m.Cylinder(new Vector3(0.05f, 0.86f, 0.52f), 0.032f, 0.032f, 0.015f, 8);
         }, isStatic: true);
-        kit.Shape("CabinSillShell", area, Vector3.Zero, m => Stand1CabinShapes.Shell(m, new Vector3(-0.95f, 0.792f, 21.925f), 0.07f), isStatic: true);
+        kit.Shape("CabinSillShell", area, Vector3.Zero, m => Stand1CabinShapes.Shell(m, new Vector3(0.4f, 0.792f, 0.525f), 0.07f), isStatic: true);
 
         // Laid face up, its sheet's top edge away from the viewer, so the drawing reads the right way up.
         var faceUp = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        var paper = kit.Shape(WorldNames.Level2.TornPaper0, area, new Vector3(-1.07f, 0.783f, 21.835f), m =>
+        var paper = kit.Shape(WorldNames.Level2.TornPaper0, area, new Vector3(0.28f, 0.783f, 0.435f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, faceUp, 0.2f), mb => ItemShapes.TornPaperPiece(mb, 0), frontLit: true),
             euler: new Vector3(0, 8, 0));
         SceneKit.Box(paper, new Vector3(0, 0.01f, 0.06f), new Vector3(0.27f, 0.05f, 0.15f));
 
-        var zoom = SceneKit.Obj("CabinSillZoom", area, new Vector3(-1.05f, 0.9f, 21.88f));
+        var zoom = SceneKit.Obj("CabinSillZoom", area, new Vector3(0.3f, 0.9f, 0.48f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.7f, 0.42f, 0.22f));
-        var sillCam = Views.SecondLevel(p, "CabinSillCamera", cabinCam, zoom, new Vector3(-1.05f, 1.12f, 21.58f), new Vector3(-1.05f, 0.78f, 21.88f));
+        var sillCam = Views.SecondLevel(p, "CabinSillCamera", cabinCam, zoom, W(area, 0.3f, 1.12f, 0.18f), W(area, 0.3f, 0.78f, 0.48f));
         SceneKit.TappableIn(sillCam, paper);
     }
 
@@ -207,7 +211,7 @@ public static class Stand1Cabin
     static void BuildCupboard(MainSceneParts p, Transform area, GameObject cabinCam)
     {
         var kit = p.kit;
-        const float cx0 = -2.03f, cx1 = -1.61f, cz0 = 21.57f, cz1 = 21.965f, top = 0.88f;
+        const float cx0 = -0.68f, cx1 = -0.26f, cz0 = 0.17f, cz1 = 0.565f, top = 0.88f;
         kit.Shape("CupboardBody", area, Vector3.Zero, m =>
         {
             float cx = (cx0 + cx1) / 2, cz = (cz0 + cz1) / 2, t = 0.025f;
@@ -232,17 +236,24 @@ public static class Stand1Cabin
         }, isStatic: true);
 
         // The Order2 puzzle's object; the door and its buttons hang under it.
-        var cupboard = SceneKit.Obj("Cupboard", area, new Vector3((cx0 + cx1) / 2, Floor, (cz0 + cz1) / 2));
+        var cupboardAt = new Vector3((cx0 + cx1) / 2, Floor, (cz0 + cz1) / 2);
+        var cupboard = SceneKit.Obj("Cupboard", area, cupboardAt);
 
         // The door turns about its hinge on the right: its pivot's local z runs up the hinge line, local x across the
         // door to its free edge, local y into the cupboard, so a turn about -z swings it out towards the viewer.
-        var hinge = new Vector3(-1.635f, 0.2f, cz0 - 0.012f);
+        var hinge = new Vector3(cx1 - 0.025f, 0.2f, cz0 - 0.012f);
         var doorTurn = MathUtil.Euler(-90, 180, 0);
-        var toDoor = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(doorTurn));
+        var faceToDoor = Quaternion.Inverse(doorTurn);
+        var toDoor = Matrix4x4.CreateFromQuaternion(faceToDoor);
         // The hinge frame carries the turn, so the shut door sits at local (0, 0, 0) and opens to its fixed local pose.
-        var doorHinge = SceneKit.Obj("CupboardHinge", cupboard.transform, Vector3.Zero);
-        doorHinge.transform.position = hinge;
-        doorHinge.transform.rotation = doorTurn;
+        var doorHinge = SceneKit.Obj("CupboardHinge", cupboard.transform, hinge - cupboardAt);
+        doorHinge.transform.localRotation = doorTurn;
+        // A part on the door, placed in the door's face frame, as its mesh is: the hinge at 0, the door along -x, y up, -z out.
+        void OnDoor(GameObject part, Vector3 atFace, Quaternion turnFace)
+        {
+            part.transform.localPosition = Vector3.Transform(atFace, toDoor);
+            part.transform.localRotation = faceToDoor * turnFace;
+        }
         var door = SceneKit.Obj("CupboardDoor", doorHinge.transform, Vector3.Zero);
         var doorRenderer = door.AddComponent<MeshRenderer>();
         var doorWorld = new MeshBuilder();
@@ -265,8 +276,7 @@ public static class Stand1Cabin
 
         // The knob spins about its local y, which points out of the door at the viewer; its mark starts straight up.
         var knob = SceneKit.Obj("CupboardKnob", door.transform, Vector3.Zero);
-        knob.transform.position = new Vector3(-1.815f, 0.45f, cz0 - 0.022f);
-        knob.transform.rotation = MathUtil.Euler(-90, 0, 0);
+        OnDoor(knob, new Vector3(-0.18f, 0.25f, -0.01f), MathUtil.Euler(-90, 0, 0));
         var knobMesh = new MeshBuilder();
         knobMesh.color = Palette.PaleWood;
         knobMesh.Cylinder(Vector3.Zero, 0.045f, 0.04f, 0.03f, 12);
@@ -281,8 +291,7 @@ public static class Stand1Cabin
         GameObject Arrow(string name, float x, bool clockwise)
         {
             var arrow = SceneKit.Obj(name, door.transform, Vector3.Zero);
-            arrow.transform.position = new Vector3(x, 0.45f, cz0 - 0.026f);
-            arrow.transform.rotation = Quaternion.Identity;
+            OnDoor(arrow, new Vector3(x, 0.25f, -0.014f), Quaternion.Identity);
             var mb = new MeshBuilder();
             mb.color = Palette.White;
             ItemShapes.Disc(mb, Vector3.Zero, 0.036f, 0.012f, 12);
@@ -294,20 +303,20 @@ public static class Stand1Cabin
             SceneKit.Box(arrow, new Vector3(0, 0, -0.004f), new Vector3(0.08f, 0.08f, 0.02f));
             return arrow;
         }
-        var leftArrow = Arrow("CupboardLeftArrow", -1.925f, clockwise: false);
-        var rightArrow = Arrow("CupboardRightArrow", -1.705f, clockwise: true);
+        var leftArrow = Arrow("CupboardLeftArrow", -0.29f, clockwise: false);
+        var rightArrow = Arrow("CupboardRightArrow", -0.07f, clockwise: true);
 
-        var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-1.82f, 0.285f, 21.8f), m =>
+        var phone = kit.Shape(WorldNames.Level3.Smartphone, area, new Vector3(-0.47f, 0.285f, 0.4f), m =>
             MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f), 0.16f), mb => ItemShapes.Smartphone(mb, showsPicture: false)));
         SceneKit.Box(phone, new Vector3(0, 0, 0.01f), new Vector3(0.12f, 0.19f, 0.06f));
 
         var cupboardZoom = SceneKit.Obj("CupboardZoom", area, new Vector3((cx0 + cx1) / 2, 0.47f, (cz0 + cz1) / 2 - 0.03f));
         SceneKit.Box(cupboardZoom, Vector3.Zero, new Vector3(cx1 - cx0 + 0.08f, 0.88f, cz1 - cz0 + 0.1f));
-        var cupCam = Views.SecondLevel(p, "CupboardCamera", cabinCam, cupboardZoom, new Vector3(-1.8f, 0.62f, 20.85f), new Vector3(-1.81f, 0.47f, 21.57f));
+        var cupCam = Views.SecondLevel(p, "CupboardCamera", cabinCam, cupboardZoom, W(area, -0.45f, 0.62f, -0.55f), W(area, -0.46f, 0.47f, 0.17f));
 
-        var order2Zoom = SceneKit.Obj("Order2Zoom", area, new Vector3(-1.815f, 0.45f, cz0 - 0.045f));
+        var order2Zoom = SceneKit.Obj("Order2Zoom", area, new Vector3(-0.465f, 0.45f, cz0 - 0.045f));
         SceneKit.Box(order2Zoom, Vector3.Zero, new Vector3(0.42f, 0.56f, 0.05f));
-        var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, new Vector3(-1.81f, 0.5f, 21.14f), new Vector3(-1.815f, 0.44f, 21.57f));
+        var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, W(area, -0.46f, 0.5f, -0.26f), W(area, -0.465f, 0.44f, 0.17f));
         SceneKit.TappableIn(order2Cam, phone);
 
         var order2 = cupboard.AddComponent<Order2>();
@@ -328,7 +337,7 @@ public static class Stand1Cabin
         var kit = p.kit;
         // The box's own frame has its front, with the buttons, on +z: turned round, that faces the cabin's open side.
         const float len = 0.64f, h = 0.2f, d = 0.26f, t = 0.02f;
-        var at = new Vector3(-1.07f, Floor, 21.79f);
+        var at = new Vector3(0.28f, Floor, 0.39f);
         var box = kit.Shape("OrderBox", area, at, m =>
         {
             m.color = Palette.PaleWood;
@@ -363,25 +372,24 @@ public static class Stand1Cabin
             m.Box(new Vector3(0, 0.005f, d + 0.015f), new Vector3(0.08f, 0.02f, 0.012f));
         }));
 
-        // The three buttons on the front, each painted with a gull: left, centre, right as the viewer sees them.
-        GameObject Button(string name, float worldX)
+        // The three buttons on the front, each painted with a gull: left, centre, right as the viewer sees them. The
+        // viewer stands on the box's +z side, so their left is the box's +x, and each button turns round to face them.
+        GameObject Button(string name, float viewerX)
         {
-            var b = kit.Shape(name, box.transform, Vector3.Zero, m =>
+            var b = kit.Shape(name, box.transform, new Vector3(-viewerX, h / 2 + 0.005f, d / 2 + 0.008f), m =>
             {
                 m.color = Stand1CabinShapes.ButtonBlue;
                 ItemShapes.Disc(m, Vector3.Zero, 0.062f, 0.016f, 14);
                 m.color = Palette.White;
                 ItemShapes.Disc(m, new Vector3(0, 0, 0.002f), 0.068f, 0.012f, 14);
                 Stand1CabinShapes.PaintedGull(m, 0.14f, -0.0085f);
-            });
-            b.transform.position = new Vector3(worldX, Floor + h / 2 + 0.005f, at.Z - d / 2 - 0.008f);
-            b.transform.rotation = Quaternion.Identity;
+            }, euler: new Vector3(0, 180, 0));
             SceneKit.Box(b, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.03f));
             return b;
         }
         var order = box.AddComponent<BoxFormOPanel>();
         order.lidTransform = lid.transform;
-        order.buttons = new[] { Button("OrderBoxButtonLeft", at.X - 0.2f), Button("OrderBoxButtonCentre", at.X), Button("OrderBoxButtonRight", at.X + 0.2f) };
+        order.buttons = new[] { Button("OrderBoxButtonLeft", -0.2f), Button("OrderBoxButtonCentre", 0), Button("OrderBoxButtonRight", 0.2f) };
         SceneKit.OnTap(order.buttons[0], order.LeftButton);
         SceneKit.OnTap(order.buttons[1], order.CenterButton);
         SceneKit.OnTap(order.buttons[2], order.RightButton);
@@ -397,8 +405,8 @@ public static class Stand1Cabin
         var openZoom = SceneKit.Obj("OrderBoxOpenZoom", area, boxCentre);
         SceneKit.Box(openZoom, Vector3.Zero, new Vector3(len - 0.04f, 0.2f, d - 0.04f));
 
-        var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, new Vector3(at.X, 0.42f, 21.13f), new Vector3(at.X, 0.17f, at.Z - 0.1f));
-        var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, new Vector3(at.X, 0.44f, 21.3f), new Vector3(at.X, 0.2f, 21.85f));
+        var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, W(area, at.X, 0.42f, -0.27f), W(area, at.X, 0.17f, at.Z - 0.1f));
+        var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, W(area, at.X, 0.44f, -0.1f), W(area, at.X, 0.2f, 0.45f));
         SceneKit.TappableIn(openCam, rod);
         foreach (var b in order.buttons) SceneKit.TappableIn(boxCam, b);
         order.zoom = zoom;

@@ -6,7 +6,7 @@ namespace Game.Scenes.World.Stand1;
 
 /// <summary>
 /// The mooring post east of the pier root: the big plank lashed to it, the rope coil over the hole in its footing,
-/// the slider panel in that hole, and the message bottle in the water at its foot.
+/// the slider panel in that hole, and the message bottle in the water at its foot. Built in the post's frame.
 /// </summary>
 public static class Stand1PierMooring
 {
@@ -15,10 +15,11 @@ public static class Stand1PierMooring
     const float FootTop = 0.5f;
     static readonly Color Stone = Color.Hex("9c978d");
 
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var post = SceneKit.Obj("MooringPost", area, new Vector3(3.2f, 0, 21.2f), new Vector3(0, 30, 0));
+        var area = Areas.Root(p, "Stand1Mooring");
+        var post = SceneKit.Obj("MooringPost", area, Vector3.Zero);
         var frame = post.transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneKit.Box(post, new Vector3(0, 1.3f, -0.1f), new Vector3(1.6f, 2.7f, 1.7f));
@@ -226,7 +227,7 @@ public static class Stand1PierMooring
         }
 
         // Bobbing against the footing on the creek side.
-        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(2.85f, -0.25f, 22.8f), new Vector3(0, 75, 0));
+        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(-1.10311f, -0.25f, 1.21064f), new Vector3(0, 45, 0));
         var bobbing = kit.Shape(WorldNames.Level2.PaperBottle, bobAnchor.transform, new Vector3(0, 0.05f, 0), BottleGlass, material: glass);
         // Larger than life while it floats: it is the thing to spot from the mooring view.
         bobbing.transform.localScale = new Vector3(1.4f);
@@ -248,10 +249,11 @@ public static class Stand1PierMooring
         paper.transform.localScale = new Vector3(0.26f);
         paper.SetLayerRecursively(Layers.Hidden);
 
-        var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(2.85f, 0.1f, 22.8f));
+        // Square to the creek bank, not to the turned post.
+        var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(-1.10311f, 0.1f, 1.21064f), new Vector3(0, -30, 0));
         SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.75f, 0.7f, 0.6f));
         // From over the creek, looking back at the stone's corner with the water in front of it.
-        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, new Vector3(2.85f, 1.15f, 23.35f), new Vector3(2.8f, 0.05f, 22.1f));
+        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.37811f, 1.15f, 1.68695f), W(-0.79641f, 0.05f, 0.57942f));
         bottleCam.AddComponent<ChangeWater>().softFactor = 0.3f;
         SceneKit.TappableIn(bottleCam, bobbing);
         SceneKit.TappableIn(bottleCam, landed);

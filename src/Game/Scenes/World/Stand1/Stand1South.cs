@@ -20,17 +20,17 @@ public static class Stand1South
 
     public static void Build(MainSceneParts p)
     {
-        var area = SceneKit.Obj("Stand1South", p.root.transform, Vector3.Zero).transform;
-        SignBack(p, area);
-        Towel(p, area);
-        Stand1SouthShack.Build(p, area);
-        Stand1SouthLockers.Build(p, area);
+        SignBack(p);
+        Towel(p);
+        Stand1SouthShack.Build(p);
+        Stand1SouthLockers.Build(p);
     }
 
-    /// <summary>"To0": a signpost whose arrow points back down the path; turned so the 1S view sees its face.</summary>
-    static void SignBack(MainSceneParts p, Transform area)
+    /// <summary>"To0": a signpost whose arrow points back down the path; its area is turned so the 1S view sees its face.</summary>
+    static void SignBack(MainSceneParts p)
     {
-        var to0 = p.kit.Shape(WorldNames.MainView.To0, area, new Vector3(0.9f, 0, 6.5f), m =>
+        var area = Areas.Root(p, "Stand1Sign");
+        var to0 = p.kit.Shape(WorldNames.MainView.To0, area, Vector3.Zero, m =>
         {
             m.color = Palette.DarkWood;
             m.Cylinder(Vector3.Zero, 0.06f, 0.05f, 1.45f, 8);
@@ -51,17 +51,21 @@ public static class Stand1South
                 m.Box(new Vector3(0, 1.1f, z), new Vector3(0.07f, 0.3f, 0.004f));
                 m.Triangle(new Vector3(-0.13f, 1.25f, z), new Vector3(0, 1.4f, z), new Vector3(0.13f, 1.25f, z));
             }
-        }, euler: new Vector3(0, -14, 0), isStatic: true);
+        }, isStatic: true);
         SceneKit.Box(to0, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 1.6f, 0.5f));
         // Only the main view walks by it; close-ups of the lockers look past it.
         SceneKit.TappableIn(p.mainCamera, to0);
     }
 
-    /// <summary>The white beach towel with the red anchor picture, its ring at the end away from the 1S camera.</summary>
-    static void Towel(MainSceneParts p, Transform area)
+    /// <summary>
+    /// The white beach towel with the red anchor picture, its ring at the end away from the 1S camera: its area is
+    /// turned so that end lies along local +z.
+    /// </summary>
+    static void Towel(MainSceneParts p)
     {
         const float width = 1.1f, length = 1.7f, pitch = 0.13f;
-        p.kit.Shape("Towel", area, new Vector3(0.6f, 0.02f, 7.45f), m =>
+        var area = Areas.Root(p, "Stand1Towel");
+        p.kit.Shape("Towel", area, new Vector3(0, 0.02f, 0), m =>
         {
             m.color = Palette.White;
             m.Box(Vector3.Zero, new Vector3(width, 0.012f, length));
@@ -80,6 +84,6 @@ public static class Stand1South
                     if (AnchorGrid[r, c])
                         // Cells a hair wider than their pitch, so the picture shows no white seams between them.
                         m.Box(new Vector3((c - 2) * pitch + 0.17f, 0.008f, (2 - r) * pitch), new Vector3(pitch + 0.002f, 0.004f, pitch + 0.002f));
-        }, euler: new Vector3(0, 152, 0), isStatic: true);
+        }, isStatic: true);
     }
 }

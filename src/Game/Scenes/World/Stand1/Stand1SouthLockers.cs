@@ -20,10 +20,10 @@ public static class Stand1SouthLockers
     const float Front = -0.28f, Back = 0.28f, Floor = 0.1f, Top = 1.95f, Cell = 0.5f, Pitch = 0.54f;
     const float LeftX = -Pitch, RightX = Pitch, LeftShelf = 1.45f, RightShelf = 0.95f, RailY = 0.62f;
 
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("BeachLockers", area, new Vector3(2.5f, 0, 3.6f), new Vector3(0, 165, 0)).transform;
+        var frame = Areas.Root(p, "Stand1Lockers");
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var lockers = kit.Shape("Locker", frame, Vector3.Zero, Body, isStatic: true);

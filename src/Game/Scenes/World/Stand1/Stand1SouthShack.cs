@@ -23,10 +23,10 @@ public static class Stand1SouthShack
 
     const float FrontZ = -0.94f;
 
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var frame = SceneKit.Obj("LifeguardShack", area, new Vector3(-2.2f, 0, 3.4f), new Vector3(0, 200, 0)).transform;
+        var frame = Areas.Root(p, "Stand1Shack");
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
 
         var shack = kit.Shape("Shack", frame, Vector3.Zero, Body, isStatic: true);

@@ -6,7 +6,8 @@ using Game.Scenes.Kit;
 namespace Game.Scenes.World.Stand1;
 
 /// <summary>
-/// West of the cabin: the star chest on its flat rock with the starfish beside it, and the surfboard offshore.
+/// West of the cabin: the star chest on its flat rock with the starfish beside it, and the surfboard offshore. The
+/// chest's area has its origin on the sand under the chest, turned with it: its front faces local -z.
 /// </summary>
 public static class Stand1Star
 {
@@ -18,19 +19,21 @@ public static class Stand1Star
     static readonly Color Iron = Color.Hex("3c3a38");
     static readonly Color Gold = Color.Hex("e0aa2a");
 
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        kit.Shape("FlatRock", area, new Vector3(-3.6f, 0, 20.6f), m =>
+        var area = Areas.Root(p, "Stand1Star");
+        // The rock lies square to the beach, not turned with the chest.
+        kit.Shape("FlatRock", area, Vector3.Zero, m =>
         {
             m.color = Palette.Rock;
             m.Cylinder(new Vector3(0, -0.15f, 0), 1.35f, 1.15f, 0.45f, 11);
             m.color = Palette.Rock * 0.9f;
             m.Sphere(new Vector3(1.1f, 0.05f, -0.7f), new Vector3(0.35f, 0.2f, 0.3f), 8, 5);
             m.Sphere(new Vector3(-1.2f, 0.0f, 0.6f), new Vector3(0.3f, 0.18f, 0.3f), 8, 5);
-        }, isStatic: true);
+        }, euler: new Vector3(0, 75, 0), isStatic: true);
 
-        var chest = SceneKit.Obj(WorldNames.MainView.O5Zoom, area, new Vector3(-3.6f, 0.7f, 20.6f), new Vector3(0, -75, 0));
+        var chest = SceneKit.Obj(WorldNames.MainView.O5Zoom, area, new Vector3(0, 0.7f, 0));
         var frame = chest.transform;
         Vector3 W(float x, float y, float z) => frame.TransformPoint(new Vector3(x, y, z));
         SceneKit.Box(chest, new Vector3(0, 0.13f, 0.17f), new Vector3(1.42f, 1.16f, 0.92f));
@@ -92,7 +95,7 @@ public static class Stand1Star
         order5.block = blockCollider;
 
         // Stepped back while the gate slides; the controller gives it the back button. Shown only by the opening.
-        var gateCam = SceneKit.CloseUpCamera("StarBoxGateCamera", p.root.transform, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
+        var gateCam = Views.Place(p, "StarBoxGateCamera", frame.gameObject, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
         var gateCtl = gateCam.AddComponent<SubCameraController>();
         gateCtl.subcamera = gateCam;
         gateCtl.subcameraRay = gateCam.GetRequiredComponent<Camera>();
@@ -104,7 +107,7 @@ public static class Stand1Star
         order5.subCamera = new[] { starCam, gateCam, openCam };
 
         BuildStarfish(p, area, frame);
-        BuildSurfboard(p, area);
+        BuildSurfboard(p);
     }
 
     static void ChestBody(MeshBuilder m)
@@ -179,7 +182,7 @@ public static class Stand1Star
             m.Sphere(new Vector3(0.3f, -0.45f, -0.1f), new Vector3(0.3f, 0.25f, 0.3f), 8, 5);
         }, isStatic: true);
         // Its own +z points out of the rock, towards the viewer, so a curl lifts the arms off the stone.
-        var body = SceneKit.Obj("Starfish", area, chest.TransformPoint(new Vector3(-1.15f, -0.1f, 0.08f)), new Vector3(0, chest.eulerAngles.Y + 180, 0));
+        var body = SceneKit.Obj("Starfish", area, new Vector3(-1.15f, 0.6f, 0.08f), new Vector3(0, 180, 0));
         var orange = Color.Hex("e8772e");
         kit.Shape("StarfishBody", body.transform, Vector3.Zero, m =>
         {
@@ -205,15 +208,15 @@ public static class Stand1Star
         }
     }
 
-    /// <summary>The surfboard floating off the rock, broadside to 1W, six chevrons along its deck.</summary>
-    static void BuildSurfboard(MainSceneParts p, Transform area)
+    /// <summary>
+    /// The surfboard floating off the rock, six chevrons along its deck: its own area, just left of the rock as seen
+    /// from 1W, its near edge in the water and clear of the sand bank, turned broadside to 1W (local +z away from it).
+    /// </summary>
+    static void BuildSurfboard(MainSceneParts p)
     {
-        // Just left of the rock as seen from 1W, its near edge in the water and clear of the sand bank.
-        var at = new Vector3(-7.93f, -0.05f, 17.84f);
-        var view = StandPoses.Of("1W").position;
-        float yaw = MathF.Atan2(at.X - view.X, at.Z - view.Z) * MathUtil.Rad2Deg;
+        var area = Areas.Root(p, "Stand1Surfboard");
         // Riding the swell tilted a little towards the shore, so its deck shows.
-        var anchor = SceneKit.Obj("SurfboardAnchor", area, at, new Vector3(-35, yaw, 0));
+        var anchor = SceneKit.Obj("SurfboardAnchor", area, new Vector3(0, -0.05f, 0), new Vector3(-35, 0, 0));
         var board = p.kit.Shape("Surfboard", anchor.transform, Vector3.Zero, m =>
         {
             const float length = 2.2f, width = 0.64f, thick = 0.07f;

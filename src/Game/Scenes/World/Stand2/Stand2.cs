@@ -13,25 +13,26 @@ public static class Stand2
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Gazebo");
 
         Stand2Gazebo.Build(p, area);
 
         // Seen from the north facing the gazebo stands behind the boat; this keeps it from being tapped from there.
         // Wide enough east to cover the gazebo's door too; the way-back sign and the sea rail stand in front of it.
-        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(-3.6f, 1.5f, 41.6f));
+        p.colliderE2 = SceneKit.Obj("colliderE2", area, new Vector3(0.6f, 1.5f, -2.4f));
         SceneKit.Box(p.colliderE2, Vector3.Zero, new Vector3(6.2f, 3.5f, 0.3f));
         p.colliderE2.SetActive(false);
         // A blocker of the main view only: in the close-ups opened from "2N" it would cover the islet's sign.
         SceneKit.TappableIn(p.mainCamera, p.colliderE2);
 
-        // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north; from the east
-        // facing they show between the gazebo and the shore rock, their banded tops over the rock.
-        kit.Shape("OldPosts", area, Vector3.Zero, m =>
+        // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north round their
+        // area's origin; from the east facing they show between the gazebo and the shore rock, their banded tops
+        // over the rock.
+        kit.Shape("OldPosts", Areas.Root(p, "Stand2Posts"), Vector3.Zero, m =>
         {
             for (int i = 0; i < 4; i++)
             {
-                var at = new Vector3(-8.0f - (i % 2) * 0.12f, -0.8f, PostZ(i));
+                var at = new Vector3(-(i % 2) * 0.12f, -0.8f, PostZ(i));
                 float top = 2.65f - (i % 3) * 0.08f;
                 m.color = Color.Hex("5a3d26");
                 m.Cylinder(at, 0.26f, 0.23f, top + 0.8f, 10);
@@ -44,6 +45,6 @@ public static class Stand2
         }, isStatic: true);
     }
 
-    /// <summary>Where old post i (P1 to P4, south to north) stands along the shore.</summary>
-    public static float PostZ(int i) => 51.3f + i * 0.87f;
+    /// <summary>Where old post i (P1 to P4, south to north) stands along the row.</summary>
+    static float PostZ(int i) => -1.3f + i * 0.87f;
 }

@@ -7,13 +7,11 @@ namespace Game.Scenes.World.Stand2;
 
 /// <summary>
 /// Stand 2's blue rowing boat, chained to its post by the last padlock: the swim ring under the bow seat, the
-/// latching box under the stern seat, the letter lock on the middle seat's locker; then the lifeguard tower.
+/// latching box under the stern seat, the letter lock on the middle seat's locker; then the lifeguard tower, an area
+/// of its own.
 /// </summary>
 public static class Stand2Boat
 {
-    static readonly Vector3 BoatAt = new(4.5f, 0, 45.5f);
-    const float BoatYaw = 25f;
-
     // Hull sections from the transom to the stem: z, half beam at the gunwale, gunwale height.
     static readonly (float z, float w, float top)[] Sections =
     {
@@ -41,9 +39,10 @@ public static class Stand2Boat
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Boat", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Boat");
 
-        var boat = kit.Shape("Boat", area, BoatAt, Hull, euler: new Vector3(0, BoatYaw, 0));
+        // The boat lies at its area's origin, bow along +z towards the mooring post.
+        var boat = kit.Shape("Boat", area, Vector3.Zero, Hull);
         SceneKit.BoxAroundMesh(boat);
         var b = boat.transform;
         Vector3 W(Vector3 local) => b.TransformPoint(local);
@@ -55,7 +54,7 @@ public static class Stand2Boat
         var l1 = Views.FirstLevel(p, "BoatCamera", boat, W(new(1.2f, 2.7f, -2.8f)), W(new(-0.6f, 0.15f, 0.5f)));
 
         // The mooring: the post, the chain and the noughts and crosses, in the boat's own frame.
-        var mooring = SceneKit.Obj("BoatMooring", area, BoatAt, new Vector3(0, BoatYaw, 0)).transform;
+        var mooring = SceneKit.Obj("BoatMooring", area, Vector3.Zero).transform;
         kit.Shape("BoatPost", mooring, Vector3.Zero, Ground, isStatic: true);
 
         // Stage 26: the yellow swim ring tucked under the bow seat.
@@ -69,7 +68,7 @@ public static class Stand2Boat
         LetterLock(p, b, l1, W);
         Padlock(p, mooring, l1);
 
-        Stand2Tower.Build(p, area);
+        Stand2Tower.Build(p);
     }
 
     // ---- the boat ----
@@ -374,8 +373,8 @@ public static class Stand2Boat
         var swap = open.AddComponent<OnEnableObject>();
         swap.OnOn = new[] { slack };
         swap.OnOff = new[] { tight };
-        var forward = Vector3.Normalize(openTo - openFrom);
-        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, p.root.transform, openFrom + forward * 0.3f, new Vector3(1.5f, 2.5f, 0.05f), SceneKit.LookAngles(openFrom, openTo));
+        // Just in front of the ending's camera, so it goes where the camera goes.
+        var block = SceneKit.Zone(WorldNames.Gimmick.ClearBlock, open.transform, new Vector3(0, 0, 0.3f), new Vector3(1.5f, 2.5f, 0.05f));
         block.SetActive(false);
     }
 }

@@ -11,28 +11,29 @@ namespace Game.Scenes.World.Stand2;
 /// </summary>
 public static class Stand2Gazebo
 {
-    static readonly Vector3 Site = new(-4.2f, 0, 44f);
     const float DeckTop = 0.9f, Apothem = 2.125f, PillarR = 2.15f;
     // The hatch hole in the floor, over the water.
     const float HatchX0 = -1.95f, HatchX1 = -1.4f, HatchZ0 = 0f, HatchZ1 = 0.5f;
 
-    static Vector3 W(Vector3 local) => Site + local;
+    /// <summary>A point given in the gazebo's frame, where the views are placed from.</summary>
+    static Vector3 W(Transform g, Vector3 local) => g.TransformPoint(local);
 
     public static void Build(MainSceneParts p, Transform area)
     {
         var kit = p.kit;
-        var gazebo = kit.Shape("Gazebo", area, Site, Structure, isStatic: true);
+        // The gazebo stands at its area's origin, its doorway to the east (+x).
+        var gazebo = kit.Shape("Gazebo", area, Vector3.Zero, Structure, isStatic: true);
+        var g = gazebo.transform;
         // Deck to eaves only: the roof's peak stays out of reach from the north facing, over collider E2. The east
         // strip above the steps is left open, so the south facing's ray to the "2to1" sign passes by the doorway.
         SceneKit.Box(gazebo, new Vector3(-0.3f, 1.45f, 0), new Vector3(3.6f, 2.9f, 4.5f));
         SceneKit.Box(gazebo, new Vector3(2.2f, 0.45f, 0), new Vector3(1.4f, 0.9f, 1.3f));
-        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(new(5.3f, 2.3f, -3.2f)), W(new(0.5f, 1.05f, 0.2f)));
-        var g = gazebo.transform;
+        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(g, new(5.3f, 2.3f, -3.2f)), W(g, new(0.5f, 1.05f, 0.2f)));
 
         // The doorway: a wire view while the wire is there, the inside once it is cut (the rules pick the child).
         var door = SceneKit.Zone(WorldNames.Level1.Gazebo, g, new Vector3(2.45f, 1.35f, 0), new Vector3(1.1f, 2.7f, 1.7f));
-        var wireView = Views.SecondLevel(p, WorldNames.Child.Camera0, l1, door, W(new(3.75f, 1.8f, -0.25f)), W(new(1.99f, 1.65f, 0)), under: door, bindTap: false);
-        var inside = Views.SecondLevel(p, WorldNames.Child.Camera, l1, door, W(new(2.55f, 2.05f, -0.4f)), W(new(-0.6f, 1.15f, 0.45f)), under: door, bindTap: false);
+        var wireView = Views.SecondLevel(p, WorldNames.Child.Camera0, l1, door, W(g, new(3.75f, 1.8f, -0.25f)), W(g, new(1.99f, 1.65f, 0)), under: door, bindTap: false);
+        var inside = Views.SecondLevel(p, WorldNames.Child.Camera, l1, door, W(g, new(2.55f, 2.05f, -0.4f)), W(g, new(-0.6f, 1.15f, 0.45f)), under: door, bindTap: false);
 
         var wires = kit.Shape(WorldNames.Level2.BarbedWires, g, new Vector3(1.99f, 0, 0), BarbedWire);
         SceneKit.Box(wires, new Vector3(0, 1.8f, 0), new Vector3(0.12f, 1.75f, 1.62f));
@@ -260,7 +261,7 @@ public static class Stand2Gazebo
         }
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
-            W(new(0.5f, DeckTop + 1.12f, 0)), W(new(0.05f, DeckTop + 0.83f, 0)));
+            W(g, new(0.5f, DeckTop + 1.12f, 0)), W(g, new(0.05f, DeckTop + 0.83f, 0)));
         SceneKit.TappableIn(cam, tag);
         SceneKit.TappableIn(cam, front);
         SceneKit.TappableIn(cam, lid);
@@ -281,12 +282,12 @@ public static class Stand2Gazebo
     static void Hatch(MainSceneParts p, Transform g, GameObject inside)
     {
         var kit = p.kit;
-        var camPos = W(new(-1.45f, DeckTop + 0.62f, 0.25f));
+        var camAt = new Vector3(-1.45f, DeckTop + 0.62f, 0.25f);
         var cam = Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
-            camPos, W(new(-1.72f, -0.25f, 0.25f)));
+            W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f)));
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(W(tagPos), camPos) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
         SceneKit.TappableIn(cam, tag);
 
         var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
@@ -329,7 +330,7 @@ public static class Stand2Gazebo
         KeyTag(kit, WorldNames.ItemWorld.KeyTag2, ladder.transform, new Vector3(0.06f, -0.29f, -0.035f), new Vector3(0, 0, 6), Palette.Yellow, Digits.Of(PuzzleAnswers.Drawer[0]), 0.16f, tappable: false);
         var taker = SceneKit.Zone(WorldNames.Level3.GetLadder, g, at + new Vector3(0, -0.33f, -0.02f), new Vector3(0.72f, 0.85f, 0.26f));
         var cam = Views.ThirdLevel(p, "LadderCamera", inside, SceneKit.Zone("LadderZoom", g, at + new Vector3(0, -0.35f, -0.05f), new Vector3(0.8f, 0.95f, 0.3f)),
-            W(new(0.12f, DeckTop + 0.72f, 0.85f)), W(at + new Vector3(0, -0.3f, 0)));
+            W(g, new(0.12f, DeckTop + 0.72f, 0.85f)), W(g, at + new Vector3(0, -0.3f, 0)));
         SceneKit.TappableIn(cam, taker);
     }
 
@@ -339,7 +340,7 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var under = Views.SecondLevel(p, "UnderDeckCamera", l1, SceneKit.Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
-            W(new(0.2f, 0.67f, -1.65f)), W(new(0.5f, 0.62f, 0.6f)));
+            W(g, new(0.2f, 0.67f, -1.65f)), W(g, new(0.5f, 0.62f, 0.6f)));
         under.AddComponent<ChangeWater>().softFactor = 0.3f;
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
@@ -348,7 +349,7 @@ public static class Stand2Gazebo
         var shaft = kit.Shape(WorldNames.Level3.PlusShaft, g, shaftAt, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotZ(-80), 0.26f), mb => ItemShapes.Shaft(mb, Vector3.Zero)), euler: new Vector3(0, -60, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(shaft, 0.02f);
         var shaftCam = Views.ThirdLevel(p, WorldNames.View.ShaftCamera, under, SceneKit.Zone("ShaftZoom", g, shaftAt, new Vector3(0.3f, 0.3f, 0.3f)),
-            W(new(1.08f, 0.5f, -0.52f)), W(shaftAt + new Vector3(0, -0.02f, 0)));
+            W(g, new(1.08f, 0.5f, -0.52f)), W(g, shaftAt + new Vector3(0, -0.02f, 0)));
         SceneKit.TappableIn(shaftCam, shaft);
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
@@ -358,7 +359,7 @@ public static class Stand2Gazebo
         var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
-            W(new(1.35f, 0.68f, 0.55f)), W(catAt + new Vector3(-0.05f, 0.1f, 0)));
+            W(g, new(1.35f, 0.68f, 0.55f)), W(g, catAt + new Vector3(-0.05f, 0.1f, 0)));
         SceneKit.TappableIn(catCam, cat);
         SceneKit.TappableIn(catCam, coin);
     }

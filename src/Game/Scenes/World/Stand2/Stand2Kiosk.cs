@@ -7,36 +7,35 @@ using Game.Scenes.Kit;
 namespace Game.Scenes.World.Stand2;
 
 /// <summary>
-/// The green-awninged kiosk east of the pier end, its front to the north: the coin locker, the counter with the
-/// number drawer, the menu board under mud, a coin in the sand and three gulls on the roof ridge.
+/// The green-awninged kiosk east of the pier end: the coin locker, the counter with the number drawer, the menu board
+/// under mud, a coin in the sand and three gulls on the roof ridge. Built in its area's frame, its front to -z.
 /// </summary>
 public static class Stand2Kiosk
 {
-    static readonly Vector3 At = new(5, 0, 36);
-    const float Front = 0.9f;
-    // Things on the front face north; their texts' -z must point there too.
-    static readonly Vector3 FacingNorth = new(0, 180, 0);
+    // The plane of the front wall; what stands before it has a smaller z.
+    const float Front = -0.9f;
 
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Kiosk", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Kiosk");
+        Vector3 W(Vector3 local) => area.TransformPoint(local);
 
-        var kiosk = kit.Shape("Kiosk", area, At, Body, isStatic: true);
-        SceneKit.Box(kiosk, new Vector3(0, 1.2f, 0.3f), new Vector3(2.9f, 2.4f, 2.6f));
-        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.94f, Front + 0.035f), FacingNorth, 0.17f, Palette.Paper);
+        var kiosk = kit.Shape("Kiosk", area, Vector3.Zero, Body, isStatic: true);
+        SceneKit.Box(kiosk, new Vector3(0, 1.2f, -0.3f), new Vector3(2.9f, 2.4f, 2.6f));
+        var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.94f, Front - 0.035f), Vector3.Zero, 0.17f, Palette.Paper);
         var arch = title.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
 
-        var kioskCam = Views.FirstLevel(p, "KioskCamera", kiosk, new Vector3(5f, 1.55f, 40.3f), new Vector3(5f, 1.2f, 36.9f));
+        var kioskCam = Views.FirstLevel(p, "KioskCamera", kiosk, W(new(0, 1.55f, -4.3f)), W(new(0, 1.2f, -0.9f)));
 
-        BuildGulls(p, area, kioskCam);
-        BuildCoinLocker(p, area, kioskCam);
-        BuildCounter(p, area, kioskCam);
-        BuildMenuBoard(p, area, kioskCam);
+        BuildGulls(p, area, kioskCam, W);
+        BuildCoinLocker(p, area, kioskCam, W);
+        BuildCounter(p, area, kioskCam, W);
+        BuildMenuBoard(p, area, kioskCam, W);
 
-        var coin = kit.Shape(WorldNames.Level1.Coin2, area, At + new Vector3(-0.22f, 0.035f, 1.66f), m =>
+        var coin = kit.Shape(WorldNames.Level1.Coin2, area, new Vector3(0.22f, 0.035f, -1.66f), m =>
         {
             m.color = Color.Hex("e0b43a");
             ItemShapes.Disc(m, Vector3.Zero, 0.085f, 0.014f, 16);
@@ -45,7 +44,7 @@ public static class Stand2Kiosk
             // The sand heaped over its lower half.
             m.color = Palette.Sand;
             m.Sphere(new Vector3(0, -0.07f, 0.02f), new Vector3(0.13f, 0.06f, 0.08f), 10, 5);
-        }, euler: new Vector3(-25, 200, 0));
+        }, euler: new Vector3(-25, 20, 0));
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.26f, 0.22f, 0.16f));
         SceneKit.TappableIn(kioskCam, coin);
     }
@@ -55,112 +54,112 @@ public static class Stand2Kiosk
         const float w = 1.4f, d = 0.9f, h = 2.4f;
         // Walls of pale planks, the front round a serving window.
         m.color = Palette.PaleWood;
-        m.Box(new Vector3(0, h / 2, -d + 0.04f), new Vector3(2 * w, h, 0.08f));
-        m.Box(new Vector3(w - 0.04f, h / 2, 0), new Vector3(0.08f, h, 2 * d));
+        m.Box(new Vector3(0, h / 2, d - 0.04f), new Vector3(2 * w, h, 0.08f));
         m.Box(new Vector3(-w + 0.04f, h / 2, 0), new Vector3(0.08f, h, 2 * d));
-        m.Box(new Vector3(1.05f, h / 2, d - 0.04f), new Vector3(0.7f, h, 0.08f));
-        m.Box(new Vector3(-1.05f, h / 2, d - 0.04f), new Vector3(0.7f, h, 0.08f));
-        m.Box(new Vector3(0, 2.025f, d - 0.04f), new Vector3(1.4f, 0.75f, 0.08f));
-        m.Box(new Vector3(0, 0.475f, d - 0.04f), new Vector3(1.4f, 0.95f, 0.08f));
+        m.Box(new Vector3(w - 0.04f, h / 2, 0), new Vector3(0.08f, h, 2 * d));
+        m.Box(new Vector3(-1.05f, h / 2, -d + 0.04f), new Vector3(0.7f, h, 0.08f));
+        m.Box(new Vector3(1.05f, h / 2, -d + 0.04f), new Vector3(0.7f, h, 0.08f));
+        m.Box(new Vector3(0, 2.025f, -d + 0.04f), new Vector3(1.4f, 0.75f, 0.08f));
+        m.Box(new Vector3(0, 0.475f, -d + 0.04f), new Vector3(1.4f, 0.95f, 0.08f));
         m.color = Palette.Wood;
-        foreach (float x in new[] { -1.2f, -0.95f, 0.95f, 1.2f })
-            m.Box(new Vector3(x, h / 2, d + 0.005f), new Vector3(0.025f, h, 0.01f));
+        foreach (float x in new[] { 1.2f, 0.95f, -0.95f, -1.2f })
+            m.Box(new Vector3(x, h / 2, -d - 0.005f), new Vector3(0.025f, h, 0.01f));
         for (int i = 0; i < 6; i++)
         {
-            m.Box(new Vector3(w + 0.005f, h / 2, -0.75f + i * 0.3f), new Vector3(0.01f, h, 0.025f));
-            m.Box(new Vector3(-w - 0.005f, h / 2, -0.75f + i * 0.3f), new Vector3(0.01f, h, 0.025f));
+            m.Box(new Vector3(-w - 0.005f, h / 2, 0.75f - i * 0.3f), new Vector3(0.01f, h, 0.025f));
+            m.Box(new Vector3(w + 0.005f, h / 2, 0.75f - i * 0.3f), new Vector3(0.01f, h, 0.025f));
         }
         m.color = Palette.DarkWood;
         m.Box(new Vector3(0, 0.04f, 0), new Vector3(2 * w + 0.06f, 0.08f, 2 * d + 0.06f));
-        foreach (float x in new[] { -w, w })
-            foreach (float z in new[] { -d, d })
+        foreach (float x in new[] { w, -w })
+            foreach (float z in new[] { d, -d })
                 m.Box(new Vector3(x, h / 2, z), new Vector3(0.1f, h, 0.1f));
 
         // The closed shutter in the window.
         m.color = DarkSteel;
-        m.Box(new Vector3(0, 1.3f, d - 0.06f), new Vector3(1.42f, 0.72f, 0.04f));
+        m.Box(new Vector3(0, 1.3f, -d + 0.06f), new Vector3(1.42f, 0.72f, 0.04f));
         m.color = Steel;
-        for (int i = 0; i < 8; i++) m.Box(new Vector3(0, 0.98f + i * 0.09f, d - 0.035f), new Vector3(1.38f, 0.05f, 0.02f));
+        for (int i = 0; i < 8; i++) m.Box(new Vector3(0, 0.98f + i * 0.09f, -d + 0.035f), new Vector3(1.38f, 0.05f, 0.02f));
         m.color = DarkSteel;
-        m.Box(new Vector3(0, 0.99f, d - 0.02f), new Vector3(0.18f, 0.04f, 0.03f));
+        m.Box(new Vector3(0, 0.99f, -d + 0.02f), new Vector3(0.18f, 0.04f, 0.03f));
 
         // A low gable roof, its ridge along x for the gulls.
         m.color = DeepGreen;
         float slope = MathF.Atan2(0.17f, 1.1f) * MathUtil.Rad2Deg;
-        m.Box(new Vector3(0, 2.47f, 0.55f), new Vector3(3.0f, 0.06f, 1.14f), Rot(slope, 0, 0));
         m.Box(new Vector3(0, 2.47f, -0.55f), new Vector3(3.0f, 0.06f, 1.14f), Rot(-slope, 0, 0));
+        m.Box(new Vector3(0, 2.47f, 0.55f), new Vector3(3.0f, 0.06f, 1.14f), Rot(slope, 0, 0));
         m.color = Palette.DarkWood;
         m.Box(new Vector3(0, 2.54f, 0), new Vector3(3.04f, 0.05f, 0.07f));
         m.Box(new Vector3(0, 2.41f, 0), new Vector3(2.8f, 0.02f, 1.8f));
 
         // The sign over the shutter, its letters arched on it.
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(0, 2.06f, d + 0.015f), new Vector3(1.7f, 0.5f, 0.03f));
+        m.Box(new Vector3(0, 2.06f, -d - 0.015f), new Vector3(1.7f, 0.5f, 0.03f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(0, 2.32f, d + 0.02f), new Vector3(1.74f, 0.03f, 0.04f));
-        m.Box(new Vector3(0, 1.8f, d + 0.02f), new Vector3(1.74f, 0.03f, 0.04f));
+        m.Box(new Vector3(0, 2.32f, -d - 0.02f), new Vector3(1.74f, 0.03f, 0.04f));
+        m.Box(new Vector3(0, 1.8f, -d - 0.02f), new Vector3(1.74f, 0.03f, 0.04f));
 
         // The green awning over the window, striped in two greens.
         for (int i = 0; i < 8; i++)
         {
             m.color = i % 2 == 0 ? KioskGreen : Color.Hex("4fbf62");
-            float x = -0.84f + 0.105f + i * 0.21f;
-            m.Box(new Vector3(x, 1.66f, d + 0.33f), new Vector3(0.21f, 0.03f, 0.68f), Rot(18, 0, 0));
-            m.Box(new Vector3(x, 1.51f, d + 0.655f), new Vector3(0.21f, 0.1f, 0.02f));
+            float x = 0.84f - 0.105f - i * 0.21f;
+            m.Box(new Vector3(x, 1.66f, -d - 0.33f), new Vector3(0.21f, 0.03f, 0.68f), Rot(-18, 0, 0));
+            m.Box(new Vector3(x, 1.51f, -d - 0.655f), new Vector3(0.21f, 0.1f, 0.02f));
         }
         m.color = DarkSteel;
-        m.Box(new Vector3(0.86f, 1.62f, d + 0.33f), new Vector3(0.02f, 0.02f, 0.7f), Rot(18, 0, 0));
-        m.Box(new Vector3(-0.86f, 1.62f, d + 0.33f), new Vector3(0.02f, 0.02f, 0.7f), Rot(18, 0, 0));
+        m.Box(new Vector3(-0.86f, 1.62f, -d - 0.33f), new Vector3(0.02f, 0.02f, 0.7f), Rot(-18, 0, 0));
+        m.Box(new Vector3(0.86f, 1.62f, -d - 0.33f), new Vector3(0.02f, 0.02f, 0.7f), Rot(-18, 0, 0));
 
         // The counter under the window and its cabinet round the drawer's opening.
         m.color = Palette.Wood;
-        m.Box(new Vector3(0, 0.955f, d + 0.2f), new Vector3(1.56f, 0.05f, 0.44f));
+        m.Box(new Vector3(0, 0.955f, -d - 0.2f), new Vector3(1.56f, 0.05f, 0.44f));
         m.color = Palette.PaleWood;
-        const float cf = d + 0.35f;
-        m.Box(new Vector3(0.585f, 0.49f, cf), new Vector3(0.27f, 0.88f, 0.03f));
+        const float cf = -d - 0.35f;
         m.Box(new Vector3(-0.585f, 0.49f, cf), new Vector3(0.27f, 0.88f, 0.03f));
+        m.Box(new Vector3(0.585f, 0.49f, cf), new Vector3(0.27f, 0.88f, 0.03f));
         m.Box(new Vector3(0, 0.275f, cf), new Vector3(0.9f, 0.45f, 0.03f));
         m.Box(new Vector3(0, 0.875f, cf), new Vector3(0.9f, 0.11f, 0.03f));
-        m.Box(new Vector3(0.71f, 0.49f, d + 0.175f), new Vector3(0.03f, 0.88f, 0.35f));
-        m.Box(new Vector3(-0.71f, 0.49f, d + 0.175f), new Vector3(0.03f, 0.88f, 0.35f));
+        m.Box(new Vector3(-0.71f, 0.49f, -d - 0.175f), new Vector3(0.03f, 0.88f, 0.35f));
+        m.Box(new Vector3(0.71f, 0.49f, -d - 0.175f), new Vector3(0.03f, 0.88f, 0.35f));
         m.color = Palette.Wood;
-        for (int i = 0; i < 4; i++) m.Box(new Vector3(0, 0.12f + i * 0.1f, cf + 0.017f), new Vector3(0.88f, 0.012f, 0.005f));
+        for (int i = 0; i < 4; i++) m.Box(new Vector3(0, 0.12f + i * 0.1f, cf - 0.017f), new Vector3(0.88f, 0.012f, 0.005f));
         // The dark inside of the drawer.
         m.color = Color.Hex("3b2a1c");
-        m.Box(new Vector3(0, 0.66f, d + 0.03f), new Vector3(0.9f, 0.32f, 0.02f));
-        m.Box(new Vector3(0, 0.5f, d + 0.19f), new Vector3(0.9f, 0.02f, 0.32f));
-        m.Box(new Vector3(0, 0.815f, d + 0.19f), new Vector3(0.9f, 0.02f, 0.32f));
+        m.Box(new Vector3(0, 0.66f, -d - 0.03f), new Vector3(0.9f, 0.32f, 0.02f));
+        m.Box(new Vector3(0, 0.5f, -d - 0.19f), new Vector3(0.9f, 0.02f, 0.32f));
+        m.Box(new Vector3(0, 0.815f, -d - 0.19f), new Vector3(0.9f, 0.02f, 0.32f));
 
-        // The menu board on the west pillar (right as seen from the north).
+        // The menu board on the right pillar as seen from the front.
         m.color = Palette.DarkWood;
-        m.Box(new Vector3(-1.05f, 1.4f, d + 0.02f), new Vector3(0.6f, 0.92f, 0.04f));
+        m.Box(new Vector3(1.05f, 1.4f, -d - 0.02f), new Vector3(0.6f, 0.92f, 0.04f));
         m.color = Color.Hex("2e3a33");
-        m.Box(new Vector3(-1.05f, 1.43f, d + 0.045f), new Vector3(0.52f, 0.82f, 0.01f));
+        m.Box(new Vector3(1.05f, 1.43f, -d - 0.045f), new Vector3(0.52f, 0.82f, 0.01f));
         // Little pictures beside the menu's lines: an ice cream, a drink, a hot dog.
         m.color = Color.Hex("f2d7a0");
-        m.Box(new Vector3(-0.86f, 1.63f, d + 0.053f), new Vector3(0.05f, 0.06f, 0.005f));
+        m.Box(new Vector3(0.86f, 1.63f, -d - 0.053f), new Vector3(0.05f, 0.06f, 0.005f));
         m.color = Color.Hex("f4a6c0");
-        m.Sphere(new Vector3(-0.86f, 1.675f, d + 0.053f), new Vector3(0.03f, 0.03f, 0.004f), 8, 4);
+        m.Sphere(new Vector3(0.86f, 1.675f, -d - 0.053f), new Vector3(0.03f, 0.03f, 0.004f), 8, 4);
         m.color = Color.Hex("8fd3f0");
-        m.Box(new Vector3(-0.86f, 1.53f, d + 0.053f), new Vector3(0.045f, 0.07f, 0.005f));
+        m.Box(new Vector3(0.86f, 1.53f, -d - 0.053f), new Vector3(0.045f, 0.07f, 0.005f));
         m.color = Color.Hex("c9773a");
-        m.Box(new Vector3(-0.86f, 1.43f, d + 0.053f), new Vector3(0.08f, 0.03f, 0.005f));
+        m.Box(new Vector3(0.86f, 1.43f, -d - 0.053f), new Vector3(0.08f, 0.03f, 0.005f));
         // The tile at the bottom of the board, where the mud sits.
         m.color = Palette.Paper;
-        m.Box(new Vector3(-1.05f, 1.14f, d + 0.052f), new Vector3(0.5f, 0.22f, 0.006f));
+        m.Box(new Vector3(1.05f, 1.14f, -d - 0.052f), new Vector3(0.5f, 0.22f, 0.006f));
     }
 
     /// <summary>Three gulls on the ridge; each wing pivot rests at its bird's origin and a flap lifts the wings.</summary>
-    static void BuildGulls(MainSceneParts p, Transform area, GameObject kioskCam)
+    static void BuildGulls(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        var flock = SceneKit.Obj("Seagulls", area, Vector3.Zero);
+        // On the ridge; a bird's head is its +z, so the flock turns to look out over the front.
+        var flock = SceneKit.Obj("Seagulls", area, new Vector3(0, 2.7f, 0), new Vector3(0, 180, 0));
         var seagull = flock.AddComponent<Seagull>();
-        var xs = new[] { 5.7f, 5.0f, 4.3f };
         var gray = Color.Hex("9aa3ab");
         for (int i = 0; i < 3; i++)
         {
-            var bird = kit.Shape($"Gull{i}", flock.transform, new Vector3(xs[i], 2.7f, 36f), m =>
+            var bird = kit.Shape($"Gull{i}", flock.transform, new Vector3(0.7f - i * 0.7f, 0, 0), m =>
             {
                 m.color = Palette.White;
                 m.Sphere(new Vector3(0, -0.03f, 0.02f), new Vector3(0.085f, 0.08f, 0.19f), 10, 6);
@@ -195,12 +194,12 @@ public static class Stand2Kiosk
             seagull.seagulls[i] = wings.transform;
         }
 
-        var gulls = SceneKit.Obj("Gulls", area, new Vector3(5f, 2.75f, 36.1f));
+        var gulls = SceneKit.Obj("Gulls", area, new Vector3(0, 2.75f, -0.1f));
         SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
-        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, new Vector3(4.6f, 2.78f, 38.0f), new Vector3(5f, 2.64f, 36f));
-        var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(5f, 2.72f, 36.2f));
+        Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, W(new(0.4f, 2.78f, -2.0f)), W(new(0, 2.64f, 0)));
+        var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(0, 2.72f, -0.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));
-        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, new Vector3(5f, 2.9f, 38.3f), new Vector3(5f, 2.45f, 36f));
+        Views.SecondLevel(p, WorldNames.View.SeagullCamera1, kioskCam, roofZoom, W(new(0, 2.9f, -2.3f)), W(new(0, 2.45f, 0)));
     }
 
     static Mesh Ellipsoid(Vector3 radii, Color? color = null)
@@ -210,13 +209,13 @@ public static class Stand2Kiosk
         return mb.Build("wing");
     }
 
-    /// <summary>The metal coin locker on the east pillar: three coin slots over a "3 ×" sign, the binoculars behind its door.</summary>
-    static void BuildCoinLocker(MainSceneParts p, Transform area, GameObject kioskCam)
+    /// <summary>The metal coin locker on the left pillar: three coin slots over a "3 ×" sign, the binoculars behind its door.</summary>
+    static void BuildCoinLocker(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
         var gold = Color.Hex("e0b43a");
-        // Turned so its front (-z) faces north, as the door's fixed open pose wants.
-        var locker = kit.Shape("MetalBoxSetCoins", area, At + new Vector3(1.05f, 1.0f, Front), m =>
+        // On the left pillar, its front (-z) out with the kiosk's, as the door's fixed open pose wants.
+        var locker = kit.Shape("MetalBoxSetCoins", area, new Vector3(-1.05f, 1.0f, Front), m =>
         {
             // Hollow behind the door, so the binoculars show once it is up.
             m.color = DarkSteel;
@@ -229,7 +228,7 @@ public static class Stand2Kiosk
             m.Box(new Vector3(0, 0.445f, -0.21f), new Vector3(0.42f, 0.19f, 0.02f));
             m.color = Color.Hex("2b2f33");
             m.Box(new Vector3(0, 0.18f, -0.025f), new Vector3(0.42f, 0.32f, 0.01f));
-        }, euler: FacingNorth, isStatic: true);
+        }, isStatic: true);
 
         var slots = kit.Shape("CoinSlots", locker.transform, new Vector3(0, 0.44f, -0.225f), m =>
         {
@@ -283,40 +282,40 @@ public static class Stand2Kiosk
         SceneKit.Box(door, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
         box.lidTransform = door.transform;
 
-        var zoom = SceneKit.Obj("CoinLockerZoom", area, At + new Vector3(1.05f, 1.27f, Front + 0.12f));
+        var zoom = SceneKit.Obj("CoinLockerZoom", area, new Vector3(-1.05f, 1.27f, Front - 0.12f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.56f, 0.64f, 0.3f));
-        var cam = Views.SecondLevel(p, "CoinLockerCamera", kioskCam, zoom, new Vector3(6.02f, 1.36f, 37.78f), new Vector3(6.05f, 1.27f, 37.05f));
+        var cam = Views.SecondLevel(p, "CoinLockerCamera", kioskCam, zoom, W(new(-1.02f, 1.36f, -1.78f)), W(new(-1.05f, 1.27f, -1.05f)));
         SceneKit.TappableIn(cam, binoculars);
         SceneKit.TappableIn(cam, slots);
     }
 
     /// <summary>The counter: under it the drawer front is the number panel, its three dials in tag frames yellow, red, green.</summary>
-    static void BuildCounter(MainSceneParts p, Transform area, GameObject kioskCam)
+    static void BuildCounter(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        var front = At + new Vector3(0, 0.66f, Front + 0.35f);
-        var gun = kit.Shape(WorldNames.Level3.WaterGun, area, At + new Vector3(0, 0.625f, Front + 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(FacingNorth), 0.3f), ItemShapes.WaterGun));
+        var front = new Vector3(0, 0.66f, Front - 0.35f);
+        var gun = kit.Shape(WorldNames.Level3.WaterGun, area, new Vector3(0, 0.625f, Front - 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, null, 0.3f), ItemShapes.WaterGun));
         SceneKit.Box(gun, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.1f));
 
-        var panel = kit.Shape("BoxFormNPanel", area, front + new Vector3(0, 0, 0.012f), m =>
+        var panel = kit.Shape("BoxFormNPanel", area, front + new Vector3(0, 0, -0.012f), m =>
         {
             m.color = Palette.PaleWood;
             m.Box(Vector3.Zero, new Vector3(0.88f, 0.3f, 0.025f));
             m.color = Palette.Wood;
-            m.Box(new Vector3(0, 0.14f, 0.014f), new Vector3(0.88f, 0.02f, 0.005f));
-            m.Box(new Vector3(0, -0.14f, 0.014f), new Vector3(0.88f, 0.02f, 0.005f));
-            // Tag-shaped frames, left to right seen from the north: yellow, red, green.
+            m.Box(new Vector3(0, 0.14f, -0.014f), new Vector3(0.88f, 0.02f, 0.005f));
+            m.Box(new Vector3(0, -0.14f, -0.014f), new Vector3(0.88f, 0.02f, 0.005f));
+            // Tag-shaped frames, left to right seen from the front: yellow, red, green.
             var colours = new[] { Palette.Yellow, Palette.Red, Palette.Green };
             for (int i = 0; i < 3; i++)
             {
-                var c = new Vector3(0.27f - i * 0.27f, -0.01f, 0.016f);
+                var c = new Vector3(-0.27f + i * 0.27f, -0.01f, -0.016f);
                 m.color = colours[i];
                 m.Box(c + new Vector3(0, -0.105f, 0), new Vector3(0.19f, 0.025f, 0.01f));
-                m.Box(c + new Vector3(0.083f, 0, 0), new Vector3(0.025f, 0.21f, 0.01f));
                 m.Box(c + new Vector3(-0.083f, 0, 0), new Vector3(0.025f, 0.21f, 0.01f));
-                m.Box(c + new Vector3(0.045f, 0.12f, 0), new Vector3(0.1f, 0.025f, 0.01f), Rot(0, 0, 35));
+                m.Box(c + new Vector3(0.083f, 0, 0), new Vector3(0.025f, 0.21f, 0.01f));
                 m.Box(c + new Vector3(-0.045f, 0.12f, 0), new Vector3(0.1f, 0.025f, 0.01f), Rot(0, 0, -35));
-                ItemShapes.Disc(m, c + new Vector3(0, 0.115f, 0.002f), 0.018f, 0.01f, 10);
+                m.Box(c + new Vector3(0.045f, 0.12f, 0), new Vector3(0.1f, 0.025f, 0.01f), Rot(0, 0, 35));
+                ItemShapes.Disc(m, c + new Vector3(0, 0.115f, -0.002f), 0.018f, 0.01f, 10);
             }
         });
         SceneKit.Box(panel, Vector3.Zero, new Vector3(0.88f, 0.3f, 0.03f));
@@ -325,7 +324,7 @@ public static class Stand2Kiosk
         var dials = new List<(GameObject, TextMesh)>();
         for (int i = 0; i < 3; i++)
         {
-            var dial = kit.Shape($"BoxFormNDial{i}", panel.transform, new Vector3(0.27f - i * 0.27f, -0.02f, 0.035f), m =>
+            var dial = kit.Shape($"BoxFormNDial{i}", panel.transform, new Vector3(-0.27f + i * 0.27f, -0.02f, -0.035f), m =>
             {
                 m.color = Palette.White;
                 m.Box(Vector3.Zero, new Vector3(0.12f, 0.15f, 0.04f));
@@ -334,24 +333,24 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(0, -0.082f, 0), new Vector3(0.1f, 0.015f, 0.03f));
             });
             SceneKit.Box(dial, Vector3.Zero, new Vector3(0.13f, 0.17f, 0.05f));
-            dials.Add((dial, Letters.Centred("NumberText", dial.transform, "0", new Vector3(0, 0, 0.022f), FacingNorth, 0.12f, Ink)));
+            dials.Add((dial, Letters.Centred("NumberText", dial.transform, "0", new Vector3(0, 0, -0.022f), Vector3.Zero, 0.12f, Ink)));
         }
 
-        var counterZoom = SceneKit.Obj("CounterZoom", area, At + new Vector3(0, 0.8f, Front + 0.22f));
+        var counterZoom = SceneKit.Obj("CounterZoom", area, new Vector3(0, 0.8f, Front - 0.22f));
         SceneKit.Box(counterZoom, Vector3.Zero, new Vector3(1.6f, 1.0f, 0.5f));
-        var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, new Vector3(5f, 1.55f, 38.85f), new Vector3(5f, 0.72f, 37.2f));
-        var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, 0.04f));
+        var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, W(new(0, 1.55f, -2.85f)), W(new(0, 0.72f, -1.2f)));
+        var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, -0.04f));
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
-        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, new Vector3(5f, 0.98f, 37.98f), front);
+        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, W(new(0, 0.98f, -1.98f)), W(front));
         SceneKit.TappableIn(drawerCam, gun);
         drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
 
     /// <summary>The menu board; mud covers the tile at its foot, whose frames read B and H once it is washed off.</summary>
-    static void BuildMenuBoard(MainSceneParts p, Transform area, GameObject kioskCam)
+    static void BuildMenuBoard(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        var board = SceneKit.Obj("MenuBoard", area, At + new Vector3(-1.05f, 1.4f, Front + 0.051f), FacingNorth);
+        var board = SceneKit.Obj("MenuBoard", area, new Vector3(1.05f, 1.4f, Front - 0.051f));
         Letters.Centred("MenuTitle", board.transform, "MENU", new Vector3(0, 0.33f, 0), Vector3.Zero, 0.08f, Palette.Paper);
         Letters.Centred("MenuLine1", board.transform, "ICE CREAM", new Vector3(0.04f, 0.24f, 0), Vector3.Zero, 0.045f, Palette.Paper);
         Letters.Centred("MenuLine2", board.transform, "LEMONADE", new Vector3(0.04f, 0.13f, 0), Vector3.Zero, 0.045f, Palette.Paper);
@@ -366,12 +365,12 @@ public static class Stand2Kiosk
         sprite.sprite = SpritePainter.Later("Dirt", 256, 140, PaintMud);
         SceneKit.Box(dirt, Vector3.Zero, new Vector3(0.56f, 0.3f, 0.03f));
 
-        var zoom = SceneKit.Obj("MenuBoardZoom", area, At + new Vector3(-1.05f, 1.4f, Front + 0.08f));
+        var zoom = SceneKit.Obj("MenuBoardZoom", area, new Vector3(1.05f, 1.4f, Front - 0.08f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.64f, 0.96f, 0.1f));
-        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, new Vector3(3.95f, 1.42f, 37.75f), new Vector3(3.95f, 1.38f, 36.95f));
-        var dirtZoom = SceneKit.Obj("DirtZoom", area, At + new Vector3(-1.05f, 1.145f, Front + 0.1f));
+        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f)));
+        var dirtZoom = SceneKit.Obj("DirtZoom", area, new Vector3(1.05f, 1.145f, Front - 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
-        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, new Vector3(3.95f, 1.2f, 37.5f), new Vector3(3.95f, 1.13f, 36.95f));
+        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.2f, -1.5f)), W(new(1.05f, 1.13f, -0.95f)));
         SceneKit.TappableIn(dirtCam, dirt);
     }
 

@@ -7,31 +7,34 @@ namespace Game.Scenes.World.Stand2;
 
 /// <summary>
 /// The pier's end at stand 2: the landing with its end posts and the brass wind rose, the steps down to the creek
-/// where the swim ring is clipped on, and the painted boards under the last span that only the ring reaches.
+/// where the swim ring is clipped on, and the painted boards under the last span that only the ring reaches. Built in
+/// its area's frame: the origin on the landing's centre line, +z out along the pier to its end.
 /// </summary>
 public static class Stand2Pier
 {
     const float DeckY = 0.3f;
-    static readonly Vector3 PlateAt = new(0.0f, 1.075f, 32.05f);
-    static readonly Vector3 RingAt = new(-0.85f, -0.21f, 28.8f);
+    // On the cap of the west end post.
+    static readonly Vector3 PlateAt = new(-1.0f, 1.075f, 0.55f);
+    static readonly Vector3 RingAt = new(-1.85f, -0.21f, -2.7f);
 
     public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Pier", p.root.transform, Vector3.Zero).transform;
+        var area = Areas.Root(p, "Stand2Pier");
+        Vector3 W(Vector3 local) => area.TransformPoint(local);
 
-        var pierEnd = kit.Shape("PierEnd", area, new Vector3(1, 0, 31.5f), Landing, isStatic: true);
+        var pierEnd = kit.Shape("PierEnd", area, Vector3.Zero, Landing, isStatic: true);
         SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));
-        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, new Vector3(-0.4f, 1.7f, 33.7f), new Vector3(-0.25f, 0.1f, 29.8f));
+        var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, W(new(-1.4f, 1.7f, 2.2f)), W(new(-1.25f, 0.1f, -1.7f)));
 
-        BuildPlate(p, area, endCam);
-        BuildWater(p, area, endCam);
+        BuildPlate(p, area, endCam, W);
+        BuildWater(p, area, endCam, W);
     }
 
     /// <summary>The last planks from where stand 1's pier stops, the landing with its two end posts, and the steps down to the creek.</summary>
     static void Landing(MeshBuilder m)
     {
-        // Local space: origin at (1, 0, 31.5); stand 1's deck stops at z 30.2.
+        // Stand 1's deck stops at z -1.3.
         Props.Deck(m, new Vector3(0, DeckY, -1.3f), 1.8f, 1.65f);
         m.color = Palette.DarkWood;
         m.Box(new Vector3(-0.72f, DeckY - 0.1f, -0.5f), new Vector3(0.12f, 0.12f, 1.6f));
@@ -74,7 +77,7 @@ public static class Stand2Pier
         // Under the last span, between stand 1's stringers: a middle stringer and six short cross-boards, three
         // each side of it. Red dots as seen from under the pier, looking east: top row (west) ● ○ ●, bottom row
         // (east) ○ ● ●, each left to right from north to south.
-        var u = new Vector3(0, 0, 29.25f - 31.5f);
+        var u = new Vector3(0, 0, -2.25f);
         // Tarred dark behind them, so the pale boards and their dots stand out from below.
         m.color = Color.Hex("2d241c");
         m.Box(u + new Vector3(0, 0.256f, 0), new Vector3(1.28f, 0.006f, 0.85f));
@@ -96,7 +99,7 @@ public static class Stand2Pier
     }
 
     /// <summary>The brass wind rose on the west end post, turned so its own north points north-west.</summary>
-    static void BuildPlate(MainSceneParts p, Transform area, GameObject endCam)
+    static void BuildPlate(MainSceneParts p, Transform area, GameObject endCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
         var rose = new Vector3(0, 0.006f, -0.06f);
@@ -160,14 +163,13 @@ public static class Stand2Pier
         SceneKit.Box(put, Vector3.Zero, new Vector3(0.13f, 0.04f, 0.13f));
         put.SetLayerRecursively(Layers.Spot);
 
-        var plateZoom = SceneKit.Obj("PostPlateZoom", area, new Vector3(0, 0.7f, 32.05f));
+        var plateZoom = SceneKit.Obj("PostPlateZoom", area, new Vector3(-1.0f, 0.7f, 0.55f));
         SceneKit.Box(plateZoom, Vector3.Zero, new Vector3(0.45f, 0.9f, 0.5f));
-        var postCam = Views.SecondLevel(p, "PostPlateCamera", endCam, plateZoom, new Vector3(0.25f, 1.7f, 33.25f), new Vector3(0f, 0.85f, 32.05f));
+        var postCam = Views.SecondLevel(p, "PostPlateCamera", endCam, plateZoom, W(new(-0.75f, 1.7f, 1.75f)), W(new(-1.0f, 0.85f, 0.55f)));
         var roseZoom = SceneKit.Obj("CompassPlateZoom", area, PlateAt + new Vector3(0, 0.02f, 0));
         SceneKit.Box(roseZoom, Vector3.Zero, new Vector3(0.36f, 0.06f, 0.46f));
-        var plateCam = Views.ThirdLevel(p, "CompassPlateCamera", postCam, roseZoom, new Vector3(0f, 1.5f, 32.38f), PlateAt + new Vector3(0, 0, 0.01f));
-        var world = PlateAt + rose;
-        Views.SecondLevel(p, WorldNames.Child.Camera, plateCam, put, new Vector3(0f, 1.33f, 32.21f), world + new Vector3(0, 0, 0.05f), under: put, bindTap: false);
+        var plateCam = Views.ThirdLevel(p, "CompassPlateCamera", postCam, roseZoom, W(new(-1.0f, 1.5f, 0.88f)), W(PlateAt + new Vector3(0, 0, 0.01f)));
+        Views.SecondLevel(p, WorldNames.Child.Camera, plateCam, put, W(new(-1.0f, 1.33f, 0.71f)), W(PlateAt + rose + new Vector3(0, 0, 0.05f)), under: put, bindTap: false);
     }
 
     /// <summary>The little compass that marks frame 3 as the compass's letter.</summary>
@@ -180,15 +182,15 @@ public static class Stand2Pier
     }, isStatic: true);
 
     /// <summary>The water by the bottom step: the hook on its rope, the ring's spot, and the view up under the pier.</summary>
-    static void BuildWater(MainSceneParts p, Transform area, GameObject endCam)
+    static void BuildWater(MainSceneParts p, Transform area, GameObject endCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        var zoom = SceneKit.Obj("PierWaterZoom", area, new Vector3(-0.65f, 0.0f, 29.15f));
+        var zoom = SceneKit.Obj("PierWaterZoom", area, new Vector3(-1.65f, 0.0f, -2.35f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(1.4f, 0.6f, 1.3f));
-        var waterCam = Views.SecondLevel(p, "PierWaterCamera", endCam, zoom, new Vector3(-0.2f, 1.05f, 30.5f), new Vector3(-0.85f, -0.2f, 29.0f));
+        var waterCam = Views.SecondLevel(p, "PierWaterCamera", endCam, zoom, W(new(-1.2f, 1.05f, -1.0f)), W(new(-1.85f, -0.2f, -2.5f)));
         waterCam.AddComponent<ChangeWater>().softFactor = 0.3f;
 
-        var under = SceneKit.Obj("PierEndUnder", area, new Vector3(1.0f, -0.1f, 29.25f));
+        var under = SceneKit.Obj("PierEndUnder", area, new Vector3(0, -0.1f, -2.25f));
         var hook = kit.Shape("RingHook", under.transform, RingAt - under.transform.localPosition, m =>
         {
             // The snap hook sits at the ring's edge towards the post; the ring itself is centred here.
@@ -212,8 +214,8 @@ public static class Stand2Pier
         ring.SetLayerRecursively(Layers.Spot);
 
         // From the ring under the pier's edge, looking up at the boards: wide, as the pier is low over the water.
-        var from = new Vector3(1.0f, -0.15f, 29.25f);
-        var underCam = Views.ThirdLevel(p, WorldNames.Child.Camera, waterCam, ring, from, from + new Vector3(0.06f, 1f, 0), under: under, bindTap: false);
+        var from = new Vector3(0, -0.15f, -2.25f);
+        var underCam = Views.ThirdLevel(p, WorldNames.Child.Camera, waterCam, ring, W(from), W(from + new Vector3(0.06f, 1f, 0)), under: under, bindTap: false);
         underCam.GetRequiredComponent<CameraAsp>()._baseFieldOfView = 120f;
         underCam.AddComponent<ChangeWater>().softFactor = 0.5f;
     }

@@ -5,16 +5,16 @@ using Game.Scenes.Kit;
 
 namespace Game.Scenes.World.Stand2;
 
-/// <summary>Stand 2's shore: the way back to stand 1, the sea rail with its chest and the islet's sign far out at sea.</summary>
+/// <summary>
+/// Stand 2's shore, three areas: the way back to stand 1, the sea rail with its chest, and the islet's sign far out
+/// at sea; each built in its own area's frame.
+/// </summary>
 public static class Stand2Shore
 {
     public static void Build(MainSceneParts p)
     {
-        var kit = p.kit;
-        var area = SceneKit.Obj("Stand2Shore", p.root.transform, Vector3.Zero).transform;
-
         // Faces north: from 2S the board reads side on, pointing left to the pier.
-        var to1 = kit.Shape(WorldNames.MainView.Stand2To1, area, new Vector3(-0.5f, 0, 39.5f), m =>
+        var to1 = p.kit.Shape(WorldNames.MainView.Stand2To1, Areas.Root(p, "Stand2WayBack"), Vector3.Zero, m =>
         {
             Props.ArrowSign(m, Vector3.Zero, Palette.Yellow);
             m.color = Palette.DarkWood;
@@ -22,10 +22,12 @@ public static class Stand2Shore
         }, isStatic: true);
         SceneKit.Box(to1, new Vector3(0.25f, 0.85f, 0), new Vector3(1.4f, 1.7f, 0.4f));
 
+        var area = Areas.Root(p, "Stand2SeaRail");
+        Vector3 W(Vector3 local) => area.TransformPoint(local);
         var rail = BuildRail(p, area);
-        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, new Vector3(-3.6f, 1.7f, 34.6f), new Vector3(-3.1f, 1.1f, 41f));
-        BuildChest(p, area, railCam);
-        BuildIslet(p, area, railCam);
+        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, W(new(-1.0f, 1.7f, -2.9f)), W(new(-0.5f, 1.1f, 3.5f)));
+        BuildChest(p, area, railCam, W);
+        BuildIslet(p, railCam);
 
         Stand2Kiosk.Build(p);
         Stand2Pier.Build(p);
@@ -33,7 +35,7 @@ public static class Stand2Shore
 
     static GameObject BuildRail(MainSceneParts p, Transform area)
     {
-        var rail = p.kit.Shape("SeaRail", area, new Vector3(-2.6f, 0, 37.5f), m =>
+        var rail = p.kit.Shape("SeaRail", area, Vector3.Zero, m =>
         {
             // A low sea wall on the wet sand with a steel railing along it, and a shelf for the chest.
             m.color = Concrete;
@@ -59,10 +61,11 @@ public static class Stand2Shore
     }
 
     /// <summary>The lifeguard chest on the rail's shelf: six latching buttons on its lid, the compass inside.</summary>
-    static void BuildChest(MainSceneParts p, Transform area, GameObject railCam)
+    static void BuildChest(MainSceneParts p, Transform area, GameObject railCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        var at = new Vector3(-2.31f, 0.585f, 38.2f);
+        // On the rail's shelf.
+        var at = new Vector3(0.29f, 0.585f, 0.7f);
         var panel = kit.Shape("BoxFormPPanel", area, at, m =>
         {
             m.color = Orange;
@@ -145,20 +148,20 @@ public static class Stand2Shore
 
         var chestZoom = SceneKit.Obj("RailChestZoom", area, at);
         SceneKit.Box(chestZoom, new Vector3(0, 0.2f, 0), new Vector3(0.45f, 0.5f, 0.7f));
-        var chestCam = Views.SecondLevel(p, "RailChestCamera", railCam, chestZoom, new Vector3(-1.45f, 1.25f, 37.75f), at + new Vector3(0, 0.18f, 0));
+        var chestCam = Views.SecondLevel(p, "RailChestCamera", railCam, chestZoom, W(new(1.15f, 1.25f, 0.25f)), W(at + new Vector3(0, 0.18f, 0)));
         var lidZoom = SceneKit.Obj("ChestLidZoom", area, at + new Vector3(0, 0.33f, 0));
         SceneKit.Box(lidZoom, Vector3.Zero, new Vector3(0.4f, 0.12f, 0.62f));
-        var pushCam = Views.ThirdLevel(p, "PushCamera", chestCam, lidZoom, new Vector3(-1.86f, 1.36f, 38.2f), at + new Vector3(0, 0.3f, 0));
+        var pushCam = Views.ThirdLevel(p, "PushCamera", chestCam, lidZoom, W(new(0.74f, 1.36f, 0.7f)), W(at + new Vector3(0, 0.3f, 0)));
         foreach (var (b, _) in buttons) SceneKit.TappableIn(pushCam, b);
         SceneKit.TappableIn(pushCam, compass);
     }
 
     /// <summary>The rock islet far out at sea with its signboard: only the binoculars read it.</summary>
-    static void BuildIslet(MainSceneParts p, Transform area, GameObject railCam)
+    static void BuildIslet(MainSceneParts p, GameObject railCam)
     {
         var kit = p.kit;
-        var islet = new Vector3(-14, 0, 82);
-        kit.Shape("Islet", area, islet, m =>
+        var area = Areas.Root(p, "Stand2Islet");
+        kit.Shape("Islet", area, Vector3.Zero, m =>
         {
             Props.Rock(m, new Vector3(0, -0.6f, 0), new Vector3(3.2f, 1.9f, 2.6f));
             Props.Rock(m, new Vector3(2.2f, -0.5f, -0.8f), new Vector3(1.6f, 1.1f, 1.4f));
@@ -171,8 +174,7 @@ public static class Stand2Shore
 
         // Turned so its face (-z) looks at the sea rail.
         const float yaw = -14.4f;
-        var boardAt = islet + new Vector3(0, 2.5f, -0.6f);
-        var sign = kit.Shape(WorldNames.Level1.SignZoom, area, boardAt, m =>
+        var sign = kit.Shape(WorldNames.Level1.SignZoom, area, new Vector3(0, 2.5f, -0.6f), m =>
         {
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-1.0f, -1.1f, 0.06f), new Vector3(0.12f, 2.4f, 0.12f));
@@ -194,9 +196,8 @@ public static class Stand2Shore
         cant.CantZoomJP = SceneKit.Label("CantZoomJP", cant.CantZoomBG.transform, "これ以上近づけない", 64, new Color(1, 1, 1, 0));
         cant.CantZoomEN = SceneKit.Label("CantZoomEN", cant.CantZoomBG.transform, "Can't get closer.", 64, new Color(1, 1, 1, 0));
 
-        // The binoculars' view: the board straight on.
-        var face = Vector3.Transform(-Vector3.UnitZ, Rot(0, yaw, 0));
-        var from = boardAt + face * 2.5f + new Vector3(0, 0.05f, 0);
-        Views.SecondLevel(p, WorldNames.Child.Camera, railCam, sign, from, boardAt + new Vector3(0, -0.05f, 0), under: sign, bindTap: false);
+        // The binoculars' view: the board straight on, from before its face.
+        var b = sign.transform;
+        Views.SecondLevel(p, WorldNames.Child.Camera, railCam, sign, b.TransformPoint(new Vector3(0, 0.05f, -2.5f)), b.TransformPoint(new Vector3(0, -0.05f, 0)), under: sign, bindTap: false);
     }
 }

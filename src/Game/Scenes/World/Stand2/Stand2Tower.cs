@@ -8,15 +8,13 @@ namespace Game.Scenes.World.Stand2;
 /// <summary>The red lifeguard tower, its ladder missing: two empty hooks at the platform edge, a coin up on the floor.</summary>
 public static class Stand2Tower
 {
-    static readonly Vector3 TowerAt = new(13f, 0, 52f);
-    // Its front (-z, the ladder side) faces the beach towards the north facing's camera.
-    const float TowerYaw = 39f;
     const float Floor = 2.55f;
 
-    public static void Build(MainSceneParts p, Transform area)
+    public static void Build(MainSceneParts p)
     {
         var kit = p.kit;
-        var tower = kit.Shape("Tower", area, TowerAt, Structure, euler: new Vector3(0, TowerYaw, 0), isStatic: true);
+        // At its area's origin; its front (-z, the ladder side) faces the beach, towards the north facing's camera.
+        var tower = kit.Shape("Tower", Areas.Root(p, "Stand2Tower"), Vector3.Zero, Structure, isStatic: true);
         SceneKit.Box(tower, new Vector3(0, 2.4f, 0), new Vector3(2.4f, 4.9f, 2.4f));
         var t = tower.transform;
         Vector3 W(Vector3 local) => t.TransformPoint(local);
