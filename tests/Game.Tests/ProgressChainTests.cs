@@ -107,6 +107,8 @@ public class ProgressChainTests
             ProgressChain.NextLockedStage(fresh, UnlockKind.Hint);
             ProgressChain.LatestUnlockedStage(late, UnlockKind.Hint, 18, 24);
         }
+        // A whole round first, so the runtime has put in the walks' final code before the round that counts.
+        Measure(fresh, late);
         var (allocated, any, sum) = Measure(fresh, late);
         Assert.True(any);
         Assert.True(sum > 0);
