@@ -199,7 +199,7 @@ public class PlayerBuildTests : IClassFixture<PlayerBuild>
 
         var entry = File.ReadAllLines(Path.Combine(build.output, "beach-escape.desktop"));
         Assert.Equal("[Desktop Entry]", entry[0]);
-        foreach (var line in new[] { "Type=Application", "Name=Beach Escape", "Exec=BeachEscape", "Icon=beach-escape", "Terminal=false" })
+        foreach (var line in new[] { "Type=Application", "Name=Beach Escape", "Exec=BeachEscape", "Icon=beach-escape", "Terminal=false", "StartupWMClass=Beach Escape" })
             Assert.Contains(line, entry);
         Assert.True(!OperatingSystem.IsWindows() && (File.GetUnixFileMode(build.exe) & UnixFileMode.UserExecute) != 0, "the game is not executable");
     }
