@@ -60,9 +60,10 @@ internal static class StartupBench
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Started through the dotnet host: the game's assembly comes first.
+        // Started through the dotnet host: the game's assembly comes first (a single-file build is never started so,
+        // and has no assembly files to name).
         if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(StartupBench).Assembly.GetName().Name + ".dll"));
         foreach (var a in new[] { "--startup-probe", kind, "--data-dir", dataDir, "--size", $"{width}x{height}" })
             start.ArgumentList.Add(a);
         if (kind == "game") { start.ArgumentList.Add("--scene"); start.ArgumentList.Add(Game.SceneNames.Main); }

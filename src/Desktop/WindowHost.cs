@@ -30,6 +30,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     readonly IDisposable? audio;
     X11Clicks? clicks;
     readonly ViewPictureRenderer pictures = new();
+    readonly WindowIcon icon = new();
     bool first = true;
     bool? realFocus;
     int frameRateCap = 60;
@@ -117,6 +118,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         runtime.FrameShown();
         // A scene's first picture is up: what its build (or the launch) put off may start.
         if (DeferredWork.isHolding) DeferredWork.Release();
+        icon.GiveWhenPainted();
         if (!warmUpStarted)
         {
             // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
