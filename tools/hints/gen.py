@@ -1,4 +1,4 @@
-# Writes the page table of the game (src/Game/Scenes/HintPagesTable.cs) and the content plan (docs/hints.md)
+# Writes the page table of the game (src/Game/Scenes/Pages/HintPagesTable.cs) and the content plan (docs/hints.md)
 # from pages.py, with the viewers' sequences read from the game's own tables for the plan's layout.
 import json, re, os
 root = os.path.join(os.path.dirname(__file__), "..", "..")
@@ -8,7 +8,7 @@ lines = [f"        new({cs(n)}, {cs(v)}, {cs(s)}, {cs(ja)}, {cs(en)})," for n, v
 marks = [f"        [({st}, {cs(pg)})] = {cs(t)}," for (st, pg), t in M.items()]
 def arr(xs): return "new string[] { " + ", ".join(cs(x) for x in xs) + " }" if xs else "Array.Empty<string>()"
 staged = [f"        [{cs(pg)}] = ({arr(a)}, {arr(b)})," for pg, (a, b) in S.items()]
-open(os.path.join(root, "src/Game/Scenes/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game;
+open(os.path.join(root, "src/Game/Scenes/Pages/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game.Scenes.Pages;
 
 // Made by tools/hints/gen.py from tools/hints/pages.py; edit those and run it again.
 public static partial class HintPages
