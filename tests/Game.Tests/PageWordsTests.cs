@@ -37,10 +37,14 @@ public class PageWordsTests
 
     // viewer, stage, language, next presses, the page then on screen, its caption as that stage gives it
     [Theory]
+    [InlineData("Hint", 5, "en", 0, "wNumberFA8", "Next, the shovel: it digs where shells make an X by the sandcastle.")]
+    [InlineData("Hint", 5, "ja", 0, "wNumberFA8", "次はシャベル。砂の城のそば、貝殻のバツ印を掘る。")]
     [InlineData("Hint", 4, "en", 6, "wNumberFA8", "Take the red key inside.")]
     [InlineData("Hint", 4, "ja", 6, "wNumberFA8", "中の赤い鍵を取ろう。")]
     [InlineData("Hint", 12, "en", 0, "wTornPaper2A0", "Past the barrels, turn back: the beach lockers and the lifeguard shack.")]
     [InlineData("Hint", 12, "ja", 0, "wTornPaper2A0", "たるの向こうでうしろを向くと、ロッカーと監視小屋。")]
+    [InlineData("Hint", 48, "en", 1, "wPushA3", "Far out, the little island's sign is too small to read. Select the binoculars, then tap the sign.")]
+    [InlineData("Hint", 48, "ja", 1, "wPushA3", "沖の島の看板は小さくて読めない。双眼鏡を選んでから看板をタップ。")]
     [InlineData("Answer", 35, "en", 4, "wPushA3", "Tap the chest on the rail.")]
     [InlineData("Answer", 35, "ja", 4, "wPushA3", "手すりの箱をタップ。")]
     public void The_caption_is_in_the_players_language_only_and_as_its_stage_gives_it(string kind, int stage, string lang, int presses, string page, string caption)
