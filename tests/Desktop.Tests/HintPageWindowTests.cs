@@ -20,6 +20,13 @@ public class HintPageWindowTests
         return (r[0], r[1], r[2], r[3]);
     }
 
+    /// <summary>The text a UI element of a dump shows.</summary>
+    static string? TextIn(string dump, string name)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return doc.RootElement.GetProperty("ui").EnumerateArray().First(u => u.GetProperty("name").GetString() == name).GetProperty("text").GetString();
+    }
+
     /// <summary>How many clearly different colours the area holds (a drawn picture of the world has many, a plain panel one).</summary>
     static int Colours(ImageResult img, (int x, int y, int w, int h) r)
     {
@@ -75,5 +82,10 @@ public class HintPageWindowTests
                 if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 40) changed++;
             }
         Assert.True(changed > total / 4, $"only {changed} of {total} pixels changed between the two pages");
+        // The stage's name over the picture, the counter by the arrow, the caption in English only.
+        Assert.Equal("The striped stick", TextIn($"{dir}/first.json", "HintStageText"));
+        Assert.Equal("Page 1 / 3", TextIn($"{dir}/first.json", "HintCounterText"));
+        Assert.Equal("Page 2 / 3", TextIn($"{dir}/second.json", "HintCounterText"));
+        Assert.Equal("At the far side of the tide pool, look into the gap between the rocks.", TextIn($"{dir}/second.json", "HintCaptionText"));
     }
 }

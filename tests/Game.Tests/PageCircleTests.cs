@@ -67,7 +67,9 @@ public class PageCircleTests
                 Assert.True(float.IsFinite(s.position.X) && float.IsFinite(s.rotation.W) && s.fieldOfView > 1f && s.fieldOfView < 120f, page.name);
                 Assert.True(s.area.x >= -1e-4f && s.area.y >= -1e-4f && s.area.x + s.area.w <= 1.0001f && s.area.y + s.area.h <= 1.0001f, $"{page.name}: inset {s.area} leaves the page");
             }
-            Assert.False(string.IsNullOrWhiteSpace(HintPages.Caption(page.name)), page.name);
+            // Its own caption, in both languages (stage 0: no stage gives it one of its own).
+            Assert.False(string.IsNullOrWhiteSpace(HintPages.Caption(0, page.name, japanese: false)), page.name);
+            Assert.False(string.IsNullOrWhiteSpace(HintPages.Caption(0, page.name, japanese: true)), page.name);
         }
         Assert.Equal(188, pages);
     }

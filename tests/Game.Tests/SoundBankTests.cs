@@ -142,20 +142,13 @@ public class SoundBankTests : IClassFixture<SynthesisedBank>
     [Fact]
     public void Every_sound_the_game_code_names_is_made()
     {
-        var root = RepoRoot();
+        var root = RepoPaths.Root();
         var named = Directory.EnumerateFiles(Path.Combine(root, "src", "Game"), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "Audio" + Path.DirectorySeparatorChar))
             .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"((?:SE|BGM)/[^\"]+)\"").Select(m => (file: Path.GetFileName(f), path: m.Groups[1].Value)))
             .ToList();
         Assert.NotEmpty(named);
         Assert.All(named, n => Assert.True(bank.Contains(n.path), $"{n.file} plays \"{n.path}\", which no recipe makes"));
-    }
-
-    static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "BeachEscape.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root was not found");
     }
 
     static double Rms(float[] s, int from, int to)

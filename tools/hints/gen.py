@@ -1,14 +1,44 @@
-# Writes the page table of the game (src/Game/Scenes/HintPagesTable.cs) and the content plan (docs/hints.md)
+# Writes the game's page table (src/Game/Scenes/Pages/HintPagesTable.cs) and the content plan (docs/hints.md)
 # from pages.py, with the viewers' sequences read from the game's own tables for the plan's layout.
-import json, re, os
-root = os.path.join(os.path.dirname(__file__), "..", "..")
-exec(open(os.path.join(os.path.dirname(__file__), "pages.py"), encoding="utf-8").read())
+# Run at the repository root: python3 tools/hints/gen.py
+import os, re
+here = os.path.dirname(os.path.abspath(__file__))
+root = os.path.join(here, "..", "..")
+exec(open(os.path.join(here, "pages.py"), encoding="utf-8").read())
+
+def seqs(path, answer):
+    src = open(os.path.join(root, path), encoding="utf-8").read()
+    out = {}
+    for m in re.finditer(r"/\* (\d+) (\w+) \*/ new\[\] \{ (.*) \},", src):
+        if answer:
+            items = re.findall(r'P\("(\w+)"(?:, (-?\d+), (-?\d+), (-?\d+), (-?\d+))?\)', m[3])
+            out[int(m[1])] = (m[2], [(i[0], tuple(map(int, i[1:])) if i[1] else None) for i in items])
+        else:
+            out[int(m[1])] = (m[2], re.findall(r'"(\w+)"', m[3]))
+    return out
+hint = seqs("src/Game/Script/HintSequences.cs", False)
+ans = seqs("src/Game/Script/AnswerSequences.cs", True)
+page = {p[0]: p for p in P}
+
+# The plan must fit the sequences: every page they show is planned once, every stage is named in route order,
+# and a stage's own caption is for a page that stage shows.
+assert len(page) == len(P), "a page is planned twice"
+assert sorted(hint) == list(range(1, 51)) and sorted(ans) == list(range(1, 51))
+assert [n[0] for n in N] == [hint[s][0] for s in range(1, 51)], "stage names out of route order"
+for s in range(1, 51):
+    for pg in hint[s][1] + [a[0] for a in ans[s][1]]:
+        assert pg in page, f"stage {s} shows {pg}, which is not planned"
+for (s, pg) in C:
+    assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} has a caption for {pg}, which it never shows"
+
 def cs(x): return "null" if x is None else '"' + x.replace('\\', '\\\\').replace('"', '\\"') + '"'
-lines = [f"        new({cs(n)}, {cs(v)}, {cs(s)}, {cs(ja)}, {cs(en)})," for n, v, s, ja, en in P]
-marks = [f"        [({st}, {cs(pg)})] = {cs(t)}," for (st, pg), t in M.items()]
 def arr(xs): return "new string[] { " + ", ".join(cs(x) for x in xs) + " }" if xs else "Array.Empty<string>()"
+lines = [f"        new({cs(n)}, {cs(v)}, {cs(s)}, {cs(ja)}, {cs(en)})," for n, v, s, ja, en in P]
+names = [f"        ({cs(en)}, {cs(ja)}), // {i} {key}" for i, (key, en, ja) in enumerate(N, 1)]
+own = [f"        [({st}, {cs(pg)})] = ({cs(ja)}, {cs(en)})," for (st, pg), (ja, en) in C.items()]
+marks = [f"        [({st}, {cs(pg)})] = {cs(t)}," for (st, pg), t in M.items()]
 staged = [f"        [{cs(pg)}] = ({arr(a)}, {arr(b)})," for pg, (a, b) in S.items()]
-open(os.path.join(root, "src/Game/Scenes/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game;
+open(os.path.join(root, "src/Game/Scenes/Pages/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game.Scenes.Pages;
 
 // Made by tools/hints/gen.py from tools/hints/pages.py; edit those and run it again.
 public static partial class HintPages
@@ -16,6 +46,18 @@ public static partial class HintPages
     static readonly Page[] Pages =
     {
 ''' + "\n".join(lines) + '''
+    };
+
+    /// <summary>Each stage's short name (row n - 1 for stage n): English, Japanese.</summary>
+    static readonly (string en, string ja)[] StageNames =
+    {
+''' + "\n".join(names) + '''
+    };
+
+    /// <summary>The caption a stage gives a page it shares with others, where the page's own would not say what that stage needs.</summary>
+    static readonly Dictionary<(int stage, string page), (string ja, string en)> StageCaptions = new()
+    {
+''' + "\n".join(own) + '''
     };
 
     /// <summary>What a ring marks where it is not the page's own subject: (stage, page) → object, or object@view to look from.</summary>
@@ -31,54 +73,54 @@ public static partial class HintPages
     };
 }
 ''')
-def seqs(path, answer):
-    src = open(os.path.join(root, path), encoding="utf-8").read()
-    out = {}
-    for m in re.finditer(r"/\* (\d+) (\w+) \*/ new\[\] \{ (.*) \},", src):
-        if answer:
-            items = re.findall(r'P\("(\w+)"(?:, (-?\d+), (-?\d+), (-?\d+), (-?\d+))?\)', m[3])
-            out[int(m[1])] = (m[2], [(i[0], tuple(map(int, i[1:])) if i[1] else None) for i in items])
-        else:
-            out[int(m[1])] = (m[2], re.findall(r'"(\w+)"', m[3]))
-    return out
-hint = seqs("src/Game/Script/HintSequences.cs", False)
-ans = seqs("src/Game/Script/AnswerSequences.cs", True)
-page = {p[0]: p for p in P}
+
+def caption(s, pg):
+    ja, en = C.get((s, pg), (page[pg][3], page[pg][4]))
+    return [f"   - en: {en}", f"   - ja: {ja}"]
+def drawn(pg):
+    if pg not in S: return ""
+    show, hide = S[pg]
+    return "; drawn with the step done:" + (" " + ", ".join(show) + " shown" if show else "") + (";" if show and hide else "") + (" " + ", ".join(hide) + " left out" if hide else "")
 md = ["# Hint and answer pages: the content plan", "",
 "Every page is a picture of the game's own world, drawn by the game's renderer from the real scene",
 "when the page is first shown (nothing is stored as an image file): the page's view (a facing of the",
 "main view or a close-up camera) is turned so that the first thing ringed on it sits under its ring;",
 "a ring of another stage whose thing that view does not already show under it gets an inset at the",
-"ring, a close look at that thing framed in white. The caption under the picture is written in",
-"Japanese and English (the viewers have no language of their own). The world itself is docs/world.md.",
+"ring, a close look at that thing framed in white. The world itself is docs/world.md.",
 "",
-"For each stage: the hint's pages, then the answer's pages with what each ring marks. A page used by",
-"several stages is one picture, so its caption is written to serve every stage that shows it.",
-"Source of this plan and of the game's page table: tools/hints/pages.py (run tools/hints/gen.py).", ""]
-def desc(n):
-    p = page[n]
-    extra = ""
-    if n in S:
-        show, hide = S[n]
-        extra = " [drawn with the step done:" + (" " + ", ".join(show) + " shown" if show else "") + (";" if show and hide else "") + (" " + ", ".join(hide) + " left out" if hide else "") + "]"
-    return f'{p[1]} — {p[4]} / {p[3]}{extra}'
+"The viewer shows over the picture the short name of the stage whose pages these are, under it the",
+"caption, and by the next-page arrow where the page stands in the stage's sequence: \"Page k / n\"",
+"(Japanese \"k / n\"). Name and caption are in the player's language only: Japanese when the system",
+"language is Japanese, English otherwise. Captions name places as the player sees them (the pier, the",
+"cabin, the lifeguard shack, across the pier, past the barrels), never the stands or compass points.",
+"A page several stages show is one picture; its caption is the page's own unless a stage gives it",
+"one of its own (listed under that stage), so that each stage's hint says what the stage needs.",
+"",
+"Made, with the game's page table src/Game/Scenes/Pages/HintPagesTable.cs, by one command run at the",
+"repository's root: `python3 tools/hints/gen.py`. It reads tools/hints/pages.py (the pages'",
+"views, subjects and captions, the stage names, the stages' own captions, the rings' marks and the",
+"pages drawn with their step done) and the viewers' sequences and rings, which are the game's own",
+"tables, written by hand: src/Game/Script/HintSequences.cs and AnswerSequences.cs. Edit pages.py and",
+"run it; do not edit this file or the table by hand. A test reads this file and checks that the",
+"game's table says the same.", "",
+"## Stage names", "",
+"| # | Stage | English | Japanese |", "|---|---|---|---|"]
+md += [f"| {i} | {key} | {en} | {ja} |" for i, (key, en, ja) in enumerate(N, 1)]
+md.append("")
 for n in range(1, 51):
     key, hs = hint[n]
-    md.append(f"## Stage {n} — {key}")
-    md.append("")
-    md.append("Hint:")
-    md.append("")
+    md += [f"## Stage {n} — {key}: {N[n - 1][1]} / {N[n - 1][2]}", "", "Hint:", ""]
     for i, pg in enumerate(hs, 1):
-        md.append(f"{i}. `{pg}` ({desc(pg)})")
-    md.append("")
-    md.append("Answer:")
-    md.append("")
+        md.append(f"{i}. `{pg}` ({page[pg][1]}{drawn(pg)})")
+        md += caption(n, pg)
+    md += ["", "Answer:", ""]
     for i, (pg, c) in enumerate(ans[n][1], 1):
         if c:
             t = M.get((n, pg), page[pg][2])
             ring = f" — ring {c[0]}×{c[1]} at ({c[2]}, {c[3]}) on \"{t.split('@')[0]}\"" + (f" (inset seen from {t.split('@')[1]})" if '@' in t else "")
         else: ring = " — no ring"
-        md.append(f"{i}. `{pg}` ({desc(pg)}){ring}")
+        md.append(f"{i}. `{pg}` ({page[pg][1]}{drawn(pg)}){ring}")
+        md += caption(n, pg)
     md.append("")
 open(os.path.join(root, "docs/hints.md"), "w", encoding="utf-8").write("\n".join(md))
-print("pages", len(P), "marks", len(M))
+print("pages", len(P), "stage captions", len(C), "marks", len(M))

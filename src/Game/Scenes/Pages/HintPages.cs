@@ -5,7 +5,8 @@ namespace Game.Scenes.Pages;
 
 /// <summary>
 /// The 188 pages of the hint and answer viewers: for each, the view of the world it pictures (a facing of the main
-/// view or a close-up camera), what it looks at, and its caption in Japanese and English. The pictures are drawn
+/// view or a close-up camera), what it looks at, and its caption in Japanese and English (the viewer shows the player's
+/// language), with each stage's short name and the captions a stage gives the pages it shares. The pictures are drawn
 /// from the real scene when a page is first shown (see docs/hints.md for the plan, stage by stage).
 /// </summary>
 public static partial class HintPages
@@ -26,12 +27,17 @@ public static partial class HintPages
         return byName.TryGetValue(name, out var p) ? p : throw new KeyNotFoundException($"no page \"{name}\"");
     }
 
-    /// <summary>The caption under a page: Japanese, then English.</summary>
-    public static string Caption(string name)
+    /// <summary>The caption under a page as a stage shows it, in one language: the stage's own for a page it shares, else the page's.</summary>
+    public static string Caption(int stage, string name, bool japanese)
     {
+        if (StageCaptions.TryGetValue((stage, name), out var own)) return japanese ? own.ja : own.en;
         byName ??= Pages.ToDictionary(p => p.name);
-        return byName.TryGetValue(name, out var p) ? $"{p.ja}\n{p.en}" : "";
+        return byName.TryGetValue(name, out var p) ? japanese ? p.ja : p.en : "";
     }
+
+    /// <summary>The stage's short name, as the viewer shows it over the stage's pages ("" outside the chain).</summary>
+    public static string StageName(int stage, bool japanese)
+        => stage is >= 1 and <= ProgressChain.StageCount ? japanese ? StageNames[stage - 1].ja : StageNames[stage - 1].en : "";
 
     /// <summary>Every ring put on a page, in stage order, with the object it marks.</summary>
     public static List<PageLayout.Mark> MarksOn(string page)

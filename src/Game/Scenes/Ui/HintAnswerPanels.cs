@@ -21,6 +21,9 @@ public static class HintAnswerPanels
     /// <summary>The menu's second row, under home, volume and music.</summary>
     public const float MenuRowY = 660f;
 
+    /// <summary>Text sizes in canvas units: the caption, and the stage's name and the page counter (at 540×960, 20 and 18 px).</summary>
+    public const float CaptionSize = 40f, WordsSize = 36f;
+
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static void Build(GameUIParts ui, HintAnswer catalogue)
@@ -29,8 +32,8 @@ public static class HintAnswerPanels
         var hintOpen = MenuPanel.Item(ui.menuCard, HintButtonName, HintAnswerArt.Hint, -150, MenuRowY, "Hint", "ヒント");
         var answerOpen = MenuPanel.Item(ui.menuCard, AnswerButtonName, HintAnswerArt.Answer, 150, MenuRowY, "Answer", "答え");
 
-        var hintViewer = Viewer(overlay, "Hint", catalogue, out var hintImage, out var hintNext, out var hintClose);
-        var answerViewer = Viewer(overlay, "Answer", catalogue, out var answerImage, out var answerNext, out var answerClose);
+        var hintViewer = Viewer(overlay, "Hint", UnlockKind.Hint, catalogue, out var hintImage, out var hintNext, out var hintClose);
+        var answerViewer = Viewer(overlay, "Answer", UnlockKind.Answer, catalogue, out var answerImage, out var answerNext, out var answerClose);
         var circle = SceneKit.Panel(CircleName, answerImage.transform, Color.white, Centre, Centre, Centre, Vector2.Zero, new(200, 200), raycast: false);
         circle.sprite = HintAnswerArt.Ring;
         circle.preserveAspect = false;
@@ -93,8 +96,12 @@ public static class HintAnswerPanels
         };
     }
 
-    /// <summary>A page card: the page picture with its caption under it, the next-page and close buttons.</summary>
-    static GameObject Viewer(Transform overlay, string kind, HintAnswer catalogue, out Image image, out Button next, out Button close)
+    /// <summary>
+    /// A page card: the title with the stage's name under it, the page picture with its caption under it, the close
+    /// and next-page buttons at the foot with the page counter between them. The words are written by
+    /// <see cref="PageCaptionText"/> in the player's language.
+    /// </summary>
+    static GameObject Viewer(Transform overlay, string kind, UnlockKind unlock, HintAnswer catalogue, out Image image, out Button next, out Button close)
     {
         var root = new GameObject(kind + "Canvas", overlay);
         SceneKit.Fill(root);
@@ -104,23 +111,37 @@ public static class HintAnswerPanels
         card.sprite = UiArt.Card(cardSize.X, cardSize.Y);
         card.preserveAspect = false;
         var title = new GameObject(kind + "Title", card.transform);
-        SceneKit.Rect(title, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 30), new(0, 100));
+        SceneKit.Rect(title, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 20), new(0, 84));
         UiKit.Label(kind + "TitleText", title.transform, kind, kind == "Hint" ? "ヒント" : "答え", 64, UiArt.Ink, bold: true);
+        var stageBox = new GameObject(kind + "Stage", card.transform);
+        SceneKit.Rect(stageBox, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 104), new(-60, 44));
+        var stageName = SceneKit.Label(kind + "StageText", stageBox.transform, "", WordsSize, UiArt.Ink);
 
         image = SceneKit.Panel(kind + "Image", card.transform, Color.white, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 150), PageSize, raycast: false);
         image.preserveAspect = false;
 
         var captionBox = new GameObject(kind + "Caption", card.transform);
-        SceneKit.Rect(captionBox, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 160 + PageSize.Y), new(-60, 270));
-        var caption = SceneKit.Label(kind + "CaptionText", captionBox.transform, "", 36, UiArt.Ink);
-        var captions = root.AddComponent<PageCaptionText>();
-        captions.page = image;
-        captions.caption = caption;
-        captions.catalogue = catalogue;
-        captions.captionOf = HintPages.Caption;
+        SceneKit.Rect(captionBox, new(0, 0), new(1, 0), new(0.5f, 0), new(0, 165 + PageSize.Y), new(-60, 265));
+        var caption = SceneKit.Label(kind + "CaptionText", captionBox.transform, "", CaptionSize, UiArt.Ink);
 
         next = SceneKit.Button(kind + "NextButton", card.transform, HintAnswerArt.Next, Color.white, new(1, 1), new(1, 1), new(-40, -30), new(150, 150));
         close = SceneKit.Button(kind + "CloseButton", card.transform, MenuIcons.Close, Color.white, new(0, 1), new(0, 1), new(40, -30), new(150, 150));
+        // Between the two buttons, clear of both.
+        var counterBox = new GameObject(kind + "Counter", card.transform);
+        SceneKit.Rect(counterBox, new(0.5f, 1), new(0.5f, 1), new(0.5f, 1), new(0, -30), new(cardSize.X - 2 * (40 + 150 + 10), 150));
+        var counter = SceneKit.Label(kind + "CounterText", counterBox.transform, "", WordsSize, UiArt.Ink);
+
+        var words = root.AddComponent<PageCaptionText>();
+        words.page = image;
+        words.caption = caption;
+        words.stageName = stageName;
+        words.counter = counter;
+        words.catalogue = catalogue;
+        words.kind = unlock;
+        words.captionOf = HintPages.Caption;
+        words.stageNameOf = HintPages.StageName;
+        words.counterEn = "Page {0} / {1}";
+        words.counterJa = "{0} / {1}";
         root.SetActive(false);
         return root;
     }
