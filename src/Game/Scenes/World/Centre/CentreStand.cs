@@ -219,14 +219,16 @@ public static class CentreStand
         for (int i = 0; i < 4; i++)
         {
             float x = towers[i] * 0.375f, top = i is 1 or 2 ? 0.04f : 0.02f;
-            // Where each flag would fly; all start white. Each dial has its own material so it can be recoloured alone.
-            var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f), m =>
+            // Where each flag would fly; all start white. Each dial has its own material so it can be recoloured alone;
+            // the face is its paint, unlit, so it reads as its colour in any light; the metal rim round it is lit.
+            var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f),
+                m => MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14),
+                material: new Material($"Color2Dial{i + 1}", ShaderKind.Unlit) { color = Palette.White });
+            kit.Shape($"Color2Dial{i + 1}Rim", dial.transform, Vector3.Zero, m =>
             {
                 m.color = Palette.Metal * 0.8f;
                 MeshKit.LyingDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
-                m.color = Color.white;
-                MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
-            }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
+            });
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
             SceneKit.TappableIn(view, dial);
             dials.Add(dial);
