@@ -259,6 +259,7 @@ public static class Stand2Gazebo
                 m.color = Palette.Metal;
                 ItemShapes.Disc(m, new Vector3(0, 0, -0.006f), 0.029f, 0.012f, 14);
             });
+            ColorSymbols.OnDial(kit, dial, DialColors.Five, new Vector3(0, 0, -0.0165f), Vector3.Zero, 0.038f);
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
             dials.Add(dial);
         }
@@ -276,6 +277,7 @@ public static class Stand2Gazebo
     {
         var tag = kit.Shape(name, parent, pos, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.Identity, scale), mb => ItemShapes.ColouredKeyTag(mb, color)), euler: euler);
         Letters.Centred("Digit", tag.transform, digit, new Vector3(0, -0.08f * scale, -0.04f * scale), Vector3.Zero, 0.3f * scale, Color.Hex("222222"));
+        ColorSymbols.On(kit, tag.transform, color, Matrix4x4.CreateScale(scale), ItemShapes.KeyTagSymbols);
         if (tappable) SceneKit.BoxAroundMesh(tag, 0.01f);
         return tag;
     }
