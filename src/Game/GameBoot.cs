@@ -54,6 +54,7 @@ public static class GameBoot
         InterstitialAdScript.iAd = false;
         AppOpenAdManager.Instance = null;
         SaveData.ResetForTests();
+        GameSettings.ResetForTests();
         OnEnableCollider.ResetForTests();
         Engine.ViewPicture.Wanted.Clear();
     }

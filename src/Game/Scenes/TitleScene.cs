@@ -39,15 +39,20 @@ public static class TitleScene
             labels.Add(label);
             return b;
         }
-        var newGame = Main("NewGameButton", "New Game", "はじめから", 900, UiArt.Coral, Color.Hex("b8452f"), Color.white);
-        var cont = Main("ContinueButton", "Continue", "つづきから", 1070, UiArt.Sun, Color.Hex("c98a12"), UiArt.Ink);
-        var howTo = Main("HowToPlayButton", "How to Play", "遊び方", 1240, UiArt.Cream, UiArt.Ink, UiArt.Ink);
-        var quality = Main("QualityButton", "Graphics", "画質", 1410, UiArt.Cream, UiArt.Ink, UiArt.Ink);
-        var quit = Main("QuitButton", "Quit", "終了", 1580, UiArt.Cream, UiArt.Ink, UiArt.Ink);
-        // The quality label keeps to the left; the indicator of the setting sits on the right.
-        labels[3].gameObject.GetRequiredComponent<RectTransform>().offsetMax = new Vector2(-230, 0);
+        var newGame = Main("NewGameButton", "New Game", "はじめから", 860, UiArt.Coral, Color.Hex("b8452f"), Color.white);
+        var cont = Main("ContinueButton", "Continue", "つづきから", 1020, UiArt.Sun, Color.Hex("c98a12"), UiArt.Ink);
+        var howTo = Main("HowToPlayButton", "How to Play", "遊び方", 1180, UiArt.Cream, UiArt.Ink, UiArt.Ink);
+        var quality = Main("QualityButton", "Graphics", "画質", 1340, UiArt.Cream, UiArt.Ink, UiArt.Ink);
+        var symbols = Main("ColorSymbolsButton", "Colour symbols", "色のマーク", 1500, UiArt.Cream, UiArt.Ink, UiArt.Ink);
+        var quit = Main("QuitButton", "Quit", "終了", 1660, UiArt.Cream, UiArt.Ink, UiArt.Ink);
+        // The labels of the two settings keep to the left; the indicator of the setting sits on the right.
+        foreach (var setting in new[] { labels[3], labels[4] }) setting.gameObject.GetRequiredComponent<RectTransform>().offsetMax = new Vector2(-230, 0);
+        labels[4].fontSize = 56;
         title.High = Indicator(quality.transform, "High", "High", "高", UiArt.Teal, labels);
         title.Low = Indicator(quality.transform, "Low", "Low", "低", Color.Hex("8a9299"), labels);
+        var symbolsToggle = title.gameObject.AddComponent<ColorSymbolsToggle>();
+        symbolsToggle.On = Indicator(symbols.transform, "ColorSymbolsOn", "On", "オン", UiArt.Teal, labels);
+        symbolsToggle.Off = Indicator(symbols.transform, "ColorSymbolsOff", "Off", "オフ", Color.Hex("8a9299"), labels);
         foreach (var l in labels)
         {
             l.bold = true;
@@ -66,6 +71,7 @@ public static class TitleScene
         cont.onClick += title.LoadGame;
         howTo.onClick += title.HtPButton;
         quality.onClick += title.ChangeQuality;
+        symbols.onClick += symbolsToggle.ChangeColorSymbols;
         quit.onClick += title.QuitGameButton;
         yes.onClick += title.NewGameYesButton;
         no.onClick += title.NoButton;

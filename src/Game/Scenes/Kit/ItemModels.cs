@@ -48,6 +48,19 @@ public static class ItemModels
         _ => Array.Empty<(string, Vector3, float)>(),
     };
 
+    /// <summary>The colour a display is painted in for a puzzle, and where it shows that colour's symbol (with the setting on).</summary>
+    public static (Color paint, (Vector3 at, Vector3 euler, float size)[] spots)? Symbols(string name) => name switch
+    {
+        "item_Key0" => (Palette.Red, ItemShapes.KeySymbol),
+        "item_Key1" => (Palette.Blue, ItemShapes.KeySymbol),
+        "item_Key2" => (Palette.Yellow, ItemShapes.KeySymbol),
+        "item_KeyTag" => (Palette.Red, ItemShapes.KeyTagSymbols),
+        "item_KeyTag1" => (Palette.Green, ItemShapes.KeyTagSymbols),
+        "item_KeyTag2" => (Palette.Yellow, ItemShapes.KeyTagSymbols),
+        "item_SwimRing" => (PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[2]), ItemShapes.SwimRingSymbols),
+        _ => null,
+    };
+
     static string PressNumbers(int button)
         => string.Join(" ", Enumerable.Range(0, Order6.Order.Length).Where(k => Order6.Order[k] == button).Select(k => k + 1));
 

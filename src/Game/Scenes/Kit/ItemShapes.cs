@@ -32,6 +32,9 @@ public static class ItemShapes
         }
     }
 
+    /// <summary>Where a key carries its colour's symbol, with the colour symbols on: on its bow.</summary>
+    public static readonly (Vector3 at, Vector3 euler, float size)[] KeySymbol = { (new Vector3(-0.35f, 0, -0.032f), Vector3.Zero, 0.3f) };
+
     public static void Key(MeshBuilder m, Color color)
     {
         m.color = color;
@@ -110,6 +113,12 @@ public static class ItemShapes
             default: Half(ul, pushed[0], tl, bl, br); Half(ll, pushed[2], bl, tl, tr); break;
         }
     }
+
+    /// <summary>Where a coloured key tag carries its colour's symbol: either side of its eyelet, above the digit's label.</summary>
+    public static readonly (Vector3 at, Vector3 euler, float size)[] KeyTagSymbols =
+    {
+        (new Vector3(-0.13f, 0.225f, -0.027f), Vector3.Zero, 0.14f), (new Vector3(0.13f, 0.225f, -0.027f), Vector3.Zero, 0.14f),
+    };
 
     /// <summary>A wooden key tag painted in a colour; its digit is a text on its face.</summary>
     public static void ColouredKeyTag(MeshBuilder m, Color color)
@@ -222,6 +231,9 @@ public static class ItemShapes
         m.color = Palette.DarkWood;
         for (int i = 0; i < digitMarks; i++) m.Box(new Vector3(-0.12f + i * 0.12f, -0.1f, -0.03f), new Vector3(0.05f, 0.3f, 0.01f));
     }
+
+    /// <summary>Where the swim ring carries its colour's symbol: four round its front.</summary>
+    public static readonly (Vector3 at, Vector3 euler, float size)[] SwimRingSymbols = ColorSymbols.RoundRing(0.42f, 0.17f, 0.2f);
 
     public static void SwimRing(MeshBuilder m)
     {

@@ -78,6 +78,7 @@ public static class ItemBar
             {
                 Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
             }
+            if (ItemModels.Symbols(name) is var (paint, spots)) ColorSymbols.On(p.kit, display.transform, paint, spots);
             display.SetLayerRecursively(Layers.ItemList);
             display.SetActive(false);
             SetField(items, name, display);

@@ -187,6 +187,7 @@ public static class CentreEast
         var key = kit.Shape(WorldNames.Level3.Key0, box.transform, new Vector3(0, 0.124f, 0.02f), m => ItemShapes.Key(m, Palette.Red), euler: new Vector3(90, -10, 0));
         key.transform.localScale = new Vector3(0.24f);
         SceneKit.BoxAroundMesh(key);
+        ColorSymbols.On(kit, key.transform, Palette.Red, ItemShapes.KeySymbol);
         SceneKit.TappableIn(view, key);
 
         // The lid hangs on the back edge in a mount turned over, so its fixed open pose lifts the front. That pose
@@ -298,6 +299,8 @@ public static class CentreEast
                 m.color = Color.Hex("2b2b2b");
                 m.Box(new Vector3(0, -0.022f, -0.0185f), new Vector3(0.012f, 0.026f, 0.003f));
             });
+            // On the face the crate's close-up sees, away from the keyhole.
+            ColorSymbols.On(kit, padlock.transform, color, (new Vector3(0, -0.013f, 0.0185f), new Vector3(0, 180, 0), 0.055f));
             SceneKit.Box(padlock, new Vector3(0, 0.01f, 0), new Vector3(0.12f, 0.16f, 0.07f));
             SceneKit.TappableIn(cam, padlock);
         }

@@ -114,6 +114,11 @@ public static class CentreStand
             CentreShapes.SeaShell(m, new Vector3(-0.62f, 0.03f, -0.42f), 0.08f, 30, Color.Hex("f2c9c0"));
             CentreShapes.SeaShell(m, new Vector3(0.25f, 0.03f, -0.6f), 0.07f, -20, CentreShapes.Shell);
         }, isStatic: true);
+        for (int i = 0; i < 4; i++)
+        {
+            float h = i is 1 or 2 ? 0.5f : 0.4f;
+            ColorSymbols.On(kit, castle.transform, flags[i], (new Vector3(towers[i] + 0.062f, h + 0.19f, -0.0045f), Vector3.Zero, 0.07f));
+        }
         // From the start view the castle's opener also takes taps on the mound beside it.
         SceneKit.Box(castle, new Vector3(0.45f, 0.38f, 0.0f), new Vector3(2.35f, 0.85f, 1.1f));
         var castleView = Views.FirstLevel(p, "SandcastleCamera", castle, W(new Vector3(0.42f, 1.25f, -2.05f)), W(new Vector3(0.42f, 0.2f, 0.05f)));
@@ -176,6 +181,7 @@ public static class CentreStand
         var key = kit.Shape(WorldNames.Level2.Key1, box.transform, new Vector3(0.02f, t + 0.012f, -0.01f), m => ItemShapes.Key(m, Palette.Blue), euler: new Vector3(90, 15, 0));
         key.transform.localScale = new Vector3(0.26f);
         SceneKit.BoxAroundMesh(key);
+        ColorSymbols.On(kit, key.transform, Palette.Blue, ItemShapes.KeySymbol);
         SceneKit.TappableIn(view, key);
 
         // Over the opening until the box is solved, so the key cannot be taken through the lid.
@@ -219,14 +225,17 @@ public static class CentreStand
         for (int i = 0; i < 4; i++)
         {
             float x = towers[i] * 0.375f, top = i is 1 or 2 ? 0.04f : 0.02f;
-            // Where each flag would fly; all start white. Each dial has its own material so it can be recoloured alone.
-            var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f), m =>
+            // Where each flag would fly; all start white. Each dial has its own material so it can be recoloured alone;
+            // the face is its paint, unlit, so it reads as its colour in any light; the metal rim round it is lit.
+            var dial = kit.Shape($"Color2Dial{i + 1}", lid.transform, new Vector3(x + 0.02f, 0.016f, -d / 2 + top + 0.06f),
+                m => MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14),
+                material: new Material($"Color2Dial{i + 1}", ShaderKind.Unlit) { color = Palette.White });
+            kit.Shape($"Color2Dial{i + 1}Rim", dial.transform, Vector3.Zero, m =>
             {
                 m.color = Palette.Metal * 0.8f;
                 MeshKit.LyingDisc(m, new Vector3(0, 0.004f, 0), 0.036f, 0.008f, 14);
-                m.color = Color.white;
-                MeshKit.LyingDisc(m, new Vector3(0, 0.011f, 0), 0.03f, 0.008f, 14);
-            }, material: new Material($"Color2Dial{i + 1}") { color = Palette.White });
+            });
+            ColorSymbols.OnDial(kit, dial, DialColors.Five, new Vector3(0, 0.0155f, 0), new Vector3(90, 0, 0), 0.046f);
             SceneKit.Box(dial, new Vector3(0, 0.008f, 0), new Vector3(0.075f, 0.02f, 0.075f));
             SceneKit.TappableIn(view, dial);
             dials.Add(dial);

@@ -104,6 +104,8 @@ public static class Stand1Pier
                 m.Cylinder(new Vector3(0, 0.2f, 0), 0.06f, 0.04f, 0.14f, 8);
                 m.Sphere(new Vector3(0, 0.35f, 0), new Vector3(0.05f), 8, 4);
             });
+            // Its symbol on the side towards the stand, turned up to the views that look down on the creek.
+            ColorSymbols.On(p.kit, buoy.transform, color, (new Vector3(0, 0.05f, 0) + 0.25f * new Vector3(0, MathF.Sin(0.5f), -MathF.Cos(0.5f)), new Vector3(0.5f * MathUtil.Rad2Deg, 0, 0), 0.36f));
             buoy.AddComponent<MovingObject>().rot = i % 4;
         }
     }

@@ -268,6 +268,7 @@ public static class Stand1SouthLockers
             m.color = Color.Hex("222222");
             m.Box(new Vector3(0, -0.028f, -0.018f), new Vector3(0.008f, 0.016f, 0.002f));
         });
+        ColorSymbols.On(kit, padlock.transform, ColorSymbols.Yellow, ColorSymbols.InShade(Palette.Yellow), (new Vector3(0, -0.005f, -0.018f), Vector3.Zero, 0.03f));
         SceneKit.Box(padlock, new Vector3(0, -0.005f, 0), new Vector3(0.09f, 0.1f, 0.05f));
         SceneKit.TappableIn(view, padlock);
 
@@ -292,6 +293,8 @@ public static class Stand1SouthLockers
         const float top = 0.105f, back = 0.0435f, depth = 0.2f, half = 0.18f, bottom = -0.12f, inner = 0.07f;
         float front = back + depth;
         var at = new Vector3(RightX, RightShelf + 0.0125f - bottom, 0.04f + back);
+        var face = Basis(new Vector3(0, 0.055f, front + 0.002f), new Vector3(-1, 0, 0), new Vector3(0, 1, 0));
+        var buoyColours = new[] { Palette.Red, Palette.White, Palette.Yellow };
         var body = kit.Shape("Number2Box", frame, at, m =>
         {
             m.color = Palette.PaleWood;
@@ -305,8 +308,6 @@ public static class Stand1SouthLockers
             m.color = Color.Hex("8a5a30");
             m.Box(new Vector3(0, inner + 0.002f, back + depth / 2), new Vector3(half * 2 - 0.04f, 0.004f, depth - 0.04f));
             // The three buoys, painted in a row: red, white, yellow from the viewer's left (+x).
-            var face = Basis(new Vector3(0, 0.055f, front + 0.002f), new Vector3(-1, 0, 0), new Vector3(0, 1, 0));
-            var buoyColours = new[] { Palette.Red, Palette.White, Palette.Yellow };
             MeshKit.Put(m, face, s =>
             {
                 // Layers a millimetre or more apart (the face's +z runs into the box): the sea band at the back, the
@@ -328,6 +329,8 @@ public static class Stand1SouthLockers
                 for (int i = 0; i < 3; i++) s.Box(new Vector3(-0.11f + i * 0.11f, -0.083f, 0.0012f), new Vector3(0.07f, 0.085f, 0.0005f));
             });
         }, euler: new Vector3(0, 180, 0), isStatic: true);
+        // The box stands in the locker's shade: the symbols are inked for the colours as they look there.
+        for (int i = 0; i < 3; i++) ColorSymbols.On(kit, body.transform, ColorSymbols.ValueOf(buoyColours[i]), ColorSymbols.InShade(buoyColours[i]), face, (new Vector3(-0.11f + i * 0.11f, 0, -0.003f), Vector3.Zero, 0.034f));
 
         var stick = kit.WorldItem(WorldNames.Level3.Matchstick, body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));

@@ -257,6 +257,7 @@ public static class Stand1SouthShack
         var key = kit.WorldItem(WorldNames.Level3.Key2, body.transform, new Vector3(0.02f, 0.043f, back + depth / 2),
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), 0.22f,
             m => ItemShapes.Key(m, Palette.Yellow));
+        ColorSymbols.On(kit, key.transform, Palette.Yellow, Matrix4x4.CreateScale(0.22f), ItemShapes.KeySymbol);
         SceneKit.TappableIn(view, key);
 
         var lid = kit.Shape("Push25Lid", body.transform, Vector3.Zero, m =>

@@ -45,6 +45,9 @@ public static class Stand2Boat
         var boat = kit.Shape("Boat", area, Vector3.Zero, Hull);
         SceneKit.BoxAroundMesh(boat);
         var b = boat.transform;
+        // On both flanks amidships, where the sides lean out by about 13 degrees, and on the transom under the name.
+        ColorSymbols.On(kit, b, HullBlue, (new Vector3(0.688f, 0.49f, -0.3f), new Vector3(-12.8f, -90, 0), 0.3f),
+            (new Vector3(-0.688f, 0.49f, -0.3f), new Vector3(-12.8f, 90, 0), 0.3f), (new Vector3(0, 0.25f, -1.656f), Vector3.Zero, 0.16f));
         Vector3 W(Vector3 local) => b.TransformPoint(local);
         var name = Letters.OnBaseline("BoatName", b, "SUNNY TIDE", new Vector3(0, 0.45f, -1.665f), Vector3.Zero, 0.11f, Palette.White);
         var arch = name.gameObject.AddComponent<ArchedText>();
@@ -58,8 +61,10 @@ public static class Stand2Boat
         kit.Shape("BoatPost", mooring, Vector3.Zero, Ground, isStatic: true);
 
         // Stage 26: the yellow swim ring tucked under the bow seat.
-        var ring = kit.Shape(WorldNames.Level2.SwimRing, b, new Vector3(0, 0.3f, 0.93f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f), SwimRing));
+        var ringFrame = MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f);
+        var ring = kit.Shape(WorldNames.Level2.SwimRing, b, new Vector3(0, 0.3f, 0.93f), m => MeshKit.Put(m, ringFrame, SwimRing));
         SceneKit.BoxAroundMesh(ring, 0.01f);
+        ColorSymbols.On(kit, ring.transform, PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[2]), ringFrame, ItemShapes.SwimRingSymbols);
         var bow = Views.SecondLevel(p, "BowCamera", l1, SceneKit.Zone("BowZoom", b, new Vector3(0, 0.45f, 1.05f), new Vector3(1.0f, 0.55f, 0.75f)),
             W(new(0.15f, 1.28f, 0.05f)), W(new(0, 0.3f, 0.95f)));
         SceneKit.TappableIn(bow, ring);

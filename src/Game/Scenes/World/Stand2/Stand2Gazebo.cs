@@ -250,12 +250,16 @@ public static class Stand2Gazebo
         var dials = new List<GameObject>();
         for (int k = 0; k < 4; k++)
         {
-            // Each dial has a material of its own, so it can show its colour.
-            var dial = kit.Shape($"BoxFormCDial ({k})", box.transform, new Vector3(-0.12f + 0.08f * k, -0.125f, -0.002f), m =>
+            // Each dial has a material of its own, so it can show its colour. The box stands in the gazebo's shade: the
+            // face is its paint, unlit, so it reads as its colour there; the metal rim round it is lit.
+            var dial = kit.Shape($"BoxFormCDial ({k})", box.transform, new Vector3(-0.12f + 0.08f * k, -0.125f, -0.002f),
+                m => ItemShapes.Disc(m, new Vector3(0, 0, -0.0125f), 0.025f, 0.007f, 14), material: new Material("BoxFormCDial", ShaderKind.Unlit));
+            kit.Shape($"BoxFormCDial ({k}) Rim", dial.transform, Vector3.Zero, m =>
             {
-                m.color = Palette.White;
-                ItemShapes.Disc(m, new Vector3(0, 0, -0.008f), 0.028f, 0.016f, 14);
-            }, material: new Material("Lit"));
+                m.color = Palette.Metal;
+                ItemShapes.Disc(m, new Vector3(0, 0, -0.006f), 0.029f, 0.012f, 14);
+            });
+            ColorSymbols.OnDial(kit, dial, DialColors.Five, new Vector3(0, 0, -0.0165f), Vector3.Zero, 0.038f);
             SceneKit.Box(dial, new Vector3(0, 0, -0.008f), new Vector3(0.06f, 0.06f, 0.02f));
             dials.Add(dial);
         }
@@ -273,6 +277,7 @@ public static class Stand2Gazebo
     {
         var tag = kit.Shape(name, parent, pos, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, Quaternion.Identity, scale), mb => ItemShapes.ColouredKeyTag(mb, color)), euler: euler);
         Letters.Centred("Digit", tag.transform, digit, new Vector3(0, -0.08f * scale, -0.04f * scale), Vector3.Zero, 0.3f * scale, Color.Hex("222222"));
+        ColorSymbols.On(kit, tag.transform, color, Matrix4x4.CreateScale(scale), ItemShapes.KeyTagSymbols);
         if (tappable) SceneKit.BoxAroundMesh(tag, 0.01f);
         return tag;
     }

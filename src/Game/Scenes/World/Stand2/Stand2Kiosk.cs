@@ -23,6 +23,9 @@ public static class Stand2Kiosk
 
         var kiosk = kit.Shape("Kiosk", area, Vector3.Zero, Body, isStatic: true);
         SceneKit.Box(kiosk, new Vector3(0, 1.2f, -0.3f), new Vector3(2.9f, 2.4f, 2.6f));
+        // On the awning's front edge, one on each stripe of its full green.
+        ColorSymbols.On(kit, kiosk.transform, KioskGreen,
+            Enumerable.Range(0, 4).Select(k => (new Vector3(0.735f - k * 0.42f, 1.51f, Front - 0.666f), Vector3.Zero, 0.115f)).ToArray());
         var title = Letters.OnBaseline("KioskBoardText", kiosk.transform, "BEACH KIOSK", new Vector3(0, 1.94f, Front - 0.035f), Vector3.Zero, 0.17f, Palette.Paper);
         var arch = title.gameObject.AddComponent<ArchedText>();
         arch.hAlignment = TextHAlignment.Center;
@@ -297,6 +300,8 @@ public static class Stand2Kiosk
         var gun = kit.Shape(WorldNames.Level3.WaterGun, area, new Vector3(0, 0.625f, Front - 0.17f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, null, 0.3f), ItemShapes.WaterGun));
         SceneKit.Box(gun, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.1f));
 
+        // Tag-shaped frames, left to right seen from the front: yellow, red, green.
+        var colours = new[] { Palette.Yellow, Palette.Red, Palette.Green };
         var panel = kit.Shape("BoxFormNPanel", area, front + new Vector3(0, 0, -0.012f), m =>
         {
             m.color = Palette.PaleWood;
@@ -304,8 +309,6 @@ public static class Stand2Kiosk
             m.color = Palette.Wood;
             m.Box(new Vector3(0, 0.14f, -0.014f), new Vector3(0.88f, 0.02f, 0.005f));
             m.Box(new Vector3(0, -0.14f, -0.014f), new Vector3(0.88f, 0.02f, 0.005f));
-            // Tag-shaped frames, left to right seen from the front: yellow, red, green.
-            var colours = new[] { Palette.Yellow, Palette.Red, Palette.Green };
             for (int i = 0; i < 3; i++)
             {
                 var c = new Vector3(-0.27f + i * 0.27f, -0.01f, -0.016f);
@@ -319,6 +322,9 @@ public static class Stand2Kiosk
             }
         });
         SceneKit.Box(panel, Vector3.Zero, new Vector3(0.88f, 0.3f, 0.03f));
+        // Each frame's symbol in the peak of its roof, over the eyelet; the wood there lies in the counter's shade.
+        for (int i = 0; i < 3; i++)
+            ColorSymbols.On(kit, panel.transform, ColorSymbols.ValueOf(colours[i]), ColorSymbols.InShade(Palette.PaleWood), (new Vector3(-0.27f + i * 0.27f, 0.1f, -0.0265f), Vector3.Zero, 0.05f));
         var drawer = panel.AddComponent<BoxFormNPanel>();
         drawer.correctAnswer = PuzzleAnswers.Drawer;
         var dials = new List<(GameObject, TextMesh)>();

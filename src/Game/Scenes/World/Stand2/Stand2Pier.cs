@@ -210,6 +210,9 @@ public static class Stand2Pier
             }
         });
         SceneKit.Box(ring, Vector3.Zero, new Vector3(0.68f, 0.24f, 0.68f));
+        // The swim ring's symbol, as it carries it in the list, on its top.
+        ColorSymbols.On(kit, ring.transform, ColorSymbols.Yellow, RingYellow,
+            Enumerable.Range(0, 4).Select(k => (new Vector3(MathF.Cos(k * MathF.PI / 2) * 0.22f, 0.088f, MathF.Sin(k * MathF.PI / 2) * 0.22f), new Vector3(90, 0, 0), 0.12f)).ToArray());
         ring.AddComponent<MovingObject>().rot = 2;
         ring.SetLayerRecursively(Layers.Spot);
 

@@ -17,6 +17,17 @@ public static class Stand2Tower
         var tower = kit.Shape("Tower", Areas.Root(p, "Stand2Tower"), Vector3.Zero, Structure, isStatic: true);
         SceneKit.Box(tower, new Vector3(0, 2.4f, 0), new Vector3(2.4f, 4.9f, 2.4f));
         var t = tower.transform;
+        if (ColorSymbols.Shown)
+        {
+            // The tower is all bars: its symbol goes on a red board hung on the front railing, beside the opening.
+            var red = PuzzleAnswers.Paint(PuzzleAnswers.GazeboBox[1]);
+            var board = kit.Shape("TowerSymbolBoard", t, new Vector3(0.71f, Floor + 0.62f, -1.045f), m =>
+            {
+                m.color = red;
+                m.Box(Vector3.Zero, new Vector3(0.44f, 0.4f, 0.025f));
+            }, isStatic: true);
+            ColorSymbols.On(kit, board.transform, red, (new Vector3(0, 0, -0.0135f), Vector3.Zero, 0.32f));
+        }
         Vector3 W(Vector3 local) => t.TransformPoint(local);
         var l1 = Views.FirstLevel(p, "TowerCamera", tower, W(new(0.6f, 2.2f, -4.6f)), W(new(0, 2.25f, 0)));
 
