@@ -341,7 +341,7 @@ public static class Stand2Kiosk
         var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, W(new(0, 1.55f, -2.85f)), W(new(0, 0.72f, -1.2f)));
         var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, -0.04f));
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
-        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, W(new(0, 0.98f, -1.98f)), W(front));
+        var drawerCam = Views.Filled(Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, W(new(0, 0.98f, -1.98f)), W(front)));
         SceneKit.TappableIn(drawerCam, gun);
         drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
@@ -367,10 +367,10 @@ public static class Stand2Kiosk
 
         var zoom = SceneKit.Obj("MenuBoardZoom", area, new Vector3(1.05f, 1.4f, Front - 0.08f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.64f, 0.96f, 0.1f));
-        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f)));
+        var menuCam = Views.Filled(Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f))));
         var dirtZoom = SceneKit.Obj("DirtZoom", area, new Vector3(1.05f, 1.145f, Front - 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
-        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.2f, -1.5f)), W(new(1.05f, 1.13f, -0.95f)));
+        var dirtCam = Views.Filled(Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.2f, -1.5f)), W(new(1.05f, 1.13f, -0.95f))));
         SceneKit.TappableIn(dirtCam, dirt);
     }
 
