@@ -288,7 +288,6 @@ public static class Stand1SouthLockers
     static void BuoyBox(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        // The lid's fixed tilted pose puts the hinge at y 0.105, z 0.0435 of the box.
         const float top = 0.105f, back = 0.0435f, depth = 0.2f, half = 0.18f, bottom = -0.12f, inner = 0.07f;
         float front = back + depth;
         var at = new Vector3(RightX, RightShelf + 0.0125f - bottom, 0.04f + back);
@@ -333,14 +332,18 @@ public static class Stand1SouthLockers
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
         SceneKit.TappableIn(view, stick);
 
-        var lid = kit.Shape("Number2Lid", body.transform, Vector3.Zero, m =>
+        // Hinged on the back top edge and swung past upright, so the open lid stands back behind the box, away
+        // from the view, instead of leaning out over it towards the camera.
+        var (lid, shut) = Hinges.Hang("Number2Lid", body.transform, new Vector3(0, top, back), Vector3.UnitX, -110f,
+            PuzzleSteps.TiltedLidPosition, PuzzleSteps.TiltedLidEuler);
+        var lidShape = kit.Shape("Number2LidShape", shut, Vector3.Zero, m =>
         {
             m.color = Palette.PaleWood * 1.05f;
             m.Box(new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2 + 0.006f, 0.015f, depth + 0.004f));
             m.color = Palette.Wood;
             m.Box(new Vector3(0, top + 0.0155f, back + depth / 2), new Vector3(half * 2 - 0.04f, 0.002f, depth - 0.05f));
         });
-        SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
+        SceneKit.Box(lidShape, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
 
         var panel = body.AddComponent<BoxFormNPanel2>();
         panel.correctAnswer = PuzzleAnswers.BuoyBox;

@@ -226,7 +226,8 @@ public static class Stand2Kiosk
             m.Box(new Vector3(0, 0.54f, -0.11f), new Vector3(0.46f, 0.02f, 0.22f));
             m.Box(new Vector3(0, 0.35f, -0.11f), new Vector3(0.42f, 0.02f, 0.2f));
             m.Box(new Vector3(0, 0.445f, -0.21f), new Vector3(0.42f, 0.19f, 0.02f));
-            m.color = Color.Hex("2b2f33");
+            // A pale back inside, so the dark binoculars show against it once the door is open.
+            m.color = Color.Hex("9aa4ad");
             m.Box(new Vector3(0, 0.18f, -0.025f), new Vector3(0.42f, 0.32f, 0.01f));
         }, isStatic: true);
 
@@ -267,19 +268,21 @@ public static class Stand2Kiosk
         var binoculars = kit.Shape(WorldNames.Level2.Binoculars, locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
         SceneKit.Box(binoculars, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.1f));
 
-        // Closed at local (0, 0, 0), hinged along its top edge; it swings up and out.
-        var door = kit.Shape("LockerDoor", locker.transform, new Vector3(0, 0.33f, -0.225f), m =>
+        // Hinged down its left edge (as the view sees it) and swung out past square, so the open door stands aside
+        // by the pillar, clear of the slots and of what it kept.
+        var (door, shut) = Hinges.Hang("LockerDoor", locker.transform, new Vector3(-0.2f, 0.18f, -0.225f), Vector3.UnitY, MetalBoxSetCoins.OpenLidEuler.X, null, MetalBoxSetCoins.OpenLidEuler);
+        var panel = kit.Shape("LockerDoorPanel", shut, new Vector3(0, 0.33f, -0.225f), m =>
         {
             m.color = Steel;
             m.Box(new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.015f));
             m.color = DarkSteel;
-            m.Box(new Vector3(0, -0.27f, -0.012f), new Vector3(0.12f, 0.025f, 0.02f));
-            m.Cylinder(new Vector3(0, 0, 0), 0.012f, 0.012f, 0.02f, 8);
+            m.Box(new Vector3(0.14f, -0.15f, -0.012f), new Vector3(0.025f, 0.12f, 0.02f));
+            foreach (float y in new[] { -0.05f, -0.25f }) m.Cylinder(new Vector3(-0.2f, y - 0.02f, 0), 0.012f, 0.012f, 0.04f, 8);
             m.color = Ink;
-            ItemShapes.Disc(m, new Vector3(0.14f, -0.15f, -0.009f), 0.015f, 0.004f, 10);
-            for (int i = 0; i < 4; i++) m.Box(new Vector3(-0.08f, -0.08f - i * 0.03f, -0.009f), new Vector3(0.16f, 0.008f, 0.003f));
+            ItemShapes.Disc(m, new Vector3(0.12f, -0.06f, -0.009f), 0.015f, 0.004f, 10);
+            for (int i = 0; i < 4; i++) m.Box(new Vector3(-0.06f, -0.08f - i * 0.03f, -0.009f), new Vector3(0.16f, 0.008f, 0.003f));
         });
-        SceneKit.Box(door, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
+        SceneKit.Box(panel, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
         box.lidTransform = door.transform;
 
         var zoom = SceneKit.Obj("CoinLockerZoom", area, new Vector3(-1.05f, 1.27f, Front - 0.12f));
