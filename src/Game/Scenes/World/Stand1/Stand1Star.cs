@@ -131,9 +131,10 @@ public static class Stand1Star
         m.Box(new Vector3(0, (OpenTop + Top) / 2, fz), new Vector3(Half * 2, Top - OpenTop, Wall));
         m.Box(new Vector3(-(Half + OpenX) / 2, (OpenBottom + OpenTop) / 2, fz), new Vector3(Half - OpenX, OpenTop - OpenBottom, Wall));
         m.Box(new Vector3((Half + OpenX) / 2, (OpenBottom + OpenTop) / 2, fz), new Vector3(Half - OpenX, OpenTop - OpenBottom, Wall));
-        // A lid that overhangs, and iron corners.
+        // A lid that overhangs at the sides and back, flush with the front: an overhang there cast a shadow band a few
+        // map texels high along the whole front, which the close-up showed as a sawtooth.
         m.color = ChestWood * 0.8f;
-        m.Box(new Vector3(0, Top + 0.03f, midZ), new Vector3(Half * 2 + 0.08f, 0.06f, depth + 0.08f));
+        m.Box(new Vector3(0, Top + 0.03f, (Front + Back + 0.04f) / 2), new Vector3(Half * 2 + 0.08f, 0.06f, Back + 0.04f - Front));
         m.color = Iron;
         foreach (float x in new[] { -Half, Half })
         {
