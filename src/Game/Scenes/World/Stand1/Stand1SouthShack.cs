@@ -50,7 +50,7 @@ public static class Stand1SouthShack
         var rotationView = Views.Filled(Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f)));
         Shutter(p, frame, rotationView);
         var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
-            m => ItemShapes.MatchBox(m, empty: true, withStick: false));
+            m => ItemShapes.MatchBox(m, withStick: false));
         SceneKit.TappableIn(rotationView, matchBox);
 
         // The shelf, with the grid case and the paper tin.
