@@ -373,7 +373,7 @@ public static class Stand2Kiosk
         var menuCam = Views.Filled(Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f))));
         var dirtZoom = SceneKit.Obj("DirtZoom", area, new Vector3(1.05f, 1.145f, Front - 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
-        var dirtCam = Views.Filled(Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.2f, -1.5f)), W(new(1.05f, 1.13f, -0.95f))));
+        var dirtCam = Views.Filled(Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.14f, -1.38f)), W(new(1.05f, 1.1f, -0.95f))));
         SceneKit.TappableIn(dirtCam, dirt);
     }
 
