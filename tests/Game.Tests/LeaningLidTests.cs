@@ -21,7 +21,6 @@ public class LeaningLidTests
     public static readonly TheoryData<Box> Boxes = new()
     {
         new("MelonBox", "MelonLid", +1, s => s.C_Watermelon = true, s => s.C_Watermelon = s.C_NumberF = true),
-        new("Number2Box", "Number2Lid", -1, _ => { }, s => s.C_Number2 = true),
         new("BoxFormCPanel", "ColorLidHinge/lidTransform", +1, s => s.C_BarbedWires = true, s => s.C_BarbedWires = s.C_Color = true),
         new("BoxFormPPanel9", "SternLidHinge/lidTransform", +1, s => s.C_PutPlank = true, s => s.C_PutPlank = s.C_Push9 = true),
         new("OrderBox", "OrderBoxLid", -1, s => s.C_PutPlank = true, s => s.C_PutPlank = s.C_Order = true),

@@ -24,7 +24,8 @@ public class ShowViewTests
         Assert.Equal("Main Camera", g.View);
         Assert.False(g.Object(view).activeSelf);
         Assert.Equal((true, true, false), (g.Anchor.leftButton.interactable, g.Anchor.rightButton.interactable, g.Anchor.backButton.interactable));
-        Assert.Equal((false, false), (g.Anchor.leftButton.IsHidden, g.Anchor.rightButton.IsHidden));
+        // The back button, off in the main view, leaves the picture too.
+        Assert.Equal((false, false, true), (g.Anchor.leftButton.IsHidden, g.Anchor.rightButton.IsHidden, g.Anchor.backButton.IsHidden));
         Assert.Equal(100f, QualitySettings.shadowDistance);
     }
 

@@ -393,13 +393,13 @@ public sealed class SceneRenderer : IDisposable
         Mark(RenderStats.Pass.ClearAndSky);
 
         // The plain programs too when shadowed: what is turned from the sun or lies past the shadow distance uses them.
-        SetFrameUniforms(lit, settings, eye, runtime.time.time);
-        SetFrameUniforms(water, settings, eye, runtime.time.time);
-        SetFrameUniforms(unlit, settings, eye, runtime.time.time);
+        SetFrameUniforms(lit, settings, eye, runtime.time.time, cam.fill);
+        SetFrameUniforms(water, settings, eye, runtime.time.time, cam.fill);
+        SetFrameUniforms(unlit, settings, eye, runtime.time.time, cam.fill);
         if (shadowed)
         {
-            SetFrameUniforms(litShadowed!, settings, eye, runtime.time.time);
-            SetFrameUniforms(waterShadowed!, settings, eye, runtime.time.time);
+            SetFrameUniforms(litShadowed!, settings, eye, runtime.time.time, cam.fill);
+            SetFrameUniforms(waterShadowed!, settings, eye, runtime.time.time, cam.fill);
             SetShadowUniforms(litShadowed!, shadowDistance);
             SetShadowUniforms(waterShadowed!, shadowDistance);
             Rlgl.ActiveTextureSlot(ShadowUnit);
@@ -516,12 +516,12 @@ public sealed class SceneRenderer : IDisposable
         Count(part);
     }
 
-    void SetFrameUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, float time)
+    void SetFrameUniforms(ShaderProgram p, RenderSettings s, Vector3 eye, float time, float fill)
     {
         programs.Use(p);
         ShaderProgram.Set(p.sunDir, SunDirection(s));
         ShaderProgram.Set(p.sunColor, Rgb(s.sunColor));
-        ShaderProgram.Set(p.ambient, Rgb(s.ambientColor));
+        ShaderProgram.Set(p.ambient, Rgb(s.ambientColor) * (1f + MathF.Max(fill, 0f)));
         ShaderProgram.Set(p.viewPos, eye);
         ShaderProgram.Set(p.fogColor, Rgb(s.skyHorizon));
         ShaderProgram.Set(p.fogParams, new Vector3(fogStart, MathF.Max(fogEnd, fogStart + 0.01f), fogStrength));

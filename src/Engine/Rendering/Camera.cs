@@ -23,6 +23,11 @@ public sealed class Camera : Component
     /// the height lower without tilting, so verticals stay upright and the horizon rises on screen.
     /// </summary>
     public Vector2 lensShift;
+    /// <summary>
+    /// Extra ambient light in this view, as a share of the scene's ambient (0.5 adds half again): a fill light for
+    /// close-ups that look into shaded insides, which the sun does not reach.
+    /// </summary>
+    public float fill;
 
     public bool isDrawing => enabled && gameObject.activeInHierarchy;
 

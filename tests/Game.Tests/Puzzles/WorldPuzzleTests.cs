@@ -208,8 +208,17 @@ public class WorldPuzzleTests
             if (p.view != null) Assert.Equal(p.view, g.View);
             if (p.prize != null) Assert.True(Reachable(g, p.prize), $"the prize \"{p.prize}\" cannot be tapped in {g.View}");
             Assert.True(PuzzleEntry(g, p.panel).GetProperty("solved").GetBoolean());
-            // A tap on the part the answer ended with reaches nothing now.
-            Assert.False(Reachable(g, last));
+            // A tap on the part the answer ended with reaches nothing now; the coin slots, which the open door leaves in
+            // sight, take it and do nothing with no coin left to give.
+            if (p.kind != "MetalBoxSetCoins") Assert.False(Reachable(g, last));
+            else
+            {
+                var before = File.ReadAllText(SaveData.GetSaveFilePath());
+                g.Sounds();
+                Tap(g, last);
+                Assert.Empty(g.Sounds());
+                Assert.Equal(before, File.ReadAllText(SaveData.GetSaveFilePath()));
+            }
             saved = File.ReadAllText(SaveData.GetSaveFilePath());
             // The prize inside is taken by its tap rule, which waits for this puzzle's flag.
             if (p.prize != null)

@@ -84,9 +84,9 @@ public static class ItemModels
             case "item_Corkscrew": ItemShapes.Corkscrew(m); break;
             case "item_BugNet": ItemShapes.BugNet(m); break;
             case "item_Oil": ItemShapes.Oil(m); break;
-            case "item_EmptyMatchBox": ItemShapes.MatchBox(m, empty: true, withStick: false); break;
+            case "item_EmptyMatchBox": ItemShapes.MatchBox(m, withStick: false); break;
             case "item_Matchstick": ItemShapes.Matchstick(m, Vector3.Zero); break;
-            case "item_MatchBox": ItemShapes.MatchBox(m, empty: true, withStick: true); break;
+            case "item_MatchBox": ItemShapes.MatchBox(m, withStick: true); break;
             case "item_WoodenPlank": ItemShapes.Plank(m); break;
             case "item_Pliers": ItemShapes.Pliers(m); break;
             case "item_PlusShaft": ItemShapes.Shaft(m, Vector3.Zero); break;

@@ -136,22 +136,28 @@ public static class ItemShapes
         m.color = Palette.Wood;
         m.Box(new Vector3(0, 0.35f, 0), new Vector3(0.8f, 0.14f, 0.14f));
         m.color = Palette.Metal;
+        // The shank from the handle down into the worm.
+        m.Box(new Vector3(0, 0.255f, 0), new Vector3(0.03f, 0.13f, 0.03f));
         for (int i = 0; i < 7; i++)
             m.Box(new Vector3(0, 0.2f - i * 0.09f, 0), new Vector3(0.16f, 0.035f, 0.05f), RotZ(i % 2 == 0 ? 25 : -25));
     }
 
     public static void BugNet(MeshBuilder m)
     {
-        m.color = Palette.Yellow;
-        m.Box(new Vector3(-0.25f, -0.25f, 0), new Vector3(0.85f, 0.06f, 0.06f), RotZ(45));
+        // A red pole: the net's padlock is yellow like its key, and must stand out against the pole it locks.
+        m.color = Palette.Red;
+        m.Box(new Vector3(-0.225f, -0.225f, 0), new Vector3(0.92f, 0.06f, 0.06f), RotZ(45));
         m.color = Palette.Metal;
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16;
             m.Box(new Vector3(0.28f + MathF.Cos(a) * 0.28f, 0.28f + MathF.Sin(a) * 0.28f, 0), new Vector3(0.12f, 0.03f, 0.03f), RotZ(a * MathUtil.Rad2Deg + 90));
         }
+        // The net: a bag tied round the hoop, tapering away behind it.
         m.color = new Color(0.3f, 0.75f, 0.4f);
-        m.Sphere(new Vector3(0.28f, 0.28f, 0.16f), new Vector3(0.26f, 0.26f, 0.18f), 10, 6);
+        var bag = new MeshBuilder { color = m.color };
+        bag.Cylinder(Vector3.Zero, 0.27f, 0.07f, 0.3f, 12);
+        m.Add(bag.Build("bag"), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0.28f, 0.28f, 0));
     }
 
     public static void Oil(MeshBuilder m)
@@ -165,18 +171,16 @@ public static class ItemShapes
         m.Box(new Vector3(0, -0.15f, -0.27f), new Vector3(0.36f, 0.28f, 0.02f));
     }
 
-    public static void MatchBox(MeshBuilder m, bool empty, bool withStick)
+    public static void MatchBox(MeshBuilder m, bool withStick)
     {
-        if (empty || !withStick)
-        {
-            m.color = Palette.Red;
-            m.Box(new Vector3(0, 0, 0), new Vector3(0.9f, 0.6f, 0.25f));
-            m.color = Color.Hex("6b3b2a");
-            m.Box(new Vector3(0, -0.31f, 0), new Vector3(0.9f, 0.02f, 0.2f));
-            m.color = Palette.Yellow;
-            m.Box(new Vector3(0, 0.05f, -0.13f), new Vector3(0.5f, 0.3f, 0.01f));
-        }
-        if (withStick) Matchstick(m, new Vector3(0, empty ? 0.45f : 0, empty ? -0.2f : 0));
+        m.color = Palette.Red;
+        m.Box(new Vector3(0, 0, 0), new Vector3(0.9f, 0.6f, 0.25f));
+        m.color = Color.Hex("6b3b2a");
+        m.Box(new Vector3(0, -0.31f, 0), new Vector3(0.9f, 0.02f, 0.2f));
+        m.color = Palette.Yellow;
+        m.Box(new Vector3(0, 0.05f, -0.13f), new Vector3(0.5f, 0.3f, 0.01f));
+        // The match lies against the box's face, across its label, its head inside the box's outline.
+        if (withStick) Matchstick(m, new Vector3(-0.04f, -0.05f, -0.16f));
     }
 
     public static void Matchstick(MeshBuilder m, Vector3 at)
@@ -296,10 +300,11 @@ public static class ItemShapes
         m.Box(new Vector3(-0.1f, 0, 0), new Vector3(1.2f, 0.05f, 0.05f), RotZ(30));
         m.color = Palette.Metal;
         Disc(m, new Vector3(-0.42f, -0.22f, -0.05f), 0.09f, 0.06f, 10);
+        // The line hangs from the rod's tip.
         m.color = Palette.White;
-        m.Box(new Vector3(0.48f, 0.0f, 0), new Vector3(0.01f, 0.6f, 0.01f));
+        m.Box(new Vector3(0.42f, 0.0f, 0), new Vector3(0.01f, 0.62f, 0.01f));
         m.color = Palette.Red;
-        m.Sphere(new Vector3(0.48f, -0.32f, 0), new Vector3(0.09f, 0.05f, 0.05f), 8, 5);
+        m.Sphere(new Vector3(0.42f, -0.32f, 0), new Vector3(0.09f, 0.05f, 0.05f), 8, 5);
     }
 
     public static void Fish(MeshBuilder m)
@@ -326,8 +331,9 @@ public static class ItemShapes
 
     public static void ToyShovel(MeshBuilder m)
     {
+        // The handle runs on into the blade's top, so the two read as one shovel.
         m.color = Palette.Yellow;
-        m.Box(new Vector3(-0.25f, 0.15f, 0), new Vector3(0.75f, 0.08f, 0.08f), RotZ(-35));
+        m.Box(new Vector3(-0.19f, 0.108f, 0), new Vector3(0.9f, 0.08f, 0.08f), RotZ(-35));
         m.color = Color.Hex("e8533f");
         m.Box(new Vector3(0.3f, -0.25f, 0), new Vector3(0.4f, 0.46f, 0.05f), RotZ(-35));
     }

@@ -59,6 +59,18 @@ public static class Views
         return cam;
     }
 
+    /// <summary>The fill of a close-up that looks into a shaded inside: three quarters again the beach's ambient light.</summary>
+    public const float ShadedInside = 0.75f;
+    /// <summary>The fill of a close-up in shade (under a deck, in a cupboard): meant darker than the rest, but not dim.</summary>
+    public const float InShade = 0.2f;
+
+    /// <summary>Lights a close-up that looks into a shaded inside the sun does not reach, so it reads as bright as the rest.</summary>
+    public static GameObject Filled(GameObject view, float fill = ShadedInside)
+    {
+        view.GetRequiredComponent<Camera>().fill = fill;
+        return view;
+    }
+
     /// <summary>A view camera looking at a thing, placed as every view's is, for a view that no opener shows.</summary>
     public static GameObject Place(MainSceneParts p, string name, GameObject lookedAt, Vector3 from, Vector3 to) => Camera(p, name, lookedAt, null, from, to);
 

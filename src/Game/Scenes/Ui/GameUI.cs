@@ -35,6 +35,8 @@ public static class GameUI
         // Off only in the close-ups: there they give the picture back rather than lie faded over it.
         ui.left.disabledTint = ui.right.disabledTint = new Color(1, 1, 1, 0);
         ui.back = SceneKit.Button("BackButton", canvas.transform, Icons.Back, clear, new(0.5f, 1), new(0.5f, 1), new(0, -BarHeight - 20), new(150, 150));
+        // Off in the main view, and for the moment a box opens in a close-up: gone too, rather than faded over it.
+        ui.back.disabledTint = new Color(1, 1, 1, 0);
 
         // The can't-get message: a half-black band with the text of the device's language, both faded out.
         ui.cantGetBG = SceneKit.Panel("CantGetBG", canvas.transform, new Color(0, 0, 0, 0), new(0, 0.5f), new(1, 0.5f), new(0.5f, 0.5f), new(0, -150), new(0, 160), raycast: false);

@@ -312,11 +312,11 @@ public static class Stand1Cabin
 
         var cupboardZoom = SceneKit.Obj("CupboardZoom", area, new Vector3((cx0 + cx1) / 2, 0.47f, (cz0 + cz1) / 2 - 0.03f));
         SceneKit.Box(cupboardZoom, Vector3.Zero, new Vector3(cx1 - cx0 + 0.08f, 0.88f, cz1 - cz0 + 0.1f));
-        var cupCam = Views.SecondLevel(p, "CupboardCamera", cabinCam, cupboardZoom, W(area, -0.45f, 0.62f, -0.55f), W(area, -0.46f, 0.47f, 0.17f));
+        var cupCam = Views.Filled(Views.SecondLevel(p, "CupboardCamera", cabinCam, cupboardZoom, W(area, -0.45f, 0.62f, -0.55f), W(area, -0.46f, 0.47f, 0.17f)), Views.InShade);
 
         var order2Zoom = SceneKit.Obj("Order2Zoom", area, new Vector3(-0.465f, 0.45f, cz0 - 0.045f));
         SceneKit.Box(order2Zoom, Vector3.Zero, new Vector3(0.42f, 0.56f, 0.05f));
-        var order2Cam = Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, W(area, -0.46f, 0.5f, -0.26f), W(area, -0.465f, 0.44f, 0.17f));
+        var order2Cam = Views.Filled(Views.ThirdLevel(p, "Order2Camera", cupCam, order2Zoom, W(area, -0.46f, 0.5f, -0.26f), W(area, -0.465f, 0.44f, 0.17f)));
         SceneKit.TappableIn(order2Cam, phone);
 
         var order2 = cupboard.AddComponent<Order2>();
@@ -405,8 +405,8 @@ public static class Stand1Cabin
         var openZoom = SceneKit.Obj("OrderBoxOpenZoom", area, boxCentre);
         SceneKit.Box(openZoom, Vector3.Zero, new Vector3(len - 0.04f, 0.2f, d - 0.04f));
 
-        var boxCam = Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, W(area, at.X, 0.42f, -0.27f), W(area, at.X, 0.17f, at.Z - 0.1f));
-        var openCam = Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, W(area, at.X, 0.44f, -0.1f), W(area, at.X, 0.2f, 0.45f));
+        var boxCam = Views.Filled(Views.SecondLevel(p, "OrderBoxCamera", cabinCam, zoom, W(area, at.X, 0.42f, -0.27f), W(area, at.X, 0.17f, at.Z - 0.1f)));
+        var openCam = Views.Filled(Views.SecondLevel(p, "OrderBoxOpenCamera", cabinCam, openZoom, W(area, at.X, 0.44f, -0.1f), W(area, at.X, 0.2f, 0.45f)));
         SceneKit.TappableIn(openCam, rod);
         foreach (var b in order.buttons) SceneKit.TappableIn(boxCam, b);
         order.zoom = zoom;

@@ -117,18 +117,18 @@ public static class Stand1PierMooring
         SceneKit.Box(burntZoom, new Vector3(-0.28f, 0.7f, -0.3f), new Vector3(0.84f, 0.42f, 0.96f));
         var burntCam = Views.SecondLevel(p, WorldNames.Gimmick.BurntRopeCamera, mooringCam, burntZoom, W(-0.45f, 1.75f, -1.6f), W(-0.15f, 0.6f, -0.2f));
 
-        // Where the coil lay: a scorched, gaping hole in the stone.
+        // Where the coil lay: a scorched, gaping hole in the stone. The scorch lies on the stone round the hole's
+        // rim (0.52 by 0.4), inside the footing's edges, never over the hole or out past the stone.
         var oku = kit.Shape(WorldNames.Gimmick.OkuZoom, frame, HoleCentre, m =>
         {
             m.color = Color.Hex("2b2520");
-            m.Box(new Vector3(0, 0.004f, -0.225f), new Vector3(0.62f, 0.006f, 0.07f));
-            m.Box(new Vector3(0, 0.004f, 0.225f), new Vector3(0.62f, 0.006f, 0.07f));
+            m.Box(new Vector3(0, 0.004f, -0.235f), new Vector3(0.6f, 0.006f, 0.07f));
+            m.Box(new Vector3(0, 0.004f, 0.235f), new Vector3(0.6f, 0.006f, 0.07f));
             m.Box(new Vector3(-0.29f, 0.004f, 0), new Vector3(0.06f, 0.006f, 0.4f));
             m.Box(new Vector3(0.29f, 0.004f, 0), new Vector3(0.06f, 0.006f, 0.4f));
             m.color = Color.Hex("45403a");
-            m.Box(new Vector3(0.16f, 0.004f, -0.3f), new Vector3(0.3f, 0.005f, 0.1f));
-            m.Box(new Vector3(-0.36f, 0.004f, 0.12f), new Vector3(0.08f, 0.005f, 0.22f));
-            m.Box(new Vector3(0.05f, 0.004f, 0.3f), new Vector3(0.36f, 0.005f, 0.08f));
+            m.Box(new Vector3(0.4f, 0.004f, -0.1f), new Vector3(0.16f, 0.005f, 0.22f));
+            m.Box(new Vector3(0.05f, 0.004f, 0.32f), new Vector3(0.36f, 0.005f, 0.09f));
         });
         SceneKit.Box(oku, new Vector3(0, 0.02f, 0), new Vector3(0.56f, 0.08f, 0.44f));
         oku.SetLayerRecursively(Layers.Hidden);

@@ -33,25 +33,25 @@ public static class Stand1SouthLockers
         // Left compartment.
         var leftZoom = SceneKit.Obj("LockerLeftZoom", frame, new Vector3(LeftX, 1.02f, -0.02f));
         SceneKit.Box(leftZoom, Vector3.Zero, new Vector3(Cell + 0.04f, 1.86f, 0.56f));
-        var leftView = Views.SecondLevel(p, "LockerLeftCamera", lockerView, leftZoom, W(LeftX, 1.15f, -1.3f), W(LeftX, 1.0f, 0));
+        var leftView = Views.Filled(Views.SecondLevel(p, "LockerLeftCamera", lockerView, leftZoom, W(LeftX, 1.15f, -1.3f), W(LeftX, 1.0f, 0)));
 
         var boxZoom = SceneKit.Obj("ButtonBoxZoom", frame, new Vector3(LeftX, LeftShelf + 0.1f, -0.02f));
         SceneKit.Box(boxZoom, Vector3.Zero, new Vector3(0.32f, 0.2f, 0.32f));
-        var order6View = Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.82f, -0.36f), W(LeftX, LeftShelf + 0.1f, -0.02f));
+        var order6View = Views.Filled(Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.82f, -0.36f), W(LeftX, LeftShelf + 0.1f, -0.02f)));
         ButtonBox(p, frame, order6View);
 
         var netZoom = SceneKit.Obj("NetZoom", frame, new Vector3(LeftX, 0.72f, -0.05f));
         SceneKit.Box(netZoom, Vector3.Zero, new Vector3(0.56f, 1.22f, 0.42f));
         var lockFrom = W(LeftX + 0.05f, 0.72f, -0.5f);
         var lockAt = W(LeftX - 0.02f, 0.6f, -0.1f);
-        var netView = Views.ThirdLevel(p, WorldNames.Gimmick.NetCamera, leftView, netZoom, lockFrom, lockAt);
-        Views.RoutineOnly(p, WorldNames.Gimmick.NetTakenCamera, leftView, lockFrom, lockAt);
+        var netView = Views.Filled(Views.ThirdLevel(p, WorldNames.Gimmick.NetCamera, leftView, netZoom, lockFrom, lockAt));
+        Views.Filled(Views.RoutineOnly(p, WorldNames.Gimmick.NetTakenCamera, leftView, lockFrom, lockAt));
         BugNet(p, frame, netView);
 
         // Right compartment.
         var rightZoom = SceneKit.Obj("LockerRightZoom", frame, new Vector3(RightX, 1.02f, -0.02f));
         SceneKit.Box(rightZoom, Vector3.Zero, new Vector3(Cell + 0.04f, 1.86f, 0.56f));
-        var rightView = Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0));
+        var rightView = Views.Filled(Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0)));
 
         // Well back under the shelf: nearer the front, the buoy box's close look above saw it under its back button.
         var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, 0.12f),
@@ -60,7 +60,7 @@ public static class Stand1SouthLockers
 
         var numberZoom = SceneKit.Obj("NumberBoxZoom", frame, new Vector3(RightX, RightShelf + 0.13f, -0.05f));
         SceneKit.Box(numberZoom, Vector3.Zero, new Vector3(0.42f, 0.28f, 0.28f));
-        var number2View = Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.38f, -0.5f), W(RightX, RightShelf + 0.1f, -0.1f));
+        var number2View = Views.Filled(Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.38f, -0.5f), W(RightX, RightShelf + 0.1f, -0.1f)));
         BuoyBox(p, frame, number2View);
     }
 
@@ -289,7 +289,6 @@ public static class Stand1SouthLockers
     static void BuoyBox(MainSceneParts p, Transform frame, GameObject view)
     {
         var kit = p.kit;
-        // The lid's fixed tilted pose puts the hinge at y 0.105, z 0.0435 of the box.
         const float top = 0.105f, back = 0.0435f, depth = 0.2f, half = 0.18f, bottom = -0.12f, inner = 0.07f;
         float front = back + depth;
         var at = new Vector3(RightX, RightShelf + 0.0125f - bottom, 0.04f + back);
@@ -336,14 +335,18 @@ public static class Stand1SouthLockers
             Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
         SceneKit.TappableIn(view, stick);
 
-        var lid = kit.Shape("Number2Lid", body.transform, Vector3.Zero, m =>
+        // Hinged on the back top edge and swung past upright, so the open lid stands back behind the box, away
+        // from the view, instead of leaning out over it towards the camera.
+        var (lid, shut) = Hinges.Hang("Number2Lid", body.transform, new Vector3(0, top, back), Vector3.UnitX, -110f,
+            PuzzleSteps.TiltedLidPosition, PuzzleSteps.TiltedLidEuler);
+        var lidShape = kit.Shape("Number2LidShape", shut, Vector3.Zero, m =>
         {
             m.color = Palette.PaleWood * 1.05f;
             m.Box(new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2 + 0.006f, 0.015f, depth + 0.004f));
             m.color = Palette.Wood;
             m.Box(new Vector3(0, top + 0.0155f, back + depth / 2), new Vector3(half * 2 - 0.04f, 0.002f, depth - 0.05f));
         });
-        SceneKit.Box(lid, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
+        SceneKit.Box(lidShape, new Vector3(0, top + 0.0075f, back + depth / 2), new Vector3(half * 2, 0.016f, depth));
 
         var panel = body.AddComponent<BoxFormNPanel2>();
         panel.correctAnswer = PuzzleAnswers.BuoyBox;

@@ -47,10 +47,10 @@ public static class Stand1SouthShack
 
         var rotationZoom = SceneKit.Obj("RotationBoxZoom", frame, new Vector3(-0.475f, 0.6f, -0.98f));
         SceneKit.Box(rotationZoom, Vector3.Zero, new Vector3(0.88f, 0.7f, 0.12f));
-        var rotationView = Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f));
+        var rotationView = Views.Filled(Views.ThirdLevel(p, "RotationCamera", windowView, rotationZoom, W(-0.475f, 0.7f, -1.72f), W(-0.475f, 0.6f, -0.93f)));
         Shutter(p, frame, rotationView);
         var matchBox = kit.WorldItem(WorldNames.Level3.EmptyMatchBox, frame, new Vector3(-0.43f, 0.375f, -0.76f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f), 0.17f,
-            m => ItemShapes.MatchBox(m, empty: true, withStick: false));
+            m => ItemShapes.MatchBox(m, withStick: false));
         SceneKit.TappableIn(rotationView, matchBox);
 
         // The shelf, with the grid case and the paper tin.
@@ -60,7 +60,7 @@ public static class Stand1SouthShack
 
         var gridZoom = SceneKit.Obj("GridCaseZoom", frame, new Vector3(0.28f, 1.08f, -1.11f));
         SceneKit.Box(gridZoom, Vector3.Zero, new Vector3(0.46f, 0.14f, 0.34f));
-        var gridView = Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.28f, 1.52f, -1.44f), W(0.28f, 1.1f, -1.1f));
+        var gridView = Views.Filled(Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.28f, 1.52f, -1.44f), W(0.28f, 1.1f, -1.1f)));
         GridCase(p, frame, gridView);
 
         var tinZoom = SceneKit.Obj("PaperBoxZoom", frame, new Vector3(0.75f, 1.08f, -1.08f));

@@ -73,18 +73,24 @@ public static class Stand1Star
             order5.buttons[i] = arm;
         }
 
-        // The sliding gate over the opening, and the rails it runs out along to the left.
-        order5.gate = kit.Shape("Gate", frame, new Vector3(0, -0.11f, -0.2f), m =>
+        // The gate over the opening runs in guides sunk into the rock: its mount turns the routine's slide along
+        // the gate's own -x into a drop, so the open gate is down in its slot, out of the way of the opening and of
+        // the starfish, and still held by its guides.
+        var gateRest = new Vector3(0, -0.11f, -0.2f);
+        var drop = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var gateMount = SceneKit.Obj("GateMount", frame, gateRest - Vector3.Transform(gateRest, drop));
+        gateMount.transform.localRotation = drop;
+        order5.gate = kit.Shape("Gate", gateMount.transform, gateRest, m => MeshKit.Put(m, Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(drop)), g =>
         {
-            m.color = Palette.DarkWood;
-            m.Box(Vector3.Zero, new Vector3(0.9f, 0.54f, 0.03f));
-            m.color = Palette.Wood;
-            for (int i = 0; i < 5; i++) m.Box(new Vector3(-0.36f + i * 0.18f, 0, -0.017f), new Vector3(0.15f, 0.5f, 0.006f));
-            m.color = Iron;
-            m.Box(new Vector3(0, 0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
-            m.Box(new Vector3(0, -0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
-            m.Sphere(new Vector3(0.38f, 0, -0.04f), new Vector3(0.03f), 8, 5);
-        }).transform;
+            g.color = Palette.DarkWood;
+            g.Box(Vector3.Zero, new Vector3(0.9f, 0.54f, 0.03f));
+            g.color = Palette.Wood;
+            for (int i = 0; i < 5; i++) g.Box(new Vector3(-0.36f + i * 0.18f, 0, -0.017f), new Vector3(0.15f, 0.5f, 0.006f));
+            g.color = Iron;
+            g.Box(new Vector3(0, 0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
+            g.Box(new Vector3(0, -0.17f, -0.022f), new Vector3(0.9f, 0.04f, 0.01f));
+            g.Sphere(new Vector3(0.38f, 0, -0.04f), new Vector3(0.03f), 8, 5);
+        })).transform;
 
         var block = SceneKit.Obj("StarBlock", frame, Vector3.Zero);
         var blockMesh = new MeshBuilder();
@@ -95,7 +101,7 @@ public static class Stand1Star
         order5.block = blockCollider;
 
         // Stepped back while the gate slides; the controller gives it the back button. Shown only by the opening.
-        var gateCam = Views.Place(p, "StarBoxGateCamera", frame.gameObject, W(-0.55f, 0.6f, -2.7f), W(-0.55f, 0.05f, 0));
+        var gateCam = Views.Place(p, "StarBoxGateCamera", frame.gameObject, W(-0.35f, 0.6f, -2.7f), W(-0.35f, 0.05f, 0));
         var gateCtl = gateCam.AddComponent<SubCameraController>();
         gateCtl.subcamera = gateCam;
         gateCtl.subcameraRay = gateCam.GetRequiredComponent<Camera>();
@@ -125,9 +131,10 @@ public static class Stand1Star
         m.Box(new Vector3(0, (OpenTop + Top) / 2, fz), new Vector3(Half * 2, Top - OpenTop, Wall));
         m.Box(new Vector3(-(Half + OpenX) / 2, (OpenBottom + OpenTop) / 2, fz), new Vector3(Half - OpenX, OpenTop - OpenBottom, Wall));
         m.Box(new Vector3((Half + OpenX) / 2, (OpenBottom + OpenTop) / 2, fz), new Vector3(Half - OpenX, OpenTop - OpenBottom, Wall));
-        // A lid that overhangs, and iron corners.
+        // A lid that overhangs at the sides and back, flush with the front: an overhang there cast a shadow band a few
+        // map texels high along the whole front, which the close-up showed as a sawtooth.
         m.color = ChestWood * 0.8f;
-        m.Box(new Vector3(0, Top + 0.03f, midZ), new Vector3(Half * 2 + 0.08f, 0.06f, depth + 0.08f));
+        m.Box(new Vector3(0, Top + 0.03f, (Front + Back + 0.04f) / 2), new Vector3(Half * 2 + 0.08f, 0.06f, Back + 0.04f - Front));
         m.color = Iron;
         foreach (float x in new[] { -Half, Half })
         {
@@ -135,14 +142,12 @@ public static class Stand1Star
             m.Box(new Vector3(x, midY, Back), new Vector3(0.07f, height, 0.02f));
         }
         m.Box(new Vector3(0, OpenTop + 0.035f, Front - 0.005f), new Vector3(OpenX * 2 + 0.06f, 0.02f, 0.01f));
-        // Rails for the gate, running out past the chest's left side onto a little stand: thin and wood-dark, so
-        // they do not read as a black bar across the starfish.
+        // The gate's guides either side of the opening, sunk into the rock as deep as the gate drops, and the slot
+        // it drops into.
         m.color = Palette.DarkWood * 0.9f;
-        m.Box(new Vector3(-0.5f, 0.175f, -0.215f), new Vector3(2.3f, 0.018f, 0.04f));
-        m.Box(new Vector3(-0.5f, -0.395f, -0.215f), new Vector3(2.3f, 0.018f, 0.04f));
-        m.Box(new Vector3(-1.62f, -0.11f, -0.215f), new Vector3(0.04f, 0.6f, 0.04f));
-        m.color = Palette.DarkWood;
-        m.Box(new Vector3(-1.62f, -0.42f, -0.215f), new Vector3(0.12f, 0.06f, 0.12f));
+        foreach (float x in new[] { -0.475f, 0.475f }) m.Box(new Vector3(x, -0.69f, -0.2f), new Vector3(0.05f, 1.76f, 0.05f));
+        m.color = Iron;
+        m.Box(new Vector3(0, Bottom + 0.002f, -0.2f), new Vector3(0.9f, 0.004f, 0.036f));
         // A star outline carved round the star's place.
         m.color = ChestWood * 0.65f;
         FlatStar(m, new Vector3(StarAt.X, StarAt.Y, Front - 0.002f), 0.26f, 0.12f, -Vector3.UnitZ);

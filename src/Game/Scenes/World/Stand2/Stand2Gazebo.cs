@@ -288,8 +288,8 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var camAt = new Vector3(-1.45f, DeckTop + 0.62f, 0.25f);
-        var cam = Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
-            W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f)));
+        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
+            W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f))), Views.InShade);
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
@@ -344,8 +344,8 @@ public static class Stand2Gazebo
     static void UnderDeck(MainSceneParts p, Transform g, GameObject l1)
     {
         var kit = p.kit;
-        var under = Views.SecondLevel(p, "UnderDeckCamera", l1, SceneKit.Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
-            W(g, new(0.2f, 0.67f, -1.65f)), W(g, new(0.5f, 0.62f, 0.6f)));
+        var under = Views.Filled(Views.SecondLevel(p, "UnderDeckCamera", l1, SceneKit.Zone("UnderDeckZoom", g, new Vector3(1.55f, 0.42f, -1.3f), new Vector3(1.0f, 0.8f, 1.2f), new Vector3(0, 40, 0)),
+            W(g, new(0.2f, 0.67f, -1.65f)), W(g, new(0.5f, 0.62f, 0.6f))), Views.InShade);
         under.AddComponent<ChangeWater>().softFactor = 0.3f;
 
         // The screwdriver's shaft, its cross tip stuck up into the crack between two boards.
@@ -363,8 +363,8 @@ public static class Stand2Gazebo
         SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
         var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
-        var catCam = Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
-            W(g, new(1.35f, 0.68f, 0.55f)), W(g, catAt + new Vector3(-0.05f, 0.1f, 0)));
+        var catCam = Views.Filled(Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
+            W(g, new(1.35f, 0.68f, 0.55f)), W(g, catAt + new Vector3(-0.05f, 0.1f, 0))), Views.InShade);
         SceneKit.TappableIn(catCam, cat);
         SceneKit.TappableIn(catCam, coin);
     }

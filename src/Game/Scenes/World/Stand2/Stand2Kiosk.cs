@@ -229,7 +229,8 @@ public static class Stand2Kiosk
             m.Box(new Vector3(0, 0.54f, -0.11f), new Vector3(0.46f, 0.02f, 0.22f));
             m.Box(new Vector3(0, 0.35f, -0.11f), new Vector3(0.42f, 0.02f, 0.2f));
             m.Box(new Vector3(0, 0.445f, -0.21f), new Vector3(0.42f, 0.19f, 0.02f));
-            m.color = Color.Hex("2b2f33");
+            // A pale back inside, so the dark binoculars show against it once the door is open.
+            m.color = Color.Hex("9aa4ad");
             m.Box(new Vector3(0, 0.18f, -0.025f), new Vector3(0.42f, 0.32f, 0.01f));
         }, isStatic: true);
 
@@ -270,19 +271,21 @@ public static class Stand2Kiosk
         var binoculars = kit.Shape(WorldNames.Level2.Binoculars, locker.transform, new Vector3(0, 0.16f, -0.12f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(0, 0, 90)), 0.32f), ItemShapes.Binoculars));
         SceneKit.Box(binoculars, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.1f));
 
-        // Closed at local (0, 0, 0), hinged along its top edge; it swings up and out.
-        var door = kit.Shape("LockerDoor", locker.transform, new Vector3(0, 0.33f, -0.225f), m =>
+        // Hinged down its left edge (as the view sees it) and swung out past square, so the open door stands aside
+        // by the pillar, clear of the slots and of what it kept.
+        var (door, shut) = Hinges.Hang("LockerDoor", locker.transform, new Vector3(-0.2f, 0.18f, -0.225f), Vector3.UnitY, MetalBoxSetCoins.OpenLidEuler.X, null, MetalBoxSetCoins.OpenLidEuler);
+        var panel = kit.Shape("LockerDoorPanel", shut, new Vector3(0, 0.33f, -0.225f), m =>
         {
             m.color = Steel;
             m.Box(new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.015f));
             m.color = DarkSteel;
-            m.Box(new Vector3(0, -0.27f, -0.012f), new Vector3(0.12f, 0.025f, 0.02f));
-            m.Cylinder(new Vector3(0, 0, 0), 0.012f, 0.012f, 0.02f, 8);
+            m.Box(new Vector3(0.14f, -0.15f, -0.012f), new Vector3(0.025f, 0.12f, 0.02f));
+            foreach (float y in new[] { -0.05f, -0.25f }) m.Cylinder(new Vector3(-0.2f, y - 0.02f, 0), 0.012f, 0.012f, 0.04f, 8);
             m.color = Ink;
-            ItemShapes.Disc(m, new Vector3(0.14f, -0.15f, -0.009f), 0.015f, 0.004f, 10);
-            for (int i = 0; i < 4; i++) m.Box(new Vector3(-0.08f, -0.08f - i * 0.03f, -0.009f), new Vector3(0.16f, 0.008f, 0.003f));
+            ItemShapes.Disc(m, new Vector3(0.12f, -0.06f, -0.009f), 0.015f, 0.004f, 10);
+            for (int i = 0; i < 4; i++) m.Box(new Vector3(-0.06f, -0.08f - i * 0.03f, -0.009f), new Vector3(0.16f, 0.008f, 0.003f));
         });
-        SceneKit.Box(door, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
+        SceneKit.Box(panel, new Vector3(0, -0.15f, 0), new Vector3(0.4f, 0.3f, 0.03f));
         box.lidTransform = door.transform;
 
         var zoom = SceneKit.Obj("CoinLockerZoom", area, new Vector3(-1.05f, 1.27f, Front - 0.12f));
@@ -347,7 +350,7 @@ public static class Stand2Kiosk
         var counterCam = Views.SecondLevel(p, "CounterCamera", kioskCam, counterZoom, W(new(0, 1.55f, -2.85f)), W(new(0, 0.72f, -1.2f)));
         var drawerZoom = SceneKit.Obj("DrawerZoom", area, front + new Vector3(0, 0, -0.04f));
         SceneKit.Box(drawerZoom, Vector3.Zero, new Vector3(0.96f, 0.36f, 0.12f));
-        var drawerCam = Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, W(new(0, 0.98f, -1.98f)), W(front));
+        var drawerCam = Views.Filled(Views.ThirdLevel(p, "DrawerCamera", counterCam, drawerZoom, W(new(0, 0.98f, -1.98f)), W(front)));
         SceneKit.TappableIn(drawerCam, gun);
         drawer.numberDials = PuzzleParts.NumberDials<BoxFormNDial>(drawer, drawerCam, dials);
     }
@@ -373,10 +376,10 @@ public static class Stand2Kiosk
 
         var zoom = SceneKit.Obj("MenuBoardZoom", area, new Vector3(1.05f, 1.4f, Front - 0.08f));
         SceneKit.Box(zoom, Vector3.Zero, new Vector3(0.64f, 0.96f, 0.1f));
-        var menuCam = Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f)));
+        var menuCam = Views.Filled(Views.SecondLevel(p, "MenuBoardCamera", kioskCam, zoom, W(new(1.05f, 1.42f, -1.75f)), W(new(1.05f, 1.38f, -0.95f))));
         var dirtZoom = SceneKit.Obj("DirtZoom", area, new Vector3(1.05f, 1.145f, Front - 0.1f));
         SceneKit.Box(dirtZoom, Vector3.Zero, new Vector3(0.6f, 0.34f, 0.08f));
-        var dirtCam = Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.2f, -1.5f)), W(new(1.05f, 1.13f, -0.95f)));
+        var dirtCam = Views.Filled(Views.ThirdLevel(p, "DirtCamera", menuCam, dirtZoom, W(new(1.05f, 1.14f, -1.38f)), W(new(1.05f, 1.1f, -0.95f))));
         SceneKit.TappableIn(dirtCam, dirt);
     }
 

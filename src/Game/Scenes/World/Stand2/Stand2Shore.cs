@@ -113,9 +113,10 @@ public static class Stand2Shore
         var compass = kit.Shape(WorldNames.Level3.Compass, panel.transform, new Vector3(0, 0.232f, 0), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, MathUtil.Euler(new Vector3(90, 0, 0)), 0.3f), ItemShapes.Compass));
         SceneKit.Box(compass, Vector3.Zero, new Vector3(0.3f, 0.05f, 0.3f));
 
-        // Closed at local (0, 0, 0) on the chest's rim; it lifts straight up.
-        var lidPivot = SceneKit.Obj("ChestLidPivot", panel.transform, new Vector3(0, 0.3f, 0));
-        var lid = kit.Shape("Lid", lidPivot.transform, Vector3.Zero, m =>
+        // Hinged along the rim's sea-side edge and swung past upright, away from the land side the views look from:
+        // the open lid stands on its hinge beyond the chest and the compass shows.
+        var (lid, shut) = Hinges.Hang("Lid", panel.transform, new Vector3(-0.17f, 0.3f, 0), Vector3.UnitZ, 110f, new Vector3(0, 0.15f, 0), Vector3.Zero);
+        var lidShape = kit.Shape("LidShape", shut, new Vector3(0, 0.3f, 0), m =>
         {
             m.color = Orange;
             m.Box(new Vector3(0, 0.025f, 0), new Vector3(0.34f, 0.05f, 0.56f));
@@ -125,7 +126,7 @@ public static class Stand2Shore
             m.Box(new Vector3(0, 0.053f, 0), new Vector3(0.22f, 0.003f, 0.06f));
             m.Box(new Vector3(0, 0.053f, 0.21f), new Vector3(0.06f, 0.003f, 0.06f));
         });
-        SceneKit.Box(lid, new Vector3(0, 0.025f, 0), new Vector3(0.34f, 0.05f, 0.56f));
+        SceneKit.Box(lidShape, new Vector3(0, 0.025f, 0), new Vector3(0.34f, 0.05f, 0.56f));
         var chest = panel.AddComponent<BoxFormPPanel>();
         chest.correctAnswer = PuzzleAnswers.RailChest;
         chest.lidTransform = lid.transform;
@@ -134,7 +135,7 @@ public static class Stand2Shore
         for (int i = 0; i < 6; i++)
         {
             var pos = new Vector3(i < 3 ? -0.075f : 0.075f, 0.075f, -0.15f + (i % 3) * 0.15f);
-            var b = kit.Shape($"BoxFormPButton{i}", lid.transform, pos, m =>
+            var b = kit.Shape($"BoxFormPButton{i}", lidShape.transform, pos, m =>
             {
                 m.color = DarkSteel;
                 m.Box(new Vector3(0, -0.015f, 0), new Vector3(0.1f, 0.02f, 0.1f));
