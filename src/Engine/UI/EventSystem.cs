@@ -158,12 +158,17 @@ internal sealed class UIEvents
         }
     }
 
-    TapBinding? TapAt(Vector2 pos)
+    TapBinding? TapAt(Vector2 pos) => TapAt(pos, out _);
+
+    /// <summary>The tap binding a release in the scene at this pixel reaches, and the collider its ray hits (or null).</summary>
+    public TapBinding? TapAt(Vector2 pos, out Collider? collider)
     {
+        collider = null;
         var cam = CameraAt(pos);
         if (cam == null) return null;
         int mask = current?.tapMask ?? cam.cullingMask;
         if (!Physics.Raycast(cam.ScreenPointToRay(pos), out var hit, cam.farClipPlane, mask)) return null;
+        collider = hit.collider;
         return hit.collider.gameObject.GetComponentInParent<TapBinding>();
     }
 }
