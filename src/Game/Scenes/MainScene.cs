@@ -53,6 +53,7 @@ public static class MainScene
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
         eventSystem.tapMask = Layers.TapMask;
         var ui = GameUI.Build(p);
+        HotspotLayer.Build();
 
         var manager = new GameObject("GameManager");
         var shadows = manager.AddComponent<ShadowDistanceController>();
