@@ -88,6 +88,12 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        var keys = manager.AddComponent<ButtonKeys>();
+        keys.left = ui.left;
+        keys.right = ui.right;
+        keys.back = ui.back;
+        keys.itemClose = ui.itemClose;
+        keys.slots = ui.slots;
         Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
         // A puzzle with a missing part or an answer that does not fit its dials stops the build here.
