@@ -45,8 +45,8 @@ public static class MenuPanel
         volume.onClick += menu.VolumeChange;
         music.onClick += menu.BGMButton;
 
-        // Below the three: the switch that keeps the hotspot rings up without Space.
-        var hotspots = Item(card, HotspotsButtonName, MenuIcons.HotspotsOff, 0, 640, "Tap spots", "押せる所");
+        // Between the hint and the answer below: the switch that keeps the hotspot rings up without Space.
+        var hotspots = Item(card, HotspotsButtonName, MenuIcons.HotspotsOff, 0, HintAnswerPanels.MenuRowY, "Tap spots", "押せる所");
         var hotspotSwitch = hotspots.gameObject.AddComponent<HotspotSwitch>();
         hotspotSwitch.image = hotspots.gameObject.GetRequiredComponent<Image>();
         hotspotSwitch.on = MenuIcons.HotspotsOn;
