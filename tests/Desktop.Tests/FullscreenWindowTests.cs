@@ -78,6 +78,26 @@ public class FullscreenWindowTests
         Assert.True(Json($"{dir}/data/WindowSettings.json").GetProperty("fullscreen").GetBoolean());
     }
 
+    // A place on the screen is taken again; one off every screen (a monitor since unplugged) is left to the system.
+    [SkippableTheory]
+    [InlineData(100, 50, true)]
+    [InlineData(5000, 50, false)]
+    [InlineData(100, -900, false)]
+    public void The_window_opens_where_it_was_left_if_that_is_on_a_screen(int x, int y, bool restored)
+    {
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay != null, noDisplay);
+        var dir = Directory.CreateTempSubdirectory("beach-settings-place-").FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "data"));
+        File.WriteAllText(Path.Combine(dir, "data", "WindowSettings.json"), $"{{\"width\":540,\"height\":960,\"x\":{x},\"y\":{y}}}");
+        // Filled, the file is written with the windowed place the window had.
+        Play(dir, "wait 0.5", "key F11", "wait 1");
+        var settings = Json($"{dir}/data/WindowSettings.json");
+        Assert.True(settings.GetProperty("fullscreen").GetBoolean());
+        var place = (settings.GetProperty("x").GetInt32(), settings.GetProperty("y").GetInt32());
+        Assert.True((place == (x, y)) == restored, $"the window was at {place}");
+    }
+
     [SkippableTheory]
     [InlineData("not json at all")]
     [InlineData("{\"width\":-5,\"height\":960}")]
