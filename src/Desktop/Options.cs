@@ -11,6 +11,8 @@ public sealed record Options
     public bool Headless { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>The size came from the command line: this run's window is as it says, whatever the settings file holds.</summary>
+    public bool SizeGiven { get; init; }
     public string? Script { get; init; }
     public bool Help { get; init; }
     /// <summary>How the simulated ad network answers.</summary>
@@ -32,7 +34,7 @@ public sealed record Options
           --data-dir DIR    folder that holds the save file (default: the per-user data folder)
           --lang ja|en      the system language the game sees (default: from the OS locale)
           --headless        no window; fixed 1/60 s steps, as fast as the machine goes
-          --size WxH        window size in pixels (default 540x960)
+          --size WxH        window size in pixels (default 540x960, or as the window was left)
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
           --bench [S]       measure the window for S seconds (default 8) and print the figures; with
@@ -83,7 +85,7 @@ public sealed record Options
                     var parts = size.ToLowerInvariant().Split('x');
                     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 64 || h < 64 || w > 16384 || h > 16384)
                         throw new ArgumentException($"--size takes WxH in pixels (each 64..16384), not \"{size}\"");
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--script": o = o with { Script = Next() }; break;
                 case "--ads":

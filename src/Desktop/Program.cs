@@ -160,11 +160,16 @@ public static class Program
         });
         // The code the window's thread runs first is compiled beside it meanwhile (about 30 ms less on its way).
         new Thread(() => { Yielding(); CodeWarmUp.Run(FirstFrameCode()); }) { IsBackground = true, Name = "first frame's code" }.Start();
-        WindowHost.OpenWindow(options.Width, options.Height);
+        // The window opens as the player left it, unless the command line gives a size; measured runs keep theirs.
+        var memory = measured ? null : WindowMemory.Open(Application.persistentDataPath);
+        var restored = options.SizeGiven ? null : memory?.loaded;
+        int width = restored?.Width ?? options.Width, height = restored?.Height ?? options.Height;
+        WindowHost.OpenWindow(width, height);
         var runtime = setUp.Task.GetAwaiter().GetResult();
         // Scripted and measured runs go as fast as the machine draws (each frame is one fixed step, so the game is
         // the same); a played window keeps the cap.
-        using var window = new WindowHost(runtime, options.Width, options.Height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured, font: font.GetAwaiter().GetResult());
+        using var window = new WindowHost(runtime, width, height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured,
+            font: font.GetAwaiter().GetResult(), memory: memory, restore: restored);
         // Before the scene loads, so that the dumps' log holds every line.
         using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
         build.GetAwaiter().GetResult();

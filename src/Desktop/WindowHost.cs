@@ -20,6 +20,16 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
         (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.Enter, KeyCode.Enter),
         (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.One, KeyCode.Alpha1), (KeyboardKey.Two, KeyCode.Alpha2), (KeyboardKey.Three, KeyCode.Alpha3),
+        (KeyboardKey.Four, KeyCode.Alpha4), (KeyboardKey.Five, KeyCode.Alpha5),
+        (KeyboardKey.Kp1, KeyCode.Alpha1), (KeyboardKey.Kp2, KeyCode.Alpha2), (KeyboardKey.Kp3, KeyCode.Alpha3),
+        (KeyboardKey.Kp4, KeyCode.Alpha4), (KeyboardKey.Kp5, KeyCode.Alpha5),
+    };
+    // Keys that act while held: Space shows the hotspot rings, Alt makes Enter the fullscreen key.
+    static readonly (KeyboardKey raylib, KeyCode game)[] HeldKeys =
+    {
+        (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
     };
 
     bool scripted;
@@ -36,6 +46,11 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     int frameRateCap = 60;
 
     bool warmUpStarted;
+    readonly WindowMemory? memory;
+    // The window's size and place while windowed, the last seen: what is remembered while it fills the screen.
+    (int w, int h, int? x, int? y)? windowed;
+    PointerShape? cursor;
+    (int x, int y, int w, int h) picture;
 
     public Runtime runtime { get; }
 
@@ -43,11 +58,14 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     /// <param name="capFrameRate">At most 60 frames a second (or the game's own rate); off where it would distort a measurement or slow a script.</param>
     /// <param name="measured">A benchmark runs: the cap stays off even once real input drives the game.</param>
     public WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate = true, bool measured = false)
-        : this(runtime, width, height, scripted, capFrameRate, measured, null) { }
+        : this(runtime, width, height, scripted, capFrameRate, measured, null, null, null) { }
 
     /// <param name="font">The game font when it was made ahead (off the window's thread); else it is made here.</param>
-    internal WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate, bool measured, GameFont? font)
+    /// <param name="memory">The window settings file, when this run remembers the window.</param>
+    /// <param name="restore">The window to restore (its place, and whether it filled the screen); its size is the one opened with.</param>
+    internal WindowHost(Runtime runtime, int width, int height, bool scripted, bool capFrameRate, bool measured, GameFont? font, WindowMemory? memory, WindowSettings? restore)
     {
+        this.memory = memory;
         this.runtime = runtime;
         runtime.hostDraws = true;
         runtime.scenes.holdDeferredWorkWhileLoading = true;
@@ -64,7 +82,12 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         renderer = new SceneRenderer(font ?? new GameFont(assets));
         StartupTrace.Mark("renderer");
-        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (restore != null)
+        {
+            windowed = (restore.Width, restore.Height, restore.X, restore.Y);
+            Restore(restore);
+        }
+        FitPicture();
         // Sounds are made in the background; without a sound device the game plays silently.
         audio = attaching.GetAwaiter().GetResult();
         StartupTrace.Mark("audio");
@@ -85,7 +108,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     public void RunFrame()
     {
         StartupTrace.Mark("frame");
-        runtime.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FitPicture();
         if (!scripted)
         {
             // Only real changes are passed on, so the game hears each focus change once.
@@ -96,10 +119,18 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
                 Application.SetFocus(focused);
             }
             ReadPointer();
-            foreach (var (raylib, game) in Keys)
-                if (Raylib.IsKeyPressed(raylib)) runtime.input.PressKey(game);
+            // From the window library's queue of presses: a key pressed and let go between two frames counts too.
+            for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+                foreach (var (raylib, game) in Keys)
+                    if (raylib == k) runtime.input.PressKey(game);
+            foreach (var (raylib, game) in HeldKeys) runtime.input.SetKeyHeld(game, Raylib.IsKeyDown(raylib));
         }
-        for (int i = StepsDue(); i > 0; i--) runtime.Step(HeadlessHost.FixedStep);
+        for (int i = StepsDue(); i > 0; i--)
+        {
+            runtime.Step(HeadlessHost.FixedStep);
+            WindowKeys();
+        }
+        ShowPointer();
         StartupTrace.Mark("step");
         if (capFrameRate)
         {
@@ -119,6 +150,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
         // A scene's first picture is up: what its build (or the launch) put off may start.
         if (DeferredWork.isHolding) DeferredWork.Release();
         icon.GiveWhenPainted();
+        if (memory != null && !Raylib.IsWindowMinimized()) WatchWindow(memory);
         if (!warmUpStarted)
         {
             // With the first picture up, the rest of the game's code is compiled while the player looks at it (not
@@ -159,9 +191,81 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
     void ReadPointer()
     {
         var m = Raylib.GetMousePosition();
-        var at = new Vector2(m.X, m.Y);
-        if (clicks != null) clicks.Drain(runtime.input, at);
-        else runtime.input.SetPointer(at, Raylib.IsMouseButtonDown(MouseButton.Left));
+        var origin = new Vector2(picture.x, picture.y);
+        var at = new Vector2(m.X, m.Y) - origin;
+        if (clicks != null) clicks.Drain(runtime.input, at, origin);
+        else
+        {
+            runtime.input.SetPointer(at, Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (Raylib.IsMouseButtonPressed(MouseButton.Right)) runtime.input.PressKey(KeyCode.Mouse1);
+        }
+    }
+
+    /// <summary>The window's own keys, as the step just run saw them (typed or scripted): F11 and Alt+Enter fill the screen or give it back.</summary>
+    void WindowKeys()
+    {
+        var input = runtime.input;
+        bool alt = input.GetKey(KeyCode.LeftAlt) || input.GetKey(KeyCode.RightAlt);
+        if (!input.GetKeyDown(KeyCode.F11) && !(alt && input.GetKeyDown(KeyCode.Enter))) return;
+        Raylib.ToggleBorderlessWindowed();
+        FitPicture();
+    }
+
+    static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// The game's picture in the window: all of it while windowed; filling the screen, the tallest 9:16 picture in
+    /// the middle with black beside it (or above and below on a tall screen), the UI scaled with it.
+    /// </summary>
+    void FitPicture()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        picture = Fullscreen ? Letterbox.Fit(w, h) : (0, 0, w, h);
+        renderer.picture = Fullscreen ? picture : null;
+        runtime.SetScreenSize(picture.w, picture.h);
+    }
+
+    /// <summary>The pointer's shape where the game last saw it: the hand where a tap would act, the arrow elsewhere.</summary>
+    void ShowPointer()
+    {
+        var shape = TapTargets.ShapeAt(runtime.input.reportedPosition);
+        if (shape == cursor) return;
+        cursor = shape;
+        Raylib.SetMouseCursor(shape == PointerShape.Hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>The window as the settings file keeps it: while it fills the screen, the size and place it had before.</summary>
+    void WatchWindow(WindowMemory memory)
+    {
+        bool full = Fullscreen;
+        if (!full)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+        }
+        // Filled from the start, the window keeps the windowed state it was restored with.
+        var (w, h, x, y) = windowed ?? (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), null, null);
+        memory.Watch(w, h, x, y, full);
+    }
+
+    /// <summary>Puts the window where it was, if that is still on a screen, and fills the screen again if it did.</summary>
+    void Restore(WindowSettings s)
+    {
+        if (s.X is int x && s.Y is int y && OnAScreen(x, y, s.Width)) Raylib.SetWindowPosition(x, y);
+        if (s.Fullscreen && !Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Whether the window's top edge would show on some monitor (one since unplugged would hide it).</summary>
+    static bool OnAScreen(int x, int y, int width)
+    {
+        const int Grip = 32;
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int mx = (int)at.X, my = (int)at.Y, mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (Math.Min(x + width, mx + mw) - Math.Max(x, mx) >= Grip && y >= my && y + Grip <= my + mh) return true;
+        }
+        return false;
     }
 
     /// <summary>The mouse buttons as events where the platform has them (X11); else the window library's state.</summary>
@@ -205,6 +309,7 @@ public sealed class WindowHost : IFrameHost, IRealInputHost, IDisposable
 
     public void Dispose()
     {
+        memory?.Flush();
         pictures.Dispose();
         renderer.Dispose();
         audio?.Dispose();

@@ -15,6 +15,7 @@ sealed unsafe class X11Clicks : IDisposable
     const string X11 = "libX11.so.6";
     const long ButtonPressMask = 1 << 2, ButtonReleaseMask = 1 << 3;
     const int ButtonPress = 4, ButtonRelease = 5, InputOnly = 2;
+    const uint RightButton = 3;
     // Larger than any window; the game window clips it to its own size, however it is resized.
     const uint Cover = 16384;
 
@@ -92,8 +93,11 @@ sealed unsafe class X11Clicks : IDisposable
         }
     }
 
-    /// <summary>Passes on every press and release of the left button since the last call, in order, then where the pointer is now.</summary>
-    public void Drain(InputState input, Vector2 pointerNow)
+    /// <summary>
+    /// Passes on every press and release of the left button since the last call, in order, and each press of the
+    /// right one (as its key), then where the pointer is now; positions are taken relative to <paramref name="origin"/>.
+    /// </summary>
+    public void Drain(InputState input, Vector2 pointerNow, Vector2 origin)
     {
         // An XEvent is 24 longs.
         byte* e = stackalloc byte[192];
@@ -103,9 +107,11 @@ sealed unsafe class X11Clicks : IDisposable
             int type = *(int*)e;
             if (type is not (ButtonPress or ButtonRelease)) continue;
             // XButtonEvent: x and y at 64 and 68, the button at 84.
-            if (*(uint*)(e + 84) != 1) continue;
+            uint button = *(uint*)(e + 84);
+            if (button == RightButton && type == ButtonPress) input.PressKey(KeyCode.Mouse1);
+            if (button != 1) continue;
             held = type == ButtonPress;
-            input.SetPointer(new Vector2(*(int*)(e + 64), *(int*)(e + 68)), held);
+            input.SetPointer(new Vector2(*(int*)(e + 64), *(int*)(e + 68)) - origin, held);
         }
         input.SetPointer(pointerNow, held);
     }

@@ -56,6 +56,7 @@ public static class GameBoot
         SaveData.ResetForTests();
         GameSettings.ResetForTests();
         OnEnableCollider.ResetForTests();
+        HotspotRings.switchedOn = false;
         Engine.ViewPicture.Wanted.Clear();
     }
 }

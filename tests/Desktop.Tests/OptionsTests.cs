@@ -13,11 +13,13 @@ public class OptionsTests
         Assert.Equal(SystemLanguage.Japanese, o.Language);
         Assert.True(o.Headless);
         Assert.Equal((720, 1280), (o.Width, o.Height));
+        Assert.True(o.SizeGiven);
         Assert.Equal("-", o.Script);
         Assert.Equal(AdsMode.FailFirst, o.Ads);
         var d = Options.Parse(Array.Empty<string>());
         Assert.Equal(AdsMode.Fill, d.Ads);
         Assert.Equal((540, 960), (d.Width, d.Height));
+        Assert.False(d.SizeGiven);
         Assert.Null(d.Language);
     }
 

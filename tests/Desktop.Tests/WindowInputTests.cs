@@ -53,6 +53,75 @@ public class WindowInputTests
         Assert.NotEqual(0, mid.RootElement.GetProperty("objects").GetArrayLength());
     }
 
+    /// <summary>
+    /// The game in a window fed its script line by line on standard input; each look runs lines and returns the dump
+    /// that follows them. Disposing ends the script and checks the game finished it.
+    /// </summary>
+    sealed class LiveGame : IDisposable
+    {
+        readonly Process game;
+        readonly Task<string> err;
+
+        public LiveGame(string dir)
+        {
+            game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", "-", "--data-dir", $"{dir}/data", "--lang", "en"))!;
+            err = game.StandardError.ReadToEndAsync();
+        }
+
+        public JsonElement Look(params string[] lines)
+        {
+            foreach (var l in lines) game.StandardInput.WriteLine(l);
+            game.StandardInput.WriteLine("dump -");
+            game.StandardInput.Flush();
+            while (true)
+            {
+                // A guard against a hung game, not a measure: a dump comes within a second.
+                var line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1)).GetAwaiter().GetResult();
+                if (line == null) Assert.Fail("the game ended early: " + err.Result);
+                if (line.StartsWith('{')) return JsonDocument.Parse(line).RootElement.Clone();
+            }
+        }
+
+        /// <summary>
+        /// Looks every 6 frames until the dump says <paramref name="done"/>; a dump takes the game a while to write,
+        /// so ten looks are a second of game time, ample.
+        /// </summary>
+        public JsonElement Until(Func<JsonElement, bool> done, string failure)
+        {
+            for (int looks = 0; ; looks++)
+            {
+                var dump = Look("frames 6");
+                if (done(dump)) return dump;
+                Assert.True(looks < 10, failure);
+            }
+        }
+
+        /// <summary>Real input lays a cover over the window to take the clicks; the pointer is on it once the display says so.</summary>
+        public void PointAt(XTest x, IntPtr window, int px, int py)
+        {
+            for (int looks = 0; !x.PointAt(window, px, py); looks++)
+            {
+                Assert.True(looks < 10, "the pointer never came over the game's click cover: " + x.Describe());
+                Look("frames 6");
+            }
+        }
+
+        public void Finish()
+        {
+            game.StandardInput.Close();
+            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not finish its script");
+            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err.Result}");
+        }
+
+        public void Dispose()
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.Dispose();
+        }
+    }
+
+    static float[] Rect(JsonElement dump, string name) => Ui(dump, name).GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+
     // A mouse that sends press and release together (or a very quick click) used to be lost 9 times in 10: the
     // window saw the button up before and after. Real X events, sent through the X test extension; the test feeds the
     // game its script line by line and looks at a dump after the frames it asks for.
@@ -64,67 +133,61 @@ public class WindowInputTests
         using var x = XTest.Open();
         Skip.If(x == null, "no X test extension on this display");
 
-        var dir = TempDir("clicks");
-        using var game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", "-", "--data-dir", $"{dir}/data", "--lang", "en"))!;
-        try
+        using var game = new LiveGame(TempDir("clicks"));
+        static string? Stand(JsonElement dump) => dump.GetProperty("standName").GetString();
+        var ready = game.Look("wait 0.5", "real-input");
+        Assert.Equal("centerN", Stand(ready));
+        var rect = Rect(ready, "RightButton");
+        var window = x!.FindWindow(540, 960);
+        Assert.True(window != 0, "the game's window was not found among " + x.Describe());
+        game.PointAt(x, window, (int)(rect[0] + rect[2] / 2), (int)(rect[1] + rect[3] / 2));
+
+        // Three quick clicks on the turn button, each press and release sent in one go, each once the one before has turned the view.
+        string? stand = "centerN";
+        foreach (var want in new[] { "centerE", "centerS", "centerW" })
         {
-            var err = game.StandardError.ReadToEndAsync();
-            JsonElement Look(params string[] lines)
-            {
-                foreach (var l in lines) game.StandardInput.WriteLine(l);
-                game.StandardInput.WriteLine("dump -");
-                game.StandardInput.Flush();
-                while (true)
-                {
-                    // A guard against a hung game, not a measure: a dump comes within a second.
-                    var line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1)).GetAwaiter().GetResult();
-                    if (line == null) Assert.Fail("the game ended early: " + err.Result);
-                    if (line.StartsWith('{')) return JsonDocument.Parse(line).RootElement.Clone();
-                }
-            }
-            static string? Stand(JsonElement dump) => dump.GetProperty("standName").GetString();
-
-            var ready = Look("wait 0.5", "real-input");
-            Assert.Equal("centerN", Stand(ready));
-            var rect = Ui(ready, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-            var window = x!.FindWindow(540, 960);
-            Assert.True(window != 0, "the game's window was not found among " + x.Describe());
-
-            // Real input lays a cover over the window to take the clicks; the pointer is on it once the display says so.
-            // A dump takes the game a while to write, so each look lets 6 frames pass; a second of game time is ample.
-            int bx = (int)(rect[0] + rect[2] / 2), by = (int)(rect[1] + rect[3] / 2);
-            for (int looks = 0; !x.PointAt(window, bx, by); looks++)
-            {
-                Assert.True(looks < 10, "the pointer never came over the game's click cover: " + x.Describe());
-                Look("frames 6");
-            }
-
-            // Three quick clicks on the turn button, each press and release sent in one go, each once the one before has turned the view.
-            string? stand = "centerN";
-            foreach (var want in new[] { "centerE", "centerS", "centerW" })
-            {
-                x.ClickNow();
-                string? now;
-                for (int looks = 0; (now = Stand(Look("frames 6"))) == stand; looks++)
-                    Assert.True(looks < 10, $"the click that turns to {want} was lost");
-                Assert.Equal(want, now);
-                stand = now;
-            }
-            // North, turned right three times: west, and no click counted twice turns it further.
-            Assert.Equal("centerW", Stand(Look("frames 30")));
-
-            game.StandardInput.Close();
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not finish its script");
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err.Result}");
+            x.ClickNow();
+            var now = Stand(game.Until(d => Stand(d) != stand, $"the click that turns to {want} was lost"));
+            Assert.Equal(want, now);
+            stand = now;
         }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-        }
+        // North, turned right three times: west, and no click counted twice turns it further.
+        Assert.Equal("centerW", Stand(game.Look("frames 30")));
+        game.Finish();
+    }
+
+    // Filled, the picture sits in the middle of the screen: a real click lands on the picture's button, the right
+    // button goes back, and a real F11 (pressed and let go between two frames) gives the window back.
+    [SkippableFact]
+    public void Real_clicks_keys_and_the_right_button_reach_the_filled_screens_picture()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Skip.If(string.IsNullOrEmpty(display), "needs a display to send real input to (run the tests under xvfb-run)");
+        using var x = XTest.Open();
+        Skip.If(x == null, "no X test extension on this display");
+
+        using var game = new LiveGame(TempDir("filled"));
+        var filled = game.Look("wait 0.5", "key F11", "frames 5", "real-input");
+        var left = Rect(filled, "LeftButton");
+        var window = x!.FindWindow(1280, 1024);
+        Assert.True(window != 0, "the filled window was not found among " + x.Describe());
+        // 352 px of black on the left of the 576 px picture.
+        game.PointAt(x, window, 352 + (int)(left[0] + left[2] / 2), (int)(left[1] + left[3] / 2));
+        x.ClickNow();
+        game.Until(d => d.GetProperty("standName").GetString() == "centerW", "the click on the picture's left arrow was lost");
+
+        Assert.Equal("PicnicCamera", game.Look("show-view PicnicCamera").GetProperty("view").GetString());
+        x.ClickNow(3);
+        game.Until(d => d.GetProperty("view").GetString() == "Main Camera", "the right button did not go back");
+
+        x.KeyNow(0xFFC8);
+        // Windowed again: the arrow is laid out on the 540 x 960 window.
+        game.Until(d => Rect(d, "LeftButton")[3] < left[3], "the real F11 did not give the window back");
+        game.Finish();
     }
 
     /// <summary>The X test extension: synthetic pointer events that reach a window as a real mouse's would.</summary>
-    sealed class XTest : IDisposable
+    internal sealed class XTest : IDisposable
     {
         [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
         [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr d);
@@ -138,6 +201,8 @@ public class WindowInputTests
         [DllImport("libXtst.so.6")] static extern bool XTestQueryExtension(IntPtr d, out int ev, out int err, out int major, out int minor);
         [DllImport("libXtst.so.6")] static extern int XTestFakeMotionEvent(IntPtr d, int screen, int x, int y, ulong delay);
         [DllImport("libXtst.so.6")] static extern int XTestFakeButtonEvent(IntPtr d, uint button, bool press, ulong delay);
+        [DllImport("libXtst.so.6")] static extern int XTestFakeKeyEvent(IntPtr d, uint keycode, bool press, ulong delay);
+        [DllImport("libX11.so.6")] static extern byte XKeysymToKeycode(IntPtr d, ulong keysym);
 
         readonly IntPtr display;
 
@@ -210,10 +275,22 @@ public class WindowInputTests
         }
 
         /// <summary>Presses and releases the left button at once where the pointer is; returns once the display has both.</summary>
-        public void ClickNow()
+        public void ClickNow() => ClickNow(1);
+
+        /// <summary>The same with another button (3: the right one).</summary>
+        public void ClickNow(uint button)
         {
-            XTestFakeButtonEvent(display, 1, true, 0);
-            XTestFakeButtonEvent(display, 1, false, 0);
+            XTestFakeButtonEvent(display, button, true, 0);
+            XTestFakeButtonEvent(display, button, false, 0);
+            XSync(display, false);
+        }
+
+        /// <summary>Presses and releases the key of an X keysym (0xFFC8 is F11).</summary>
+        public void KeyNow(ulong keysym)
+        {
+            uint code = XKeysymToKeycode(display, keysym);
+            XTestFakeKeyEvent(display, code, true, 0);
+            XTestFakeKeyEvent(display, code, false, 0);
             XSync(display, false);
         }
 

@@ -5,7 +5,7 @@ namespace Desktop.Tests;
 
 public class WindowTests
 {
-    static ImageResult Load(string path)
+    internal static ImageResult Load(string path)
     {
         using var s = File.OpenRead(path);
         return ImageResult.FromStream(s, ColorComponents.RedGreenBlue);

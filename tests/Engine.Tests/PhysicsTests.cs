@@ -82,6 +82,39 @@ public class PhysicsTests
         if (expected is float d) Assert.Equal(d, hit.distance, 3);
     }
 
+    // Rays between two moves share what they work out of each collider's pose; each change must still be seen.
+    [Theory]
+    [InlineData("moved", 0f)]
+    [InlineData("parent moved", 0f)]
+    [InlineData("box grown", 4f)]
+    [InlineData("scaled", 3.5f)]
+    [InlineData("reparented", 0f)]
+    public void A_ray_after_a_change_sees_the_collider_as_it_is_now(string change, float expected)
+    {
+        GameObject box = null!, holder = null!;
+        _ = new TestWorld(() =>
+        {
+            holder = new GameObject("Holder");
+            holder.transform.localPosition = new Vector3(3, 0, 0);
+            box = new GameObject("Box", holder.transform);
+            box.transform.localPosition = new Vector3(0, 0, 5);
+            box.AddComponent<BoxCollider>();
+        });
+        var side = new Ray(new Vector3(3, 0, 0), Vector3.UnitZ);
+        Assert.True(Physics.Raycast(side, out var hit, 100, ~0));
+        Assert.False(Physics.Raycast(North, out _, 100, ~0));
+        switch (change)
+        {
+            case "moved": box.transform.localPosition = new Vector3(-3, 0, 0.5f); break;
+            case "parent moved": holder.transform.localPosition = new Vector3(0, 0, -4.5f); break;
+            case "box grown": box.GetComponent<BoxCollider>()!.size = new Vector3(7, 1, 2); break;
+            case "scaled": box.transform.localScale = new Vector3(7, 1, 3); break;
+            case "reparented": box.transform.SetParent(null); box.transform.localPosition = new Vector3(0, 0, 0.5f); break;
+        }
+        Assert.True(Physics.Raycast(North, out hit, 100, ~0), change);
+        Assert.Equal(expected, hit.distance, 3);
+    }
+
     [Fact]
     public void Scaled_and_turned_objects_are_hit_where_they_are_drawn()
     {

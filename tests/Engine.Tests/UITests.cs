@@ -174,6 +174,80 @@ public class UITests
         Assert.Equal(new Vector2(30, 30), input.pointerPosition);
     }
 
+    // A key presses an on-screen button by a click at it: press and release in one frame, through the hit test.
+    [Fact]
+    public void A_click_is_a_press_and_release_in_one_frame_that_leaves_the_pointer_up_where_it_was()
+    {
+        var (w, s) = Make();
+        var input = w.runtime.input;
+        input.SetPointer(new Vector2(400, 900), false);
+        Assert.True(input.Click(new Vector2(50, 50)));
+        w.Frame();
+        Assert.True(input.pointerDown && input.pointerUp);
+        Assert.Equal(new Vector2(50, 50), input.pointerPosition);
+        Assert.False(input.pointerHeld);
+        Assert.Equal(1, s.clicks);
+        w.Frame();
+        Assert.False(input.pointerDown || input.pointerUp);
+        Assert.Equal(new Vector2(400, 900), input.pointerPosition);
+        Assert.Equal(new Vector2(400, 900), input.reportedPosition);
+    }
+
+    [Fact]
+    public void A_click_is_refused_while_the_pointer_is_held_and_the_press_under_way_is_left_alone()
+    {
+        var (w, s) = Make();
+        var input = w.runtime.input;
+        input.SetPointer(new Vector2(270, 480), true);
+        Assert.False(input.Click(new Vector2(50, 50)));
+        w.Frame();
+        input.SetPointer(new Vector2(270, 480), false);
+        w.Frames(3);
+        Assert.Equal(0, s.clicks);
+        Assert.Equal(1, s.taps);
+    }
+
+    [Fact]
+    public void A_pointer_that_moves_without_a_click_gives_no_edge_and_is_reported_where_it_went()
+    {
+        var (w, s) = Make();
+        var input = w.runtime.input;
+        input.MovePointer(new Vector2(50, 50));
+        w.Frame();
+        Assert.False(input.pointerDown || input.pointerUp || input.pointerHeld);
+        Assert.Equal(new Vector2(50, 50), input.reportedPosition);
+        Assert.Equal(0, s.clicks);
+    }
+
+    [Fact]
+    public void A_key_held_counts_until_it_is_released_and_a_key_pressed_only_in_its_frame()
+    {
+        var (w, _) = Make();
+        var input = w.runtime.input;
+        input.SetKeyHeld(KeyCode.Space, true);
+        input.PressKey(KeyCode.Enter);
+        w.Frame();
+        Assert.True(input.GetKey(KeyCode.Space) && input.GetKey(KeyCode.Enter) && input.GetKeyDown(KeyCode.Enter));
+        Assert.False(input.GetKeyDown(KeyCode.Space));
+        w.Frame();
+        Assert.True(input.GetKey(KeyCode.Space));
+        Assert.False(input.GetKey(KeyCode.Enter));
+        input.SetKeyHeld(KeyCode.Space, false);
+        Assert.False(input.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void The_tap_binding_a_release_would_reach_is_found_with_the_collider_its_ray_hits()
+    {
+        var (w, s) = Make();
+        w.Frame();
+        Assert.Same(s.cube.GetComponent<TapBinding>(), w.runtime.TapBindingAt(new Vector2(270, 480), out var hit));
+        Assert.Same(s.cube.GetComponent<BoxCollider>(), hit);
+        Assert.Null(w.runtime.TapBindingAt(new Vector2(20, 900), out hit));
+        Assert.Null(hit);
+        Assert.Equal(0, s.taps);
+    }
+
     [Fact]
     public void Press_on_one_element_and_release_on_another_clicks_neither()
     {

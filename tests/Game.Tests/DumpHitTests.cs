@@ -6,13 +6,7 @@ namespace Game.Tests;
 
 public class DumpHitTests
 {
-    static JsonElement Dump(GameFixture g)
-    {
-        Directory.CreateDirectory(g.dataDir);
-        var path = Path.Combine(g.dataDir, "dump.json");
-        g.Do($"dump {path}");
-        return JsonDocument.Parse(File.ReadAllText(path)).RootElement;
-    }
+    static JsonElement Dump(GameFixture g) => g.Dump();
 
     static JsonElement Entry(JsonElement dump, string name)
         => dump.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("name").GetString() == name);

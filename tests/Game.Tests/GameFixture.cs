@@ -107,6 +107,15 @@ public sealed class GameFixture : IFrameHost, IDisposable
     public static System.Text.Json.JsonElement SavedFile()
         => System.Text.Json.JsonDocument.Parse(File.ReadAllText(SaveData.GetSaveFilePath())).RootElement;
 
+    /// <summary>The automation's dump of the game as it is now.</summary>
+    public System.Text.Json.JsonElement Dump()
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, "dump.json");
+        Do($"dump {path}");
+        return System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+    }
+
     /// <summary>From the title into the game with the continue button.</summary>
     public void Continue() => Do("tap-ui ContinueButton", "wait 0.6");
 

@@ -97,6 +97,39 @@ public class PlaythroughTests
         if (stages[^1].number == 50) Assert.True(g.Shown("ClearTextCanvas"));
     }
 
+    /// <summary>A line of the script with the key that does what its button does, where there is one.</summary>
+    static string ByKey(string line, int at)
+    {
+        var m = Regex.Match(line, @"^tap-ui (LeftButton|RightButton|BackButton|ItemListBtn \((\d)\))$");
+        if (!m.Success) return line;
+        return m.Groups[1].Value switch
+        {
+            "LeftButton" => "key Left",
+            "RightButton" => "key Right",
+            // Both ways back, taken in turn.
+            "BackButton" => at % 2 == 0 ? "key Backspace" : "key RightClick",
+            _ => $"key {int.Parse(m.Groups[2].Value) + 1}",
+        };
+    }
+
+    [Fact]
+    public void The_route_played_with_the_keys_for_the_turn_back_and_slot_buttons_reaches_every_stage()
+    {
+        var (start, stages) = Parse();
+        using var g = new GameFixture(scene: TitleScene.Name);
+        foreach (var line in start) g.Do(line);
+        int keys = 0;
+        foreach (var stage in stages)
+        {
+            var byKeys = stage.lines.Select((l, i) => ByKey(l, keys + i)).ToList();
+            keys += byKeys.Count(l => l.StartsWith("key "));
+            Play(g, stage with { lines = byKeys });
+        }
+        output.WriteLine($"{stages.Count} stages, {keys} key presses in place of taps");
+        Assert.True(keys > 100, $"only {keys} taps were turned into keys");
+        if (stages[^1].number == 50) Assert.True(g.Shown("ClearTextCanvas"));
+    }
+
     [Fact]
     public void Quitting_and_restarting_after_any_stage_restores_the_game_where_it_was()
     {

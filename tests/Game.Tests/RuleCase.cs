@@ -110,9 +110,9 @@ public static class RuleCase
     {
         var cam = ViewObject(g, view);
         var target = FindIn(g, name);
-        if (cam.GetComponent<SubCameraController>() is { } l1) ViewTaps.First(l1, target);
-        else if (cam.GetComponent<SubCamera2>() is { } l2) ViewTaps.Second(l2, target);
-        else ViewTaps.Third(cam.GetRequiredComponent<SubCamera3>(), target);
+        if (cam.GetComponent<SubCameraController>() is { } l1) ViewTaps.Dispatch(FirstLevelRules.Table, l1, target);
+        else if (cam.GetComponent<SubCamera2>() is { } l2) ViewTaps.Dispatch(SecondLevelRules.Table, l2, target);
+        else ViewTaps.Dispatch(ThirdLevelRules.Table, cam.GetRequiredComponent<SubCamera3>(), target);
         g.Frames(1);
     }
 

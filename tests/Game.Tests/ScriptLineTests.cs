@@ -13,6 +13,9 @@ public class ScriptLineTests
     [InlineData("Tab", KeyCode.Tab)]
     [InlineData("F1", KeyCode.F1)]
     [InlineData("F12", KeyCode.F12)]
+    [InlineData("1", KeyCode.Alpha1)]
+    [InlineData("5", KeyCode.Alpha5)]
+    [InlineData("rightclick", KeyCode.Mouse1)]
     public void A_key_named_in_the_list_is_pressed(string name, KeyCode pressed)
     {
         using var g = new GameFixture();
@@ -21,10 +24,15 @@ public class ScriptLineTests
     }
 
     // Each of these used to press a key: a number, a comma list of names (or-ed together), the enum's empty value.
+    // The digits 1 to 5 are keys of their own now; no other number is.
     [Theory]
     [InlineData("999")]
-    [InlineData("3")]
+    [InlineData("6")]
+    [InlineData("0")]
     [InlineData("-1")]
+    [InlineData("Alt+Nope")]
+    [InlineData("Ctrl+Enter")]
+    [InlineData("Alt+")]
     [InlineData("Escape,Left")]
     [InlineData("None")]
     [InlineData("F13")]
@@ -34,6 +42,72 @@ public class ScriptLineTests
         using var g = new GameFixture();
         var e = Assert.Throws<ScriptFailure>(() => g.Do($"key {name}"));
         Assert.StartsWith($"unknown key \"{name}\" (known: Escape, Left, Right,", e.Message);
+    }
+
+    /// <summary>A host that notes, after each frame it runs, whether Enter went down in it with Alt held.</summary>
+    sealed class AltWatch : IFrameHost
+    {
+        public Runtime runtime { get; }
+        public readonly List<string> frames = new();
+        public AltWatch(Runtime runtime) => this.runtime = runtime;
+        public void RunFrame()
+        {
+            runtime.Step(HeadlessHost.FixedStep);
+            var input = runtime.input;
+            frames.Add($"{(input.GetKeyDown(KeyCode.Enter) ? "Enter" : "-")} {(input.GetKey(KeyCode.LeftAlt) ? "Alt" : "-")}");
+        }
+        public string? ScreenshotUnavailableReason => "headless";
+        public void Screenshot(string path) => throw new InvalidOperationException();
+    }
+
+    [Fact]
+    public void Alt_with_a_key_holds_Alt_for_the_frame_of_the_press_only()
+    {
+        using var g = new GameFixture();
+        var watch = new AltWatch(g.runtime);
+        using var driver = new ScriptDriver(watch, TextWriter.Null);
+        driver.Execute("key Alt+Enter");
+        driver.Execute("frames 1");
+        driver.Execute("key enter");
+        Assert.Equal(new[] { "Enter Alt", "- -", "Enter -" }, watch.frames);
+    }
+
+    [Fact]
+    public void A_held_key_counts_frame_after_frame_until_it_is_released()
+    {
+        using var g = new GameFixture();
+        var input = g.runtime.input;
+        g.Do("hold Space");
+        Assert.True(input.GetKeyDown(KeyCode.Space));
+        g.Do("frames 3");
+        Assert.True(input.GetKey(KeyCode.Space) && !input.GetKeyDown(KeyCode.Space));
+        g.Do("release space");
+        Assert.False(input.GetKey(KeyCode.Space));
+        Assert.StartsWith("unknown key \"Alt+Space\"", Assert.Throws<ScriptFailure>(() => g.Do("hold Alt+Space")).Message);
+    }
+
+    [Theory]
+    [InlineData("move", "needs X Y")]
+    [InlineData("move 10", "needs X Y")]
+    [InlineData("move 541 10", "needs X, a number from 0 to 540, got \"541\"")]
+    [InlineData("move 10 NaN", "needs Y, a number from 0 to 960, got \"NaN\"")]
+    [InlineData("hold", "needs a key name")]
+    public void A_move_or_hold_without_what_it_needs_fails(string line, string message)
+    {
+        using var g = new GameFixture();
+        Assert.Equal(message, Assert.Throws<ScriptFailure>(() => g.Do(line)).Message);
+    }
+
+    [Fact]
+    public void A_move_takes_the_pointer_there_without_a_press()
+    {
+        using var g = new GameFixture();
+        long frame = g.runtime.time.frameCount;
+        g.Do("move 100.5 200");
+        var input = g.runtime.input;
+        Assert.Equal(new System.Numerics.Vector2(100.5f, 200), input.reportedPosition);
+        Assert.False(input.pointerDown || input.pointerUp || input.pointerHeld);
+        Assert.Equal(frame + 1, g.runtime.time.frameCount);
     }
 
     public static TheoryData<string, string> ControlLines() => new()

@@ -28,9 +28,23 @@ public class SteadyFrameAllocationTests
         game.Do(steps);
         // Past the first rounds of every repeating motion, which make the tweens and waits they keep.
         game.Frames(30 * 60);
-        WarmUp(game);
+        WarmUp(game, 20 * 60);
         long allocated = Measure(game, 20 * 60);
         Assert.True(allocated == 0, $"{state}: {allocated} B in 20 s of frames");
+    }
+
+    // Found again every frame while Space is held, the rings' search reuses its lists. Fewer frames: the search is
+    // slow in an unoptimised build.
+    [Fact]
+    public void Frames_with_the_hotspot_rings_up_allocate_nothing()
+    {
+        using var game = new GameFixture();
+        // Past the first rounds of the beach's motions (which make what they keep) before the rings come up.
+        game.Frames(30 * 60);
+        game.Do("hold Space", "wait 0.5");
+        WarmUp(game, 60);
+        long allocated = Measure(game, 120);
+        Assert.True(allocated == 0, $"{allocated} B in 2 s of frames with the rings up");
     }
 
     /// <summary>
@@ -38,12 +52,12 @@ public class SteadyFrameAllocationTests
     /// compile (under a full parallel run its tiering recompiles the frame's code well after the first round), so
     /// that the one measured round is the game's alone.
     /// </summary>
-    static void WarmUp(GameFixture game)
+    static void WarmUp(GameFixture game, int frames)
     {
         for (int round = 0; round < 10; round++)
         {
             long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-            Measure(game, 20 * 60);
+            Measure(game, frames);
             if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled) return;
         }
     }

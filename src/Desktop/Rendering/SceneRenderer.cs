@@ -63,6 +63,11 @@ public sealed class SceneRenderer : IDisposable
     public float shadowNormalOffset = 1.5f, shadowDepthBias = 1f;
     /// <summary>Edge smoothing at quality level 1 and up (set false to compare).</summary>
     public bool antialias = true;
+    /// <summary>
+    /// Where in the window the game's picture goes, in window pixels (the game's screen is its size); null for the
+    /// whole window. Beside it the window is black.
+    /// </summary>
+    public (int x, int y, int w, int h)? picture;
 
     public readonly RenderStats stats = new();
     public int drawCalls => stats.drawCalls;
@@ -172,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
         PrepareScene(runtime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
-        DrawCamera(runtime, cam, width, height, framebuffer);
+        DrawCamera(runtime, cam, new(0, 0, width, height), height, framebuffer);
         Rlgl.DisableFramebuffer();
         EndCameras(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
     }
@@ -187,6 +192,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginDrawing();
         int fbW = Math.Max(1, Raylib.GetRenderWidth()), fbH = Math.Max(1, Raylib.GetRenderHeight());
         FrameRecorder.BeginFrame(fbW, fbH);
+        var pic = FramebufferPicture(fbW, fbH);
 
         ResetFrameStats();
         PrepareScene(runtime);
@@ -205,7 +211,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         if (filtered) Rlgl.EnableFramebuffer(target);
-        if (!CoversWindow())
+        if (!CoversWindow(pic, fbW, fbH))
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             FrameRecorder.Clear();
@@ -213,7 +219,7 @@ public sealed class SceneRenderer : IDisposable
         if (cameraCount > 0)
         {
             Rlgl.EnableDepthTest();
-            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], fbW, fbH, target);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], pic, fbH, target);
             EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
@@ -223,7 +229,18 @@ public sealed class SceneRenderer : IDisposable
         StartupTrace.Mark("3d");
 
         FrameRecorder.BeginUi();
+        bool offset = picture is { x: not 0 } or { y: not 0 };
+        if (offset)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(picture!.Value.x, picture.Value.y, 0f);
+        }
         ui.Draw(runtime, runtime.screenWidth, runtime.screenHeight);
+        if (offset)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
         FrameRecorder.EndUi();
         Rlgl.DrawRenderBatchActive();
         Mark(RenderStats.Pass.Ui);
@@ -322,9 +339,17 @@ public sealed class SceneRenderer : IDisposable
         stats.cameras = cameraCount;
     }
 
-    bool CoversWindow()
+    /// <summary>The picture's rectangle in framebuffer pixels (which may be finer than window pixels).</summary>
+    PixelBox FramebufferPicture(int fbW, int fbH)
     {
-        if (cameraCount == 0) return false;
+        if (picture is not { } p) return new(0, 0, fbW, fbH);
+        float sx = fbW / (float)Math.Max(1, Raylib.GetScreenWidth()), sy = fbH / (float)Math.Max(1, Raylib.GetScreenHeight());
+        return new((int)MathF.Round(p.x * sx), (int)MathF.Round(p.y * sy), Math.Max(1, (int)MathF.Round(p.w * sx)), Math.Max(1, (int)MathF.Round(p.h * sy)));
+    }
+
+    bool CoversWindow(PixelBox pic, int fbW, int fbH)
+    {
+        if (cameraCount == 0 || pic.x > 0 || pic.y > 0 || pic.w < fbW || pic.h < fbH) return false;
         var c = cameras[0];
         var r = c.rect;
         return c.clear != CameraClear.DepthOnly && r.x <= 0f && r.y <= 0f && r.x + r.w >= 1f && r.y + r.h >= 1f;
@@ -332,13 +357,16 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- drawing ----
 
-    void DrawCamera(Runtime runtime, ECamera cam, int fbW, int fbH, uint target)
+    /// <summary>A rectangle of framebuffer pixels, origin top left.</summary>
+    readonly record struct PixelBox(int x, int y, int w, int h);
+
+    void DrawCamera(Runtime runtime, ECamera cam, PixelBox pic, int fbH, uint target)
     {
         var rect = cam.rect;
-        int x0 = (int)MathF.Round(Math.Clamp(rect.x, 0f, 1f) * fbW);
-        int x1 = (int)MathF.Round(Math.Clamp(rect.x + rect.w, 0f, 1f) * fbW);
-        int y0 = (int)MathF.Round(Math.Clamp(rect.y, 0f, 1f) * fbH);
-        int y1 = (int)MathF.Round(Math.Clamp(rect.y + rect.h, 0f, 1f) * fbH);
+        int x0 = pic.x + (int)MathF.Round(Math.Clamp(rect.x, 0f, 1f) * pic.w);
+        int x1 = pic.x + (int)MathF.Round(Math.Clamp(rect.x + rect.w, 0f, 1f) * pic.w);
+        int y0 = pic.y + (int)MathF.Round(Math.Clamp(rect.y, 0f, 1f) * pic.h);
+        int y1 = pic.y + (int)MathF.Round(Math.Clamp(rect.y + rect.h, 0f, 1f) * pic.h);
         int vw = x1 - x0, vh = y1 - y0;
         if (vw <= 0 || vh <= 0) return;
 

@@ -95,6 +95,12 @@ public sealed class Runtime
     public GameObject? UIHitTest(Vector2 pixel) => ui.HitTest(pixel);
     public Camera? CameraAt(Vector2 pixel) => ui.CameraAt(pixel);
 
+    /// <summary>
+    /// The tap binding that a release at this pixel would reach if no UI lay over it (the ray of the top-most camera
+    /// there), with the collider hit; null when it reaches none.
+    /// </summary>
+    public TapBinding? TapBindingAt(Vector2 pixel, out Collider? collider) => ui.TapAt(pixel, out collider);
+
     public int runningRoutines => routines.runningCount;
     public int runningTweens => tweens.activeCount;
 }

@@ -26,6 +26,27 @@ public sealed class TapBinding : Component
     public event Action? onPointerUp;
     public event Action? onClick;
 
+    Func<bool>? takes;
+    bool always;
+
+    /// <summary>
+    /// Says when a handler just added acts on a press (null: whenever pressed); the binding takes a press while any
+    /// of its handlers would. Asked by the pointer and the hotspot rings, never by the press itself.
+    /// </summary>
+    public void When(Func<bool>? test)
+    {
+        if (test == null)
+        {
+            always = true;
+            return;
+        }
+        var before = takes;
+        takes = before == null ? test : () => before() || test();
+    }
+
+    /// <summary>A press now would be acted on (a binding told nothing takes every press).</summary>
+    public bool takesPress => always || takes == null || takes();
+
     internal void Down() => onPointerDown?.Invoke();
     internal void Up() => onPointerUp?.Invoke();
     internal void Click() => onClick?.Invoke();
@@ -158,12 +179,17 @@ internal sealed class UIEvents
         }
     }
 
-    TapBinding? TapAt(Vector2 pos)
+    TapBinding? TapAt(Vector2 pos) => TapAt(pos, out _);
+
+    /// <summary>The tap binding a release in the scene at this pixel reaches, and the collider its ray hits (or null).</summary>
+    public TapBinding? TapAt(Vector2 pos, out Collider? collider)
     {
+        collider = null;
         var cam = CameraAt(pos);
         if (cam == null) return null;
         int mask = current?.tapMask ?? cam.cullingMask;
         if (!Physics.Raycast(cam.ScreenPointToRay(pos), out var hit, cam.farClipPlane, mask)) return null;
+        collider = hit.collider;
         return hit.collider.gameObject.GetComponentInParent<TapBinding>();
     }
 }

@@ -48,6 +48,9 @@ public sealed class Button : Component
 
     internal void Click() => onClick?.Invoke();
 
+    /// <summary>A click does something of its own; a button without handlers is one that a behaviour routes by its name.</summary>
+    public bool hasClickHandlers => onClick != null;
+
     /// <summary>Off with a fully clear disabled tint: while off it is not there, neither drawn nor in the way of taps.</summary>
     public bool IsHidden => disabledTint.a <= 0f && !IsInteractable();
 

@@ -109,6 +109,13 @@ public static class GameDump
         WritePuzzles(w, runtime);
 
         if (runtime.ads.onScreenKind is string ad) w.WriteString("ad", ad); else w.WriteNull("ad");
+        // The shape the window gives the pointer where it last was, and what the hotspot rings mark.
+        w.WriteString("pointer", TapTargets.ShapeAt(runtime.input.reportedPosition) == PointerShape.Hand ? "hand" : "arrow");
+        w.WriteStartArray("marked");
+        foreach (var o in objects)
+            if (o.GetComponent<HotspotRings>() is { } rings)
+                foreach (var m in rings.marked) w.WriteStringValue(m.name);
+        w.WriteEndArray();
         w.WriteStartArray("log");
         if (log != null) foreach (var line in log) w.WriteStringValue(line);
         w.WriteEndArray();

@@ -125,6 +125,9 @@ public sealed class ScriptDriver : IDisposable
             case "tap-object": TapObject(Required(arg, "an object name")); break;
             case "tap-ui": TapUI(Required(arg, "a UI element name")); break;
             case "key": Key(Required(arg, "a key name")); break;
+            case "hold": Hold(Required(arg, "a key name"), true); break;
+            case "release": Hold(Required(arg, "a key name"), false); break;
+            case "move": MoveXY(arg); break;
             case "screenshot": Screenshot(Required(arg, "a file")); break;
             case "dump": Dump(Required(arg, "a file or -")); break;
             case "focus": Focus(arg); break;
@@ -172,12 +175,21 @@ public sealed class ScriptDriver : IDisposable
         while (runtime.time.timeAsDouble < until) Frame();
     }
 
-    void TapXY(string arg)
+    void TapXY(string arg) => Tap(PointXY(arg));
+
+    /// <summary>The pointer moves there without a click (for the pointer's shape); one frame runs.</summary>
+    void MoveXY(string arg)
+    {
+        runtime.input.MovePointer(PointXY(arg));
+        Frame();
+    }
+
+    static Vector2 PointXY(string arg)
     {
         var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2) throw new ScriptFailure("needs X Y");
         var (w, h) = Screen.size;
-        Tap(new Vector2(Number(parts[0], "X", w), Number(parts[1], "Y", h)));
+        return new Vector2(Number(parts[0], "X", w), Number(parts[1], "Y", h));
     }
 
     public void Tap(Vector2 at)
@@ -269,12 +281,28 @@ public sealed class ScriptDriver : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>One press of a key (with Alt held for that frame, for "Alt+Enter"); one frame runs.</summary>
     void Key(string name)
     {
-        var key = ScriptKeys.Find(name) ?? throw new ScriptFailure($"unknown key \"{name}\" (known: {string.Join(", ", ScriptKeys.Names)})");
-        runtime.input.PressKey(key);
+        var (alt, key) = ScriptKeys.FindChord(name) ?? throw UnknownKey(name, $", each also as {ScriptKeys.AltPrefix}NAME");
+        var input = runtime.input;
+        if (alt) input.SetKeyHeld(KeyCode.LeftAlt, true);
+        input.PressKey(key);
+        try { Frame(); }
+        finally { if (alt) input.SetKeyHeld(KeyCode.LeftAlt, false); }
+    }
+
+    /// <summary>A key held down (pressed in this frame) until it is released; one frame runs.</summary>
+    void Hold(string name, bool down)
+    {
+        var key = ScriptKeys.Find(name) ?? throw UnknownKey(name, "");
+        if (down) runtime.input.PressKey(key);
+        runtime.input.SetKeyHeld(key, down);
         Frame();
     }
+
+    static ScriptFailure UnknownKey(string name, string more)
+        => new($"unknown key \"{name}\" (known: {string.Join(", ", ScriptKeys.Names)}{more})");
 
     /// <summary>Hands the pointer, keys and focus to the person (or test) at the window, for checks of the real input path.</summary>
     void RealInput()

@@ -10,10 +10,7 @@ public static class ViewState
     {
         var anchor = AwakeScript.instance;
         if (anchor == null || anchor.isDestroyed) return null;
-        if (anchor.maincamera.activeInHierarchy) return anchor.maincamera.GetComponent<Camera>();
-        foreach (var view in anchor.shadowDistanceController.cameraObjects)
-            if (view != null && view.activeInHierarchy) return view.GetComponent<Camera>();
-        return null;
+        return anchor.ShownView()?.GetComponent<Camera>();
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public static class MainScene
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
         eventSystem.tapMask = Layers.TapMask;
         var ui = GameUI.Build(p);
+        HotspotLayer.Build();
 
         var manager = new GameObject("GameManager");
         var shadows = manager.AddComponent<ShadowDistanceController>();
@@ -75,6 +76,12 @@ public static class MainScene
         cc.colliderE2 = p.colliderE2;
 
         ItemBar.Build(p, ui, eventSystem);
+        var keys = manager.AddComponent<ButtonKeys>();
+        keys.left = ui.left;
+        keys.right = ui.right;
+        keys.back = ui.back;
+        keys.itemClose = ui.itemClose;
+        keys.slots = ui.slots;
         Gimmicks.Wire(p, awake, ui);
         new GameObject("Ads").AddComponent<BannerAdScript>();
         // A puzzle with a missing part or an answer that does not fit its dials stops the build here.

@@ -25,4 +25,21 @@ public sealed class AwakeScript : Behaviour
     }
 
     protected override void Start() => backButton.interactable = false;
+
+    /// <summary>The camera object of the view shown now (the main camera's or a close-up's), or null.</summary>
+    public GameObject? ShownView()
+    {
+        if (maincamera.activeInHierarchy) return maincamera;
+        foreach (var view in shadowDistanceController.cameraObjects)
+            if (view != null && view.activeInHierarchy) return view;
+        return null;
+    }
+
+    /// <summary>The routing of the view shown now, or null.</summary>
+    public IViewRouting? ShownRouting()
+    {
+        var view = ShownView();
+        if (view == null) return null;
+        return view == maincamera ? gameObject.GetComponent<CameraController>() : view.GetComponent<IViewRouting>();
+    }
 }

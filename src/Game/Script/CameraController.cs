@@ -4,9 +4,10 @@ using Engine;
 namespace Game;
 
 /// <summary>The main view: the stand and facing, the turn buttons, walks between stands and taps into the scene.</summary>
-public sealed class CameraController : Behaviour
+public sealed class CameraController : Behaviour, IViewRouting
 {
     public const float MoveSeconds = 0.15f;
+    public const string LeftButtonName = "LeftButton", RightButtonName = "RightButton";
 
     public Camera mainCamera = null!;
     public GameObject mc = null!;
@@ -53,9 +54,27 @@ public sealed class CameraController : Behaviour
         if (!TapInput.ReleasedIn(mc, canvas)) return;
         if (!TapInput.Pressed(eventsystem, out var button)) return;
         if (button == null) changePosition();
-        else if (button.name == "LeftButton") turnL();
-        else if (button.name == "RightButton") turnR();
+        else if (button.name == LeftButtonName) turnL();
+        else if (button.name == RightButtonName) turnR();
     }
+
+    public Camera RayCamera => mainCamera;
+
+    public bool TakesButton(GameObject button)
+        => TapInput.Listening(mc, canvas) && TapInput.Presses(button) && button.name is LeftButtonName or RightButtonName;
+
+    public bool TakesHit(GameObject hitObject) => TapInput.Listening(mc, canvas) && TapInput.Presses(null) && Routes(hitObject.name);
+
+    /// <summary>Whether the main view's dispatch takes a tap on an object of this name at the stand it is at.</summary>
+    public bool Routes(string name) => name switch
+    {
+        WorldNames.MainView.To1 => standName == "centerN",
+        WorldNames.MainView.To0 => standName == "1S",
+        WorldNames.MainView.O5Zoom or WorldNames.MainView.TornPaper3 => true,
+        WorldNames.MainView.Stand1To2 => standName == "1N",
+        WorldNames.MainView.Stand2To1 => standName == "2S",
+        _ => false,
+    };
 
     public void turnL() => Turn(left: true);
     public void turnR() => Turn(left: false);
@@ -109,20 +128,17 @@ public sealed class CameraController : Behaviour
 
     public void changePosition()
     {
-        lastHit = null;
-        ray = mainCamera.ScreenPointToRay(Input.pointerPosition);
-        if (!Physics.Raycast(ray, out hit, Layers.TapDistance, Layers.TapMask)) return;
-        lastHit = hit.collider.gameObject;
+        lastHit = ViewTaps.Cast(mainCamera, Input.pointerPosition, out ray, out hit);
+        // A name of the table tapped from a stand where it does not apply does nothing.
+        if (lastHit == null || !Routes(lastHit.name)) return;
         var save = SaveData.Instance;
         switch (lastHit.name)
         {
             case WorldNames.MainView.To1:
-                if (standName != "centerN") return;
                 if (!save.C_Barrels) lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 else Walk("1N");
                 break;
             case WorldNames.MainView.To0:
-                if (standName != "1S") return;
                 Walk("centerS");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
                 break;
@@ -136,12 +152,10 @@ public sealed class CameraController : Behaviour
                 CatchTornPaper3(save);
                 break;
             case WorldNames.MainView.Stand1To2:
-                if (standName != "1N") return;
                 if (save.C_PutPlank) Walk("2N");
                 else lastHit.GetRequiredComponent<ZoomCameraObj>().Zoom();
                 break;
             case WorldNames.MainView.Stand2To1:
-                if (standName != "2S") return;
                 Walk("1S");
                 ItemListCameraController.Instance.TornPaper3.SetActive(true);
                 break;

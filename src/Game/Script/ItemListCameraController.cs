@@ -103,9 +103,8 @@ public sealed class ItemListCameraController : Behaviour
     protected override void Update()
     {
         for (int k = 0; k < ItemSlots.Count; k++) Select[k]?.SetActive(itemListBtn[k]);
-        if (!inPlay || !Input.GetPointerUp() || !TapInput.Pressed(eventsystem, out var button) || button == null) return;
+        if (!Input.GetPointerUp() || eventsystem.currentSelectedGameObject is not { } button || !TakesSlot(button)) return;
         int slot = SlotOf(button.name);
-        if (slot < 0 || !Holds(slot)) return;
         if (itemListBtn[slot]) ItemZoom(slot);
         else
         {
@@ -113,6 +112,10 @@ public sealed class ItemListCameraController : Behaviour
             SelectOnly(slot);
         }
     }
+
+    /// <summary>A release on this UI element would select or open a slot: a slot button that can be pressed, holding something.</summary>
+    public bool TakesSlot(GameObject button)
+        => inPlay && TapInput.Presses(button) && SlotOf(button.name) is var slot and >= 0 && Holds(slot);
 
     static int SlotOf(string uiName)
     {

@@ -11,5 +11,5 @@ public sealed class SubCamera2 : DeeperView
 
     protected override GameObject parentView => subcamera;
     protected override Camera rayCamera => subcamera2Ray;
-    protected override void Dispatch(GameObject hitObject) => ViewTaps.Second(this, hitObject);
+    protected override TapTable rules => SecondLevelRules.Table;
 }

@@ -11,7 +11,7 @@ public sealed class SubCamera3 : DeeperView
 
     protected override GameObject parentView => subcamera2;
     protected override Camera rayCamera => subcamera3Ray;
-    protected override void Dispatch(GameObject hitObject) => ViewTaps.Third(this, hitObject);
+    protected override TapTable rules => ThirdLevelRules.Table;
 
     /// <summary>Called a second after the ladder's bolts come out.</summary>
     public void Ladder() => ThirdLevelRules.Ladder();

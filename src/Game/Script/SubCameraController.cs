@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>Runs a first-level close-up view: its taps and the way back to the main view.</summary>
-public class SubCameraController : Behaviour
+public class SubCameraController : Behaviour, IViewRouting
 {
     public EventSystem eventsystem = null!;
     public GameObject canvas = null!;
@@ -31,15 +31,23 @@ public class SubCameraController : Behaviour
         if (!TapInput.ReleasedIn(subcamera, canvas)) return;
         if (!TapInput.Pressed(eventsystem, out var button)) return;
         if (button == null) SearchRoom();
-        else if (button.name.Contains("BackButton")) Back();
+        else if (ViewSwitch.IsBackButton(button.name)) Back();
     }
 
     /// <summary>Casts the tap into the view and hands the hit object to the view's rules.</summary>
     public void SearchRoom()
     {
-        lastHit = ViewTaps.Cast(subcameraRay, out ray, out hit);
-        if (lastHit != null) ViewTaps.First(this, lastHit);
+        lastHit = ViewTaps.Cast(subcameraRay, Input.pointerPosition, out ray, out hit);
+        if (lastHit != null) ViewTaps.Dispatch(FirstLevelRules.Table, this, lastHit);
     }
+
+    public Camera RayCamera => subcameraRay;
+
+    public bool TakesButton(GameObject button)
+        => TapInput.Listening(subcamera, canvas) && TapInput.Presses(button) && ViewSwitch.IsBackButton(button.name);
+
+    public bool TakesHit(GameObject hitObject)
+        => TapInput.Listening(subcamera, canvas) && TapInput.Presses(null) && ViewTaps.Takes(FirstLevelRules.Table, hitObject);
 
     public void Back()
     {

@@ -25,6 +25,11 @@ public static class ViewSwitch
         Settle();
     }
 
+    /// <summary>The close-ups leave on a release on a UI element whose name holds this word.</summary>
+    public const string BackButtonWord = "BackButton";
+
+    public static bool IsBackButton(string uiName) => uiName.Contains(BackButtonWord, StringComparison.Ordinal);
+
     /// <summary>Fits what depends on the shown view to it: the shadow distance.</summary>
     public static void Settle() => AwakeScript.Instance.shadowDistanceController.CheckAndSetShadowDistance();
 }

@@ -5,10 +5,10 @@ namespace Game;
 /// <summary>The tap ray of a close-up view and the steps its rules share.</summary>
 public static class ViewTaps
 {
-    /// <summary>Casts a tap through the pointer; returns the object that owns the hit collider, or null.</summary>
-    public static GameObject? Cast(Camera camera, out Ray ray, out RaycastHit hit)
+    /// <summary>Casts a view's tap ray through a window point; returns the object that owns the hit collider, or null.</summary>
+    public static GameObject? Cast(Camera camera, System.Numerics.Vector2 at, out Ray ray, out RaycastHit hit)
     {
-        ray = camera.ScreenPointToRay(Input.pointerPosition);
+        ray = camera.ScreenPointToRay(at);
         return Physics.Raycast(ray, out hit, Layers.TapDistance, Layers.TapMask) ? hit.collider.gameObject : null;
     }
 
@@ -25,13 +25,12 @@ public static class ViewTaps
     // further tap, so a second tap cannot start the routine again or use an item twice.
     static bool Busy => !AwakeScript.Instance.backButton.interactable;
 
-    public static void First(SubCameraController view, GameObject hitObject) => Dispatch(FirstLevelRules.Table, view, hitObject);
-    public static void Second(SubCamera2 view, GameObject hitObject) => Dispatch(SecondLevelRules.Table, view, hitObject);
-    public static void Third(SubCamera3 view, GameObject hitObject) => Dispatch(ThirdLevelRules.Table, view, hitObject);
+    /// <summary>Whether a close-up view's rules take a tap on this object now: a name the table knows, and no routine running.</summary>
+    public static bool Takes(TapTable table, GameObject hitObject) => !Busy && table.Knows(hitObject.name);
 
-    static void Dispatch(TapTable table, Behaviour view, GameObject hitObject)
+    public static void Dispatch(TapTable table, Behaviour view, GameObject hitObject)
     {
-        if (Busy) return;
+        if (!Takes(table, hitObject)) return;
         table.Dispatch(Tap.Live(hitObject, view));
     }
 }

@@ -19,9 +19,12 @@ public sealed class ZoomCameraObj : Behaviour
         subcamera.SetActive(false);
     }
 
+    /// <summary>Only from the main view, while its view is not shown and the item close-up is closed.</summary>
+    public bool CanZoom => !subcamera.activeSelf && maincamera.activeSelf && !TapInput.ItemCloseUpShown;
+
     public void Zoom()
     {
-        if (subcamera.activeSelf || !maincamera.activeSelf || TapInput.ItemCloseUpShown) return;
+        if (!CanZoom) return;
         Open();
     }
 

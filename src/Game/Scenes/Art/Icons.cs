@@ -9,7 +9,7 @@ public static class Icons
     static readonly Color Ink = new(1, 1, 1, 0.95f);
     static readonly Color Shade = new(0.05f, 0.15f, 0.25f, 0.45f);
 
-    static Sprite? left, right, back, select, slotFrame, slotBand, loading;
+    static Sprite? left, right, back, select, slotFrame, slotBand, loading, hotspot;
 
     public static Sprite Left => left ??= SpritePainter.Later("LeftArrow", 128, 128, () => Arrow("LeftArrow", pointsLeft: true));
     public static Sprite Right => right ??= SpritePainter.Later("RightArrow", 128, 128, () => Arrow("RightArrow", pointsLeft: false));
@@ -77,6 +77,24 @@ public static class Icons
             return d;
         }
         return slotBand = SpritePainter.Later("SlotBand", (int)(width * s), (int)(barHeight * s), p => p.Fill(q => -Window(q), Color.white));
+    }
+
+    /// <summary>
+    /// The soft ring laid over what a tap would act on: a warm light band with a glow round it and a thin dark edge
+    /// inside, so it reads on the bright sand and on the dark sea alike. Stretched to the shape it marks.
+    /// </summary>
+    public static Sprite HotspotRing => hotspot ??= SpritePainter.Later("HotspotRing", 128, 128, MakeHotspotRing);
+
+    static Sprite MakeHotspotRing()
+    {
+        var p = new SpritePainter(128, 128);
+        var c = new Vector2(64, 64);
+        var glow = new Color(1f, 0.93f, 0.6f, 1f);
+        p.Ring(c, 52, 20, new Color(glow.r, glow.g, glow.b, 0.12f));
+        p.Ring(c, 52, 12, new Color(glow.r, glow.g, glow.b, 0.25f));
+        p.Ring(c, 47, 3, new Color(0.1f, 0.08f, 0f, 0.35f));
+        p.Ring(c, 52, 6, glow);
+        return p.ToSprite("HotspotRing");
     }
 
     /// <summary>A ring of dots fading round, the usual sign of a wait.</summary>

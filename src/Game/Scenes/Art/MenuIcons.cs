@@ -11,7 +11,7 @@ public static class MenuIcons
     static readonly Color Ink = UiArt.Ink;
     static readonly Color Shade = new(0.05f, 0.15f, 0.25f, 0.45f);
 
-    static Sprite? menu, home, musicOn, musicOff, close;
+    static Sprite? menu, home, musicOn, musicOff, close, hotspotsOn, hotspotsOff;
     static readonly Sprite?[] volume = new Sprite?[5];
 
     /// <summary>Three bars on the dark disc of the game's other screen buttons.</summary>
@@ -20,6 +20,9 @@ public static class MenuIcons
     public static Sprite MusicOn => musicOn ??= SpritePainter.Later("BGMOn", S, S, () => PaintMusic("BGMOn", on: true));
     public static Sprite MusicOff => musicOff ??= SpritePainter.Later("BGMOff", S, S, () => PaintMusic("BGMOff", on: false));
     public static Sprite Close => close ??= SpritePainter.Later("CloseIcon", S, S, PaintClose);
+    /// <summary>The switch of the hotspot rings: a ring round a spot, struck through while off.</summary>
+    public static Sprite HotspotsOn => hotspotsOn ??= SpritePainter.Later("HotspotsOn", S, S, () => PaintHotspots("HotspotsOn", on: true));
+    public static Sprite HotspotsOff => hotspotsOff ??= SpritePainter.Later("HotspotsOff", S, S, () => PaintHotspots("HotspotsOff", on: false));
 
     /// <summary>The volume button's picture for a step 0..4: a speaker with as many waves, a cross at 0.</summary>
     public static Sprite Volume(int step) => volume[step] ??= SpritePainter.Later("vol" + step, S, S, () => PaintVolume(step));
@@ -85,6 +88,16 @@ public static class MenuIcons
         p.Line(new(58, 86), new(58, 38), 5, ink);
         p.Line(new(94, 78), new(94, 30), 5, ink);
         p.Polygon(new Vector2[] { new(56, 36), new(96, 26), new(96, 40), new(56, 50) }, ink);
+        if (!on) p.Line(new(30, 30), new(100, 100), 8, UiArt.Coral);
+        return p.ToSprite(name);
+    }
+
+    static Sprite PaintHotspots(string name, bool on)
+    {
+        var p = Button();
+        var ink = on ? Ink : new Color(Ink.r, Ink.g, Ink.b, 0.45f);
+        p.Ring(new(64, 64), 30, 7, on ? UiArt.Coral : ink);
+        p.Disc(new(64, 64), 10, ink);
         if (!on) p.Line(new(30, 30), new(100, 100), 8, UiArt.Coral);
         return p.ToSprite(name);
     }

@@ -11,6 +11,7 @@ public static class PuzzleParts
         var tb = go.GetComponent<TapBinding>() ?? go.AddComponent<TapBinding>();
         tb.onPointerDown += down;
         tb.onPointerUp += up;
+        tb.When(null);
     }
 
     /// <summary>Number dials on the given objects, left to right, each showing its digit in the given text.</summary>

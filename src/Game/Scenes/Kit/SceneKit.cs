@@ -95,8 +95,16 @@ public sealed class SceneKit
         return go;
     }
 
-    /// <summary>Binds a tap on the object's collider to an operation; the object must be made tappable in its view too.</summary>
-    public static void OnTap(GameObject go, Action action) => (go.GetComponent<TapBinding>() ?? go.AddComponent<TapBinding>()).onClick += action;
+    /// <summary>
+    /// Binds a tap on the object's collider to an operation, which acts when <paramref name="when"/> says (null: on
+    /// every tap; the pointer and the rings ask it); the object must be made tappable in its view too.
+    /// </summary>
+    public static void OnTap(GameObject go, Action action, Func<bool>? when = null)
+    {
+        var tb = go.GetComponent<TapBinding>() ?? go.AddComponent<TapBinding>();
+        tb.onClick += action;
+        tb.When(when);
+    }
 
     /// <summary>
     /// Lets an object's colliders take taps only while the given view is shown. Every opener and puzzle part belongs

@@ -19,7 +19,7 @@ public static class Views
         ctl.subcameraRay = cam.GetRequiredComponent<Camera>();
         var zoom = opener.AddComponent<ZoomCameraObj>();
         zoom.subcamera = cam;
-        if (bindTap) SceneKit.OnTap(opener, zoom.Zoom);
+        if (bindTap) SceneKit.OnTap(opener, zoom.Zoom, () => zoom.CanZoom);
         SceneKit.TappableIn(p.mainCamera, opener);
         p.closeUps.Add(cam);
         return cam;
@@ -53,7 +53,7 @@ public static class Views
         var cam = Camera(p, camName, opener, under, from, to);
         var view = cam.AddComponent<TView>();
         wire(view, cam.GetRequiredComponent<Camera>());
-        if (bindTap) SceneKit.OnTap(opener, view.Zoom);
+        if (bindTap) SceneKit.OnTap(opener, view.Zoom, () => view.CanZoom);
         SceneKit.TappableIn(parentView, opener);
         p.closeUps.Add(cam);
         return cam;

@@ -18,6 +18,8 @@ public sealed class GameUIParts
     public GameObject menuCanvas = null!;
     public Transform menuCard = null!;
     public HomeVolumeButton menu = null!;
+    public readonly Button[] slots = new Button[ItemSlots.Count];
+    public Button itemClose = null!;
 }
 
 public static class GameUI
@@ -30,11 +32,11 @@ public static class GameUI
         var canvas = SceneKit.Canvas("Canvas", 0);
         ui.canvas = canvas.transform;
         var clear = new Color(1, 1, 1, 1);
-        ui.left = SceneKit.Button("LeftButton", canvas.transform, Icons.Left, clear, new(0, 0.5f), new(0, 0.5f), new(20, 0), new(150, 150));
-        ui.right = SceneKit.Button("RightButton", canvas.transform, Icons.Right, clear, new(1, 0.5f), new(1, 0.5f), new(-20, 0), new(150, 150));
+        ui.left = SceneKit.Button(CameraController.LeftButtonName, canvas.transform, Icons.Left, clear, new(0, 0.5f), new(0, 0.5f), new(20, 0), new(150, 150));
+        ui.right = SceneKit.Button(CameraController.RightButtonName, canvas.transform, Icons.Right, clear, new(1, 0.5f), new(1, 0.5f), new(-20, 0), new(150, 150));
         // Off only in the close-ups: there they give the picture back rather than lie faded over it.
         ui.left.disabledTint = ui.right.disabledTint = new Color(1, 1, 1, 0);
-        ui.back = SceneKit.Button("BackButton", canvas.transform, Icons.Back, clear, new(0.5f, 1), new(0.5f, 1), new(0, -BarHeight - 20), new(150, 150));
+        ui.back = SceneKit.Button(ViewSwitch.BackButtonWord, canvas.transform, Icons.Back, clear, new(0.5f, 1), new(0.5f, 1), new(0, -BarHeight - 20), new(150, 150));
         // Off in the main view, and for the moment a box opens in a close-up: gone too, rather than faded over it.
         ui.back.disabledTint = new Color(1, 1, 1, 0);
 

@@ -29,8 +29,8 @@ public static class HintAnswerPanels
     public static void Build(GameUIParts ui, HintAnswer catalogue)
     {
         var overlay = ui.overlay.transform;
-        var hintOpen = MenuPanel.Item(ui.menuCard, HintButtonName, HintAnswerArt.Hint, -150, MenuRowY, "Hint", "ヒント");
-        var answerOpen = MenuPanel.Item(ui.menuCard, AnswerButtonName, HintAnswerArt.Answer, 150, MenuRowY, "Answer", "答え");
+        var hintOpen = MenuPanel.Item(ui.menuCard, HintButtonName, HintAnswerArt.Hint, -270, MenuRowY, "Hint", "ヒント");
+        var answerOpen = MenuPanel.Item(ui.menuCard, AnswerButtonName, HintAnswerArt.Answer, 270, MenuRowY, "Answer", "答え");
 
         var hintViewer = Viewer(overlay, "Hint", UnlockKind.Hint, catalogue, out var hintImage, out var hintNext, out var hintClose);
         var answerViewer = Viewer(overlay, "Answer", UnlockKind.Answer, catalogue, out var answerImage, out var answerNext, out var answerClose);

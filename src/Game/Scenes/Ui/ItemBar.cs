@@ -48,6 +48,7 @@ public static class ItemBar
             // Each slot shows its frame, empty or not.
             var slot = SceneKit.Button(ItemSlots.ButtonName(k), canvas, Icons.SlotFrame, new Color(1, 1, 1, 0.55f), new(x, 1), new(0.5f, 1), new(0, -SlotLift), SlotSize);
             slot.GetComponent<Image>()!.preserveAspect = false;
+            ui.slots[k] = slot;
             var frame = SceneKit.Panel("Select", slot.transform, Color.white, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, raycast: false);
             frame.sprite = Icons.Select;
             frame.preserveAspect = false;
@@ -65,6 +66,7 @@ public static class ItemBar
         returner.underButtonPanelB = items.underButtonPanelB;
         returner.itemText = items.itemText;
         close.onClick += returner.Back2;
+        ui.itemClose = close;
         // Shown with the close-up: the camera's own visibility switches it.
         var follow = zoomCamObj.AddComponent<OnEnableObject>();
         follow.OnOn = new[] { close.gameObject };

@@ -8,7 +8,7 @@ namespace Game.Scenes.Ui;
 /// <summary>The in-game menu: its button on the game's screen, and the panel on the overlay with home, volume and music.</summary>
 public static class MenuPanel
 {
-    public const string ButtonName = "MenuButton", PanelName = "MenuCanvas";
+    public const string ButtonName = "MenuButton", PanelName = "MenuCanvas", HotspotsButtonName = "HotspotsButton";
     /// <summary>Below the banner strip at the top of the screen.</summary>
     public const float TopMargin = 176f;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -44,6 +44,15 @@ public static class MenuPanel
         home.onClick += menu.HomeButton;
         volume.onClick += menu.VolumeChange;
         music.onClick += menu.BGMButton;
+
+        // Between the hint and the answer below: the switch that keeps the hotspot rings up without Space.
+        var hotspots = Item(card, HotspotsButtonName, MenuIcons.HotspotsOff, 0, HintAnswerPanels.MenuRowY, "Tap spots", "押せる所");
+        var hotspotSwitch = hotspots.gameObject.AddComponent<HotspotSwitch>();
+        hotspotSwitch.image = hotspots.gameObject.GetRequiredComponent<Image>();
+        hotspotSwitch.on = MenuIcons.HotspotsOn;
+        hotspotSwitch.off = MenuIcons.HotspotsOff;
+        UiKit.ClickSound(hotspots);
+        hotspots.onClick += hotspotSwitch.Toggle;
 
         var close = SceneKit.Button("MenuCloseButton", card, MenuIcons.Close, Color.white, new(1, 0), Centre, new(-40, 40), new(120, 120));
 

@@ -11,9 +11,12 @@ public static class TapInput
     /// </summary>
     public static bool ReleasedIn(GameObject view, GameObject? overlay)
         => Input.GetPointerUp()
-           && view.activeInHierarchy
-           && view.activatedFrame < Time.frameCount
-           && (overlay == null || !overlay.activeInHierarchy);
+           && Listening(view, overlay)
+           && view.activatedFrame < Time.frameCount;
+
+    /// <summary>The view is shown and no overlay is open: a release from the next frame on is the view's to handle.</summary>
+    public static bool Listening(GameObject view, GameObject? overlay)
+        => view.activeInHierarchy && (overlay == null || !overlay.activeInHierarchy);
 
     /// <summary>
     /// What the release pressed: true with no button for a tap into the scene, true with the button for one that can
@@ -23,8 +26,14 @@ public static class TapInput
     public static bool Pressed(EventSystem eventSystem, out GameObject? button)
     {
         button = eventSystem.currentSelectedGameObject;
-        if (button == null) return !ItemCloseUpShown;
-        return button.GetComponent<Button>() is { } b && b.IsInteractable();
+        return Presses(button);
+    }
+
+    /// <summary>Whether a release that selects this UI element (null: none, a tap into the scene) presses anything.</summary>
+    public static bool Presses(GameObject? selected)
+    {
+        if (selected == null) return !ItemCloseUpShown;
+        return selected.GetComponent<Button>() is { } b && b.IsInteractable();
     }
 
     /// <summary>The item close-up covers the scene: no tap and no bound opener reaches the world under it.</summary>

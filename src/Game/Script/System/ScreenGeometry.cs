@@ -34,9 +34,11 @@ public static class ScreenGeometry
     /// <summary>A window point where a tap ray from the camera hits the object first and no UI lies over it.</summary>
     public static Vector2? TapPoint(Runtime runtime, Camera cam, GameObject target)
     {
-        foreach (var col in target.Components)
+        // By index: the rings ask every frame, and an enumerator of the list would be garbage each time.
+        var components = target.Components;
+        for (int k = 0; k < components.Count; k++)
         {
-            if (col is not Collider { takesRays: true } c) continue;
+            if (components[k] is not Collider { takesRays: true } c) continue;
             if (ColliderRect(cam, c) is not UIRect r) continue;
             // Centre first, then outwards over a grid, so the tap lands well inside the object.
             const int n = 9;
@@ -46,10 +48,11 @@ public static class ScreenGeometry
                     {
                         if (Math.Max(Math.Abs(ix), Math.Abs(iy)) != ring) continue;
                         var pt = new Vector2(r.x + r.w * (0.5f + ix / (float)(n + 1)), r.y + r.h * (0.5f + iy / (float)(n + 1)));
-                        if (runtime.UIHitTest(pt) != null) continue;
+                        // The ray before the UI: behind another object is the usual miss, and the cheaper test.
                         if (runtime.CameraAt(pt) != cam) continue;
-                        if (Physics.Raycast(cam.ScreenPointToRay(pt), out var hit, Layers.TapDistance, Layers.TapMask) && hit.collider.gameObject == target)
-                            return pt;
+                        if (!Physics.Raycast(cam.ScreenPointToRay(pt), out var hit, Layers.TapDistance, Layers.TapMask) || hit.collider.gameObject != target)
+                            continue;
+                        if (runtime.UIHitTest(pt) == null) return pt;
                     }
         }
         return null;
