@@ -55,6 +55,7 @@ public static class GameBoot
         AppOpenAdManager.Instance = null;
         SaveData.ResetForTests();
         OnEnableCollider.ResetForTests();
+        Rattle.ResetForTests();
         Engine.ViewPicture.Wanted.Clear();
     }
 }
