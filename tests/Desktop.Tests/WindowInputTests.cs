@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -64,67 +63,44 @@ public class WindowInputTests
         using var x = XTest.Open();
         Skip.If(x == null, "no X test extension on this display");
 
-        var dir = TempDir("clicks");
-        using var game = Process.Start(GameProcess.StartInfo(null, "--scene", "MainScene", "--script", "-", "--data-dir", $"{dir}/data", "--lang", "en"))!;
-        try
+        using var game = new ScriptedGame($"{TempDir("clicks")}/data");
+        JsonElement Look(params string[] lines) => game.Look(lines);
+        static string? Stand(JsonElement dump) => dump.GetProperty("standName").GetString();
+
+        var ready = Look("wait 0.5", "real-input");
+        Assert.Equal("centerN", Stand(ready));
+        var rect = Ui(ready, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
+        var window = x!.FindWindow(540, 960);
+        Assert.True(window != 0, "the game's window was not found among " + x.Describe());
+
+        // Real input lays a cover over the window to take the clicks; the pointer is on it once the display says so.
+        // A dump takes the game a while to write, so each look lets 6 frames pass; a second of game time is ample.
+        int bx = (int)(rect[0] + rect[2] / 2), by = (int)(rect[1] + rect[3] / 2);
+        for (int looks = 0; !x.PointAt(window, bx, by); looks++)
         {
-            var err = game.StandardError.ReadToEndAsync();
-            JsonElement Look(params string[] lines)
-            {
-                foreach (var l in lines) game.StandardInput.WriteLine(l);
-                game.StandardInput.WriteLine("dump -");
-                game.StandardInput.Flush();
-                while (true)
-                {
-                    // A guard against a hung game, not a measure: a dump comes within a second.
-                    var line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(1)).GetAwaiter().GetResult();
-                    if (line == null) Assert.Fail("the game ended early: " + err.Result);
-                    if (line.StartsWith('{')) return JsonDocument.Parse(line).RootElement.Clone();
-                }
-            }
-            static string? Stand(JsonElement dump) => dump.GetProperty("standName").GetString();
-
-            var ready = Look("wait 0.5", "real-input");
-            Assert.Equal("centerN", Stand(ready));
-            var rect = Ui(ready, "RightButton").GetProperty("rect").EnumerateArray().Select(v => v.GetSingle()).ToArray();
-            var window = x!.FindWindow(540, 960);
-            Assert.True(window != 0, "the game's window was not found among " + x.Describe());
-
-            // Real input lays a cover over the window to take the clicks; the pointer is on it once the display says so.
-            // A dump takes the game a while to write, so each look lets 6 frames pass; a second of game time is ample.
-            int bx = (int)(rect[0] + rect[2] / 2), by = (int)(rect[1] + rect[3] / 2);
-            for (int looks = 0; !x.PointAt(window, bx, by); looks++)
-            {
-                Assert.True(looks < 10, "the pointer never came over the game's click cover: " + x.Describe());
-                Look("frames 6");
-            }
-
-            // Three quick clicks on the turn button, each press and release sent in one go, each once the one before has turned the view.
-            string? stand = "centerN";
-            foreach (var want in new[] { "centerE", "centerS", "centerW" })
-            {
-                x.ClickNow();
-                string? now;
-                for (int looks = 0; (now = Stand(Look("frames 6"))) == stand; looks++)
-                    Assert.True(looks < 10, $"the click that turns to {want} was lost");
-                Assert.Equal(want, now);
-                stand = now;
-            }
-            // North, turned right three times: west, and no click counted twice turns it further.
-            Assert.Equal("centerW", Stand(Look("frames 30")));
-
-            game.StandardInput.Close();
-            Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not finish its script");
-            Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {err.Result}");
+            Assert.True(looks < 10, "the pointer never came over the game's click cover: " + x.Describe());
+            Look("frames 6");
         }
-        finally
+
+        // Three quick clicks on the turn button, each press and release sent in one go, each once the one before has turned the view.
+        string? stand = "centerN";
+        foreach (var want in new[] { "centerE", "centerS", "centerW" })
         {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            x.ClickNow();
+            string? now;
+            for (int looks = 0; (now = Stand(Look("frames 6"))) == stand; looks++)
+                Assert.True(looks < 10, $"the click that turns to {want} was lost");
+            Assert.Equal(want, now);
+            stand = now;
         }
+        // North, turned right three times: west, and no click counted twice turns it further.
+        Assert.Equal("centerW", Stand(Look("frames 30")));
+
+        game.Finish();
     }
 
     /// <summary>The X test extension: synthetic pointer events that reach a window as a real mouse's would.</summary>
-    sealed class XTest : IDisposable
+    internal sealed class XTest : IDisposable
     {
         [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(IntPtr name);
         [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr d);
