@@ -57,6 +57,7 @@ public static class GameBoot
         GameSettings.ResetForTests();
         OnEnableCollider.ResetForTests();
         HotspotRings.switchedOn = false;
+        Rattle.ResetForTests();
         Engine.ViewPicture.Wanted.Clear();
     }
 }

@@ -29,6 +29,18 @@ public class ItemBarLayoutTests
         Assert.True(outside.Count == 0, string.Join("\n", outside));
     }
 
+    // The scanned phone's picture: upper left, upper right, lower left, lower right. A button pressed twice shows both
+    // its presses as marks apart, so "1, 6" is never read as sixteen.
+    [Fact]
+    public void The_phone_picture_writes_each_press_of_a_button_as_its_own_mark()
+    {
+        using var g = new GameFixture();
+        var phone = g.Items.WorldObject("item_QR")!;
+        var labels = new List<TextMesh>();
+        phone.GetComponentsInChildren(labels);
+        Assert.Equal(new[] { "1, 6", "2, 4", "3", "5" }, labels.Select(l => l.text));
+    }
+
     [Fact]
     public void During_an_item_close_up_the_black_band_leaves_the_slots_clear()
     {

@@ -30,7 +30,7 @@ public class SoundBankTests : IClassFixture<SynthesisedBank>
         "SE/Drawing_a_cork2", "SE/Egg265", "SE/Fire", "SE/GetItem", "SE/Heavy_iron_rod_being_pulled_out", "SE/Hinge squeak 2",
         "SE/Hit_4219", "SE/Hit_Arrow", "SE/Kettei8", "SE/Metal Off Switch", "SE/Metal_Gate_Open_Low_1", "SE/Metal_lid _removed_1_a",
         "SE/MicrowaveOpen2", "SE/PButton", "SE/Paper2", "SE/Placing 1", "SE/Put_SeasoningC1", "SE/Putting a wooden object",
-        "SE/Putting object", "SE/Remove wooden lid 1", "SE/Small_metal_click_1", "SE/Swipe", "SE/Three_Sprays_from_Trigger_Spray_Bottle",
+        "SE/Putting object", "SE/Rattle", "SE/Remove wooden lid 1", "SE/Small_metal_click_1", "SE/Swipe", "SE/Three_Sprays_from_Trigger_Spray_Bottle",
         "SE/WaterStone", "SE/WaterSurfacing", "SE/Wood_5243", "SE/button01a", "SE/car-door-open-297265", "SE/cat02", "SE/cat05",
         "SE/clear", "SE/img11GameClear", "SE/metal-mailbox-opening-and-closing-80342_Cut_2", "SE/open_metal_door1_cut",
         "SE/pull_tab_2554", "SE/pull_tab_2555", "SE/putting1", "SE/se_kinko_kagi01", "SE/snapping1",

@@ -225,6 +225,12 @@ public static class SoundRecipes
             Struck(420, [1, 1.9, 3.1], 0.05), Noise().Low(2500).Perc(0.0005, 0.012).Gain(0.6),
             Struck(470, [1, 1.9, 3.1], 0.03, 0.035, 0.4)),
 
+        // Something shut, tried and held fast: a loose part knocks four times in its catch over a dull body.
+        ["SE/Rattle"] = () => L(
+            Tick(2300, 0, 0.003, 0.7).Repeat(4, 0.05).Vary(2, 0.5),
+            Struck(760, Plate, 0.025, gain: 0.5).Repeat(4, 0.05).Vary(2, 0.5),
+            Thud(150, 0, 0.3)),
+
         // A wooden lid scrapes free and is knocked aside.
         ["SE/Remove wooden lid 1"] = () => L(
             Noise().Band(900, 1.5).Rough(50, 0.8).Swell(0.02, 0.12, 0.05).Gain(0.4),

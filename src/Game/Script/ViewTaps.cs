@@ -30,7 +30,26 @@ public static class ViewTaps
 
     public static void Dispatch(TapTable table, Behaviour view, GameObject hitObject)
     {
-        if (!Takes(table, hitObject)) return;
-        table.Dispatch(Tap.Live(hitObject, view));
+        if (Busy) return;
+        bool known = table.Knows(hitObject.name);
+        if (known && table.Dispatch(Tap.Live(hitObject, view))) return;
+        // Heard but of no use now: a lock without its key, the wrong item, a box still shut. The rattle says so.
+        if (known || InShutBox(hitObject)) Rattle.Play(hitObject);
+    }
+
+    /// <summary>
+    /// Part of a puzzle box not yet open (its lid, its cover, its walls) that no part of it takes taps on: walking up from
+    /// the object, an unsolved puzzle comes before anything bound to a tap (a dial, a button, the view's opener).
+    /// </summary>
+    static bool InShutBox(GameObject hitObject)
+    {
+        for (var t = hitObject.transform; t != null; t = t.parent)
+        {
+            var o = t.gameObject;
+            if (o.GetComponent<TapBinding>() != null) return false;
+            foreach (var c in o.Components)
+                if (c is IPuzzlePanel panel) return !PuzzleSteps.Solved(panel.flag);
+        }
+        return false;
     }
 }

@@ -249,7 +249,8 @@ public class PushAndCoinTests
         using var b = Locker(s => Coins(s, true, false, true));
         b.Tap("CoinSlots");
         Assert.True(SaveData.Instance.item_Coin0);
-        Assert.Empty(b.Sounds());
+        // Not selected: nothing goes in, and the shut locker rattles.
+        Assert.Equal(new[] { new SoundRequest("SE/Rattle", 0.5f, 0, 1, false) }, b.Sounds());
         PuzzleBench.Items.itemListBtn[4] = true;
         b.Tap("CoinSlots");
         var s = SaveData.Instance;

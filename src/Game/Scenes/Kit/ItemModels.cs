@@ -61,8 +61,9 @@ public static class ItemModels
         _ => null,
     };
 
+    // "1, 6": two presses, never read as sixteen.
     static string PressNumbers(int button)
-        => string.Join(" ", Enumerable.Range(0, Order6.Order.Length).Where(k => Order6.Order[k] == button).Select(k => k + 1));
+        => string.Join(", ", Enumerable.Range(0, Order6.Order.Length).Where(k => Order6.Order[k] == button).Select(k => k + 1));
 
     public static void Build(string name, MeshBuilder m)
     {

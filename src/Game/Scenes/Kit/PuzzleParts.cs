@@ -14,6 +14,21 @@ public static class PuzzleParts
         tb.When(null);
     }
 
+    /// <summary>
+    /// Lights the part up while the finger is on it and a moment after: every face drawn under it (its own and its
+    /// children's renderers), so a press shows in the frame it lands.
+    /// </summary>
+    public static PressLight Light(GameObject part)
+    {
+        var faces = new List<MeshRenderer>();
+        part.GetComponentsInChildren(faces);
+        if (faces.Count == 0) throw new InvalidOperationException($"scene wiring: \"{part.name}\" has nothing drawn to light up when pressed");
+        var light = part.AddComponent<PressLight>();
+        light.faces = faces.ToArray();
+        OnPress(part, light.Down, light.Up);
+        return light;
+    }
+
     /// <summary>Number dials on the given objects, left to right, each showing its digit in the given text.</summary>
     public static TDial[] NumberDials<TDial>(BoxFormPanel panel, GameObject view, IReadOnlyList<(GameObject dial, TextMesh text)> parts)
         where TDial : BoxFormNumberDial, new()
@@ -24,6 +39,7 @@ public static class PuzzleParts
             var d = new TDial { subCamera = view, numberText = parts[i].text, Panel = panel, num = i };
             parts[i].dial.AttachComponent(d);
             SceneKit.OnTap(parts[i].dial, d.ChangeNumber);
+            Light(parts[i].dial);
             SceneKit.TappableIn(view, parts[i].dial);
             dials[i] = d;
         }
@@ -42,6 +58,7 @@ public static class PuzzleParts
             var d = new TDial { subCamera = view, material = material, Panel = panel, num = i };
             parts[i].AttachComponent(d);
             SceneKit.OnTap(parts[i], d.ChangeColor);
+            Light(parts[i]);
             SceneKit.TappableIn(view, parts[i]);
             dials[i] = d;
         }
@@ -59,6 +76,7 @@ public static class PuzzleParts
             var b = new TButton { button = parts[i].part, x = rest.X, y = rest.Y - depth, z = rest.Z, Ly = rest.Y - depth / 2, Panel = panel, num = i };
             parts[i].button.AttachComponent(b);
             OnPress(parts[i].button, b.Down, b.Up);
+            b.look = Light(parts[i].button);
             buttons[i] = b;
         }
         return buttons;

@@ -31,16 +31,22 @@ public sealed class TapTable
 
     public bool Knows(string name) => byName.ContainsKey(name);
 
-    /// <summary>Runs what the table says for a tap on this object; a name the table does not know does nothing.</summary>
-    public void Dispatch(Tap tap)
+    /// <summary>
+    /// Runs what the table says for a tap on this object; a name the table does not know does nothing. True when a row
+    /// applied, false when nothing did (the name unknown, or no row's condition met).
+    /// </summary>
+    public bool Dispatch(Tap tap)
     {
-        if (!byName.TryGetValue(tap.hit.name, out var candidates)) return;
+        if (!byName.TryGetValue(tap.hit.name, out var candidates)) return false;
+        bool applied = false;
         foreach (var rule in candidates)
         {
             if (!rule.when(tap)) continue;
             rule.effect(tap);
-            if (!rule.thenTryNext) return;
+            applied = true;
+            if (!rule.thenTryNext) break;
         }
+        return applied;
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public abstract class LatchingButton : Behaviour
     public int num;
     public Transform myTransform = null!;
     public Vector3 pos, upos, uposL;
+    /// <summary>The button's press light, which also shades it dark while it is latched.</summary>
+    public PressLight? look;
 
     protected abstract string UnlatchSound { get; }
     protected abstract string LatchSound { get; }
@@ -33,6 +35,7 @@ public abstract class LatchingButton : Behaviour
         PuzzleSteps.Lock(gameObject);
         push = Panel.correctAnswer[num];
         myTransform.localPosition = push ? uposL : upos;
+        look?.Latch(push);
     }
 
     public void Down()
@@ -47,6 +50,7 @@ public abstract class LatchingButton : Behaviour
         PuzzleSteps.Play(push ? UnlatchSound : LatchSound, 1f, ReleasePitch);
         push = !push;
         myTransform.localPosition = push ? uposL : upos;
+        look?.Latch(push);
         Panel.Clear();
     }
 }

@@ -32,7 +32,12 @@ public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel
     {
         var save = SaveData.Instance;
         var items = ItemListCameraController.Instance;
-        if (!items.itemListBtn[iLBNumber] || !CoinFlags.AnyHeld(save)) return;
+        if (!items.itemListBtn[iLBNumber] || !CoinFlags.AnyHeld(save))
+        {
+            // Nothing to put in: the shut locker rattles, so the tap was heard.
+            if (!save.C_CoinBox) Rattle.Play(lidTransform.gameObject);
+            return;
+        }
         for (int n = 0; n < 3; n++)
         {
             if (!CoinFlags.Held(save, n)) continue;

@@ -327,6 +327,8 @@ public static class Stand1Cabin
         order2.leftArrow = leftArrow;
         SceneKit.OnTap(rightArrow, order2.Right);
         SceneKit.OnTap(leftArrow, order2.Left);
+        PuzzleParts.Light(rightArrow);
+        PuzzleParts.Light(leftArrow);
         SceneKit.TappableIn(order2Cam, rightArrow);
         SceneKit.TappableIn(order2Cam, leftArrow);
     }
@@ -393,6 +395,7 @@ public static class Stand1Cabin
         SceneKit.OnTap(order.buttons[0], order.LeftButton);
         SceneKit.OnTap(order.buttons[1], order.CenterButton);
         SceneKit.OnTap(order.buttons[2], order.RightButton);
+        foreach (var b in order.buttons) PuzzleParts.Light(b);
 
         var rod = kit.Shape(WorldNames.Level2.FishingRod, area, new Vector3(at.X, Floor + 0.175f, at.Z), m =>
             MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.02f, 0.01f, 0.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.52f), 0.36f), ItemShapes.FishingRod));

@@ -188,6 +188,7 @@ public static class Stand1PierMooring
             var slider = dial.AddComponent<PositionDial>();
             (slider.positionPanel, slider.button, slider.vector3, slider.num) = (position, knob.transform, notches, i);
             SceneKit.OnTap(dial, slider.Move);
+            PuzzleParts.Light(dial);
             SceneKit.TappableIn(posCam, dial);
             position.positionDials[i] = slider;
         }

@@ -223,6 +223,7 @@ public static class Stand1SouthLockers
             SceneKit.OnTap(button, presses[i]);
             SceneKit.TappableIn(view, button);
             PuzzleParts.OnPress(button, feedback.Shake, feedback.ShakeUp);
+            PuzzleParts.Light(button);
             order6.buttons[i] = button;
         }
     }

@@ -225,6 +225,7 @@ public static class Stand1SouthShack
             var dial = knob.AddComponent<RotationDial>();
             (dial.subCamera, dial.boxCollider, dial.panel, dial.rotObject, dial.num, dial.angle) = (view, knobCollider, rotation, arrow.transform, i, angles);
             SceneKit.OnTap(knob, dial.Rot);
+            PuzzleParts.Light(knob);
             SceneKit.TappableIn(view, knob);
             rotation.rotationDials[i] = dial;
         }
@@ -292,6 +293,7 @@ public static class Stand1SouthShack
                 (square.subCamera, square.button, square.panel) = (view, b.GetRequiredComponent<MeshRenderer>(), grid);
                 square.bc = SceneKit.Box(b, new Vector3(0, 0.005f, 0), new Vector3(0.046f, 0.012f, 0.046f));
                 SceneKit.OnTap(b, square.P25Button);
+                PuzzleParts.Light(b);
                 SceneKit.TappableIn(view, b);
                 grid.push25Buttons[r * 5 + c] = square;
             }

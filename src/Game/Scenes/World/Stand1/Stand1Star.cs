@@ -70,6 +70,7 @@ public static class Stand1Star
             SceneKit.TappableIn(starCam, arm);
             int number = i;
             PuzzleParts.OnPress(arm, () => order5.Down(number), () => order5.Buttons(number));
+            PuzzleParts.Light(arm);
             order5.buttons[i] = arm;
         }
 

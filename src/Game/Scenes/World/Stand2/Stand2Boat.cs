@@ -319,6 +319,7 @@ public static class Stand2Boat
             var d = dial.AddComponent<CharacterInputDial>();
             (d.text, d.panel, d.num) = (letter, letters, k);
             SceneKit.OnTap(dial, d.ChangeCharacter);
+            PuzzleParts.Light(dial);
             letters.dial[k] = d;
         }
         var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));

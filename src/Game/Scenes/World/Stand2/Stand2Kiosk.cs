@@ -255,6 +255,7 @@ public static class Stand2Kiosk
         var box = locker.AddComponent<MetalBoxSetCoins>();
         box.iLBNumber = PuzzleAnswers.CoinSlot;
         SceneKit.OnTap(slots, box.SetCoin);
+        PuzzleParts.Light(slots);
         for (int i = 0; i < 3; i++)
         {
             var c = kit.Shape($"SlotCoin{i}", slots.transform, new Vector3(-0.12f + i * 0.12f, 0.03f, -0.012f), m =>
