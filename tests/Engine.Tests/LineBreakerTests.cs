@@ -59,8 +59,38 @@ public class LineBreakerTests
         new object[] { "ロープがほどけない…（何か切るものがあれば）" },
         // Opening brackets where a full line would end on them.
         new object[] { "あいう「えお」かきく（けこ）さしすせ『そ』" },
+        // Stops inside the text, where a full line would start on one (at the end a stop alone is not looked at).
+        new object[] { "箱が開いた。中に鍵がある。鍵を使おう。" },
         new object[] { "The rope is tied too tightly to undo by hand." },
     };
+
+    public static TheoryData<char> NeverStartChars() => new(NeverStarts);
+    public static TheoryData<char> NeverEndChars() => new(NeverEnds);
+
+    // Each character of the set right where a full line of three ends: it must not start the next line. Among kanji,
+    // so no break the breaker likes better (after kana) decides it instead of the rule.
+    [Theory]
+    [MemberData(nameof(NeverStartChars))]
+    public void A_character_that_never_starts_a_line_is_not_put_at_the_start_of_one(char c)
+    {
+        string text = $"海山川{c}空雲";
+        var lines = Lines(text, 3f, balance: false);
+        Assert.True(lines.Length > 1, $"\"{text}\" fits one line");
+        Assert.All(lines.Skip(1), l => Assert.True(l[0] != c, $"\"{l}\" starts a line: {string.Join(" | ", lines)}"));
+        Assert.Equal(text, string.Concat(lines));
+    }
+
+    // Each character of the set as the last that fits a line of three, among kanji: it must not end that line.
+    [Theory]
+    [MemberData(nameof(NeverEndChars))]
+    public void A_character_that_never_ends_a_line_is_not_put_at_the_end_of_one(char c)
+    {
+        string text = $"海山{c}川空";
+        var lines = Lines(text, 3f, balance: false);
+        Assert.True(lines.Length > 1, $"\"{text}\" fits one line");
+        Assert.All(lines.SkipLast(1), l => Assert.True(l[^1] != c, $"\"{l}\" ends a line: {string.Join(" | ", lines)}"));
+        Assert.Equal(text, string.Concat(lines));
+    }
 
     [Theory]
     [MemberData(nameof(Sentences))]
