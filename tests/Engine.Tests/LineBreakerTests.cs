@@ -64,31 +64,30 @@ public class LineBreakerTests
         new object[] { "The rope is tied too tightly to undo by hand." },
     };
 
-    public static TheoryData<char> NeverStartChars() => new(NeverStarts);
-    public static TheoryData<char> NeverEndChars() => new(NeverEnds);
-
-    // Each character of the set right where a full line of three ends: it must not start the next line. Among kanji,
-    // so no break the breaker likes better (after kana) decides it instead of the rule.
-    [Theory]
-    [MemberData(nameof(NeverStartChars))]
-    public void A_character_that_never_starts_a_line_is_not_put_at_the_start_of_one(char c)
+    // Every character of the two sets, true for those that never start a line.
+    public static TheoryData<char, bool> RuleChars()
     {
-        string text = $"海山川{c}空雲";
-        var lines = Lines(text, 3f, balance: false);
-        Assert.True(lines.Length > 1, $"\"{text}\" fits one line");
-        Assert.All(lines.Skip(1), l => Assert.True(l[0] != c, $"\"{l}\" starts a line: {string.Join(" | ", lines)}"));
-        Assert.Equal(text, string.Concat(lines));
+        var d = new TheoryData<char, bool>();
+        foreach (var c in NeverStarts) d.Add(c, true);
+        foreach (var c in NeverEnds) d.Add(c, false);
+        return d;
     }
 
-    // Each character of the set as the last that fits a line of three, among kanji: it must not end that line.
+    // Each character where a full line of three breaks on it: first on the next line, or last on this one. Among
+    // kanji, so no break the breaker likes better (after kana) decides it instead of the rule.
     [Theory]
-    [MemberData(nameof(NeverEndChars))]
-    public void A_character_that_never_ends_a_line_is_not_put_at_the_end_of_one(char c)
+    [MemberData(nameof(RuleChars))]
+    public void A_character_is_not_put_where_its_rule_forbids(char c, bool neverStarts)
     {
-        string text = $"海山{c}川空";
+        string text = neverStarts ? $"海山川{c}空雲" : $"海山{c}川空";
         var lines = Lines(text, 3f, balance: false);
         Assert.True(lines.Length > 1, $"\"{text}\" fits one line");
-        Assert.All(lines.SkipLast(1), l => Assert.True(l[^1] != c, $"\"{l}\" ends a line: {string.Join(" | ", lines)}"));
+        string all = string.Join(" | ", lines);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (neverStarts && i > 0) Assert.True(lines[i][0] != c, $"\"{lines[i]}\" starts a line: {all}");
+            if (!neverStarts && i < lines.Length - 1) Assert.True(lines[i][^1] != c, $"\"{lines[i]}\" ends a line: {all}");
+        }
         Assert.Equal(text, string.Concat(lines));
     }
 
