@@ -13,7 +13,7 @@ public class HotspotRingsTests
 
     static Image[] Drawn(GameFixture g) => Rings(g).rings.Where(r => r.enabled).ToArray();
 
-    static readonly string[] CentreNorth = { "To1", "Sandcastle", "BeachHut", "CrateZoom", "TidePool" };
+    static readonly string[] CentreNorth = { "To1", "Sandcastle", "BeachHut", "CrateZoom" };
 
     [Fact]
     public void The_rings_show_while_Space_is_held_each_over_its_thing_and_fade_out_when_it_is_let_go()
@@ -63,7 +63,7 @@ public class HotspotRingsTests
         g.Do("tap-ui MenuCloseButton", "frames 2");
         Assert.Equal(CentreNorth, Marked(g));
         g.Do("tap-ui LeftButton", "wait 0.5");
-        Assert.Equal(new[] { "Sandcastle", "TidePool" }, Marked(g));
+        Assert.Equal(new[] { "TidePool" }, Marked(g));
 
         g.Do($"tap-ui {MenuPanel.ButtonName}", $"tap-ui {MenuPanel.HotspotsButtonName}", "tap-ui MenuCloseButton", "frames 2");
         Assert.Equal("HotspotsOff", Picture(g));
