@@ -26,7 +26,7 @@ public class HotspotRingsTests
         Assert.Equal(CentreNorth, Marked(g));
         float first = Drawn(g)[0].color.a;
         g.Do("wait 0.5");
-        Assert.Equal(5, Drawn(g).Length);
+        Assert.Equal(CentreNorth.Length, Drawn(g).Length);
         Assert.All(Drawn(g), r => Assert.Equal(0.85f, r.color.a, 3));
         Assert.True(first > 0f && first < 0.85f, $"the rings came up at once ({first})");
         // Each ring lies over the point where a tap reaches its thing.
@@ -42,7 +42,7 @@ public class HotspotRingsTests
 
         g.Do("release Space");
         Assert.Empty(Marked(g));
-        Assert.Equal(5, Drawn(g).Length);
+        Assert.Equal(CentreNorth.Length, Drawn(g).Length);
         Assert.True(Drawn(g)[0].color.a < 0.85f);
         g.Do("wait 0.35");
         Assert.Empty(Drawn(g));

@@ -21,7 +21,7 @@ public static class Areas
         // The barrels across the path and the PIER sign before them, facing the start view; the barrels levered aside.
         ["BarrelsArea"] = new(new Vector3(-0.4f, 0, -6.2f), 0),
         // The sandcastle, the shell-marked mound beside it and the box buried under it; turned to face the start view.
-        ["SandcastleArea"] = new(new Vector3(0.7f, 0, -14.4f), -14),
+        ["SandcastleArea"] = new(new Vector3(0.8f, 0, -14.0f), -14),
         // The beach hut, its shelf and the melon box; the open front towards local -z.
         ["BeachHutArea"] = new(new Vector3(4.4f, 0, -8.6f), 55),
         // The padlocked crate, its hasps towards local +z.
@@ -52,7 +52,7 @@ public static class Areas
         ["Stand2Gazebo"] = new(new Vector3(-4.2f, 0, 44f), 0),
         ["Stand2Boat"] = new(new Vector3(3.9f, 0, 41.0f), 195),
         ["Stand2Posts"] = new(new Vector3(-8f, 0, 52.6f), 0),
-        ["Stand2Tower"] = new(new Vector3(13f, 0, 52f), 39),
+        ["Stand2Tower"] = new(new Vector3(7.5f, 0, 46.5f), 39),
         // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
         // board and mud, the gulls on the roof, the coin in the sand.
         ["Stand2Kiosk"] = new(new Vector3(5, 0, 36), 180),

@@ -6,26 +6,26 @@ namespace Game.Scenes.World;
 
 /// <summary>
 /// Things in the near sand of each facing (tufts of grass, pebbles, footprints, driftwood, a run of duckboards, a
-/// kayak pulled up, a heap of stones), so the lower part of the tall view is beach with something on it rather than a
-/// bare sheet. All of it lies low, under the places further off. Nothing here is tapped or has a collider, and nothing
-/// looks like something to pick up.
+/// kayak pulled up, stones and boulders, a fisherman's pots), so the lower part of the tall view is beach with
+/// something on it rather than a bare sheet. All of it lies low, under the places further off. Nothing here is tapped
+/// or has a collider, and nothing looks like something to pick up.
 /// </summary>
 public static class ShoreDetails
 {
-    enum Kind { Tuft, Pebble, Steps, Log, Boards, Kayak, Stones }
+    enum Kind { Tuft, Pebble, Steps, Log, Boards, Kayak, Stones, Boulders, Pots }
 
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view) from its camera.</summary>
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view, turn from the view's own) from its camera.</summary>
     static readonly Dictionary<string, (float ahead, float right, Kind kind, float turn)[]> Places = new()
     {
-        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (1.9f, 1.1f, Kind.Boards, 8f), (2.4f, -1.4f, Kind.Log, 75f) },
+        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (2.2f, 1.2f, Kind.Stones, 0f), (2.4f, -1.4f, Kind.Log, 75f) },
         ["centerE"] = new[] { (2.4f, -0.9f, Kind.Tuft, 0f), (2.3f, -1.2f, Kind.Stones, 0f), (2.0f, 1.1f, Kind.Tuft, 0f), (2.2f, -0.1f, Kind.Log, 100f) },
         ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.2f, -1.3f, Kind.Log, 60f) },
-        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.4f, -1.2f, Kind.Stones, 0f), (2.1f, -0.3f, Kind.Tuft, 0f), (2.4f, 1.1f, Kind.Log, 120f) },
+        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.5f, -1.3f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (2.4f, 1.1f, Kind.Log, 120f) },
         ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f) },
         ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f) },
         ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f) },
-        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f) },
+        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.9f, 1.9f, Kind.Pots, -20f) },
         ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.9f, 0.9f, Kind.Kayak, 20f), (1.9f, -1.1f, Kind.Boards, -6f) },
         ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f) },
     };
@@ -120,10 +120,54 @@ public static class ShoreDetails
                             m.Sphere(at + new Vector3(-0.24f, 0.04f, 0.17f), new Vector3(0.1f, 0.065f, 0.09f), 9, 5);
                             m.Sphere(at + new Vector3(0.08f, 0.03f, -0.27f), new Vector3(0.09f, 0.05f, 0.08f), 8, 4);
                             break;
+                        case Kind.Boulders:
+                            // Rocks of the shore come up to here: two boulders and a flat one, with weed at their foot.
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b =>
+                            {
+                                Props.Rock(b, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.34f));
+                                b.color = Palette.Rock * 0.88f;
+                                b.Sphere(new Vector3(0.46f, 0.09f, 0.2f), new Vector3(0.25f, 0.19f, 0.22f), 9, 6);
+                                b.color = Palette.Rock * 1.1f;
+                                b.Sphere(new Vector3(-0.34f, 0.02f, 0.32f), new Vector3(0.32f, 0.07f, 0.24f), 9, 5);
+                                b.color = Palette.Leaf * 0.55f;
+                                b.Sphere(new Vector3(0.2f, 0.01f, -0.32f), new Vector3(0.24f, 0.025f, 0.11f), 8, 4);
+                            });
+                            break;
+                        case Kind.Pots:
+                            // Two fishermen's pots stacked on the sand, wooden frames with netting, and a coil of rope.
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b =>
+                            {
+                                Pot(b, new Vector3(0, 0, 0));
+                                Pot(b, new Vector3(0.75f, 0, 0.1f));
+                                Pot(b, new Vector3(0.38f, 0.46f, 0.05f));
+                                b.color = Palette.Rope;
+                                for (int k = 0; k < 3; k++)
+                                    b.Cylinder(new Vector3(-0.6f, k * 0.05f, 0.3f), 0.22f - k * 0.03f, 0.22f - k * 0.03f, 0.05f, 14);
+                            });
+                            break;
                     }
                 }
             }
         }, isStatic: true);
+    }
+
+    /// <summary>A pot for crabs: a slatted wooden frame round a dark netted body, 0.65 × 0.45 × 0.45.</summary>
+    static void Pot(MeshBuilder m, Vector3 at)
+    {
+        m.color = Palette.DarkWood * 0.55f;
+        m.Box(at + new Vector3(0, 0.23f, 0), new Vector3(0.6f, 0.4f, 0.4f));
+        m.color = Palette.PaleWood;
+        foreach (float x in new[] { -0.31f, 0.31f })
+            foreach (float z in new[] { -0.21f, 0.21f })
+                m.Box(at + new Vector3(x, 0.23f, z), new Vector3(0.05f, 0.46f, 0.05f));
+        foreach (float y in new[] { 0.02f, 0.44f })
+        {
+            m.Box(at + new Vector3(0, y, -0.21f), new Vector3(0.67f, 0.05f, 0.05f));
+            m.Box(at + new Vector3(0, y, 0.21f), new Vector3(0.67f, 0.05f, 0.05f));
+        }
+        m.color = Palette.Rope * 0.8f;
+        for (int i = -2; i <= 2; i++)
+            m.Box(at + new Vector3(i * 0.12f, 0.23f, -0.205f), new Vector3(0.012f, 0.4f, 0.012f));
     }
 
     /// <summary>A flat ellipse lying on the sand, seen from either side.</summary>
