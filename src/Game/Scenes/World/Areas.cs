@@ -50,7 +50,7 @@ public static class Areas
 
         // ---- stand 2 ----
         ["Stand2Gazebo"] = new(new Vector3(-4.2f, 0, 44f), 0),
-        ["Stand2Boat"] = new(new Vector3(3.9f, 0, 41.0f), 195),
+        ["Stand2Boat"] = new(new Vector3(3.9f, 0, 41.0f), 105),
         ["Stand2Posts"] = new(new Vector3(-8f, 0, 52.6f), 0),
         ["Stand2Tower"] = new(new Vector3(7.5f, 0, 46.5f), 39),
         // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
@@ -62,7 +62,7 @@ public static class Areas
         // The sea rail on the wet sand, along z: the lifeguard chest on its shelf (land side, +x) and its close-ups.
         ["Stand2SeaRail"] = new(new Vector3(-2.6f, 0, 37.5f), 0),
         // The arrow sign back to stand 1, at its post's foot.
-        ["Stand2WayBack"] = new(new Vector3(-0.5f, 0, 39.5f), 0),
+        ["Stand2WayBack"] = new(new Vector3(-1.6f, 0, 40.2f), 0),
         // The rock islet far out at sea, at sea level under its middle: the signboard turned to face the sea rail, the
         // binoculars' view of it.
         ["Stand2Islet"] = new(new Vector3(-14, 0, 82), 0),

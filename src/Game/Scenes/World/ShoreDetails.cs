@@ -12,21 +12,21 @@ namespace Game.Scenes.World;
 /// </summary>
 public static class ShoreDetails
 {
-    enum Kind { Tuft, Pebble, Steps, Log, Boards, Kayak, Stones, Boulders, Pots }
+    enum Kind { Tuft, Pebble, Steps, Log, Boards, Walk, Kayak, Stones, Boulders, Pots }
 
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view) from its camera.</summary>
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view, turn from the view's own) from its camera.</summary>
     static readonly Dictionary<string, (float ahead, float right, Kind kind, float turn)[]> Places = new()
     {
-        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (2.2f, 1.2f, Kind.Stones, 0f), (2.4f, -1.4f, Kind.Log, 75f) },
+        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (2.4f, -1.4f, Kind.Log, 75f), (1.5f, 2.2f, Kind.Walk, -8f) },
         ["centerE"] = new[] { (2.4f, -0.9f, Kind.Tuft, 0f), (2.3f, -1.2f, Kind.Stones, 0f), (2.0f, 1.1f, Kind.Tuft, 0f), (2.2f, -0.1f, Kind.Log, 100f) },
-        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.2f, -1.3f, Kind.Log, 60f) },
+        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.0f, -1.1f, Kind.Stones, 0f) },
         ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.5f, -1.3f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (2.4f, 1.1f, Kind.Log, 120f) },
         ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f) },
         ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f) },
         ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f) },
         ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.9f, 1.9f, Kind.Pots, -20f) },
-        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.9f, 0.9f, Kind.Kayak, 20f), (1.9f, -1.1f, Kind.Boards, -6f) },
+        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.3f, 1.2f, Kind.Log, 35f), (1.9f, -1.1f, Kind.Boards, -6f) },
         ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f) },
     };
 
@@ -95,6 +95,16 @@ public static class ShoreDetails
                                 b.color = Palette.DarkWood;
                                 b.Box(new Vector3(-0.28f, -0.03f, 0.8f), new Vector3(0.07f, 0.05f, 1.6f));
                                 b.Box(new Vector3(0.28f, -0.03f, 0.8f), new Vector3(0.07f, 0.05f, 1.6f));
+                            });
+                            break;
+                        case Kind.Walk:
+                            // A longer run of duckboards, the way across the soft sand towards the hut.
+                            MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0, 0.04f, 0), frame), b =>
+                            {
+                                Props.Deck(b, Vector3.Zero, 0.8f, 5.8f);
+                                b.color = Palette.DarkWood;
+                                b.Box(new Vector3(-0.32f, -0.03f, 2.9f), new Vector3(0.07f, 0.05f, 5.8f));
+                                b.Box(new Vector3(0.32f, -0.03f, 2.9f), new Vector3(0.07f, 0.05f, 5.8f));
                             });
                             break;
                         case Kind.Kayak:
