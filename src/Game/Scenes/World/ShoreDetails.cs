@@ -89,23 +89,11 @@ public static class ShoreDetails
                             break;
                         case Kind.Boards:
                             // A few metres of duckboards laid on the sand, running away from the view.
-                            MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0, 0.04f, 0), frame), b =>
-                            {
-                                Props.Deck(b, Vector3.Zero, 0.7f, 1.6f);
-                                b.color = Palette.DarkWood;
-                                b.Box(new Vector3(-0.28f, -0.03f, 0.8f), new Vector3(0.07f, 0.05f, 1.6f));
-                                b.Box(new Vector3(0.28f, -0.03f, 0.8f), new Vector3(0.07f, 0.05f, 1.6f));
-                            });
+                            Duckboards(m, at, frame, 0.7f, 1.6f);
                             break;
                         case Kind.Walk:
-                            // A longer run of duckboards, the way across the soft sand towards the hut.
-                            MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0, 0.04f, 0), frame), b =>
-                            {
-                                Props.Deck(b, Vector3.Zero, 0.8f, 5.8f);
-                                b.color = Palette.DarkWood;
-                                b.Box(new Vector3(-0.32f, -0.03f, 2.9f), new Vector3(0.07f, 0.05f, 5.8f));
-                                b.Box(new Vector3(0.32f, -0.03f, 2.9f), new Vector3(0.07f, 0.05f, 5.8f));
-                            });
+                            // A longer run of them, the way across the soft sand towards the hut.
+                            Duckboards(m, at, frame, 0.8f, 5.8f);
                             break;
                         case Kind.Kayak:
                             // A kayak pulled up on the sand, its paddle across the cockpit.
@@ -159,6 +147,19 @@ public static class ShoreDetails
                 }
             }
         }, isStatic: true);
+    }
+
+    /// <summary>Planks across two runners, lying on the sand from <paramref name="at"/> along the frame's +z.</summary>
+    static void Duckboards(MeshBuilder m, Vector3 at, Quaternion frame, float width, float length)
+    {
+        MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0, 0.04f, 0), frame), b =>
+        {
+            Props.Deck(b, Vector3.Zero, width, length);
+            b.color = Palette.DarkWood;
+            float side = width * 0.4f;
+            b.Box(new Vector3(-side, -0.03f, length / 2), new Vector3(0.07f, 0.05f, length));
+            b.Box(new Vector3(side, -0.03f, length / 2), new Vector3(0.07f, 0.05f, length));
+        });
     }
 
     /// <summary>A pot for crabs: a slatted wooden frame round a dark netted body, 0.65 × 0.45 × 0.45.</summary>
