@@ -42,7 +42,7 @@ public static class Areas
         // Broadside to 1W.
         ["Stand1Surfboard"] = new(new Vector3(-7.93f, 0, 17.84f), -97.0128f),
         ["Stand1Cabin"] = new(new Vector3(-1.35f, 0, 21.4f), 0), // the middle of the cabin's floor, its open front to -z
-        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 6.5f), -14),
+        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 5.6f), -14),
         // Turned so the anchor's ring lies at the end away from 1S.
         ["Stand1Towel"] = new(new Vector3(0.6f, 0, 7.45f), 152),
         ["Stand1Shack"] = new(new Vector3(-1.7f, 0, 4.4f), 200),
