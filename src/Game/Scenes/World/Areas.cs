@@ -45,7 +45,7 @@ public static class Areas
         ["Stand1Sign"] = new(new Vector3(0.9f, 0, 5.6f), -14),
         // Turned so the anchor's ring lies at the end away from 1S.
         ["Stand1Towel"] = new(new Vector3(0.6f, 0, 7.45f), 152),
-        ["Stand1Shack"] = new(new Vector3(-1.7f, 0, 4.4f), 200),
+        ["Stand1Shack"] = new(new Vector3(-1.9f, 0, 4.1f), 200),
         ["Stand1Lockers"] = new(new Vector3(2.2f, 0, 4.6f), 165),
 
         // ---- stand 2 ----
