@@ -10,15 +10,13 @@ namespace Game.Tests;
 /// </summary>
 public class FacingCompositionTests(ITestOutputHelper output)
 {
-    /// <summary>The common smallest touch target, in window pixels at 540×960.</summary>
-    const float Finger = 44;
     const float MaxCovered = 0.15f;
     /// <summary>The least share of a facing's scene that shows things (a bare facing showed 4 %).</summary>
     const float MinFilled = 0.08f;
 
-    // Every object a tap acts on in each facing of a new game, and the smallest on-screen size it must have there.
-    // The seagulls on the kiosk's ridge and the pier's end across the creek stand where the pier and the kiosk must
-    // stand; they are held at their own smaller sizes.
+    // Every object a tap acts on in each facing of a new game, and the least its smaller on-screen side must measure
+    // there at 540×960: 44 px, the common smallest touch target. Two fall short and are held at what they reach: the
+    // seagulls on the kiosk's ridge, twelve metres from 2S, and the pier's end across the creek.
     public static TheoryData<string, string, float> Targets => new()
     {
         { "centerN", "To1", 44 }, { "centerN", "Sandcastle", 44 }, { "centerN", "BeachHut", 44 }, { "centerN", "CrateZoom", 44 },
