@@ -138,7 +138,7 @@ public class FullscreenWindowTests
         Assert.Equal("hand", Json($"{dir}/hut.json").GetProperty("pointer").GetString());
         Assert.Equal("arrow", Json($"{dir}/sand.json").GetProperty("pointer").GetString());
         Assert.Equal("hand", Json($"{dir}/left.json").GetProperty("pointer").GetString());
-        Assert.Equal(new[] { "To1", "Sandcastle", "BeachHut", "CrateZoom", "TidePool" },
+        Assert.Equal(new[] { "To1", "Sandcastle", "BeachHut", "CrateZoom" },
             Json($"{dir}/rings.json").GetProperty("marked").EnumerateArray().Select(e => e.GetString()));
 
         // Filled, the picture is larger: the hut is found where the dump now says.

@@ -13,7 +13,7 @@ public class HotspotRingsTests
 
     static Image[] Drawn(GameFixture g) => Rings(g).rings.Where(r => r.enabled).ToArray();
 
-    static readonly string[] CentreNorth = { "To1", "Sandcastle", "BeachHut", "CrateZoom", "TidePool" };
+    static readonly string[] CentreNorth = { "To1", "Sandcastle", "BeachHut", "CrateZoom" };
 
     [Fact]
     public void The_rings_show_while_Space_is_held_each_over_its_thing_and_fade_out_when_it_is_let_go()
@@ -26,7 +26,7 @@ public class HotspotRingsTests
         Assert.Equal(CentreNorth, Marked(g));
         float first = Drawn(g)[0].color.a;
         g.Do("wait 0.5");
-        Assert.Equal(5, Drawn(g).Length);
+        Assert.Equal(CentreNorth.Length, Drawn(g).Length);
         Assert.All(Drawn(g), r => Assert.Equal(0.85f, r.color.a, 3));
         Assert.True(first > 0f && first < 0.85f, $"the rings came up at once ({first})");
         // Each ring lies over the point where a tap reaches its thing.
@@ -42,7 +42,7 @@ public class HotspotRingsTests
 
         g.Do("release Space");
         Assert.Empty(Marked(g));
-        Assert.Equal(5, Drawn(g).Length);
+        Assert.Equal(CentreNorth.Length, Drawn(g).Length);
         Assert.True(Drawn(g)[0].color.a < 0.85f);
         g.Do("wait 0.35");
         Assert.Empty(Drawn(g));
@@ -63,7 +63,7 @@ public class HotspotRingsTests
         g.Do("tap-ui MenuCloseButton", "frames 2");
         Assert.Equal(CentreNorth, Marked(g));
         g.Do("tap-ui LeftButton", "wait 0.5");
-        Assert.Equal(new[] { "Sandcastle", "TidePool" }, Marked(g));
+        Assert.Equal(new[] { "TidePool" }, Marked(g));
 
         g.Do($"tap-ui {MenuPanel.ButtonName}", $"tap-ui {MenuPanel.HotspotsButtonName}", "tap-ui MenuCloseButton", "frames 2");
         Assert.Equal("HotspotsOff", Picture(g));

@@ -15,11 +15,11 @@ public class PointerAndRingsTests
     // name ending in "?" is one its rules take whose conditions do not hold yet: the tap is heard, nothing happens.
     public static TheoryData<string, string, string, string> Views => new()
     {
-        { "centre facing north", "", "stand centerN", "To1 Sandcastle BeachHut CrateZoom TidePool" },
+        { "centre facing north", "", "stand centerN", "To1 Sandcastle BeachHut CrateZoom" },
         // The way to stand 2 can be seen from here, but only the north facing walks it.
         { "stand 1 facing west", "C_Barrels", "stand 1W", "O5Zoom Cabin" },
         { "stand 1 facing south", "C_Barrels", "stand 1S", "To0 Shack Locker" },
-        { "stand 2 facing south", "C_Barrels C_PutPlank", "stand 2S", "Gazebo 2to1 SeaRail Kiosk Gulls PierEnd" },
+        { "stand 2 facing south", "C_Barrels C_PutPlank", "stand 2S", "Gazebo Boat 2to1 SeaRail Kiosk Gulls PierEnd" },
         { "a first-level view", "", "show-view PicnicCamera", "ToyShovel MelonZoom" },
         // The crate's wall and lid answer to the crate's opener, which does nothing once its view is open.
         { "a second-level view", "", "show-view CrateCamera", "RLock? BLock?" },

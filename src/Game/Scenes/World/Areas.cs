@@ -21,15 +21,15 @@ public static class Areas
         // The barrels across the path and the PIER sign before them, facing the start view; the barrels levered aside.
         ["BarrelsArea"] = new(new Vector3(-0.4f, 0, -6.2f), 0),
         // The sandcastle, the shell-marked mound beside it and the box buried under it; turned to face the start view.
-        ["SandcastleArea"] = new(new Vector3(-1.5f, 0, -11), -25),
+        ["SandcastleArea"] = new(new Vector3(0.8f, 0, -14.0f), -14),
         // The beach hut, its shelf and the melon box; the open front towards local -z.
-        ["BeachHutArea"] = new(new Vector3(8.5f, 0, -6), 50),
+        ["BeachHutArea"] = new(new Vector3(4.4f, 0, -8.6f), 55),
         // The padlocked crate, its hasps towards local +z.
-        ["CrateArea"] = new(new Vector3(4.6f, 0, -10.4f), 0),
+        ["CrateArea"] = new(new Vector3(3.0f, 0, -11.5f), 0),
         // The picnic, the watermelon and the torn paper's flight; turned to face north, towards the "centerS" view.
         ["PicnicArea"] = new(new Vector3(-0.5f, 0, -19.5f), 180),
         // The tide pool among its rocks and the striped stick; the rock gap on the far side from the "centerW" view.
-        ["TidePoolArea"] = new(new Vector3(-4.4f, 0, -13), -55),
+        ["TidePoolArea"] = new(new Vector3(-5.0f, 0, -14.9f), -55),
         // The beach ball adrift off the rocks.
         ["BeachBallArea"] = new(new Vector3(-8, 0, -12), 0),
 
@@ -42,17 +42,17 @@ public static class Areas
         // Broadside to 1W.
         ["Stand1Surfboard"] = new(new Vector3(-7.93f, 0, 17.84f), -97.0128f),
         ["Stand1Cabin"] = new(new Vector3(-1.35f, 0, 21.4f), 0), // the middle of the cabin's floor, its open front to -z
-        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 6.5f), -14),
+        ["Stand1Sign"] = new(new Vector3(0.9f, 0, 5.6f), -14),
         // Turned so the anchor's ring lies at the end away from 1S.
         ["Stand1Towel"] = new(new Vector3(0.6f, 0, 7.45f), 152),
-        ["Stand1Shack"] = new(new Vector3(-2.2f, 0, 3.4f), 200),
-        ["Stand1Lockers"] = new(new Vector3(2.5f, 0, 3.6f), 165),
+        ["Stand1Shack"] = new(new Vector3(-1.9f, 0, 4.1f), 200),
+        ["Stand1Lockers"] = new(new Vector3(2.2f, 0, 4.6f), 165),
 
         // ---- stand 2 ----
         ["Stand2Gazebo"] = new(new Vector3(-4.2f, 0, 44f), 0),
-        ["Stand2Boat"] = new(new Vector3(4.5f, 0, 45.5f), 25),
+        ["Stand2Boat"] = new(new Vector3(3.9f, 0, 41.0f), 105),
         ["Stand2Posts"] = new(new Vector3(-8f, 0, 52.6f), 0),
-        ["Stand2Tower"] = new(new Vector3(13f, 0, 52f), 39),
+        ["Stand2Tower"] = new(new Vector3(7.5f, 0, 46.5f), 39),
         // The kiosk on its footprint's centre, its front (-z) to the north: counter and drawer, coin locker, menu
         // board and mud, the gulls on the roof, the coin in the sand.
         ["Stand2Kiosk"] = new(new Vector3(5, 0, 36), 180),
@@ -62,7 +62,7 @@ public static class Areas
         // The sea rail on the wet sand, along z: the lifeguard chest on its shelf (land side, +x) and its close-ups.
         ["Stand2SeaRail"] = new(new Vector3(-2.6f, 0, 37.5f), 0),
         // The arrow sign back to stand 1, at its post's foot.
-        ["Stand2WayBack"] = new(new Vector3(-0.5f, 0, 39.5f), 0),
+        ["Stand2WayBack"] = new(new Vector3(-1.6f, 0, 40.2f), 0),
         // The rock islet far out at sea, at sea level under its middle: the signboard turned to face the sea rail, the
         // binoculars' view of it.
         ["Stand2Islet"] = new(new Vector3(-14, 0, 82), 0),
