@@ -50,7 +50,8 @@ public static class Stand1Star
             ItemShapes.Disc(m, new Vector3(0, 0, 0.036f), 0.03f, 0.01f, 8);
         }, euler: new Vector3(0, -180, -90));
 
-        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.45f, 0.58f, -2.0f), W(-0.45f, 0.05f, 0), bindTap: false);
+        // Near enough that each arm of the star is a finger wide, with the starfish on its rock still in the picture.
+        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.5f, 0.42f, -1.45f), W(-0.5f, 0.1f, 0), bindTap: false);
         var order5 = chest.AddComponent<BoxFormOPanel5>();
         order5.star = star.transform;
         order5.buttons = new GameObject[5];

@@ -259,9 +259,10 @@ public static class Stand2Boat
                 var button = SceneKit.Obj($"BoxFormPButton9 ({3 * r + c})", box.transform, new Vector3(-0.09f + 0.09f * c, -0.05f - 0.06f * r, -0.004f), new Vector3(-90, 0, 0));
                 var cap = kit.Shape("Cap", button.transform, Vector3.Zero, m =>
                 {
-                    m.color = Color.Hex("2f3338");
+                    // Light caps on the dark plate: each one stands out, and a latched one, shaded dark, tells apart.
+                    m.color = Color.Hex("6a7279");
                     m.Box(new Vector3(0, 0.0125f, 0), new Vector3(0.07f, 0.025f, 0.045f));
-                    m.color = Color.Hex("50565c");
+                    m.color = Color.Hex("c3cad0");
                     m.Box(new Vector3(0, 0.026f, 0), new Vector3(0.06f, 0.003f, 0.035f));
                 });
                 SceneKit.Box(button, new Vector3(0, 0.0125f, 0), new Vector3(0.075f, 0.027f, 0.05f));
@@ -271,7 +272,7 @@ public static class Stand2Boat
         var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.08f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
         SceneKit.BoxAroundMesh(pliers, 0.01f);
         var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
-            W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
+            W(new(0.02f, 0.55f, -0.55f)), W(new(0, 0.3f, -0.97f)));
         SceneKit.TappableIn(cam, pliers);
         foreach (var part in new[] { front, lid }) SceneKit.TappableIn(cam, part);
         foreach (var (button, _) in buttons) SceneKit.TappableIn(cam, button);

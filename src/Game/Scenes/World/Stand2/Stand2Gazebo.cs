@@ -359,12 +359,14 @@ public static class Stand2Gazebo
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
-        var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
+        // Stood on its edge behind the cat and leant towards the close-up: lying flat on the beam it is a sliver.
+        var catEye = new Vector3(1.35f, 0.68f, 0.55f);
+        var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt, m => StandingCoin(m, 0.2f), euler: FaceTowards(catAt, catEye));
+        SceneKit.BoxAroundMesh(coin, 0.02f);
         var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.Filled(Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
-            W(g, new(1.35f, 0.68f, 0.55f)), W(g, catAt + new Vector3(-0.05f, 0.1f, 0))), Views.InShade);
+            W(g, catEye), W(g, catAt + new Vector3(-0.05f, 0.1f, 0))), Views.InShade);
         SceneKit.TappableIn(catCam, cat);
         SceneKit.TappableIn(catCam, coin);
     }
