@@ -42,7 +42,7 @@ public static class CentreSouth
 
         // Handle down in the bucket, so the red blade stands up over the rim.
         var shovel = kit.Shape(WorldNames.Level1.ToyShovel, spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
-        shovel.transform.localScale = new Vector3(0.5f);
+        shovel.transform.localScale = new Vector3(0.62f);
         SceneKit.BoxAroundMesh(shovel);
         SceneKit.TappableIn(picnicView, shovel);
 

@@ -137,7 +137,7 @@ public static class CentreStand
             }
         }, isStatic: true);
         SceneKit.Box(pit, new Vector3(0, 0.07f, 0), new Vector3(0.6f, 0.12f, 0.5f));
-        var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.62f, -0.36f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
+        var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.54f, -0.2f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
         BuildBuriedBox(p, pit.transform, boxView, towers);
 
         var dig = kit.Shape(WorldNames.Level1.Dig, spot, digAt, m =>

@@ -323,7 +323,8 @@ public static class Stand2Boat
             PuzzleParts.Light(dial);
             letters.dial[k] = d;
         }
-        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
+        // Leant up against the locker's back, so the letter lock's close look sees the key's face and not its edge.
+        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.24f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(30), 0.28f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
         SceneKit.BoxAroundMesh(key, 0.01f);
         var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, SceneKit.Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));

@@ -66,16 +66,16 @@ public static class Stand2Gazebo
             }
             else m.Box(new Vector3(0, DeckTop - 0.04f, zc), size with { X = 2 * half });
         }
-        // Hatch rim and its lid lying open beside it.
+        // Hatch rim and its lid standing open on its west edge: lying flat, from the doorway it was a sliver.
         m.color = Palette.DarkWood;
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ0 - 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ1 + 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
         m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
         m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(-1.67f, DeckTop + 0.02f, 0.86f), new Vector3(0.55f, 0.035f, 0.5f));
+        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, 0.25f), new Vector3(0.035f, 0.56f, 0.5f), RotZ(-8));
         m.color = Palette.Metal;
-        m.Box(new Vector3(-1.67f, DeckTop + 0.045f, 0.68f), new Vector3(0.12f, 0.015f, 0.02f));
+        m.Box(new Vector3(HatchX0 - 0.04f, DeckTop + 0.42f, 0.25f), new Vector3(0.015f, 0.02f, 0.12f), RotZ(-8));
         // The nail the green tag hangs on, on the hatch's west rim.
         m.Box(new Vector3(HatchX0 + 0.01f, DeckTop - 0.05f, 0.25f), new Vector3(0.04f, 0.01f, 0.01f));
 
@@ -265,7 +265,7 @@ public static class Stand2Gazebo
         }
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
-            W(g, new(0.5f, DeckTop + 1.12f, 0)), W(g, new(0.05f, DeckTop + 0.83f, 0)));
+            W(g, new(0.4f, DeckTop + 1.06f, 0)), W(g, new(0.05f, DeckTop + 0.83f, 0)));
         SceneKit.TappableIn(cam, tag);
         SceneKit.TappableIn(cam, front);
         SceneKit.TappableIn(cam, lid);
@@ -288,11 +288,11 @@ public static class Stand2Gazebo
     {
         var kit = p.kit;
         var camAt = new Vector3(-1.45f, DeckTop + 0.62f, 0.25f);
-        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
+        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.7f, DeckTop + 0.3f, 0.25f), new Vector3(0.72f, 0.62f, 0.66f)),
             W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f))), Views.InShade);
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.21f);
         SceneKit.TappableIn(cam, tag);
 
         var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
