@@ -54,7 +54,7 @@ public static class Stand1SouthLockers
         var rightView = Views.Filled(Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0)));
 
         // Well back under the shelf: nearer the front, the buoy box's close look above saw it under its back button.
-        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, 0.12f),
+        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, 0.2f),
             Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.4f, m => ItemShapes.TornPaperPiece(m, 2));
         SceneKit.TappableIn(rightView, paper);
 

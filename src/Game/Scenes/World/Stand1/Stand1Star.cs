@@ -51,7 +51,7 @@ public static class Stand1Star
         }, euler: new Vector3(0, -180, -90));
 
         // Near enough that each arm of the star is a finger wide, with the starfish on its rock still in the picture.
-        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.5f, 0.42f, -1.45f), W(-0.5f, 0.1f, 0), bindTap: false);
+        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.56f, 0.44f, -1.5f), W(-0.6f, 0.1f, 0), bindTap: false);
         var order5 = chest.AddComponent<BoxFormOPanel5>();
         order5.star = star.transform;
         order5.buttons = new GameObject[5];
