@@ -13,6 +13,18 @@ public class ClueSizeTests
     // (clue, view, feature, flags set before the game starts so the clue shows, smallest size in px).
     public static TheoryData<string, string, string, string, int> Features => new()
     {
+        // The seeds in the broken melon: each digit.
+        { "NumberF", "WatermelonCamera", "SeedDigit0", "C_Watermelon", 12 }, { "NumberF", "WatermelonCamera", "SeedDigit1", "C_Watermelon", 12 },
+        { "NumberF", "WatermelonCamera", "SeedDigit2", "C_Watermelon", 12 },
+        // The sandcastle's four flags.
+        { "Color2", "SandcastleCamera", "Flag0", "", 12 }, { "Color2", "SandcastleCamera", "Flag1", "", 12 },
+        { "Color2", "SandcastleCamera", "Flag2", "", 12 }, { "Color2", "SandcastleCamera", "Flag3", "", 12 },
+        // The arrows painted inside the star chest.
+        { "Rotation", "StarBoxOpenCamera", "ShutterArrow0", "C_Order5", 12 }, { "Rotation", "StarBoxOpenCamera", "ShutterArrow1", "C_Order5", 12 },
+        { "Rotation", "StarBoxOpenCamera", "ShutterArrow2", "C_Order5", 12 }, { "Rotation", "StarBoxOpenCamera", "ShutterArrow3", "C_Order5", 12 },
+        // The red dots under the pier's last span, from the swim ring's place.
+        { "Push", "PierEndUnder/Camera", "Dot00", "C_PutSwimRing", 12 }, { "Push", "PierEndUnder/Camera", "Dot02", "C_PutSwimRing", 12 },
+        { "Push", "PierEndUnder/Camera", "Dot11", "C_PutSwimRing", 12 }, { "Push", "PierEndUnder/Camera", "Dot12", "C_PutSwimRing", 12 },
         // The noughts and crosses beside the boat: each mark.
         { "Push9", "BoatCamera", "Mark00", "", 12 }, { "Push9", "BoatCamera", "Mark01", "", 12 }, { "Push9", "BoatCamera", "Mark02", "", 12 },
         { "Push9", "BoatCamera", "Mark11", "", 12 }, { "Push9", "BoatCamera", "Mark12", "", 12 },

@@ -252,10 +252,15 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(-0.12f + i * 0.12f, 0.03f, -0.01f), new Vector3(0.008f, 0.06f, 0.004f));
                 m.color = Ink;
             }
+            // The count on a pale label: dark on the slate plate it did not read.
+            m.color = Palette.Paper;
+            m.Box(new Vector3(0, -0.055f, -0.0065f), new Vector3(0.22f, 0.056f, 0.002f));
             m.color = gold;
-            ItemShapes.Disc(m, new Vector3(0.04f, -0.055f, -0.008f), 0.022f, 0.004f, 12);
+            ItemShapes.Disc(m, new Vector3(0.055f, -0.055f, -0.009f), 0.024f, 0.004f, 12);
+            m.color = Color.Hex("b98f22");
+            ItemShapes.Disc(m, new Vector3(0.055f, -0.055f, -0.0115f), 0.015f, 0.002f, 10);
         });
-        Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.03f, -0.055f, -0.01f), Vector3.Zero, 0.045f, Ink);
+        Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.035f, -0.055f, -0.01f), Vector3.Zero, 0.055f, Ink);
         SceneKit.Box(slots, Vector3.Zero, new Vector3(0.42f, 0.17f, 0.04f));
 
         var box = locker.AddComponent<MetalBoxSetCoins>();
