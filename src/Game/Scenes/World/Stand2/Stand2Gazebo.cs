@@ -12,8 +12,10 @@ namespace Game.Scenes.World.Stand2;
 public static class Stand2Gazebo
 {
     const float DeckTop = 0.9f, Apothem = 2.125f, PillarR = 2.15f;
-    // The hatch hole in the floor, over the water.
-    const float HatchX0 = -1.95f, HatchX1 = -1.4f, HatchZ0 = 0f, HatchZ1 = 0.5f;
+    // The hatch hole in the floor, over the water: north of the table, where the view from the doorway sees it beside
+    // the table and not behind it.
+    const float HatchX0 = -1.15f, HatchX1 = -0.6f, HatchZ0 = 1.0f, HatchZ1 = 1.5f;
+    const float HatchXc = (HatchX0 + HatchX1) / 2, HatchZc = (HatchZ0 + HatchZ1) / 2;
 
     /// <summary>A point given in the gazebo's frame, where the views are placed from.</summary>
     static Vector3 W(Transform g, Vector3 local) => g.TransformPoint(local);
@@ -70,14 +72,14 @@ public static class Stand2Gazebo
         m.color = Palette.DarkWood;
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ0 - 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ1 + 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
-        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
-        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
+        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, 0.56f));
+        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, 0.56f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, 0.25f), new Vector3(0.035f, 0.56f, 0.5f), RotZ(-8));
+        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, HatchZc), new Vector3(0.035f, 0.56f, 0.5f), RotZ(-8));
         m.color = Palette.Metal;
-        m.Box(new Vector3(HatchX0 - 0.04f, DeckTop + 0.42f, 0.25f), new Vector3(0.015f, 0.02f, 0.12f), RotZ(-8));
+        m.Box(new Vector3(HatchX0 - 0.04f, DeckTop + 0.42f, HatchZc), new Vector3(0.015f, 0.02f, 0.12f), RotZ(-8));
         // The nail the green tag hangs on, on the hatch's west rim.
-        m.Box(new Vector3(HatchX0 + 0.01f, DeckTop - 0.05f, 0.25f), new Vector3(0.04f, 0.01f, 0.01f));
+        m.Box(new Vector3(HatchX0 + 0.01f, DeckTop - 0.05f, HatchZc), new Vector3(0.04f, 0.01f, 0.01f));
 
         // Under the deck: joists, two crossbeams and the stilts standing in sand and water.
         m.color = Palette.DarkWood;
@@ -287,15 +289,15 @@ public static class Stand2Gazebo
     static void Hatch(MainSceneParts p, Transform g, GameObject inside)
     {
         var kit = p.kit;
-        var camAt = new Vector3(-1.45f, DeckTop + 0.62f, 0.25f);
-        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.7f, DeckTop + 0.3f, 0.25f), new Vector3(0.72f, 0.62f, 0.66f)),
-            W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f))), Views.InShade);
+        var camAt = new Vector3(HatchX1 - 0.05f, DeckTop + 0.62f, HatchZc);
+        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(HatchXc - 0.03f, DeckTop + 0.3f, HatchZc), new Vector3(0.72f, 0.62f, 0.66f)),
+            W(g, camAt), W(g, new(HatchXc - 0.05f, -0.25f, HatchZc))), Views.InShade);
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
-        var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
+        var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, HatchZc);
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.21f);
         SceneKit.TappableIn(cam, tag);
 
-        var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
+        var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(HatchXc - 0.005f, -0.2f, HatchZc - 0.03f), new Vector3(0, 25, 0));
         var fish = kit.Shape(WorldNames.Level3.Fish, anchor.transform, Vector3.Zero, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.36f), ItemShapes.Fish));
         SceneKit.Box(fish, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.14f));
         fish.AddComponent<MovingObject>().rot = 0;

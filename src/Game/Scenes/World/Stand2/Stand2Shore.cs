@@ -25,7 +25,8 @@ public static class Stand2Shore
         var area = Areas.Root(p, "Stand2SeaRail");
         Vector3 W(Vector3 local) => area.TransformPoint(local);
         var rail = BuildRail(p, area);
-        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, W(new(-1.0f, 1.7f, -2.9f)), W(new(-0.5f, 1.1f, 3.5f)));
+        // From the sea side of the rail, so the islet's board far out shows left of the gazebo and not through its railings.
+        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, W(new(-3.6f, 1.75f, -4.0f)), W(new(-1.9f, 1.0f, 3.5f)));
         BuildChest(p, area, railCam, W);
         BuildIslet(p, railCam);
 
