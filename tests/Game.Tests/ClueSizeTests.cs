@@ -36,6 +36,10 @@ public class ClueSizeTests
         { "Number2", "PierGapCamera", "Buoy0", "", 12 }, { "Number2", "PierGapCamera", "Buoy1", "", 12 }, { "Number2", "PierGapCamera", "Buoy2", "", 12 },
         { "Number2", "PierGapCamera", "Buoy3", "", 12 }, { "Number2", "PierGapCamera", "Buoy4", "", 12 }, { "Number2", "PierGapCamera", "Buoy5", "", 12 },
         { "Number2", "PierGapCamera", "Buoy6", "", 12 }, { "Number2", "PierGapCamera", "Buoy7", "", 12 }, { "Number2", "PierGapCamera", "Buoy8", "", 12 },
+        // The bands on the four old posts, from the gazebo's close-up: the lowest and highest band of each post.
+        { "Position", "GazeboCamera", "Band00", "", 12 }, { "Position", "GazeboCamera", "Band02", "", 12 }, { "Position", "GazeboCamera", "Band10", "", 12 },
+        { "Position", "GazeboCamera", "Band20", "", 12 }, { "Position", "GazeboCamera", "Band23", "", 12 },
+        { "Position", "GazeboCamera", "Band30", "", 12 }, { "Position", "GazeboCamera", "Band31", "", 12 },
         // The three gulls on the kiosk's roof, from both views that show them.
         { "Order", "SeagullCamera0", "Gull0", "", 12 }, { "Order", "SeagullCamera0", "Gull1", "", 12 }, { "Order", "SeagullCamera0", "Gull2", "", 12 },
         { "Order", "SeagullCamera1", "Gull0", "", 12 }, { "Order", "SeagullCamera1", "Gull1", "", 12 }, { "Order", "SeagullCamera1", "Gull2", "", 12 },

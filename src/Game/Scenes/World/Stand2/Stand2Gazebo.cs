@@ -30,7 +30,9 @@ public static class Stand2Gazebo
         // strip above the steps is left open, so the south facing's ray to the "2to1" sign passes by the doorway.
         SceneKit.Box(gazebo, new Vector3(-0.3f, 1.45f, 0), new Vector3(3.6f, 2.9f, 4.5f));
         SceneKit.Box(gazebo, new Vector3(2.2f, 0.45f, 0), new Vector3(1.4f, 0.9f, 1.3f));
-        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(g, new(5.3f, 2.3f, -3.2f)), W(g, new(0.5f, 1.05f, 0.2f)));
+        // Off the doorway to the north-east, high: the four old posts out at sea show beside the gazebo, their bands clear
+        // of the shore rock.
+        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(g, new(5.5f, 2.7f, -0.5f)), W(g, new(-0.3f, 1.3f, 1.9f)));
 
         // The doorway: a wire view while the wire is there, the inside once it is cut (the rules pick the child).
         var door = SceneKit.Zone(WorldNames.Level1.Gazebo, g, new Vector3(2.45f, 1.35f, 0), new Vector3(1.1f, 2.7f, 1.7f));
