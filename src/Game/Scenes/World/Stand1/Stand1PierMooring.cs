@@ -256,7 +256,7 @@ public static class Stand1PierMooring
         var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(-1.10311f, 0.1f, 1.21064f), new Vector3(0, -30, 0));
         SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.75f, 0.7f, 0.6f));
         // From over the creek, looking back at the stone's corner with the water in front of it.
-        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.37811f, 1.15f, 1.68695f), W(-0.79641f, 0.05f, 0.57942f));
+        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.62f, 1.2f, 2.05f), W(-0.82f, -0.1f, 0.82f));
         bottleCam.AddComponent<ChangeWater>().softFactor = 0.3f;
         SceneKit.TappableIn(bottleCam, bobbing);
         SceneKit.TappableIn(bottleCam, landed);
