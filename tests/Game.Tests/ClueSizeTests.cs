@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Scenes.Kit;
 
 namespace Game.Tests;
 
@@ -54,6 +55,12 @@ public class ClueSizeTests
         { "CI", "PutCompass/Camera", "RoseA", "C_PutCompass", 12 }, { "CI", "PutCompass/Camera", "RoseI", "C_PutCompass", 12 },
         { "CI", "PutCompass/Camera", "RoseF", "C_PutCompass", 12 },
         { "CI", "CICamera", "Number1", "", 12 }, { "CI", "CICamera", "Number3", "", 12 }, { "CI", "CICamera", "Number5", "", 12 },
+        // Read in the item close-up: the numbers on the phone's picture and the digits on the three key tags.
+        { "Order6", "ItemZoomCamera", "item_QR/Label0", "C_QR item_QR", 12 }, { "Order6", "ItemZoomCamera", "item_QR/Label1", "C_QR item_QR", 12 },
+        { "Order6", "ItemZoomCamera", "item_QR/Label2", "C_QR item_QR", 12 }, { "Order6", "ItemZoomCamera", "item_QR/Label3", "C_QR item_QR", 12 },
+        { "Number", "ItemZoomCamera", "item_KeyTag/Label0", "item_KeyTag item_KeyTag1 item_KeyTag2", 12 },
+        { "Number", "ItemZoomCamera", "item_KeyTag1/Label0", "item_KeyTag item_KeyTag1 item_KeyTag2", 12 },
+        { "Number", "ItemZoomCamera", "item_KeyTag2/Label0", "item_KeyTag item_KeyTag1 item_KeyTag2", 12 },
     };
 
     [Theory]
@@ -61,11 +68,24 @@ public class ClueSizeTests
     public void A_clue_feature_is_big_enough_to_read_where_it_is_read(string clue, string view, string feature, string flags, int minPx)
     {
         using var g = new GameFixture(flags.Length == 0 ? null : s => { foreach (var f in RuleCase.Words(flags)) SaveFlags.Set(s, f, true); });
-        var camObj = FramingTests.ViewObject(g, view);
-        ViewState.Show(g.Anchor, camObj);
+        // "Display/Child": a part of an item's display, read in the item close-up of the display's slot.
+        var path = feature.Split('/');
+        var obj = path.Length == 1 ? g.Object(feature) : g.Object(path[0]).transform.Find(path[1])!.gameObject;
+        GameObject camObj;
+        if (view == "ItemZoomCamera")
+        {
+            int slot = ItemModels.Displays.First(d => d.name == path[0]).slot;
+            g.Do($"tap-ui ItemListBtn ({slot})", $"tap-ui ItemListBtn ({slot})");
+            camObj = g.Object(view);
+            Assert.True(camObj.activeInHierarchy, $"{clue}: the item close-up of slot {slot} is not shown");
+        }
+        else
+        {
+            camObj = FramingTests.ViewObject(g, view);
+            ViewState.Show(g.Anchor, camObj);
+        }
         g.Frames(1);
         var cam = camObj.GetRequiredComponent<Camera>();
-        var obj = g.Object(feature);
         Assert.True(obj.activeInHierarchy && cam.Draws(obj.layer), $"{clue}: \"{feature}\" is not drawn in {view}");
         var picture = Picture(cam, obj);
         Assert.True(picture != null, $"{clue}: \"{feature}\" is not in sight of {view}");
