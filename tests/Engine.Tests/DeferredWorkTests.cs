@@ -37,6 +37,31 @@ public class DeferredWorkTests
         Assert.False(DeferredWork.isHolding);
     }
 
+    // The pool's queue is first in, first out, but its workers take pieces side by side and any of them can be held
+    // up between taking a piece and starting it, so the order is judged over many pieces: those asked for first start,
+    // on average, well before those asked for last. Handed over in reverse, it is the other way round.
+    [Fact]
+    public void Held_pieces_are_handed_to_the_pool_in_the_order_they_were_asked_for()
+    {
+        const int Pieces = 1000;
+        var startedAs = new int[Pieces];
+        int tickets = 0;
+        var all = new CountdownEvent(Pieces);
+        DeferredWork.Hold();
+        try
+        {
+            for (int i = 0; i < Pieces; i++)
+            {
+                int n = i;
+                DeferredWork.Run(() => { startedAs[n] = Interlocked.Increment(ref tickets); all.Signal(); });
+            }
+        }
+        finally { DeferredWork.Release(); }
+        Assert.True(all.Wait(TimeSpan.FromSeconds(10)));
+        double first = startedAs.Take(Pieces / 2).Average(), last = startedAs.Skip(Pieces / 2).Average();
+        Assert.True(first < last - Pieces / 4, $"the first half started at {first:0} on average, the last half at {last:0}");
+    }
+
     [Fact]
     public async Task A_held_piece_that_someone_waits_for_runs_on_their_thread_and_only_once()
     {

@@ -59,8 +59,37 @@ public class LineBreakerTests
         new object[] { "ロープがほどけない…（何か切るものがあれば）" },
         // Opening brackets where a full line would end on them.
         new object[] { "あいう「えお」かきく（けこ）さしすせ『そ』" },
+        // Stops inside the text, where a full line would start on one (at the end a stop alone is not looked at).
+        new object[] { "箱が開いた。中に鍵がある。鍵を使おう。" },
         new object[] { "The rope is tied too tightly to undo by hand." },
     };
+
+    // Every character of the two sets, true for those that never start a line.
+    public static TheoryData<char, bool> RuleChars()
+    {
+        var d = new TheoryData<char, bool>();
+        foreach (var c in NeverStarts) d.Add(c, true);
+        foreach (var c in NeverEnds) d.Add(c, false);
+        return d;
+    }
+
+    // Each character where a full line of three breaks on it: first on the next line, or last on this one. Among
+    // kanji, so no break the breaker likes better (after kana) decides it instead of the rule.
+    [Theory]
+    [MemberData(nameof(RuleChars))]
+    public void A_character_is_not_put_where_its_rule_forbids(char c, bool neverStarts)
+    {
+        string text = neverStarts ? $"海山川{c}空雲" : $"海山{c}川空";
+        var lines = Lines(text, 3f, balance: false);
+        Assert.True(lines.Length > 1, $"\"{text}\" fits one line");
+        string all = string.Join(" | ", lines);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (neverStarts && i > 0) Assert.True(lines[i][0] != c, $"\"{lines[i]}\" starts a line: {all}");
+            if (!neverStarts && i < lines.Length - 1) Assert.True(lines[i][^1] != c, $"\"{lines[i]}\" ends a line: {all}");
+        }
+        Assert.Equal(text, string.Concat(lines));
+    }
 
     [Theory]
     [MemberData(nameof(Sentences))]

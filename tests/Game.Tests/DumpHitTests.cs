@@ -34,6 +34,31 @@ public class DumpHitTests
         }
     }
 
+    // A script reads the dump to find what it can tap: a puzzle part seen from a view that is not its own does
+    // nothing there, so that view's dump must not offer it, with a hit point or without.
+    [Fact]
+    public void A_views_dump_lists_no_puzzle_part_of_another_view()
+    {
+        using var g = new GameFixture();
+        var views = g.Anchor.shadowDistanceController.cameraObjects.Select(v => v!.name).Distinct().ToList();
+        var faults = new List<string>();
+        int listedOwn = 0;
+        foreach (var view in views.Append("main"))
+        {
+            g.Do("show-view " + view);
+            var own = TapOwnershipTests.PartsByView.GetValueOrDefault(view, Array.Empty<string>());
+            foreach (var o in Dump(g).GetProperty("objects").EnumerateArray())
+            {
+                var name = o.GetProperty("name").GetString()!;
+                if (own.Contains(name)) listedOwn++;
+                else if (TapOwnershipTests.AllParts.Contains(name)) faults.Add($"{name} is listed from {view}");
+            }
+        }
+        // The parts do show in their own views' dumps, so the check above looks at real lists.
+        Assert.True(listedOwn >= TapOwnershipTests.AllParts.Count, $"only {listedOwn} parts listed in their own views");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Fact]
     public void An_opener_covered_by_another_has_no_hit_and_tapping_the_front_one_opens_its_view()
     {

@@ -83,9 +83,7 @@ public class FramingTests
             var ownView = ViewObject(g, own);
             foreach (var view in views.Where(v => Opens(ownView, v)))
             {
-                foreach (var v in views) v.SetActive(false);
-                view.SetActive(true);
-                g.Anchor.maincamera.SetActive(false);
+                ViewState.Show(g.Anchor, view);
                 g.Frames(1);
                 var cam = view.GetRequiredComponent<Camera>();
                 var obj = g.Object(name);
@@ -182,9 +180,9 @@ public class FramingTests
             g.StandAt(view);
             return g.Anchor.maincamera.GetRequiredComponent<Camera>();
         }
+        // Set up as the player finds it, the back button drawn: a close-up's things must clear it too.
         var camObj = ViewObject(g, view);
-        camObj.SetActive(true);
-        g.Anchor.maincamera.SetActive(false);
+        ViewState.Show(g.Anchor, camObj);
         return camObj.GetRequiredComponent<Camera>();
     }
 

@@ -106,7 +106,8 @@ public class PointerAndRingsTests
         using var g = Reach(seed, steps);
         var before = State(g);
         g.Do($"tap-object {name.TrimEnd('?')}", "wait 0.5");
-        bool acted = g.Sounds().Count > 0 || State(g) != before;
+        // The rattle says a tap was heard and could do nothing: it is no act.
+        bool acted = g.Sounds().Any(s => s.path != "SE/Rattle") || State(g) != before;
         Assert.True(acted == !name.EndsWith('?'), $"{view}: a tap on {name} {(acted ? "did something" : "did nothing")}");
     }
 

@@ -66,11 +66,14 @@ public class RattleTests
         Assert.Empty(g.Sounds());
     }
 
-    // The middle of the thing's collider in the world: the point the shake moves by its pixels.
+    // The middle of the thing's collider in the world (a hinge's, its door's): the point the shake moves by its pixels.
     static Vector3 Middle(GameObject o)
     {
-        var (min, max) = o.Components.OfType<Collider>().First().LocalBounds;
-        return o.transform.TransformPoint((min + max) / 2);
+        var colliders = new List<Collider>();
+        o.GetComponentsInChildren(colliders);
+        var c = colliders.First();
+        var (min, max) = c.LocalBounds;
+        return c.transform.TransformPoint((min + max) / 2);
     }
 
     // view, the thing tapped, flags set before, selected slot, the answer the game already gives (sounds, "" for none)

@@ -10,7 +10,7 @@ public class TapOwnershipTests
     static string[] Range(string prefix, int count, string suffix = "") => Enumerable.Range(0, count).Select(i => $"{prefix}{i}{suffix}").ToArray();
 
     // The level design's puzzle parts by the view they are played in.
-    static readonly Dictionary<string, string[]> PartsByView = new()
+    internal static readonly Dictionary<string, string[]> PartsByView = new()
     {
         ["BuriedBoxCamera"] = new[] { "Color2Dial1", "Color2Dial2", "Color2Dial3", "Color2Dial4" },
         ["MelonBoxCamera"] = new[] { "MelonDial1", "MelonDial2", "MelonDial3" },
@@ -31,7 +31,7 @@ public class TapOwnershipTests
         ["CoinLockerCamera"] = new[] { "CoinSlots" },
     };
 
-    static readonly HashSet<string> AllParts = PartsByView.Values.SelectMany(v => v).ToHashSet();
+    internal static readonly HashSet<string> AllParts = PartsByView.Values.SelectMany(v => v).ToHashSet();
 
     /// <summary>The puzzle parts a tap anywhere on the screen reaches in the shown view, by a grid of rays.</summary>
     static HashSet<string> PartsReached(Camera cam)

@@ -56,16 +56,17 @@ public static class Rattle
         return t.parent == null ? world : Vector3.TransformNormal(world, t.parent.worldToLocalMatrix);
     }
 
-    /// <summary>The middle of what can be tapped on the thing, in the world.</summary>
+    static readonly List<Collider> found = new();
+
+    /// <summary>The middle of what can be tapped on the thing (or its first part that can, for a hinge), in the world.</summary>
     static Vector3 Centre(GameObject thing)
     {
-        foreach (var c in thing.Components)
-            if (c is Collider col)
-            {
-                var (min, max) = col.LocalBounds;
-                return thing.transform.TransformPoint((min + max) / 2f);
-            }
-        return thing.transform.position;
+        found.Clear();
+        thing.GetComponentsInChildren(found);
+        if (found.Count == 0) return thing.transform.position;
+        var col = found[0];
+        var (min, max) = col.LocalBounds;
+        return col.transform.TransformPoint((min + max) / 2f);
     }
 
     internal static void ResetForTests() => shaking = null;
