@@ -13,8 +13,8 @@ public static class Stand2Gazebo
 {
     const float DeckTop = 0.9f, Apothem = 2.125f, PillarR = 2.15f;
     // The hatch hole in the floor, over the water: north of the table, where the view from the doorway sees it beside
-    // the table and not behind it.
-    const float HatchX0 = -1.15f, HatchX1 = -0.6f, HatchZ0 = 1.0f, HatchZ1 = 1.5f;
+    // the table and not behind it; three boards wide, so the water shows well through it.
+    const float HatchX0 = -1.15f, HatchX1 = -0.6f, HatchZ0 = 0.865f, HatchZ1 = 1.635f;
     const float HatchXc = (HatchX0 + HatchX1) / 2, HatchZc = (HatchZ0 + HatchZ1) / 2;
 
     /// <summary>A point given in the gazebo's frame, where the views are placed from.</summary>
@@ -74,10 +74,10 @@ public static class Stand2Gazebo
         m.color = Palette.DarkWood;
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ0 - 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ1 + 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
-        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, 0.56f));
-        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, 0.56f));
+        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, HatchZ1 - HatchZ0 + 0.06f));
+        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, HatchZ1 - HatchZ0 + 0.06f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, HatchZc), new Vector3(0.035f, 0.56f, 0.5f), RotZ(-8));
+        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, HatchZc), new Vector3(0.035f, 0.56f, HatchZ1 - HatchZ0), RotZ(-8));
         m.color = Palette.Metal;
         m.Box(new Vector3(HatchX0 - 0.04f, DeckTop + 0.42f, HatchZc), new Vector3(0.015f, 0.02f, 0.12f), RotZ(-8));
         // The nail the green tag hangs on, on the hatch's west rim.
@@ -291,8 +291,9 @@ public static class Stand2Gazebo
     static void Hatch(MainSceneParts p, Transform g, GameObject inside)
     {
         var kit = p.kit;
-        var camAt = new Vector3(HatchX1 - 0.05f, DeckTop + 0.62f, HatchZc);
-        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(HatchXc - 0.03f, DeckTop + 0.3f, HatchZc), new Vector3(0.72f, 0.62f, 0.66f)),
+        // Low over the hole, so the lit water under it fills the picture.
+        var camAt = new Vector3(HatchX1 - 0.05f, DeckTop + 0.5f, HatchZc);
+        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(HatchXc - 0.03f, DeckTop + 0.3f, HatchZc), new Vector3(0.72f, 0.62f, HatchZ1 - HatchZ0 + 0.1f)),
             W(g, camAt), W(g, new(HatchXc - 0.05f, -0.25f, HatchZc))), Views.InShade);
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
         var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, HatchZc);
