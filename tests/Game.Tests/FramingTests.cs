@@ -114,10 +114,10 @@ public class FramingTests
     static GameObject? ParentView(GameObject view)
         => view.GetComponent<SubCamera3>()?.subcamera2 ?? view.GetComponent<SubCamera2>()?.subcamera;
 
-    static UIRect OnScreen(GameFixture g, UIRect picture) => Clip(picture, new UIRect(0, 0, g.runtime.screenWidth, g.runtime.screenHeight));
+    internal static UIRect OnScreen(GameFixture g, UIRect picture) => Clip(picture, new UIRect(0, 0, g.runtime.screenWidth, g.runtime.screenHeight));
 
     /// <summary>The share of an on-screen picture that the view's buttons cover, and which cover how much.</summary>
-    static (float share, string over) Covered(GameFixture g, string view, UIRect r)
+    internal static (float share, string over) Covered(GameFixture g, string view, UIRect r)
     {
         var (sw, sh) = (g.runtime.screenWidth, g.runtime.screenHeight);
         float area = r.w * r.h, covered = 0f;
@@ -173,7 +173,7 @@ public class FramingTests
 
     static bool IsFacing(string view) => StandPoses.All.Any(p => p.name == view);
 
-    static Camera Show(GameFixture g, string view)
+    internal static Camera Show(GameFixture g, string view)
     {
         if (IsFacing(view))
         {
@@ -187,16 +187,16 @@ public class FramingTests
     }
 
     /// <summary>A close-up's camera object by name, or "Parent/Camera" for a named child.</summary>
-    static GameObject ViewObject(GameFixture g, string view)
+    internal static GameObject ViewObject(GameFixture g, string view)
     {
         var parts = view.Split('/');
         return parts.Length == 1 ? g.Object(view) : g.Object(parts[0]).transform.Find(parts[1])!.gameObject;
     }
 
-    static UIRect? Collider(Camera cam, GameObject obj)
+    internal static UIRect? Collider(Camera cam, GameObject obj)
         => obj.GetComponent<Collider>() is { } c ? ScreenGeometry.ColliderRect(cam, c) : null;
 
-    static UIRect Clip(UIRect a, UIRect b)
+    internal static UIRect Clip(UIRect a, UIRect b)
     {
         float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
         float x1 = MathF.Min(a.x + a.w, b.x + b.w), y1 = MathF.Min(a.y + a.h, b.y + b.h);

@@ -76,9 +76,12 @@ public static class ItemBar
         {
             var display = p.kit.Shape(name, rig.transform, ItemRow.Place(slot), m => ItemModels.Build(name, m));
             display.transform.localScale = new Vector3(ItemModels.Scale(name));
-            foreach (var (words, at, size) in ItemModels.Labels(name))
+            // Numbered, so each line written on a display can be found by name.
+            var labels = ItemModels.Labels(name);
+            for (int k = 0; k < labels.Length; k++)
             {
-                Letters.Centred("Label", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
+                var (words, at, size) = labels[k];
+                Letters.Centred($"Label{k}", display.transform, words, at, Vector3.Zero, size, Color.Hex("222222"));
             }
             if (ItemModels.Symbols(name) is var (paint, spots)) ColorSymbols.On(p.kit, display.transform, paint, spots);
             display.SetLayerRecursively(Layers.ItemList);

@@ -263,6 +263,8 @@ public static class CentreEast
         var (camAt, camTurn) = (new Vector3(1.294f, 0, -0.968f), new Vector3(0, -60, 90));
         var cam = Views.SecondLevel(p, WorldNames.Gimmick.CrateCamera, zoomView, crate, rig.TransformPoint(camAt),
             rig.TransformPoint(camAt + Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(camTurn))), under: rig.gameObject);
+        // The hasps are on the crate's shaded side: lit so the padlocks' colours read.
+        Views.Filled(cam);
         // Its roll is more than a look from a point to a point gives.
         cam.transform.localPosition = camAt;
         cam.transform.localEulerAngles = camTurn;
@@ -299,6 +301,8 @@ public static class CentreEast
                 m.color = Color.Hex("2b2b2b");
                 m.Box(new Vector3(0, -0.022f, -0.0185f), new Vector3(0.012f, 0.026f, 0.003f));
             });
+            // Big enough for a finger from the crate's fixed close-up pose; the shackle still runs through the staple.
+            padlock.transform.localScale = new Vector3(1.4f);
             // On the face the crate's close-up sees, away from the keyhole.
             ColorSymbols.On(kit, padlock.transform, color, (new Vector3(0, -0.013f, 0.0185f), new Vector3(0, 180, 0), 0.055f));
             SceneKit.Box(padlock, new Vector3(0, 0.01f, 0), new Vector3(0.12f, 0.16f, 0.07f));

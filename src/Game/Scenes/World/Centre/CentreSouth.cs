@@ -42,7 +42,7 @@ public static class CentreSouth
 
         // Handle down in the bucket, so the red blade stands up over the rim.
         var shovel = kit.Shape(WorldNames.Level1.ToyShovel, spot, new Vector3(-0.1f, 0.36f, 0.2f), m => ItemShapes.ToyShovel(m), euler: new Vector3(0, 0, 125));
-        shovel.transform.localScale = new Vector3(0.5f);
+        shovel.transform.localScale = new Vector3(0.62f);
         SceneKit.BoxAroundMesh(shovel);
         SceneKit.TappableIn(picnicView, shovel);
 
@@ -177,14 +177,25 @@ public static class CentreSouth
                 MeshKit.Put(m, MeshKit.FrameAt(centre, faceRot), b => b.Cylinder(Vector3.Zero, r, r, 0.004f, 18));
                 m.color = CentreShapes.MelonRed;
                 MeshKit.Put(m, MeshKit.FrameAt(centre, faceRot), b => b.Cylinder(Vector3.Zero, r * 0.86f, r * 0.86f, 0.006f, 18));
-                if (digits.Length == 2)
-                {
-                    CentreShapes.SeedDigit(m, digits[0], centre + n * 0.006f - uAxis * 0.055f, uAxis, vAxis, n, 0.15f);
-                    CentreShapes.SeedDigit(m, digits[1], centre + n * 0.006f + uAxis * 0.06f, uAxis, vAxis, n, 0.15f);
-                }
-                else CentreShapes.SeedDigit(m, digits[0], centre + n * 0.006f, uAxis, vAxis, n, 0.17f);
             }
         });
+        // The seeds' digits, each a shape of its own ("SeedDigit" and its place in the answer) on the cut faces.
+        int k = 0;
+        foreach (var (x, digits) in MelonHalves())
+        {
+            var centre = new Vector3(x, 0.17f, 0.02f);
+            var n = Vector3.Normalize(new Vector3(0, 0.62f - 0.12f, -0.58f));
+            var uAxis = Vector3.UnitX;
+            var vAxis = Vector3.Cross(n, uAxis);
+            if (vAxis.Y < 0) vAxis = -vAxis;
+            (float du, float height)[] places = digits.Length == 2 ? new[] { (-0.055f, 0.15f), (0.06f, 0.15f) } : new[] { (0f, 0.17f) };
+            for (int i = 0; i < places.Length; i++, k++)
+            {
+                var (du, height) = places[i];
+                char digit = digits[i];
+                kit.Shape($"SeedDigit{k}", split.transform, Vector3.Zero, m => CentreShapes.SeedDigit(m, digit, centre + n * 0.006f + uAxis * du, uAxis, vAxis, n, height));
+            }
+        }
         split.SetLayerRecursively(Layers.Hidden);
     }
 

@@ -103,9 +103,6 @@ public static class CentreStand
                 m.Box(at + new Vector3(0, h + 0.05f, 0.03f), new Vector3(0.04f, 0.06f, 0.04f));
                 m.color = Palette.White;
                 m.Box(at + new Vector3(0, h + 0.12f, 0), new Vector3(0.012f, 0.24f, 0.012f));
-                // Each flag one plain colour, broad side to the viewer.
-                m.color = flags[i];
-                m.Box(at + new Vector3(0.062f, h + 0.19f, 0), new Vector3(0.11f, 0.08f, 0.008f));
             }
             // A gate and a few windows pressed into the wall.
             m.color = Color.Hex("8f7650");
@@ -117,6 +114,14 @@ public static class CentreStand
         for (int i = 0; i < 4; i++)
         {
             float h = i is 1 or 2 ? 0.5f : 0.4f;
+            // Each flag one plain colour, broad side to the viewer: a shape of its own, "Flag" and its tower.
+            var colour = flags[i];
+            var at = new Vector3(towers[i], 0, 0);
+            kit.Shape($"Flag{i}", castle.transform, Vector3.Zero, m =>
+            {
+                m.color = colour;
+                m.Box(at + new Vector3(0.062f, h + 0.19f, 0), new Vector3(0.11f, 0.08f, 0.008f));
+            }, isStatic: true);
             ColorSymbols.On(kit, castle.transform, flags[i], (new Vector3(towers[i] + 0.062f, h + 0.19f, -0.0045f), Vector3.Zero, 0.07f));
         }
         // From the start view the castle's opener also takes taps on the mound beside it.
@@ -137,7 +142,7 @@ public static class CentreStand
             }
         }, isStatic: true);
         SceneKit.Box(pit, new Vector3(0, 0.07f, 0), new Vector3(0.6f, 0.12f, 0.5f));
-        var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.62f, -0.36f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
+        var boxView = Views.SecondLevel(p, "BuriedBoxCamera", castleView, pit, W(digAt + new Vector3(0, 0.54f, -0.2f)), W(digAt + new Vector3(0, 0.06f, 0.01f)));
         BuildBuriedBox(p, pit.transform, boxView, towers);
 
         var dig = kit.Shape(WorldNames.Level1.Dig, spot, digAt, m =>

@@ -83,7 +83,8 @@ public static class Stand1Pier
     {
         const float z = 6.5f, waterY = -0.25f;
         // Their colours are the buoy box's answer: it counts them.
-        float[] xs = { -5.6f, -4.55f, -3.5f, -2.45f, -1.4f, 2.1f, 3.25f, 4.4f, 5.6f };
+        // The fifth stands clear of the pier's posts, so the gap's close-up sees it whole.
+        float[] xs = { -5.7f, -4.7f, -3.7f, -2.7f, -1.7f, 2.1f, 3.25f, 4.4f, 5.6f };
         var buoys = xs.Select((x, i) => (x, color: PuzzleAnswers.BuoyLine[i] switch { 'R' => Palette.Red, 'Y' => Palette.Yellow, _ => Palette.White })).ToArray();
         p.kit.Shape("BuoyRope", area, Vector3.Zero, m =>
         {

@@ -132,7 +132,7 @@ public static class Stand1PierMooring
         });
         SceneKit.Box(oku, new Vector3(0, 0.02f, 0), new Vector3(0.56f, 0.08f, 0.44f));
         oku.SetLayerRecursively(Layers.Hidden);
-        var posCam = Views.ThirdLevel(p, "PositionCamera", burntCam, oku, W(HoleCentre.X, 1.05f, -0.66f), W(HoleCentre.X, 0.2f, -0.35f));
+        var posCam = Views.ThirdLevel(p, "PositionCamera", burntCam, oku, W(HoleCentre.X, 0.9f, -0.56f), W(HoleCentre.X, 0.2f, -0.35f));
 
         BuildPositionPanel(p, frame, posCam);
     }
@@ -181,9 +181,10 @@ public static class Stand1PierMooring
             var knob = kit.Shape("Knob", dial.transform, notches[0], m =>
             {
                 m.color = Palette.Red;
-                m.Box(Vector3.Zero, new Vector3(0.06f, 0.035f, 0.018f));
+                // Wide enough for a finger, with the slot's notches still showing beside it.
+                m.Box(Vector3.Zero, new Vector3(0.085f, 0.04f, 0.018f));
                 m.color = Palette.Red * 0.7f;
-                m.Box(new Vector3(0, 0, -0.01f), new Vector3(0.045f, 0.008f, 0.004f));
+                m.Box(new Vector3(0, 0, -0.01f), new Vector3(0.065f, 0.008f, 0.004f));
             });
             var slider = dial.AddComponent<PositionDial>();
             (slider.positionPanel, slider.button, slider.vector3, slider.num) = (position, knob.transform, notches, i);
@@ -228,10 +229,11 @@ public static class Stand1PierMooring
         }
 
         // Bobbing against the footing on the creek side.
-        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(-1.10311f, -0.25f, 1.21064f), new Vector3(0, 45, 0));
+        // Neck up, as a corked bottle floats: from the mooring view it stands out of the water, not a sliver on it.
+        var bobAnchor = SceneKit.Obj("PaperBottleAnchor", area, new Vector3(-1.10311f, -0.25f, 1.21064f), new Vector3(0, 30, -40));
         var bobbing = kit.Shape(WorldNames.Level2.PaperBottle, bobAnchor.transform, new Vector3(0, 0.05f, 0), BottleGlass, material: glass);
         // Larger than life while it floats: it is the thing to spot from the mooring view.
-        bobbing.transform.localScale = new Vector3(1.4f);
+        bobbing.transform.localScale = new Vector3(1.75f);
         kit.Shape("Paper", bobbing.transform, Vector3.Zero, RolledPaper);
         kit.Shape("BottleCork", bobbing.transform, Vector3.Zero, Cork);
         SceneKit.Box(bobbing, new Vector3(0.02f, 0, 0), new Vector3(0.5f, 0.22f, 0.22f));
@@ -254,7 +256,7 @@ public static class Stand1PierMooring
         var bottleZoom = SceneKit.Obj("BottleZoom", area, new Vector3(-1.10311f, 0.1f, 1.21064f), new Vector3(0, -30, 0));
         SceneKit.Box(bottleZoom, Vector3.Zero, new Vector3(0.75f, 0.7f, 0.6f));
         // From over the creek, looking back at the stone's corner with the water in front of it.
-        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.37811f, 1.15f, 1.68695f), W(-0.79641f, 0.05f, 0.57942f));
+        var bottleCam = Views.SecondLevel(p, "BottleCamera", mooringCam, bottleZoom, W(-1.62f, 1.2f, 2.05f), W(-0.82f, -0.1f, 0.82f));
         bottleCam.AddComponent<ChangeWater>().softFactor = 0.3f;
         SceneKit.TappableIn(bottleCam, bobbing);
         SceneKit.TappableIn(bottleCam, landed);

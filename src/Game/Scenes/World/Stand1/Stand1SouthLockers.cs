@@ -37,7 +37,7 @@ public static class Stand1SouthLockers
 
         var boxZoom = SceneKit.Obj("ButtonBoxZoom", frame, new Vector3(LeftX, LeftShelf + 0.1f, -0.02f));
         SceneKit.Box(boxZoom, Vector3.Zero, new Vector3(0.32f, 0.2f, 0.32f));
-        var order6View = Views.Filled(Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.82f, -0.36f), W(LeftX, LeftShelf + 0.1f, -0.02f)));
+        var order6View = Views.Filled(Views.ThirdLevel(p, "Order6Camera", leftView, boxZoom, W(LeftX, 1.76f, -0.3f), W(LeftX, LeftShelf + 0.1f, -0.02f)));
         ButtonBox(p, frame, order6View);
 
         var netZoom = SceneKit.Obj("NetZoom", frame, new Vector3(LeftX, 0.72f, -0.05f));
@@ -54,13 +54,13 @@ public static class Stand1SouthLockers
         var rightView = Views.Filled(Views.SecondLevel(p, "LockerRightCamera", lockerView, rightZoom, W(RightX, 1.1f, -1.3f), W(RightX, 0.72f, 0)));
 
         // Well back under the shelf: nearer the front, the buoy box's close look above saw it under its back button.
-        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, 0.12f),
-            Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.3f, m => ItemShapes.TornPaperPiece(m, 2));
+        var paper = kit.WorldItem(WorldNames.Level2.TornPaper2, frame, new Vector3(RightX - 0.04f, Floor + 0.006f, 0.2f),
+            Facing(new Vector3(1, 0, 0.25f), new Vector3(-0.25f, 0, 1)), 0.4f, m => ItemShapes.TornPaperPiece(m, 2));
         SceneKit.TappableIn(rightView, paper);
 
         var numberZoom = SceneKit.Obj("NumberBoxZoom", frame, new Vector3(RightX, RightShelf + 0.13f, -0.05f));
         SceneKit.Box(numberZoom, Vector3.Zero, new Vector3(0.42f, 0.28f, 0.28f));
-        var number2View = Views.Filled(Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.38f, -0.5f), W(RightX, RightShelf + 0.1f, -0.1f)));
+        var number2View = Views.Filled(Views.ThirdLevel(p, "Number2Camera", rightView, numberZoom, W(RightX, 1.3f, -0.44f), W(RightX, RightShelf + 0.1f, -0.1f)));
         BuoyBox(p, frame, number2View);
     }
 
@@ -333,7 +333,7 @@ public static class Stand1SouthLockers
         for (int i = 0; i < 3; i++) ColorSymbols.On(kit, body.transform, ColorSymbols.ValueOf(buoyColours[i]), ColorSymbols.InShade(buoyColours[i]), face, (new Vector3(-0.11f + i * 0.11f, 0, -0.003f), Vector3.Zero, 0.034f));
 
         var stick = kit.WorldItem(WorldNames.Level3.Matchstick, body.transform, new Vector3(0, inner + 0.01f, back + depth / 2),
-            Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.17f, m => ItemShapes.Matchstick(m, Vector3.Zero));
+            Facing(new Vector3(-1, 0, 0), new Vector3(0, 0, -1)), 0.25f, m => ItemShapes.Matchstick(m, Vector3.Zero));
         SceneKit.TappableIn(view, stick);
 
         // Hinged on the back top edge and swung past upright, so the open lid stands back behind the box, away

@@ -60,7 +60,8 @@ public static class Stand1SouthShack
 
         var gridZoom = SceneKit.Obj("GridCaseZoom", frame, new Vector3(0.28f, 1.08f, -1.11f));
         SceneKit.Box(gridZoom, Vector3.Zero, new Vector3(0.46f, 0.14f, 0.34f));
-        var gridView = Views.Filled(Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.28f, 1.52f, -1.44f), W(0.28f, 1.1f, -1.1f)));
+        // Close over the grid and steep, so every square of the far row is a finger wide and as tall as it is wide.
+        var gridView = Views.Filled(Views.ThirdLevel(p, "Push25Camera", shelfView, gridZoom, W(0.28f, 1.43f, -1.23f), W(0.28f, 1.11f, -1.1f)));
         GridCase(p, frame, gridView);
 
         var tinZoom = SceneKit.Obj("PaperBoxZoom", frame, new Vector3(0.75f, 1.08f, -1.08f));

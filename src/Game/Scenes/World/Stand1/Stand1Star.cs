@@ -39,6 +39,7 @@ public static class Stand1Star
         SceneKit.Box(chest, new Vector3(0, 0.13f, 0.17f), new Vector3(1.42f, 1.16f, 0.92f));
         kit.Shape("StarBoxBody", frame, Vector3.Zero, ChestBody, isStatic: true);
         kit.Shape("StarBoxClue", frame, Vector3.Zero, InsideClue, isStatic: true, material: kit.unlit);
+        ShutterArrows(kit, frame);
 
         // The star, mounted so that its rest pose shows it upright with arm 0 at the top.
         var mount = SceneKit.Obj("StarMount", frame, StarAt, new Vector3(0, 0, 180));
@@ -50,7 +51,8 @@ public static class Stand1Star
             ItemShapes.Disc(m, new Vector3(0, 0, 0.036f), 0.03f, 0.01f, 8);
         }, euler: new Vector3(0, -180, -90));
 
-        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.45f, 0.58f, -2.0f), W(-0.45f, 0.05f, 0), bindTap: false);
+        // Near enough that each arm of the star is a finger wide, with the starfish on its rock still in the picture.
+        var starCam = Views.FirstLevel(p, "StarBoxCamera", chest, W(-0.56f, 0.44f, -1.5f), W(-0.6f, 0.1f, 0), bindTap: false);
         var order5 = chest.AddComponent<BoxFormOPanel5>();
         order5.star = star.transform;
         order5.buttons = new GameObject[5];
@@ -167,12 +169,24 @@ public static class Stand1Star
         float markZ = z - 0.004f;
         m.color = Color.Hex("7a2618");
         FlatStar(m, new Vector3(0, 0.26f, markZ), 0.13f, 0.055f, face);
-        m.color = Color.Hex("2a211a");
-        // The shutter's answer: 0 up, 1 right, 2 down, 3 left.
+    }
+
+    /// <summary>The shutter's answer painted under the star inside the chest: each arrow a shape of its own, "ShutterArrow" and its knob.</summary>
+    static void ShutterArrows(SceneKit kit, Transform chest)
+    {
+        float markZ = Back - Wall - 0.008f;
+        // 0 up, 1 right, 2 down, 3 left.
         Vector2[] ways = { new(0, 1), new(1, 0), new(0, -1), new(-1, 0) };
         var arrows = PuzzleAnswers.Shutter.Select(v => ways[v]).ToArray();
         for (int i = 0; i < arrows.Length; i++)
-            FlatArrow(m, new Vector3(-0.33f + i * 0.22f, -0.04f, markZ), arrows[i], 0.17f, 0.12f, face);
+        {
+            var (at, way) = (new Vector3(-0.33f + i * 0.22f, -0.04f, markZ), arrows[i]);
+            kit.Shape($"ShutterArrow{i}", chest, Vector3.Zero, m =>
+            {
+                m.color = Color.Hex("2a211a");
+                FlatArrow(m, at, way, 0.17f, 0.12f, -Vector3.UnitZ);
+            }, isStatic: true, material: kit.unlit);
+        }
     }
 
     /// <summary>An orange starfish upright on the rock beside the chest, one arm up, waving its arms in turn.</summary>

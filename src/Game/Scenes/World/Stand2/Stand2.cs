@@ -28,22 +28,34 @@ public static class Stand2
         // Old piles standing tall out of the sea north-west of the gazebo, in a row south to north round their
         // area's origin; from the east facing they show between the gazebo and the shore rock, their banded tops
         // over the rock.
-        kit.Shape("OldPosts", Areas.Root(p, "Stand2Posts"), Vector3.Zero, m =>
+        var posts = kit.Shape("OldPosts", Areas.Root(p, "Stand2Posts"), Vector3.Zero, m =>
         {
             for (int i = 0; i < 4; i++)
             {
-                var at = new Vector3(-(i % 2) * 0.12f, -0.8f, PostZ(i));
+                var at = PostFoot(i);
                 float top = 2.65f - (i % 3) * 0.08f;
                 m.color = Color.Hex("5a3d26");
                 m.Cylinder(at, 0.26f, 0.23f, top + 0.8f, 10);
                 m.color = Color.Hex("4a3220");
                 m.Cylinder(at + new Vector3(0, top + 0.8f, 0), 0.23f, 0.17f, 0.07f, 10);
-                m.color = Palette.White;
-                for (int b = 0; b < Bands[i]; b++)
-                    m.Cylinder(at + new Vector3(0, 1.85f + b * 0.34f, 0), 0.255f, 0.25f, 0.17f, 10, caps: false);
             }
         }, isStatic: true);
+        // The white bands, broad and wide apart so they count from the gazebo's close-up: each a shape of its own,
+        // "Band", its post and its place from the bottom.
+        for (int i = 0; i < 4; i++)
+            for (int b = 0; b < Bands[i]; b++)
+            {
+                var at = PostFoot(i) + new Vector3(0, 1.5f + b * 0.46f, 0);
+                kit.Shape($"Band{i}{b}", posts.transform, Vector3.Zero, m =>
+                {
+                    m.color = Palette.White;
+                    m.Cylinder(at, 0.258f, 0.252f, 0.34f, 10, caps: false);
+                }, isStatic: true);
+            }
     }
+
+    /// <summary>The foot of old post i in the sand under the sea.</summary>
+    static Vector3 PostFoot(int i) => new(-(i % 2) * 0.12f, -0.8f, PostZ(i));
 
     /// <summary>Where old post i (P1 to P4, south to north) stands along the row.</summary>
     static float PostZ(int i) => -1.3f + i * 0.87f;

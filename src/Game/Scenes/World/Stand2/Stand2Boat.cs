@@ -54,11 +54,13 @@ public static class Stand2Boat
         arch.hAlignment = TextHAlignment.Center;
         arch.vAlignment = TextVAlignment.Base;
 
-        var l1 = Views.FirstLevel(p, "BoatCamera", boat, W(new(1.2f, 2.7f, -2.8f)), W(new(-0.6f, 0.15f, 0.5f)));
+        // Aimed a little right of the boat, so the game scratched in the sand beside its stern is in the picture too.
+        var l1 = Views.FirstLevel(p, "BoatCamera", boat, W(new(1.2f, 2.7f, -2.8f)), W(new(-0.1f, 0.15f, 0.35f)));
 
         // The mooring: the post, the chain and the noughts and crosses, in the boat's own frame.
         var mooring = SceneKit.Obj("BoatMooring", area, Vector3.Zero).transform;
         kit.Shape("BoatPost", mooring, Vector3.Zero, Ground, isStatic: true);
+        NoughtsAndCrosses(kit, mooring);
 
         // Stage 26: the yellow swim ring tucked under the bow seat.
         var ringFrame = MeshKit.FrameAt(Vector3.Zero, RotX(72), 0.36f);
@@ -162,7 +164,43 @@ public static class Stand2Boat
         }
     }
 
-    /// <summary>The mooring post with its ring, and the game scratched in the sand beside the boat.</summary>
+    /// <summary>
+    /// The game scratched in the sand beside the boat's stern, on the near side of the boat's close-up and turned to
+    /// read from there (top row farthest away): each mark is its own shape, "Mark" and its row and column.
+    /// </summary>
+    static void NoughtsAndCrosses(SceneKit kit, Transform mooring)
+    {
+        const float c = 0.44f;
+        var grid = kit.Shape("NoughtsAndCrosses", mooring, new Vector3(1.5f, 0.012f, -0.95f), g =>
+        {
+            g.color = Scratch;
+            foreach (float u in new[] { -c / 2, c / 2 })
+            {
+                g.Box(new Vector3(u, 0, 0), new Vector3(0.06f, 0.01f, c * 3.1f), RotY(u * 8));
+                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.06f), RotY(u * 6));
+            }
+        }, euler: new Vector3(0, -28, 0), isStatic: true);
+        // The crosses are the stern box's answer; the noughts only fill the game.
+        string[] noughts = { ".O.", "..O", "O.." };
+        for (int r = 0; r < 3; r++)
+            for (int col = 0; col < 3; col++)
+            {
+                char mark = PuzzleAnswers.SternBox[3 * r + col] ? 'X' : noughts[r][col];
+                if (mark == '.') continue;
+                kit.Shape($"Mark{r}{col}", grid.transform, new Vector3((col - 1) * c, 0.003f, (1 - r) * c), g =>
+                {
+                    g.color = Scratch;
+                    if (mark == 'X')
+                    {
+                        g.Box(Vector3.Zero, new Vector3(0.32f, 0.01f, 0.07f), RotY(45));
+                        g.Box(Vector3.Zero, new Vector3(0.32f, 0.01f, 0.07f), RotY(-45));
+                    }
+                    else Torus(g, Vector3.Zero, 0.12f, 0.032f, 14, 4, RotX(90));
+                }, isStatic: true);
+            }
+    }
+
+    /// <summary>The mooring post with its ring, and the stick the game beside the boat was scratched with.</summary>
     static void Ground(MeshBuilder m)
     {
         m.color = Palette.DarkWood;
@@ -173,39 +211,9 @@ public static class Stand2Boat
         Torus(m, new Vector3(0.1f, 0.62f, 2.62f), 0.05f, 0.012f, 12, 4);
         m.Box(new Vector3(0.1f, 0.66f, 2.65f), new Vector3(0.04f, 0.04f, 0.05f));
 
-        // Noughts and crosses, turned to read from the boat (top row farthest away).
-        var grid = Matrix4x4.CreateRotationY(-28f * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(-2.2f, 0.012f, 1.6f);
-        MeshKit.Put(m, grid, g =>
-        {
-            g.color = Scratch;
-            const float c = 0.42f;
-            foreach (float u in new[] { -c / 2, c / 2 })
-            {
-                g.Box(new Vector3(u, 0, 0), new Vector3(0.05f, 0.01f, c * 3.1f), RotY(u * 8));
-                g.Box(new Vector3(0, 0, u), new Vector3(c * 3.1f, 0.01f, 0.05f), RotY(u * 6));
-            }
-            // The crosses are the stern box's answer; the noughts only fill the game.
-            string[] noughts = { ".O.", "..O", "O.." };
-            var rows = Enumerable.Range(0, 3).Select(r => string.Concat(Enumerable.Range(0, 3).Select(col => PuzzleAnswers.SternBox[3 * r + col] ? 'X' : noughts[r][col]))).ToArray();
-            for (int r = 0; r < 3; r++)
-                for (int col = 0; col < 3; col++)
-                {
-                    var at = new Vector3((col - 1) * c, 0.003f, (1 - r) * c);
-                    switch (rows[r][col])
-                    {
-                        case 'X':
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(45));
-                            g.Box(at, new Vector3(0.26f, 0.01f, 0.05f), RotY(-45));
-                            break;
-                        case 'O':
-                            Torus(g, at, 0.1f, 0.026f, 12, 4, RotX(90));
-                            break;
-                    }
-                }
-        });
         // A stick someone drew it with.
         m.color = Palette.Trunk;
-        m.Box(new Vector3(-2.55f, 0.02f, 0.35f), new Vector3(0.5f, 0.03f, 0.03f), RotY(70));
+        m.Box(new Vector3(2.2f, 0.02f, -1.75f), new Vector3(0.5f, 0.03f, 0.03f), RotY(70));
     }
 
     // ---- stage 27: the latching box under the stern seat ----
@@ -259,9 +267,10 @@ public static class Stand2Boat
                 var button = SceneKit.Obj($"BoxFormPButton9 ({3 * r + c})", box.transform, new Vector3(-0.09f + 0.09f * c, -0.05f - 0.06f * r, -0.004f), new Vector3(-90, 0, 0));
                 var cap = kit.Shape("Cap", button.transform, Vector3.Zero, m =>
                 {
-                    m.color = Color.Hex("2f3338");
+                    // Light caps on the dark plate: each one stands out, and a latched one, shaded dark, tells apart.
+                    m.color = Color.Hex("6a7279");
                     m.Box(new Vector3(0, 0.0125f, 0), new Vector3(0.07f, 0.025f, 0.045f));
-                    m.color = Color.Hex("50565c");
+                    m.color = Color.Hex("c3cad0");
                     m.Box(new Vector3(0, 0.026f, 0), new Vector3(0.06f, 0.003f, 0.035f));
                 });
                 SceneKit.Box(button, new Vector3(0, 0.0125f, 0), new Vector3(0.075f, 0.027f, 0.05f));
@@ -271,7 +280,7 @@ public static class Stand2Boat
         var pliers = kit.Shape(WorldNames.Level2.Pliers, box.transform, new Vector3(0.02f, -0.08f, 0.14f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), ItemShapes.Pliers), euler: new Vector3(0, 15, 0));
         SceneKit.BoxAroundMesh(pliers, 0.01f);
         var cam = Views.SecondLevel(p, "SternBoxCamera", l1, SceneKit.Zone("SternBoxZoom", b, new Vector3(0, 0.33f, -1.06f), new Vector3(0.5f, 0.3f, 0.36f)),
-            W(new(0.04f, 0.8f, -0.33f)), W(new(0, 0.3f, -1.0f)));
+            W(new(0.02f, 0.55f, -0.55f)), W(new(0, 0.3f, -0.97f)));
         SceneKit.TappableIn(cam, pliers);
         foreach (var part in new[] { front, lid }) SceneKit.TappableIn(cam, part);
         foreach (var (button, _) in buttons) SceneKit.TappableIn(cam, button);
@@ -322,7 +331,8 @@ public static class Stand2Boat
             PuzzleParts.Light(dial);
             letters.dial[k] = d;
         }
-        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.215f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.24f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
+        // Leant up against the locker's back, so the letter lock's close look sees the key's face and not its edge.
+        var key = kit.Shape(WorldNames.Level3.Key3, b, new Vector3(0.02f, 0.24f, -0.02f), m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(30), 0.28f), mb => ItemShapes.Key(mb, Palette.Yellow)), euler: new Vector3(0, -10, 0));
         SceneKit.BoxAroundMesh(key, 0.01f);
         var locker = Views.SecondLevel(p, "SeatLockerCamera", l1, SceneKit.Zone("SeatLockerZoom", b, new Vector3(0, 0.38f, -0.05f), new Vector3(1.0f, 0.4f, 0.35f)),
             W(new(0.2f, 0.95f, -1.25f)), W(new(0, 0.33f, -0.15f)));

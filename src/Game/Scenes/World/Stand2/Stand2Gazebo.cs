@@ -12,8 +12,10 @@ namespace Game.Scenes.World.Stand2;
 public static class Stand2Gazebo
 {
     const float DeckTop = 0.9f, Apothem = 2.125f, PillarR = 2.15f;
-    // The hatch hole in the floor, over the water.
-    const float HatchX0 = -1.95f, HatchX1 = -1.4f, HatchZ0 = 0f, HatchZ1 = 0.5f;
+    // The hatch hole in the floor, over the water: north of the table, where the view from the doorway sees it beside
+    // the table and not behind it; three boards wide, so the water shows well through it.
+    const float HatchX0 = -1.15f, HatchX1 = -0.6f, HatchZ0 = 0.865f, HatchZ1 = 1.635f;
+    const float HatchXc = (HatchX0 + HatchX1) / 2, HatchZc = (HatchZ0 + HatchZ1) / 2;
 
     /// <summary>A point given in the gazebo's frame, where the views are placed from.</summary>
     static Vector3 W(Transform g, Vector3 local) => g.TransformPoint(local);
@@ -28,7 +30,9 @@ public static class Stand2Gazebo
         // strip above the steps is left open, so the south facing's ray to the "2to1" sign passes by the doorway.
         SceneKit.Box(gazebo, new Vector3(-0.3f, 1.45f, 0), new Vector3(3.6f, 2.9f, 4.5f));
         SceneKit.Box(gazebo, new Vector3(2.2f, 0.45f, 0), new Vector3(1.4f, 0.9f, 1.3f));
-        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(g, new(5.3f, 2.3f, -3.2f)), W(g, new(0.5f, 1.05f, 0.2f)));
+        // Off the doorway to the north-east, high: the four old posts out at sea show beside the gazebo, their bands clear
+        // of the shore rock.
+        var l1 = Views.FirstLevel(p, "GazeboCamera", gazebo, W(g, new(5.5f, 2.7f, -0.5f)), W(g, new(-0.3f, 1.3f, 1.9f)));
 
         // The doorway: a wire view while the wire is there, the inside once it is cut (the rules pick the child).
         var door = SceneKit.Zone(WorldNames.Level1.Gazebo, g, new Vector3(2.45f, 1.35f, 0), new Vector3(1.1f, 2.7f, 1.7f));
@@ -66,18 +70,18 @@ public static class Stand2Gazebo
             }
             else m.Box(new Vector3(0, DeckTop - 0.04f, zc), size with { X = 2 * half });
         }
-        // Hatch rim and its lid lying open beside it.
+        // Hatch rim and its lid standing open on its west edge: lying flat, from the doorway it was a sliver.
         m.color = Palette.DarkWood;
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ0 - 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
         m.Box(new Vector3((HatchX0 + HatchX1) / 2, DeckTop + 0.01f, HatchZ1 + 0.03f), new Vector3(0.62f, 0.03f, 0.06f));
-        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
-        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, 0.25f), new Vector3(0.06f, 0.03f, 0.56f));
+        m.Box(new Vector3(HatchX0 - 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, HatchZ1 - HatchZ0 + 0.06f));
+        m.Box(new Vector3(HatchX1 + 0.03f, DeckTop + 0.01f, HatchZc), new Vector3(0.06f, 0.03f, HatchZ1 - HatchZ0 + 0.06f));
         m.color = Palette.Wood;
-        m.Box(new Vector3(-1.67f, DeckTop + 0.02f, 0.86f), new Vector3(0.55f, 0.035f, 0.5f));
+        m.Box(new Vector3(HatchX0 - 0.08f, DeckTop + 0.3f, HatchZc), new Vector3(0.035f, 0.56f, HatchZ1 - HatchZ0), RotZ(-8));
         m.color = Palette.Metal;
-        m.Box(new Vector3(-1.67f, DeckTop + 0.045f, 0.68f), new Vector3(0.12f, 0.015f, 0.02f));
+        m.Box(new Vector3(HatchX0 - 0.04f, DeckTop + 0.42f, HatchZc), new Vector3(0.015f, 0.02f, 0.12f), RotZ(-8));
         // The nail the green tag hangs on, on the hatch's west rim.
-        m.Box(new Vector3(HatchX0 + 0.01f, DeckTop - 0.05f, 0.25f), new Vector3(0.04f, 0.01f, 0.01f));
+        m.Box(new Vector3(HatchX0 + 0.01f, DeckTop - 0.05f, HatchZc), new Vector3(0.04f, 0.01f, 0.01f));
 
         // Under the deck: joists, two crossbeams and the stilts standing in sand and water.
         m.color = Palette.DarkWood;
@@ -265,7 +269,7 @@ public static class Stand2Gazebo
         }
         var tag = KeyTag(kit, WorldNames.Level3.KeyTag, box.transform, new Vector3(0.02f, -0.025f, 0.13f), new Vector3(90, 20, 0), Palette.Red, Digits.Of(PuzzleAnswers.Drawer[1]), 0.15f);
         var cam = Views.ThirdLevel(p, "ColorBoxCamera", inside, SceneKit.Zone("ColorBoxZoom", g, new Vector3(0, DeckTop + 0.85f, 0), new Vector3(0.5f, 0.3f, 0.5f)),
-            W(g, new(0.5f, DeckTop + 1.12f, 0)), W(g, new(0.05f, DeckTop + 0.83f, 0)));
+            W(g, new(0.4f, DeckTop + 1.06f, 0)), W(g, new(0.05f, DeckTop + 0.83f, 0)));
         SceneKit.TappableIn(cam, tag);
         SceneKit.TappableIn(cam, front);
         SceneKit.TappableIn(cam, lid);
@@ -287,15 +291,16 @@ public static class Stand2Gazebo
     static void Hatch(MainSceneParts p, Transform g, GameObject inside)
     {
         var kit = p.kit;
-        var camAt = new Vector3(-1.45f, DeckTop + 0.62f, 0.25f);
-        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(-1.67f, DeckTop + 0.02f, 0.25f), new Vector3(0.7f, 0.08f, 0.66f)),
-            W(g, camAt), W(g, new(-1.72f, -0.25f, 0.25f))), Views.InShade);
+        // Low over the hole, so the lit water under it fills the picture.
+        var camAt = new Vector3(HatchX1 - 0.05f, DeckTop + 0.5f, HatchZc);
+        var cam = Views.Filled(Views.ThirdLevel(p, "HatchCamera", inside, SceneKit.Zone("HatchZoom", g, new Vector3(HatchXc - 0.03f, DeckTop + 0.3f, HatchZc), new Vector3(0.72f, 0.62f, HatchZ1 - HatchZ0 + 0.1f)),
+            W(g, camAt), W(g, new(HatchXc - 0.05f, -0.25f, HatchZc))), Views.InShade);
         cam.AddComponent<ChangeWater>().softFactor = 0.5f;
-        var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, 0.25f);
-        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.16f);
+        var tagPos = new Vector3(HatchX0 + 0.03f, DeckTop - 0.12f, HatchZc);
+        var tag = KeyTag(kit, WorldNames.Level3.KeyTag1, g, tagPos, FacingAway(tagPos, camAt) with { Z = 0 }, Palette.Green, Digits.Of(PuzzleAnswers.Drawer[2]), 0.21f);
         SceneKit.TappableIn(cam, tag);
 
-        var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(-1.68f, -0.2f, 0.22f), new Vector3(0, 25, 0));
+        var anchor = SceneKit.Obj("HatchFishAnchor", g, new Vector3(HatchXc - 0.005f, -0.2f, HatchZc - 0.03f), new Vector3(0, 25, 0));
         var fish = kit.Shape(WorldNames.Level3.Fish, anchor.transform, Vector3.Zero, m => MeshKit.Put(m, MeshKit.FrameAt(Vector3.Zero, RotX(90), 0.36f), ItemShapes.Fish));
         SceneKit.Box(fish, Vector3.Zero, new Vector3(0.3f, 0.12f, 0.14f));
         fish.AddComponent<MovingObject>().rot = 0;
@@ -359,12 +364,14 @@ public static class Stand2Gazebo
 
         // The cat crouches on the north crossbeam, facing east, over the coin.
         var catAt = new Vector3(0.45f, 0.55f, 0.9f);
-        var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt + new Vector3(0, 0.006f, 0), m => Coin(m, Vector3.Zero));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.11f, 0.02f, 0.11f));
+        // Stood on its edge behind the cat and leant towards the close-up: lying flat on the beam it is a sliver.
+        var catEye = new Vector3(1.35f, 0.68f, 0.55f);
+        var coin = kit.Shape(WorldNames.Level3.Coin1, g, catAt, m => StandingCoin(m, 0.2f), euler: FaceTowards(catAt, catEye));
+        SceneKit.BoxAroundMesh(coin, 0.02f);
         var cat = kit.Shape(WorldNames.Level3.Cat, g, catAt, Cat, euler: new Vector3(0, -90, 0), material: kit.unlit);
         SceneKit.BoxAroundMesh(cat, 0.02f);
         var catCam = Views.Filled(Views.ThirdLevel(p, "CatCamera", under, SceneKit.Zone("CatZoom", g, catAt + new Vector3(0, 0.1f, 0), new Vector3(0.5f, 0.3f, 0.3f)),
-            W(g, new(1.35f, 0.68f, 0.55f)), W(g, catAt + new Vector3(-0.05f, 0.1f, 0))), Views.InShade);
+            W(g, catEye), W(g, catAt + new Vector3(-0.05f, 0.1f, 0))), Views.InShade);
         SceneKit.TappableIn(catCam, cat);
         SceneKit.TappableIn(catCam, coin);
     }

@@ -99,6 +99,17 @@ public static class Stand2GazeboKit
     public static void Coin(MeshBuilder m, Vector3 at, float scale = 0.17f)
         => MeshKit.Put(m, MeshKit.FrameAt(at + new Vector3(0.28f * scale, 0, -0.12f * scale), RotX(90), scale), mb => ItemShapes.Coins(mb, 1));
 
+    /// <summary>A coin standing on its lower edge at the origin, its face towards -z; lean it with <see cref="FaceTowards"/>.</summary>
+    public static void StandingCoin(MeshBuilder m, float scale)
+        => MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0.28f * scale, 0.4f * scale, 0), null, scale), mb => ItemShapes.Coins(mb, 1));
+
+    /// <summary>The turn that leans a shape's -z face back towards an eye, both points in the parent's frame.</summary>
+    public static Vector3 FaceTowards(Vector3 at, Vector3 eye)
+    {
+        var look = SceneKit.LookAngles(at, eye);
+        return new Vector3(-look.X, look.Y + 180, 0);
+    }
+
     /// <summary>A yellow swim ring facing -z, about 1.2 across (the world's swim rings are yellow).</summary>
     public static void SwimRing(MeshBuilder m)
     {

@@ -38,17 +38,23 @@ public static class Stand2Kiosk
         BuildCounter(p, area, kioskCam, W);
         BuildMenuBoard(p, area, kioskCam, W);
 
-        var coin = kit.Shape(WorldNames.Level1.Coin2, area, new Vector3(0.22f, 0.035f, -1.66f), m =>
+        // Face up to the kiosk's close-up and big enough for a finger from there; unlit, so the counter's shade does
+        // not dull its gold into the sand's colour.
+        var coinAt = new Vector3(0.22f, 0.05f, -1.66f);
+        var coin = kit.Shape(WorldNames.Level1.Coin2, area, coinAt, m =>
         {
-            m.color = Color.Hex("e0b43a");
-            ItemShapes.Disc(m, Vector3.Zero, 0.085f, 0.014f, 16);
-            m.color = Color.Hex("b98f22");
-            ItemShapes.Disc(m, new Vector3(0, 0, -0.008f), 0.055f, 0.004f, 12);
-            // The sand heaped over its lower half.
+            m.color = Color.Hex("f2c23a");
+            ItemShapes.Disc(m, Vector3.Zero, 0.12f, 0.018f, 18);
+            m.color = Color.Hex("c99a22");
+            ItemShapes.Disc(m, new Vector3(0, 0, -0.01f), 0.078f, 0.004f, 14);
+        }, euler: Stand2GazeboKit.FaceTowards(coinAt, new Vector3(0, 1.55f, -4.3f)) + new Vector3(-12, 0, 0), material: kit.unlit);
+        // The sand heaped over its lower half, lit as the beach.
+        kit.Shape("Coin2Sand", coin.transform, Vector3.Zero, m =>
+        {
             m.color = Palette.Sand;
-            m.Sphere(new Vector3(0, -0.07f, 0.02f), new Vector3(0.13f, 0.06f, 0.08f), 10, 5);
-        }, euler: new Vector3(-25, 20, 0));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.26f, 0.22f, 0.16f));
+            m.Sphere(new Vector3(0, -0.1f, 0.02f), new Vector3(0.18f, 0.08f, 0.1f), 10, 5);
+        });
+        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.3f, 0.26f, 0.16f));
         SceneKit.TappableIn(kioskCam, coin);
     }
 
@@ -246,10 +252,15 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(-0.12f + i * 0.12f, 0.03f, -0.01f), new Vector3(0.008f, 0.06f, 0.004f));
                 m.color = Ink;
             }
+            // The count on a pale label: dark on the slate plate it did not read.
+            m.color = Palette.Paper;
+            m.Box(new Vector3(0, -0.055f, -0.0065f), new Vector3(0.22f, 0.056f, 0.002f));
             m.color = gold;
-            ItemShapes.Disc(m, new Vector3(0.04f, -0.055f, -0.008f), 0.022f, 0.004f, 12);
+            ItemShapes.Disc(m, new Vector3(0.055f, -0.055f, -0.009f), 0.024f, 0.004f, 12);
+            m.color = Color.Hex("b98f22");
+            ItemShapes.Disc(m, new Vector3(0.055f, -0.055f, -0.0115f), 0.015f, 0.002f, 10);
         });
-        Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.03f, -0.055f, -0.01f), Vector3.Zero, 0.045f, Ink);
+        Letters.Centred("CoinSlotsSign", slots.transform, "3 ×", new Vector3(-0.035f, -0.055f, -0.01f), Vector3.Zero, 0.055f, Ink);
         SceneKit.Box(slots, Vector3.Zero, new Vector3(0.42f, 0.17f, 0.04f));
 
         var box = locker.AddComponent<MetalBoxSetCoins>();

@@ -24,6 +24,7 @@ public static class Stand2Pier
         Vector3 W(Vector3 local) => area.TransformPoint(local);
 
         var pierEnd = kit.Shape("PierEnd", area, Vector3.Zero, Landing, isStatic: true);
+        UnderDots(kit, pierEnd.transform);
         SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));
         var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, W(new(-1.4f, 1.7f, 2.2f)), W(new(-1.25f, 0.1f, -1.7f)));
 
@@ -83,19 +84,32 @@ public static class Stand2Pier
         m.Box(u + new Vector3(0, 0.256f, 0), new Vector3(1.28f, 0.006f, 0.85f));
         m.color = Palette.DarkWood;
         m.Box(u + new Vector3(0, 0.215f, 0), new Vector3(0.07f, 0.09f, 1.4f));
-        // The sea-rail chest's answer: its top row is the west boards, its bottom row the east ones.
-        var west = PuzzleAnswers.RailChest[..3];
-        var east = PuzzleAnswers.RailChest[3..];
+        // The sea-rail chest's answer, as dots on the boards (UnderDots): its top row is the west boards, its bottom
+        // row the east ones.
         for (int i = 0; i < 3; i++)
         {
             float z = 0.25f - i * 0.25f;
             m.color = Color.Hex("dccfb4");
             m.Box(u + new Vector3(-0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
             m.Box(u + new Vector3(0.34f, 0.24f, z), new Vector3(0.6f, 0.03f, 0.16f));
-            m.color = Palette.Red;
-            if (west[i]) MeshKit.LyingDisc(m, u + new Vector3(-0.22f, 0.224f, z), 0.042f, 0.004f, 12);
-            if (east[i]) MeshKit.LyingDisc(m, u + new Vector3(0.22f, 0.224f, z), 0.042f, 0.004f, 12);
         }
+    }
+
+    /// <summary>The red dots on the cross-boards under the last span, each a shape of its own: "Dot", its row (0 west, 1 east) and its board.</summary>
+    static void UnderDots(SceneKit kit, Transform pierEnd)
+    {
+        var u = new Vector3(0, 0, -2.25f);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 3; i++)
+            {
+                if (!PuzzleAnswers.RailChest[3 * row + i]) continue;
+                var at = u + new Vector3(row == 0 ? -0.22f : 0.22f, 0.224f, 0.25f - i * 0.25f);
+                kit.Shape($"Dot{row}{i}", pierEnd, Vector3.Zero, m =>
+                {
+                    m.color = Palette.Red;
+                    MeshKit.LyingDisc(m, at, 0.042f, 0.004f, 12);
+                }, isStatic: true);
+            }
     }
 
     /// <summary>The brass wind rose on the west end post, turned so its own north points north-west.</summary>
@@ -105,10 +119,11 @@ public static class Stand2Pier
         var rose = new Vector3(0, 0.006f, -0.06f);
         var plate = kit.Shape("CompassPlate", area, PlateAt, m =>
         {
+            // Longer at the far end than the rose needs, so its farthest letter lies on the brass, not on the edge.
             m.color = Brass;
-            m.Box(Vector3.Zero, new Vector3(0.3f, 0.012f, 0.4f));
+            m.Box(new Vector3(0, 0, -0.03f), new Vector3(0.3f, 0.012f, 0.46f));
             m.color = DarkBrass;
-            m.Box(new Vector3(0, 0.001f, 0), new Vector3(0.31f, 0.008f, 0.41f));
+            m.Box(new Vector3(0, 0.001f, -0.03f), new Vector3(0.31f, 0.008f, 0.47f));
             // Eight points; the plate's own north (a red arrowhead) points north-west.
             for (int i = 0; i < 8; i++)
             {

@@ -25,7 +25,8 @@ public static class Stand2Shore
         var area = Areas.Root(p, "Stand2SeaRail");
         Vector3 W(Vector3 local) => area.TransformPoint(local);
         var rail = BuildRail(p, area);
-        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, W(new(-1.0f, 1.7f, -2.9f)), W(new(-0.5f, 1.1f, 3.5f)));
+        // From the sea side of the rail, so the islet's board far out shows left of the gazebo and not through its railings.
+        var railCam = Views.FirstLevel(p, "SeaRailCamera", rail, W(new(-3.6f, 1.75f, -4.0f)), W(new(-1.9f, 1.0f, 3.5f)));
         BuildChest(p, area, railCam, W);
         BuildIslet(p, railCam);
 
@@ -175,7 +176,9 @@ public static class Stand2Shore
 
         // Turned so its face (-z) looks at the sea rail.
         const float yaw = -14.4f;
-        var sign = kit.Shape(WorldNames.Level1.SignZoom, area, new Vector3(0, 2.5f, -0.6f), m =>
+        // Drawn large, so that far out at sea the board is still a finger wide from the sea rail.
+        const float size = 1.8f;
+        var sign = kit.Shape(WorldNames.Level1.SignZoom, area, new Vector3(0, 3.2f, -0.6f), bm => MeshKit.Put(bm, Matrix4x4.CreateScale(size), m =>
         {
             m.color = Palette.DarkWood;
             m.Box(new Vector3(-1.0f, -1.1f, 0.06f), new Vector3(0.12f, 2.4f, 0.12f));
@@ -186,10 +189,10 @@ public static class Stand2Shore
             m.Box(new Vector3(0, 0.6f, 0), new Vector3(2.7f, 0.06f, 0.1f));
             m.Box(new Vector3(0, -0.6f, 0), new Vector3(2.7f, 0.06f, 0.1f));
             FramesMesh(m, new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink);
-        }, euler: new Vector3(0, yaw, 0), isStatic: true);
-        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f), 0.36f, 0.1f, Ink, (2, PuzzleAnswers.LetterLock[1].ToString()), (4, PuzzleAnswers.LetterLock[3].ToString()));
+        }), euler: new Vector3(0, yaw, 0), isStatic: true);
+        FramesText(sign.transform, "Sign", new Vector3(0, -0.12f, -0.045f) * size, 0.36f * size, 0.1f * size, Ink, (2, PuzzleAnswers.LetterLock[1].ToString()), (4, PuzzleAnswers.LetterLock[3].ToString()));
         // Far away and small: the collider is much bigger than the board.
-        SceneKit.Box(sign, new Vector3(0, -0.5f, 0), new Vector3(7f, 5f, 3f));
+        SceneKit.Box(sign, new Vector3(0, -0.5f, 0) * size, new Vector3(7f, 5f, 3f) * size);
 
         var cant = sign.AddComponent<CantZoom>();
         var canvas = SceneKit.Canvas("CantZoomCanvas", 1);
@@ -199,6 +202,6 @@ public static class Stand2Shore
 
         // The binoculars' view: the board straight on, from before its face.
         var b = sign.transform;
-        Views.SecondLevel(p, WorldNames.Child.Camera, railCam, sign, b.TransformPoint(new Vector3(0, 0.05f, -2.5f)), b.TransformPoint(new Vector3(0, -0.05f, 0)), under: sign, bindTap: false);
+        Views.SecondLevel(p, WorldNames.Child.Camera, railCam, sign, b.TransformPoint(new Vector3(0, 0.05f, -2.5f) * size), b.TransformPoint(new Vector3(0, -0.05f, 0) * size), under: sign, bindTap: false);
     }
 }

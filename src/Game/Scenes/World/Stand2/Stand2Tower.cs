@@ -43,13 +43,16 @@ public static class Stand2Tower
             for (float y = 0.25f; y < Floor - 0.1f; y += 0.3f) m.Box(new Vector3(0, y, 0), new Vector3(0.6f, 0.05f, 0.06f));
         });
         SceneKit.Box(ladder, new Vector3(0, Floor / 2, 0), new Vector3(0.75f, Floor, 0.22f));
-        var top = Views.ThirdLevel(p, WorldNames.Child.Camera, hooks, ladder, W(new(-0.1f, Floor + 0.55f, -1.25f)), W(new(-0.25f, Floor, 0.05f)), under: ladder, bindTap: false);
+        var topEye = new Vector3(-0.15f, Floor + 0.55f, -0.95f);
+        var top = Views.ThirdLevel(p, WorldNames.Child.Camera, hooks, ladder, W(topEye), W(new(-0.25f, Floor, 0.05f)), under: ladder, bindTap: false);
         SceneKit.TappableIn(hooks, ladder);
         ladder.SetLayerRecursively(Layers.Spot);
 
         // Stage 39: the coin on the platform floor by the chair.
-        var coin = kit.Shape(WorldNames.Level3.Coin0, t, new Vector3(-0.32f, Floor + 0.006f, 0.05f), m => Coin(m, Vector3.Zero));
-        SceneKit.Box(coin, Vector3.Zero, new Vector3(0.12f, 0.03f, 0.12f));
+        // Propped on its edge against the chair's leg, face up to the ladder's top: lying flat it is a sliver from there.
+        var coinAt = new Vector3(-0.32f, Floor, 0.05f);
+        var coin = kit.Shape(WorldNames.Level3.Coin0, t, coinAt, m => StandingCoin(m, 0.24f), euler: FaceTowards(coinAt, topEye));
+        SceneKit.BoxAroundMesh(coin, 0.02f);
         SceneKit.TappableIn(top, coin);
     }
 
