@@ -28,6 +28,14 @@ assert [n[0] for n in N] == [hint[s][0] for s in range(1, 51)], "stage names out
 for s in range(1, 51):
     for pg in hint[s][1] + [a[0] for a in ans[s][1]]:
         assert pg in page, f"stage {s} shows {pg}, which is not planned"
+for (s, pg) in T:
+    assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} stages {pg}, which it never shows"
+    for step in T[(s, pg)]:
+        assert step.split()[0] in ("show", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
+for (s, pg) in T:
+    assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} stages {pg}, which it never shows"
+    for step in T[(s, pg)]:
+        assert step.split()[0] in ("show", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
 for (s, pg) in C:
     assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} has a caption for {pg}, which it never shows"
 
@@ -37,6 +45,8 @@ lines = [f"        new({cs(n)}, {cs(v)}, {cs(s)}, {cs(ja)}, {cs(en)})," for n, v
 names = [f"        ({cs(en)}, {cs(ja)}), // {i} {key}" for i, (key, en, ja) in enumerate(N, 1)]
 own = [f"        [({st}, {cs(pg)})] = ({cs(ja)}, {cs(en)})," for (st, pg), (ja, en) in C.items()]
 marks = [f"        [({st}, {cs(pg)})] = {cs(t)}," for (st, pg), t in M.items()]
+rows = [f"        [({st}, {cs(pg)})] = {arr(steps)}," for (st, pg), steps in T.items()]
+rows = [f"        [({st}, {cs(pg)})] = {arr(steps)}," for (st, pg), steps in T.items()]
 staged = [f"        [{cs(pg)}] = ({arr(a)}, {arr(b)})," for pg, (a, b) in S.items()]
 open(os.path.join(root, "src/Game/Scenes/Pages/HintPagesTable.cs"), "w", encoding="utf-8").write('''namespace Game.Scenes.Pages;
 
@@ -71,6 +81,15 @@ public static partial class HintPages
     {
 ''' + "\n".join(staged) + '''
     };
+
+    /// <summary>
+    /// The staging table: for a stage's picture of a page, the steps that set the world as its caption speaks of it
+    /// (shown, left out, opened, dials set) and the camera (from another view, closer, turned to a thing).
+    /// </summary>
+    static readonly Dictionary<(int stage, string page), string[]> StageRows = new()
+    {
+''' + "\n".join(rows) + '''
+    };
 }
 ''')
 
@@ -81,6 +100,17 @@ def drawn(pg):
     if pg not in S: return ""
     show, hide = S[pg]
     return "; drawn with the step done:" + (" " + ", ".join(show) + " shown" if show else "") + (";" if show and hide else "") + (" " + ", ".join(hide) + " left out" if hide else "")
+def steps_of(n, pg):
+    steps = [f"show {o}" for o in S.get(pg, ([], []))[0]] + [f"hide {o}" for o in S.get(pg, ([], []))[1]] + T.get((n, pg), [])
+    return "; ".join(f"`{x}`" for x in steps) if steps else "as the stage finds it"
+def view_of(n, pg):
+    v = page[pg][1]
+    c = dict(ans[n][1]).get(pg)
+    t = M.get((n, pg), page[pg][2]) if c else None
+    if t and '@' in t: v = t.split('@')[1]
+    for x in T.get((n, pg), []):
+        if x.split()[0] == "from": v = x.split()[1]
+    return v
 md = ["# Hint and answer pages: the content plan", "",
 "Every page is a picture of the game's own world, drawn by the game's renderer from the real scene",
 "when the page is first shown (nothing is stored as an image file): the page's view (a facing of the",
@@ -121,6 +151,9 @@ for n in range(1, 51):
         else: ring = " — no ring"
         md.append(f"{i}. `{pg}` ({page[pg][1]}{drawn(pg)}){ring}")
         md += caption(n, pg)
+    md += ["", "Staging:", "", "| Page | Drawn from | World and camera |", "|---|---|---|"]
+    for pg in dict.fromkeys(hs + [a[0] for a in ans[n][1]]):
+        md.append(f"| `{pg}` | {view_of(n, pg)} | {steps_of(n, pg)} |")
     md.append("")
 open(os.path.join(root, "docs/hints.md"), "w", encoding="utf-8").write("\n".join(md))
 print("pages", len(P), "stage captions", len(C), "marks", len(M))

@@ -384,3 +384,11 @@ S = {
  "wPutCompassA2": (["PutCompass"], []),
  "wCIA6": (["PutCompass"], []),
 }
+
+# The staging table: (stage, page) -> the steps that set the world and the camera for that stage's picture of the
+# page, so it shows the moment its caption speaks of whatever the live world: "show X" / "hide X" (drawn or left
+# out), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
+# "answer BOX" (its dials on the code), "text X VALUE", "colour X N"; the camera: "from VIEW", "zoom F" (closer),
+# "aim X" (turned to X). The page's own steps (S above) come first. A page not listed is drawn as the stage finds it.
+T = {
+}

@@ -33,6 +33,9 @@ public abstract class BoxFormPanel : Behaviour, IPuzzlePanel
     /// <summary>Shows the open box when the game starts with the flag already set.</summary>
     protected abstract void RestoreOpen();
 
+    /// <summary>Puts the box in its open look without solving it (a page that pictures it open; the page gives the poses back).</summary>
+    public void ShowOpenLook() => RestoreOpen();
+
     protected override void Start()
     {
         if (solved) RestoreOpen();

@@ -352,4 +352,13 @@ public static partial class HintPages
         ["wPutCompassA2"] = (new string[] { "PutCompass" }, Array.Empty<string>()),
         ["wCIA6"] = (new string[] { "PutCompass" }, Array.Empty<string>()),
     };
+
+    /// <summary>
+    /// The staging table: for a stage's picture of a page, the steps that set the world as its caption speaks of it
+    /// (shown, left out, opened, dials set) and the camera (from another view, closer, turned to a thing).
+    /// </summary>
+    static readonly Dictionary<(int stage, string page), string[]> StageRows = new()
+    {
+
+    };
 }

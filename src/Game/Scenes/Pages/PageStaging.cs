@@ -1,34 +1,126 @@
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Game.Scenes.Pages;
 
 /// <summary>
-/// The world as a page shows it while the page is drawn: things that the step brings out (the split melon, the laid
-/// plank) drawn, things it takes away (the whole melon, the mud) left out; every layer is given back afterwards.
-/// Only layers change, so no behaviour hears of it.
+/// The world as one stage's page shows it while the page is drawn, whatever the live world: things brought out or
+/// left out, lids opened, dials set to the code the caption gives, one row of steps from the page plan. Every layer
+/// and pose of the scene, and every text and colour a step touches, is given back afterwards, and no behaviour is
+/// asked to do anything, so nothing the game keeps (flags, the save, a puzzle's values) hears of it.
 /// </summary>
 public sealed class PageStaging : IDisposable
 {
-    readonly List<(GameObject obj, int layer)> saved = new();
+    /// <summary>The steps that set the world; the camera's steps (from, zoom, aim) are the layout's.</summary>
+    public static readonly string[] WorldSteps = { "show", "hide", "tilt", "pose", "text", "colour", "open", "answer" };
+    public static readonly string[] CameraSteps = { "from", "zoom", "aim" };
 
-    public PageStaging(PageObjects scene, IEnumerable<string> show, IEnumerable<string> hide)
+    readonly List<(GameObject obj, int layer, Vector3 position, Quaternion rotation)> saved = new();
+    readonly List<(TextMesh text, string was)> texts = new();
+    readonly List<(Material material, Color was)> colours = new();
+
+    public PageStaging(PageObjects scene, IEnumerable<string> steps)
     {
-        foreach (var name in show) Set(scene.Object(name), 0);
-        foreach (var name in hide) Set(scene.Object(name), Layers.Hidden);
+        // Every object's layer and pose first: an opened box may move parts the step does not name.
+        foreach (var o in scene.Everything()) saved.Add((o, o.layer, o.transform.localPosition, o.transform.localRotation));
+        try
+        {
+            foreach (var step in steps) Apply(scene, step);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
-    void Set(GameObject o, int layer)
+    /// <summary>Splits a step into its verb, the object it names and the rest; a step the plan cannot mean fails loudly.</summary>
+    public static (string verb, string target, string[] rest) Parse(string step)
     {
-        saved.Add((o, o.layer));
-        o.layer = layer;
-        for (int i = 0; i < o.transform.childCount; i++) Set(o.transform.GetChild(i).gameObject, layer);
+        var parts = step.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2 || (!WorldSteps.Contains(parts[0]) && !CameraSteps.Contains(parts[0])))
+            throw new FormatException($"pages: \"{step}\" is not a staging step (verb and object)");
+        // Object names may hold spaces ("CharacterInputDial (2)"): a target writes them as '~'.
+        return (parts[0], parts[1].Replace('~', ' '), parts[2..]);
+    }
+
+    void Apply(PageObjects scene, string step)
+    {
+        var (verb, target, rest) = Parse(step);
+        switch (verb)
+        {
+            case "show": scene.Object(target).SetLayerRecursively(0); break;
+            case "hide": scene.Object(target).SetLayerRecursively(Layers.Hidden); break;
+            case "tilt": PuzzleSteps.Tilt(scene.Object(target).transform); break;
+            case "pose":
+                {
+                    var v = Numbers(step, rest, 6);
+                    PuzzleSteps.Pose(scene.Object(target).transform, new Vector3(v[0], v[1], v[2]), new Vector3(v[3], v[4], v[5]));
+                    break;
+                }
+            case "text": SetText(scene.Object(target).GetRequiredComponent<TextMesh>(), string.Join(' ', rest)); break;
+            case "colour": SetColour(Material(scene.Object(target), step), DialColors.Five[(int)Numbers(step, rest, 1)[0]]); break;
+            case "open": Panel(scene, target, step).ShowOpenLook(); break;
+            case "answer": ShowAnswer(Panel(scene, target, step)); break;
+            // The camera's steps shape the shot, not the world.
+            default: break;
+        }
+    }
+
+    static float[] Numbers(string step, string[] rest, int count)
+    {
+        if (rest.Length != count) throw new FormatException($"pages: \"{step}\" needs {count} numbers");
+        return rest.Select(r => float.Parse(r, CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    static BoxFormPanel Panel(PageObjects scene, string target, string step)
+        => scene.Object(target).GetComponent<BoxFormPanel>() ?? throw new InvalidOperationException($"pages: \"{step}\": \"{target}\" is not a dial box");
+
+    static Material Material(GameObject o, string step)
+        => o.GetComponent<BoxFormColorDial>()?.material ?? o.GetComponent<MeshRenderer>()?.material
+           ?? throw new InvalidOperationException($"pages: \"{step}\": \"{o.name}\" has no colour to set");
+
+    /// <summary>Each dial of the box shows its part of the answer, as it does once solved.</summary>
+    void ShowAnswer(BoxFormPanel panel)
+    {
+        for (int i = 0; i < panel.dialCount; i++)
+        {
+            int v = panel.correctAnswer[i];
+            switch (panel.Dial(i))
+            {
+                case BoxFormNumberDial n: SetText(n.numberText, Digits.Of(v)); break;
+                case BoxFormColorDial c: SetColour(c.material, DialColors.Five[v]); break;
+                default: throw new InvalidOperationException($"pages: the dials of \"{panel.gameObject.name}\" cannot show an answer");
+            }
+        }
+    }
+
+    void SetText(TextMesh t, string value)
+    {
+        texts.Add((t, t.text));
+        t.text = value;
+    }
+
+    void SetColour(Material m, Color value)
+    {
+        colours.Add((m, m.color));
+        m.color = value;
     }
 
     public void Dispose()
     {
-        // Back to front, so an object met twice ends with the layer it had first.
-        for (int i = saved.Count - 1; i >= 0; i--)
-            if (!saved[i].obj.IsDestroyed) saved[i].obj.layer = saved[i].layer;
+        for (int i = texts.Count - 1; i >= 0; i--) texts[i].text.text = texts[i].was;
+        for (int i = colours.Count - 1; i >= 0; i--) colours[i].material.color = colours[i].was;
+        foreach (var (o, layer, position, rotation) in saved)
+        {
+            if (o.IsDestroyed) continue;
+            o.layer = layer;
+            if (o.transform.localPosition != position) o.transform.localPosition = position;
+            if (o.transform.localRotation != rotation) o.transform.localRotation = rotation;
+        }
+        texts.Clear();
+        colours.Clear();
         saved.Clear();
     }
 }

@@ -1,0 +1,180 @@
+using System.Text.Json;
+using Engine;
+using Game.Scenes.Pages;
+
+namespace Game;
+
+/// <summary>
+/// Draws every stage's picture of every page its hint and answer show, as the viewers would, and measures them: how
+/// much of each ring's inside is the ringed thing's own pixels (the picture drawn again with the thing left out, the
+/// pixels that change are its own, seen), how much a thing another stage rings on the same page takes of it, and how
+/// far each page's picture differs from the one before it in the sequence. Writes the pictures with their rings (a
+/// contact sheet's makings) and one report, pages.json.
+/// </summary>
+public sealed class PageCheck
+{
+    readonly Func<bool> frame;
+    readonly PageObjects scene;
+    readonly PageLayout layout;
+    readonly Camera cam;
+    const int W = HintPages.Width, H = HintPages.Height;
+
+    public PageCheck(Runtime runtime, Func<bool> frame)
+    {
+        this.frame = frame;
+        scene = new PageObjects(() =>
+        {
+            var all = new List<GameObject>();
+            runtime.scenes.WalkAll(all, activeOnly: false);
+            return all;
+        });
+        layout = new PageLayout(scene, W, H);
+        cam = scene.Camera("PageCamera");
+    }
+
+    byte[] Draw(int stage, string page, IReadOnlyList<GameObject>? leftOut = null)
+    {
+        var picture = HintPages.PictureOf(cam, scene, layout, stage, page);
+        var drawn = leftOut == null ? picture : new ViewPicture(cam, picture.Compose, () =>
+        {
+            var staged = picture.Stage();
+            foreach (var o in leftOut) o.layer = Layers.Hidden;
+            return staged;
+        });
+        var sprite = new Sprite(page, W, H, drawn);
+        ViewPicture.Request(sprite);
+        for (int i = 0; i < 30 && !sprite.isReady; i++)
+            if (!frame()) throw new ScriptFailure("the game ended while the pages were drawn");
+        if (!sprite.isReady) throw new ScriptFailure("the page was not drawn (pictures of the world need a window)");
+        return sprite.pixels;
+    }
+
+    /// <summary>The objects whose pixels are a target's: its own drawn parts, or for a tap spot, what is drawn inside it.</summary>
+    public List<GameObject> Thing(string target)
+    {
+        var found = new List<GameObject>();
+        foreach (var part in target.Split('+'))
+        {
+            var o = scene.Object(part);
+            int before = found.Count;
+            Drawn(o, found);
+            if (found.Count > before) continue;
+            var (min, max) = scene.Bounds(part);
+            var pad = (max - min) * 0.05f;
+            (min, max) = (min - pad, max + pad);
+            foreach (var other in scene.Everything())
+            {
+                if (other.GetComponent<MeshRenderer>() is not { mesh: not null } r) continue;
+                var m = r.transform.localToWorldMatrix;
+                var c = System.Numerics.Vector3.Transform((r.mesh.bounds.min + r.mesh.bounds.max) / 2f, m);
+                if (c.X >= min.X && c.Y >= min.Y && c.Z >= min.Z && c.X <= max.X && c.Y <= max.Y && c.Z <= max.Z) found.Add(other);
+            }
+        }
+        return found;
+    }
+
+    static void Drawn(GameObject o, List<GameObject> into)
+    {
+        if (o.GetComponent<MeshRenderer>() is { mesh: not null } || o.GetComponent<TextMesh>() != null || o.GetComponent<SpriteRenderer>() != null) into.Add(o);
+        for (int i = 0; i < o.transform.childCount; i++) Drawn(o.transform.GetChild(i).gameObject, into);
+    }
+
+    static bool Differs(byte[] a, byte[] b, int i)
+        => Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 30;
+
+    /// <summary>The share of the ring's inside where the two pictures differ.</summary>
+    static float InRing(byte[] a, byte[] b, PageCircle c)
+    {
+        int inside = 0, changed = 0;
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float px = x + 0.5f - W / 2f, py = H / 2f - (y + 0.5f);
+                float dx = (px - c.x) / (c.width / 2), dy = (py - c.y) / (c.height / 2);
+                if (dx * dx + dy * dy > 1f) continue;
+                inside++;
+                if (Differs(a, b, (y * W + x) * 4)) changed++;
+            }
+        return inside == 0 ? 0 : (float)changed / inside;
+    }
+
+    static float Apart(byte[] a, byte[] b)
+    {
+        int changed = 0;
+        for (int i = 0; i < a.Length; i += 4) if (Differs(a, b, i)) changed++;
+        return (float)changed / (W * H);
+    }
+
+    static byte[] WithRing(byte[] px, PageCircle c)
+    {
+        var o = (byte[])px.Clone();
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float X = x + 0.5f - W / 2f, Y = H / 2f - (y + 0.5f);
+                float dx = (X - c.x) / (c.width / 2), dy = (Y - c.y) / (c.height / 2);
+                float r = MathF.Sqrt(dx * dx + dy * dy) * MathF.Min(c.width, c.height) / 2;
+                float edge = MathF.Min(c.width, c.height) / 2;
+                if (r > edge - 7 && r <= edge)
+                {
+                    int i = (y * W + x) * 4;
+                    (o[i], o[i + 1], o[i + 2]) = (230, 26, 30);
+                }
+            }
+        return o;
+    }
+
+    public void Run(string dir, IReadOnlyCollection<int> stages)
+    {
+        Directory.CreateDirectory(dir);
+        var pictures = new Dictionary<(int, string), byte[]>();
+        using var json = new Utf8JsonWriter(File.Create(Path.Combine(dir, "pages.json")), new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteStartArray("rings");
+        foreach (int s in stages)
+        {
+            var shown = HintSequences.Of(s).Concat(AnswerSequences.Of(s).Select(a => a.page)).Distinct().ToList();
+            for (int k = 0; k < shown.Count; k++)
+            {
+                var page = shown[k];
+                var px = pictures[(s, page)] = Draw(s, page);
+                var mark = HintPages.MarkOf(s, page);
+                PngFile.Write(Path.Combine(dir, $"s{s:00}-{k:00}-{page}.png"), W, H, mark is { } mk ? WithRing(px, mk.circle) : px);
+                if (mark is not { } m) continue;
+                float own = InRing(px, Draw(s, page, Thing(m.target)), m.circle);
+                float other = 0;
+                string? otherName = null;
+                for (int t = 1; t <= ProgressChain.StageCount; t++)
+                    if (t != s && HintPages.MarkOf(t, page) is { } om && om.target != m.target && !m.target.Split('+').Contains(om.target))
+                    {
+                        float share = InRing(px, Draw(s, page, Thing(om.target)), m.circle);
+                        if (share > other) (other, otherName) = (share, om.target);
+                    }
+                json.WriteStartObject();
+                json.WriteNumber("stage", s);
+                json.WriteString("page", page);
+                json.WriteString("target", m.target);
+                json.WriteNumber("own", MathF.Round(own, 3));
+                json.WriteNumber("other", MathF.Round(other, 3));
+                json.WriteString("otherTarget", otherName);
+                json.WriteEndObject();
+            }
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("sequences");
+        foreach (int s in stages)
+            foreach (var (kind, seq) in new[] { ("hint", HintSequences.Of(s).ToList()), ("answer", AnswerSequences.Of(s).Select(a => a.page).ToList()) })
+                for (int i = 0; i + 1 < seq.Count; i++)
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("stage", s);
+                    json.WriteString("kind", kind);
+                    json.WriteString("from", seq[i]);
+                    json.WriteString("to", seq[i + 1]);
+                    json.WriteNumber("apart", MathF.Round(Apart(pictures[(s, seq[i])], pictures[(s, seq[i + 1])]), 3));
+                    json.WriteEndObject();
+                }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+}
