@@ -391,4 +391,83 @@ S = {
 # "answer BOX" (its dials on the code), "text X VALUE", "colour X N"; the camera: "from VIEW", "zoom F" (closer),
 # "aim X" (turned to X). The page's own steps (S above) come first. A page not listed is drawn as the stage finds it.
 T = {
+ # 4 the melon box: the dials on 4 1 7, then open on the red key
+ (4, "wNumberFA6"): ["answer MelonBox"],
+ (4, "wNumberFA7"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (4, "wNumberFA8"): ["answer MelonBox", "open MelonBox", "show Key0", "zoom 1.3"],
+ (4, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (10, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (4, "wNumberFA11"): ["show RLock", "show BLock"],
+ (4, "wNumberFA12"): ["from SandcastleCamera", "show Dig"],
+ # 6 the buried box: the dials on the flags' colours, then open on the blue key
+ (6, "wColor2A2"): ["hide Dig"],
+ (6, "wColor2A3"): ["hide Dig", "answer BuriedBox"],
+ (6, "wColor2A4"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1"],
+ (6, "wColor2A5"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1", "aim Key1", "zoom 1.8"],
+ # 7 the crate: both padlocks off, the lid up on the bar
+ (7, "wRBLockA2"): ["zoom 1.4", "aim RLock"],
+ (7, "wRBLockA3"): ["open Crate", "show Bar", "pose CrateCamera 0.59 -0.0658816 -1.464 0 -30 90"],
+ # 11 the star box: the gate aside
+ (11, "wOrder5A2"): ["zoom 1.3"],
+ (11, "wOrder5A3"): ["open O5Zoom"],
+ # 13 the phone's picture is the button box's order
+ (13, "wQRA2"): ["zoom 1.6"],
+ (13, "wQRA3"): ["from LockerLeftCamera", "aim ButtonBoxZoom"],
+ # 14 the four-button box open on the corkscrew; the corkscrew is for the bottle
+ (14, "wOrder6A2"): ["open Order6Box", "show Corkscrew"],
+ (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
+ # 15 the bottle opened
+ (15, "wTornPaper1A3"): ["zoom 1.6", "aim PaperBottle"],
+ # 19 the tin: the drawing's buttons pushed in, then open on the oil; the oil is for the rope
+ (19, "wPush4A2"): ["answer Push4Box", "zoom 1.3"],
+ (19, "wPush4A3"): ["answer Push4Box", "zoom 1.7"],
+ (19, "wPush4A4"): ["answer Push4Box", "open Push4Box", "show Oil"],
+ (19, "wPush4A5"): ["from MooringRopeCamera", "show RopeDry"],
+ # 18 the paper in the air
+ (18, "wTornPaper3A0"): ["show Torn_Paper_3"],
+ # 20 the star box open on its clue
+ (20, "wRotationA0"): ["open O5Zoom"],
+ (20, "wRotationA1"): ["open O5Zoom"],
+ # 23 the burnt rope, closer
+ (23, "wRopeA2"): ["zoom 1.5"],
+ # 20 the shutter gone from the knobs
+ (20, "wRotationA6"): ["open RotationPanel", "show EmptyMatchBox"],
+ # 21 the buoys counted, the dials on 3 5 1, the box open
+ (21, "wNumber2A2"): ["zoom 1.5"],
+ (21, "wNumber2A3"): ["answer Number2Box"],
+ (21, "wNumber2A4"): ["answer Number2Box", "open Number2Box", "show Matchstick"],
+ # 22 the rope dark with oil
+ (22, "wSoakOilA2"): ["show RopeOily", "hide RopeDry"],
+ (22, "wSoakOilA3"): ["show RopeOily", "hide RopeDry", "zoom 1.5"],
+ # 27 the stern box latched on the crosses and open
+ (27, "wPush9A3"): ["answer BoxFormPPanel9", "open BoxFormPPanel9", "show Pliers"],
+ # 30 the colour box on blue, red, yellow, green and open
+ (30, "wColorA7"): ["answer BoxFormCPanel"],
+ (30, "wColorA8"): ["answer BoxFormCPanel", "open BoxFormCPanel", "show KeyTag"],
+ # 33 the drawer on 8 6 3, open on the water gun; the gun is for the menu board's mud
+ (33, "wNumberA4"): ["answer BoxFormNPanel"],
+ (33, "wNumberA5"): ["answer BoxFormNPanel", "zoom 1.4"],
+ (33, "wNumberA6"): ["answer BoxFormNPanel", "open BoxFormNPanel", "show WaterGun"],
+ (33, "wNumberA7"): ["from MenuBoardCamera", "show Dirt"],
+ # 36 the sliders on the bands; it opens once the plank lies in the gap; then open
+ (36, "wPositionA4"): ["from PierGapCamera", "show PutPlank"],
+ (36, "wPositionA5"): ["open PositionPanel", "show DriverHandle"],
+ # 36 the footing's hole where the rope burnt
+ (36, "wPositionA0"): ["show OkuZoom", "hide RopeDry", "hide RopeOily"],
+ # 37 the bolts out
+ (37, "wLadderA1"): ["hide Bolts"],
+ # 39 the ladder hung
+ (39, "wCoin0A1"): ["show SetLadder"],
+ # 42 the cat gone, the coin where it sat
+ (42, "wCatA2"): ["show Coin1", "aim Coin1", "zoom 1.5"],
+ # 40 the gull box open on the rod; the rod is for the fish under the hatch
+ (40, "wOrderA4"): ["open OrderBox", "show FishingRod"],
+ (40, "wOrderA5"): ["from HatchCamera", "show Fish"],
+ # 45 the coin locker open on the binoculars
+ (45, "wCoinBoxA2"): ["zoom 1.3"],
+ (45, "wCoinBoxA3"): ["open MetalBoxSetCoins", "show Binoculars"],
+ # 49 the letters on BEACH, the lock open on the brass key
+ (49, "wCIA10"): ["open CharacterInputPanel", "show Key3"],
+ # 50 the brass key in the open letter lock
+ (50, "wCIA5"): ["open CharacterInputPanel", "show Key3"],
 }

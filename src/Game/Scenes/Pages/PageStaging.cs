@@ -61,8 +61,8 @@ public sealed class PageStaging : IDisposable
                 }
             case "text": SetText(scene.Object(target).GetRequiredComponent<TextMesh>(), string.Join(' ', rest)); break;
             case "colour": SetColour(Material(scene.Object(target), step), DialColors.Five[(int)Numbers(step, rest, 1)[0]]); break;
-            case "open": Panel(scene, target, step).ShowOpenLook(); break;
-            case "answer": ShowAnswer(Panel(scene, target, step)); break;
+            case "open": OpenLook(scene, target, step).ShowOpenLook(); break;
+            case "answer": ShowAnswer(scene.Object(target), step); break;
             // The camera's steps shape the shot, not the world.
             default: break;
         }
@@ -74,16 +74,25 @@ public sealed class PageStaging : IDisposable
         return rest.Select(r => float.Parse(r, CultureInfo.InvariantCulture)).ToArray();
     }
 
-    static BoxFormPanel Panel(PageObjects scene, string target, string step)
-        => scene.Object(target).GetComponent<BoxFormPanel>() ?? throw new InvalidOperationException($"pages: \"{step}\": \"{target}\" is not a dial box");
+    static IOpenLook OpenLook(PageObjects scene, string target, string step)
+        => scene.Object(target).Components.OfType<IOpenLook>().FirstOrDefault() ?? throw new InvalidOperationException($"pages: \"{step}\": \"{target}\" is not a box that opens");
 
     static Material Material(GameObject o, string step)
         => o.GetComponent<BoxFormColorDial>()?.material ?? o.GetComponent<MeshRenderer>()?.material
            ?? throw new InvalidOperationException($"pages: \"{step}\": \"{o.name}\" has no colour to set");
 
-    /// <summary>Each dial of the box shows its part of the answer, as it does once solved.</summary>
-    void ShowAnswer(BoxFormPanel panel)
+    /// <summary>Each dial of the box shows its part of the answer, each button of a latching box is latched or not, as once solved.</summary>
+    void ShowAnswer(GameObject box, string step)
     {
+        if (box.GetComponent<LatchingPanel>() is { } latching)
+        {
+            // Poses only: the page gives every pose back.
+            for (int i = 0; i < latching.buttonCount; i++)
+                if (latching.correctAnswer[i] && latching.PushButton(i) is { } b)
+                    b.button.transform.localPosition = new Vector3(b.x, b.Ly, b.z);
+            return;
+        }
+        var panel = box.GetComponent<BoxFormPanel>() ?? throw new InvalidOperationException($"pages: \"{step}\": \"{box.name}\" is not a box of dials or buttons");
         for (int i = 0; i < panel.dialCount; i++)
         {
             int v = panel.correctAnswer[i];
