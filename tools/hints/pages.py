@@ -363,6 +363,10 @@ M = {
  (49, "wPushA3"): "SignZoom",
  (46, "wCoinBoxA0"): "Kiosk",
  (47, "wCoinBoxA0"): "PierEnd",
+ (47, "wPutCompassA0"): "CompassPlateZoom",
+ (30, "wColorA3"): "ColorBoxZoom",
+ (32, "wColorA3"): "LadderZoom",
+ (37, "wColorA3"): "LadderZoom",
  (46, "wCoinBoxA1"): "MenuBoardZoom",
  (50, "wCIA5"): "Key3@CICamera",
 }
@@ -451,9 +455,27 @@ T = {
  (33, "wNumberA7"): ["from MenuBoardCamera", "show Dirt"],
  # 36 the sliders on the bands; it opens once the plank lies in the gap; then open
  (36, "wPositionA4"): ["from PierGapCamera", "show PutPlank"],
- (36, "wPositionA5"): ["open PositionPanel", "show DriverHandle"],
  # 36 the footing's hole where the rope burnt
  (36, "wPositionA0"): ["show OkuZoom", "hide RopeDry", "hide RopeOily"],
+ (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.5"],
+ (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.3"],
+ (36, "wPositionA5"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle"],
+ # small things, closer: the rock gap, the bottle, the padlocks, the coins, the bolts, the island's sign
+ (1, "wWoodStickA1"): ["zoom 1.6"],
+ (15, "wTornPaper1A1"): ["zoom 1.8"],
+ (7, "wRBLockA1"): ["zoom 1.3"],
+ (37, "wLadderA0"): ["zoom 1.6"],
+ (39, "wCoin0A2"): ["zoom 2"],
+ (43, "wCoin1A1"): ["zoom 2"],
+ (44, "wCoin2A1"): ["zoom 2.2"],
+ (48, "wPushA3"): ["zoom 3"],
+ (49, "wPushA3"): ["zoom 3"],
+ (28, "wPlusShaftA2"): ["zoom 1.8"],
+ # 31, 41 the hatch, hidden by the table from the doorway: seen from over it, wide, then closer
+ (31, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
+ (31, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
+ (41, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
+ (41, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
  # 37 the bolts out
  (37, "wLadderA1"): ["hide Bolts"],
  # 39 the ladder hung

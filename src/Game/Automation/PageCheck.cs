@@ -64,9 +64,11 @@ public sealed class PageCheck
             (min, max) = (min - pad, max + pad);
             foreach (var other in scene.Everything())
             {
-                if (other.GetComponent<MeshRenderer>() is not { mesh: not null } r) continue;
-                var m = r.transform.localToWorldMatrix;
-                var c = System.Numerics.Vector3.Transform((r.mesh.bounds.min + r.mesh.bounds.max) / 2f, m);
+                System.Numerics.Vector3 c;
+                if (other.GetComponent<MeshRenderer>() is { mesh: not null } r)
+                    c = System.Numerics.Vector3.Transform((r.mesh.bounds.min + r.mesh.bounds.max) / 2f, r.transform.localToWorldMatrix);
+                else if (other.GetComponent<TextMesh>() != null || other.GetComponent<SpriteRenderer>() != null) c = other.transform.position;
+                else continue;
                 if (c.X >= min.X && c.Y >= min.Y && c.Z >= min.Z && c.X <= max.X && c.Y <= max.Y && c.Z <= max.Z) found.Add(other);
             }
         }

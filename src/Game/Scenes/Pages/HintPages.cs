@@ -141,5 +141,10 @@ public static partial class HintPages
         {
             var shot = ShotOf(stage, page);
             return layout.Compose(shot.view, shot.mark is { } m ? new[] { m } : Array.Empty<PageLayout.Mark>(), shot.subject, shot.zoom);
-        }, () => new PageStaging(scene, extra == null ? StepsOf(stage, page) : StepsOf(stage, page).Concat(extra)));
+        }, () =>
+        {
+            var steps = extra == null ? StepsOf(stage, page) : StepsOf(stage, page).Concat(extra).ToList();
+            // A picture of the world as it stands needs nothing set or given back.
+            return steps.Count == 0 ? null : new PageStaging(scene, steps);
+        });
 }
