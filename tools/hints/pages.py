@@ -365,6 +365,14 @@ M = {
  (47, "wCoinBoxA0"): "PierEnd",
  (47, "wPutCompassA0"): "CompassPlateZoom",
  (30, "wColorA3"): "ColorBoxZoom",
+ (15, "wWoodStickA0"): "MooringPost@1N",
+ (16, "wWoodStickA0"): "Towel@1S",
+ (30, "wNumberFA0"): "Gazebo@2W",
+ (31, "wColorA2"): "HatchZoom@HatchCamera",
+ (32, "wColorA2"): "LadderZoom",
+ (12, "wTornPaper2A1"): "Torn_Paper_2",
+ (49, "wCIA4"): "MenuTile",
+ (37, "wLadderA0"): "Ladder",
  (32, "wColorA3"): "LadderZoom",
  (37, "wColorA3"): "LadderZoom",
  (46, "wCoinBoxA1"): "MenuBoardZoom",
@@ -391,7 +399,7 @@ S = {
 
 # The staging table: (stage, page) -> the steps that set the world and the camera for that stage's picture of the
 # page, so it shows the moment its caption speaks of whatever the live world: "show X" / "hide X" (drawn or left
-# out), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
+# out), "ghost X" (a thing switched off until looked at, drawn by a stand-in), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
 # "answer BOX" (its dials on the code), "text X VALUE", "colour X N"; the camera: "from VIEW", "zoom F" (closer),
 # "aim X" (turned to X). The page's own steps (S above) come first. A page not listed is drawn as the stage finds it.
 T = {
@@ -428,7 +436,7 @@ T = {
  (19, "wPush4A4"): ["answer Push4Box", "open Push4Box", "show Oil"],
  (19, "wPush4A5"): ["from MooringRopeCamera", "show RopeDry"],
  # 18 the paper in the air
- (18, "wTornPaper3A0"): ["show Torn_Paper_3"],
+ (18, "wTornPaper3A0"): ["ghost Torn_Paper_3"],
  # 20 the star box open on its clue
  (20, "wRotationA0"): ["open O5Zoom"],
  (20, "wRotationA1"): ["open O5Zoom"],
@@ -457,22 +465,33 @@ T = {
  (36, "wPositionA4"): ["from PierGapCamera", "show PutPlank"],
  # 36 the footing's hole where the rope burnt
  (36, "wPositionA0"): ["show OkuZoom", "hide RopeDry", "hide RopeOily"],
- (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.5"],
+ (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 2.2"],
  (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.3"],
  (36, "wPositionA5"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle"],
  # small things, closer: the rock gap, the bottle, the padlocks, the coins, the bolts, the island's sign
  (1, "wWoodStickA1"): ["zoom 1.6"],
+ (2, "wToyShovelA1"): ["zoom 2.2"],
+ (11, "wTornPaper0A0"): ["zoom 1.4"],
+ (12, "wTornPaper2A1"): ["show Torn_Paper_2", "zoom 1.8"],
+ (34, "wPutSwimRingA0"): ["zoom 2.2"],
+ (47, "wCoinBoxA0"): ["zoom 2.2"],
+ (26, "wSwimRingA2"): ["zoom 1.3"],
+ (28, "wPlusShaftA1"): ["zoom 1.4"],
+ (28, "wPlusShaftA3"): ["zoom 1.3"],
+ (35, "wPushA0"): ["show PutSwimRing"],
+ (35, "wPushA3"): ["zoom 1.3"],
+ (36, "wColorA2"): ["zoom 1.5"],
  (15, "wTornPaper1A1"): ["zoom 1.8"],
- (7, "wRBLockA1"): ["zoom 1.3"],
- (37, "wLadderA0"): ["zoom 1.6"],
+ (7, "wRBLockA1"): ["zoom 1.7"],
  (39, "wCoin0A2"): ["zoom 2"],
- (43, "wCoin1A1"): ["zoom 2"],
+ (43, "wCoin1A1"): ["zoom 2.6"],
  (44, "wCoin2A1"): ["zoom 2.2"],
- (48, "wPushA3"): ["zoom 3"],
- (49, "wPushA3"): ["zoom 3"],
+ (48, "wPushA3"): ["zoom 4.5"],
+ (49, "wPushA3"): ["zoom 4.5"],
  (28, "wPlusShaftA2"): ["zoom 1.8"],
  # 31, 41 the hatch, hidden by the table from the doorway: seen from over it, wide, then closer
- (31, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
+ (31, "wColorA2"): ["zoom 0.4"],
+ (31, "wColorA3"): ["from HatchCamera", "zoom 0.6"],
  (31, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
  (41, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
  (41, "wColorA4"): ["from HatchCamera", "zoom 0.8"],

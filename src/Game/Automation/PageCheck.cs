@@ -6,8 +6,7 @@ namespace Game;
 
 /// <summary>
 /// Draws every stage's picture of every page its hint and answer show, as the viewers would, and measures them: how
-/// much of each ring's inside is the ringed thing's own pixels (the picture drawn again with the thing left out, the
-/// pixels that change are its own, seen), how much a thing another stage rings on the same page takes of it, and how
+/// much of each ring's inside is the ringed thing's own pixels, seen (see <see cref="Seen"/>), how much a thing another stage rings on the same page takes of it, and how
 /// far each page's picture differs from the one before it in the sequence. Writes the pictures with their rings (a
 /// contact sheet's makings) and one report, pages.json.
 /// </summary>
@@ -32,13 +31,14 @@ public sealed class PageCheck
         cam = scene.Camera("PageCamera");
     }
 
-    byte[] Draw(int stage, string page, IReadOnlyList<GameObject>? leftOut = null)
+    byte[] Draw(int stage, string page, Action? change = null)
     {
         var picture = HintPages.PictureOf(cam, scene, layout, stage, page);
-        var drawn = leftOut == null ? picture : new ViewPicture(cam, picture.Compose, () =>
+        var drawn = change == null ? picture : new ViewPicture(cam, picture.Compose, () =>
         {
-            var staged = picture.Stage();
-            foreach (var o in leftOut) o.layer = Layers.Hidden;
+            // Given back whether or not the page stages anything itself.
+            var staged = picture.Stage() ?? new PageStaging(scene, Array.Empty<string>());
+            change();
             return staged;
         });
         var sprite = new Sprite(page, W, H, drawn);
@@ -49,28 +49,87 @@ public sealed class PageCheck
         return sprite.pixels;
     }
 
-    /// <summary>The objects whose pixels are a target's: its own drawn parts, or for a tap spot, what is drawn inside it.</summary>
-    public List<GameObject> Thing(string target)
+    static readonly Material MarkerColour = new("PageCheckMarker", ShaderKind.Unlit) { color = new Color(1, 0, 1, 1) };
+
+    /// <summary>
+    /// The share of the ring's inside that is the target's own pixels, seen: the picture drawn again with the target's
+    /// drawn parts left out, and a tap spot (a collider alone) filled with a flat box, so only what is in sight counts.
+    /// </summary>
+    /// <param name="inside">For another stage's ring: a tap spot counts as the things drawn inside it (the spot itself is never seen).</param>
+    /// <param name="mine">The ring's own thing's drawn parts, which another stage's spot may hold too and which are not that spot's.</param>
+    float Seen(int stage, string page, byte[] picture, string target, PageCircle ring, bool inside = false, ICollection<GameObject>? mine = null)
     {
-        var found = new List<GameObject>();
+        var parts = new List<GameObject>();
+        var markers = new List<GameObject>();
         foreach (var part in target.Split('+'))
         {
             var o = scene.Object(part);
-            int before = found.Count;
-            Drawn(o, found);
-            if (found.Count > before) continue;
-            var (min, max) = scene.Bounds(part);
-            var pad = (max - min) * 0.05f;
-            (min, max) = (min - pad, max + pad);
-            foreach (var other in scene.Everything())
+            var own = new List<GameObject>();
+            Drawn(o, own);
+            // A thing in sight is its drawn parts; a tap spot, or a thing not there yet (the plank before it is laid),
+            // is the place it takes.
+            if (own.Any(d => d.activeInHierarchy && (Scenes.Kit.SceneKit.ViewMask & (1 << d.layer)) != 0))
             {
-                System.Numerics.Vector3 c;
-                if (other.GetComponent<MeshRenderer>() is { mesh: not null } r)
-                    c = System.Numerics.Vector3.Transform((r.mesh.bounds.min + r.mesh.bounds.max) / 2f, r.transform.localToWorldMatrix);
-                else if (other.GetComponent<TextMesh>() != null || other.GetComponent<SpriteRenderer>() != null) c = other.transform.position;
-                else continue;
-                if (c.X >= min.X && c.Y >= min.Y && c.Z >= min.Z && c.X <= max.X && c.Y <= max.Y && c.Z <= max.Z) found.Add(other);
+                parts.AddRange(own);
+                continue;
             }
+            if (inside)
+            {
+                parts.AddRange(Within(part).Where(o => mine == null || !mine.Contains(o)));
+                continue;
+            }
+            foreach (var c in o.Components)
+                if (c is Collider col)
+                {
+                    var (min, max) = col.LocalBounds;
+                    var mb = new MeshBuilder();
+                    mb.Box((min + max) / 2f, max - min);
+                    // Beside the thing rather than under it: a thing switched off would switch its marker off too.
+                    var marker = new GameObject("PageCheckMarker", o.transform.parent);
+                    marker.transform.localPosition = o.transform.localPosition;
+                    marker.transform.localRotation = o.transform.localRotation;
+                    marker.transform.localScale = o.transform.localScale;
+                    marker.layer = Layers.Hidden;
+                    var r = marker.AddComponent<MeshRenderer>();
+                    r.mesh = mb.Build("PageCheckMarker");
+                    r.material = MarkerColour;
+                    r.castShadows = false;
+                    markers.Add(marker);
+                }
+        }
+        var other = Draw(stage, page, () =>
+        {
+            foreach (var o in parts) o.layer = Layers.Hidden;
+            foreach (var m in markers) m.layer = 0;
+        });
+        foreach (var m in markers)
+        {
+            m.SetActive(false);
+            GameObject.Destroy(m);
+        }
+        return InRing(picture, other, ring);
+    }
+
+    HashSet<GameObject> DrawnParts(string target)
+    {
+        var all = new List<GameObject>();
+        foreach (var part in target.Split('+')) Drawn(scene.Object(part), all);
+        return all.ToHashSet();
+    }
+
+    /// <summary>The drawn things whose middle lies in a tap spot's box.</summary>
+    List<GameObject> Within(string spot)
+    {
+        var found = new List<GameObject>();
+        var (min, max) = scene.Bounds(spot);
+        foreach (var other in scene.Everything())
+        {
+            System.Numerics.Vector3 c;
+            if (other.GetComponent<MeshRenderer>() is { mesh: not null } r)
+                c = System.Numerics.Vector3.Transform((r.mesh.bounds.min + r.mesh.bounds.max) / 2f, r.transform.localToWorldMatrix);
+            else if (other.GetComponent<TextMesh>() != null || other.GetComponent<SpriteRenderer>() != null) c = other.transform.position;
+            else continue;
+            if (c.X >= min.X && c.Y >= min.Y && c.Z >= min.Z && c.X <= max.X && c.Y <= max.Y && c.Z <= max.Z) found.Add(other);
         }
         return found;
     }
@@ -143,13 +202,13 @@ public sealed class PageCheck
                 var mark = HintPages.MarkOf(s, page);
                 PngFile.Write(Path.Combine(dir, $"s{s:00}-{k:00}-{page}.png"), W, H, mark is { } mk ? WithRing(px, mk.circle) : px);
                 if (mark is not { } m) continue;
-                float own = InRing(px, Draw(s, page, Thing(m.target)), m.circle);
+                float own = Seen(s, page, px, m.target, m.circle);
                 float other = 0;
                 string? otherName = null;
                 for (int t = 1; t <= ProgressChain.StageCount; t++)
                     if (t != s && HintPages.MarkOf(t, page) is { } om && om.target != m.target && !m.target.Split('+').Contains(om.target))
                     {
-                        float share = InRing(px, Draw(s, page, Thing(om.target)), m.circle);
+                        float share = Seen(s, page, px, om.target, m.circle, inside: true, mine: DrawnParts(m.target));
                         if (share > other) (other, otherName) = (share, om.target);
                     }
                 json.WriteStartObject();

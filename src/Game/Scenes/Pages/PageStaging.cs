@@ -13,12 +13,13 @@ namespace Game.Scenes.Pages;
 public sealed class PageStaging : IDisposable
 {
     /// <summary>The steps that set the world; the camera's steps (from, zoom, aim) are the layout's.</summary>
-    public static readonly string[] WorldSteps = { "show", "hide", "tilt", "pose", "text", "colour", "open", "answer" };
+    public static readonly string[] WorldSteps = { "show", "ghost", "hide", "tilt", "pose", "text", "colour", "open", "answer" };
     public static readonly string[] CameraSteps = { "from", "zoom", "aim" };
 
     readonly List<(GameObject obj, int layer, Vector3 position, Quaternion rotation)> saved = new();
     readonly List<(TextMesh text, string was)> texts = new();
     readonly List<(Material material, Color was)> colours = new();
+    readonly List<GameObject> ghosts = new();
 
     public PageStaging(PageObjects scene, IEnumerable<string> steps)
     {
@@ -52,6 +53,7 @@ public sealed class PageStaging : IDisposable
         {
             case "show": scene.Object(target).SetLayerRecursively(0); break;
             case "hide": scene.Object(target).SetLayerRecursively(Layers.Hidden); break;
+            case "ghost": Ghost(scene.Object(target)); break;
             case "tilt": PuzzleSteps.Tilt(scene.Object(target).transform); break;
             case "pose":
                 {
@@ -105,6 +107,25 @@ public sealed class PageStaging : IDisposable
         }
     }
 
+    /// <summary>
+    /// A thing that is switched off until the player looks its way (the flying paper) drawn by a stand-in of its meshes
+    /// where it is, so that switching it on wakes none of its behaviours; the stand-ins go when the page is drawn.
+    /// </summary>
+    void Ghost(GameObject o)
+    {
+        if (o.GetComponent<MeshRenderer>() is { mesh: not null } r)
+        {
+            var g = new GameObject("PageGhost", o.transform.parent);
+            g.transform.localPosition = o.transform.localPosition;
+            g.transform.localRotation = o.transform.localRotation;
+            g.transform.localScale = o.transform.localScale;
+            var gr = g.AddComponent<MeshRenderer>();
+            (gr.mesh, gr.material, gr.castShadows) = (r.mesh, r.material, r.castShadows);
+            ghosts.Add(g);
+        }
+        for (int i = 0; i < o.transform.childCount; i++) Ghost(o.transform.GetChild(i).gameObject);
+    }
+
     void SetText(TextMesh t, string value)
     {
         texts.Add((t, t.text));
@@ -128,6 +149,8 @@ public sealed class PageStaging : IDisposable
             if (o.transform.localPosition != position) o.transform.localPosition = position;
             if (o.transform.localRotation != rotation) o.transform.localRotation = rotation;
         }
+        foreach (var g in ghosts) if (!g.IsDestroyed) GameObject.DestroyImmediate(g);
+        ghosts.Clear();
         texts.Clear();
         colours.Clear();
         saved.Clear();
