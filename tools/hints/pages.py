@@ -334,7 +334,7 @@ C = {
 # (stage, page) -> what that stage's ring marks on a page whose subject is something else; "@view" looks from that view.
 M = {
  (7, "wWoodStickA0"): "CrateZoom@centerE",
- (10, "wWoodStickA0"): "Cabin@1W",
+ (10, "wWoodStickA0"): "Surfboard@1W",
  (3, "wToyShovelA1"): "MelonZoom",
  (5, "wNumberFA8"): "Dig@SandcastleCamera",
  (8, "wNumberFA3"): "Barrels@BarrelsCamera",
@@ -343,7 +343,7 @@ M = {
  (17, "wNumberFA0"): "NetLock@NetCamera",
  (10, "wNumberFA10"): "CupboardZoom@CabinCamera",
  (7, "wWoodStickA0"): "CrateZoom@centerE",
- (10, "wWoodStickA0"): "Cabin@1W",
+ (10, "wWoodStickA0"): "Surfboard@1W",
  (11, "wTornPaper0A0"): "O5Zoom",
  (13, "wTornPaper2A0"): "Shack",
  (16, "wTornPaper2A0"): "Shack",
@@ -468,6 +468,11 @@ T = {
  (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 2.2"],
  (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.3"],
  (36, "wPositionA5"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle"],
+ # the clues, close enough to read: the surfboard's arrows, the anchor lit on the grid, the posts' bands
+ (10, "wWoodStickA0"): ["zoom 1.5"],
+ (10, "wOrder2A1"): ["aim Surfboard", "zoom 5"],
+ (16, "wPush25A2"): ["answer Push25Case"],
+ (36, "wPositionA2"): ["aim OldPosts", "zoom 5"],
  # small things, closer: the rock gap, the bottle, the padlocks, the coins, the bolts, the island's sign
  (1, "wWoodStickA1"): ["zoom 1.6"],
  (2, "wToyShovelA1"): ["zoom 2.2"],
@@ -480,7 +485,7 @@ T = {
  (28, "wPlusShaftA3"): ["zoom 1.3"],
  (35, "wPushA0"): ["show PutSwimRing"],
  (35, "wPushA3"): ["zoom 1.3"],
- (36, "wColorA2"): ["zoom 1.5"],
+ (36, "wColorA2"): ["zoom 2"],
  (15, "wTornPaper1A1"): ["zoom 1.8"],
  (7, "wRBLockA1"): ["zoom 1.7"],
  (39, "wCoin0A2"): ["zoom 2"],

@@ -303,7 +303,7 @@ public static partial class HintPages
     static readonly Dictionary<(int stage, string page), string> Marks = new()
     {
         [(7, "wWoodStickA0")] = "CrateZoom@centerE",
-        [(10, "wWoodStickA0")] = "Cabin@1W",
+        [(10, "wWoodStickA0")] = "Surfboard@1W",
         [(3, "wToyShovelA1")] = "MelonZoom",
         [(5, "wNumberFA8")] = "Dig@SandcastleCamera",
         [(8, "wNumberFA3")] = "Barrels@BarrelsCamera",
@@ -417,6 +417,10 @@ public static partial class HintPages
         [(36, "wPositionA1")] = new string[] { "show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 2.2" },
         [(36, "wPositionA3")] = new string[] { "show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.3" },
         [(36, "wPositionA5")] = new string[] { "show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle" },
+        [(10, "wWoodStickA0")] = new string[] { "zoom 1.5" },
+        [(10, "wOrder2A1")] = new string[] { "aim Surfboard", "zoom 5" },
+        [(16, "wPush25A2")] = new string[] { "answer Push25Case" },
+        [(36, "wPositionA2")] = new string[] { "aim OldPosts", "zoom 5" },
         [(1, "wWoodStickA1")] = new string[] { "zoom 1.6" },
         [(2, "wToyShovelA1")] = new string[] { "zoom 2.2" },
         [(11, "wTornPaper0A0")] = new string[] { "zoom 1.4" },
@@ -428,7 +432,7 @@ public static partial class HintPages
         [(28, "wPlusShaftA3")] = new string[] { "zoom 1.3" },
         [(35, "wPushA0")] = new string[] { "show PutSwimRing" },
         [(35, "wPushA3")] = new string[] { "zoom 1.3" },
-        [(36, "wColorA2")] = new string[] { "zoom 1.5" },
+        [(36, "wColorA2")] = new string[] { "zoom 2" },
         [(15, "wTornPaper1A1")] = new string[] { "zoom 1.8" },
         [(7, "wRBLockA1")] = new string[] { "zoom 1.7" },
         [(39, "wCoin0A2")] = new string[] { "zoom 2" },

@@ -20,6 +20,7 @@ public sealed class PageStaging : IDisposable
     readonly List<(TextMesh text, string was)> texts = new();
     readonly List<(Material material, Color was)> colours = new();
     readonly List<GameObject> ghosts = new();
+    readonly List<(MeshRenderer renderer, Material? was)> materials = new();
 
     public PageStaging(PageObjects scene, IEnumerable<string> steps)
     {
@@ -94,6 +95,17 @@ public sealed class PageStaging : IDisposable
                     b.button.transform.localPosition = new Vector3(b.x, b.Ly, b.z);
             return;
         }
+        if (box.GetComponent<Push25Panel>() is { } grid)
+        {
+            for (int i = 0; i < grid.push25Buttons.Length; i++)
+                if (grid.correctAnswer[i])
+                {
+                    var r = grid.push25Buttons[i].button;
+                    materials.Add((r, r.material));
+                    r.material = grid.on;
+                }
+            return;
+        }
         var panel = box.GetComponent<BoxFormPanel>() ?? throw new InvalidOperationException($"pages: \"{step}\": \"{box.name}\" is not a box of dials or buttons");
         for (int i = 0; i < panel.dialCount; i++)
         {
@@ -142,6 +154,7 @@ public sealed class PageStaging : IDisposable
     {
         for (int i = texts.Count - 1; i >= 0; i--) texts[i].text.text = texts[i].was;
         for (int i = colours.Count - 1; i >= 0; i--) colours[i].material.color = colours[i].was;
+        for (int i = materials.Count - 1; i >= 0; i--) materials[i].renderer.material = materials[i].was;
         foreach (var (o, layer, position, rotation) in saved)
         {
             if (o.IsDestroyed) continue;
@@ -153,6 +166,7 @@ public sealed class PageStaging : IDisposable
         ghosts.Clear();
         texts.Clear();
         colours.Clear();
+        materials.Clear();
         saved.Clear();
     }
 }
