@@ -5,6 +5,13 @@ import os, re
 here = os.path.dirname(os.path.abspath(__file__))
 root = os.path.join(here, "..", "..")
 exec(open(os.path.join(here, "pages.py"), encoding="utf-8").read())
+# A key written twice in one of the plan's tables would lose a row without a word: refuse it.
+import ast
+for node in ast.parse(open(os.path.join(here, "pages.py"), encoding="utf-8").read()).body:
+    if isinstance(node, ast.Assign) and isinstance(node.value, ast.Dict):
+        keys = [ast.literal_eval(k) for k in node.value.keys]
+        dup = [k for i, k in enumerate(keys) if k in keys[:i]]
+        assert not dup, f"{node.targets[0].id} gives {dup} twice"
 
 def seqs(path, answer):
     src = open(os.path.join(root, path), encoding="utf-8").read()
@@ -19,6 +26,11 @@ def seqs(path, answer):
 hint = seqs("src/Game/Script/HintSequences.cs", False)
 ans = seqs("src/Game/Script/AnswerSequences.cs", True)
 page = {p[0]: p for p in P}
+for first, last, pages_, step in W:
+    for s_ in range(first, last + 1):
+        for pg in dict.fromkeys(hint[s_][1] + [a[0] for a in ans[s_][1]]):
+            if pg in pages_: T[(s_, pg)] = [step] + T.get((s_, pg), [])
+T = dict(sorted(T.items()))
 
 # The plan must fit the sequences: every page they show is planned once, every stage is named in route order,
 # and a stage's own caption is for a page that stage shows.

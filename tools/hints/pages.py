@@ -342,8 +342,6 @@ M = {
  (14, "wNumberFA0"): "Locker@1S",
  (17, "wNumberFA0"): "NetLock@NetCamera",
  (10, "wNumberFA10"): "CupboardZoom@CabinCamera",
- (7, "wWoodStickA0"): "CrateZoom@centerE",
- (10, "wWoodStickA0"): "Surfboard@1W",
  (11, "wTornPaper0A0"): "O5Zoom",
  (13, "wTornPaper2A0"): "Shack",
  (16, "wTornPaper2A0"): "Shack",
@@ -406,14 +404,14 @@ T = {
  # 4 the melon box: the dials on 4 1 7, then open on the red key
  (4, "wNumberFA6"): ["answer MelonBox"],
  (4, "wNumberFA7"): ["answer MelonBox", "open MelonBox", "show Key0"],
- (4, "wNumberFA8"): ["answer MelonBox", "open MelonBox", "show Key0", "zoom 1.3"],
+ (4, "wNumberFA8"): ["answer MelonBox", "open MelonBox", "show Key0", "zoom 1.5"],
  (4, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
  (10, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
  (4, "wNumberFA11"): ["show RLock", "show BLock"],
  (4, "wNumberFA12"): ["from SandcastleCamera", "show Dig"],
  # 6 the buried box: the dials on the flags' colours, then open on the blue key
  (6, "wColor2A2"): ["hide Dig"],
- (6, "wColor2A3"): ["hide Dig", "answer BuriedBox"],
+ (6, "wColor2A3"): ["hide Dig", "answer BuriedBox", "zoom 1.3"],
  (6, "wColor2A4"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1"],
  (6, "wColor2A5"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1", "aim Key1", "zoom 1.8"],
  # 7 the crate: both padlocks off, the lid up on the bar
@@ -466,20 +464,25 @@ T = {
  # 36 the footing's hole where the rope burnt
  (36, "wPositionA0"): ["show OkuZoom", "hide RopeDry", "hide RopeOily"],
  (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 2.2"],
- (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 1.3"],
+ (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "answer PositionPanel", "zoom 1.3"],
  (36, "wPositionA5"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle"],
  # the clues, close enough to read: the surfboard's arrows, the anchor lit on the grid, the posts' bands
  (10, "wWoodStickA0"): ["zoom 1.5"],
  (10, "wOrder2A1"): ["aim Surfboard", "zoom 5"],
  (16, "wPush25A2"): ["answer Push25Case"],
  (36, "wPositionA2"): ["aim OldPosts", "zoom 5"],
- # small things, closer: the rock gap, the bottle, the padlocks, the coins, the bolts, the island's sign
+ # small things, closer: the rock gap, the bottle, the padlocks, the coins, the island's sign
+ (1, "wWoodStickA2"): ["zoom 1.3"],
+ (15, "wTornPaper1A0"): ["zoom 1.3"],
+ (24, "wWoodenPlankA0"): ["zoom 1.3"],
+ (41, "wFishA0"): ["zoom 1.3"],
+ (49, "wCIA8"): ["zoom 1.3"],
  (1, "wWoodStickA1"): ["zoom 1.6"],
  (2, "wToyShovelA1"): ["zoom 2.2"],
  (11, "wTornPaper0A0"): ["zoom 1.4"],
  (12, "wTornPaper2A1"): ["show Torn_Paper_2", "zoom 1.8"],
- (34, "wPutSwimRingA0"): ["zoom 2.2"],
- (47, "wCoinBoxA0"): ["zoom 2.2"],
+ (34, "wPutSwimRingA0"): ["zoom 2.6"],
+ (47, "wCoinBoxA0"): ["zoom 2.6"],
  (26, "wSwimRingA2"): ["zoom 1.3"],
  (28, "wPlusShaftA1"): ["zoom 1.4"],
  (28, "wPlusShaftA3"): ["zoom 1.3"],
@@ -489,10 +492,9 @@ T = {
  (15, "wTornPaper1A1"): ["zoom 1.8"],
  (7, "wRBLockA1"): ["zoom 1.7"],
  (39, "wCoin0A2"): ["zoom 2"],
- (43, "wCoin1A1"): ["zoom 2.6"],
- (44, "wCoin2A1"): ["zoom 2.2"],
- (48, "wPushA3"): ["zoom 4.5"],
- (49, "wPushA3"): ["zoom 4.5"],
+ (44, "wCoin2A1"): ["zoom 2.6"],
+ (48, "wPushA3"): ["zoom 5.5"],
+ (49, "wPushA3"): ["zoom 5.5"],
  (28, "wPlusShaftA2"): ["zoom 1.8"],
  # 31, 41 the hatch, hidden by the table from the doorway: seen from over it, wide, then closer
  (31, "wColorA2"): ["zoom 0.4"],
@@ -500,6 +502,16 @@ T = {
  (31, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
  (41, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
  (41, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
+ # 23 the rope oily before it burns
+ (23, "wSoakOilA0"): ["show RopeOily", "hide RopeDry"],
+ (23, "wRopeA0"): ["show RopeOily", "hide RopeDry"],
+ # 35 the chest latched where the red dots are
+ (35, "wPushA4"): ["answer BoxFormPPanel"],
+ # 43 the beam where the cat sat, the cat gone
+ (43, "wCoin1A0"): ["hide Cat", "show Coin1"],
+ (43, "wCoin1A1"): ["hide Cat", "show Coin1", "zoom 5"],
+ # 49 the letters on BEACH
+ (49, "wCIA9"): ["answer CharacterInputPanel"],
  # 37 the bolts out
  (37, "wLadderA1"): ["hide Bolts"],
  # 39 the ladder hung
@@ -515,5 +527,12 @@ T = {
  # 49 the letters on BEACH, the lock open on the brass key
  (49, "wCIA10"): ["open CharacterInputPanel", "show Key3"],
  # 50 the brass key in the open letter lock
- (50, "wCIA5"): ["open CharacterInputPanel", "show Key3"],
+ (50, "wCIA5"): ["open CharacterInputPanel", "show Key3", "zoom 1.3"],
 }
+
+# The world as later stages find it: (first stage, last stage, pages, step) puts the step first in every picture of
+# those pages that those stages show, whatever the live world (the wire cut, the gazebo's doorway open).
+W = [
+ (29, 50, ["wBarbedWiresA1", "wColorA0", "wColorA1", "wColorA2", "wColorA3", "wColorA4", "wColorA5", "wColorA6",
+           "wColorA7", "wColorA8", "wKeyTag1A0", "wKeyTag2A0", "wLadderA0", "wLadderA1", "wFishA0", "wFishA1"], "hide BarbedWires"),
+]

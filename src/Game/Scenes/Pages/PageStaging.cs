@@ -95,6 +95,17 @@ public sealed class PageStaging : IDisposable
                     b.button.transform.localPosition = new Vector3(b.x, b.Ly, b.z);
             return;
         }
+        if (box.GetComponent<PositionPanel>() is { } sliders)
+        {
+            foreach (var d in sliders.positionDials)
+                if (sliders.correctAnswer[d.num] is int v and >= 0 and <= 3) d.button.localPosition = d.vector3[v];
+            return;
+        }
+        if (box.GetComponent<CharacterInputPanel>() is { } letters)
+        {
+            for (int i = 0; i < letters.dial.Length; i++) SetText(letters.dial[i].text, letters.answer[i]);
+            return;
+        }
         if (box.GetComponent<Push25Panel>() is { } grid)
         {
             for (int i = 0; i < grid.push25Buttons.Length; i++)
