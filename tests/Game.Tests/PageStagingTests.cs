@@ -148,4 +148,53 @@ public class PageStagingTests
             Assert.True(Quaternion.Dot(lid.localRotation, MathUtil.Euler(new Vector3(tilt, 0, 0))) is > 0.999f or < -0.999f, $"{page}: lid at {lid.localEulerAngles}");
         Assert.Equal(shut, lid.localRotation);
     }
+
+    [Fact]
+    public void The_grid_page_lights_the_anchor_the_letter_page_spells_beach_the_slider_page_sets_the_bands()
+    {
+        using var g = new GameFixture();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        var grid = g.Object("Push25Case").GetRequiredComponent<Push25Panel>();
+        // The anchor, row by row from the far end: its ring, the stock, the shank, the flukes, the crown.
+        const string anchor = "..#.." + ".###." + "..#.." + "#.#.#" + ".###.";
+        string Lit() => string.Concat(grid.push25Buttons.Select(b => ReferenceEquals(b.button.material, grid.on) ? '#' : '.'));
+        Assert.Equal(new string('.', 25), Lit());
+        using (holder.Page(16, "wPush25A2").view!.Stage()) Assert.Equal(anchor, Lit());
+        Assert.Equal(new string('.', 25), Lit());
+
+        var letters = g.Object("CharacterInputPanel").GetRequiredComponent<CharacterInputPanel>();
+        string Word() => string.Concat(letters.dial.Select(d => d.text.text));
+        var before = Word();
+        using (holder.Page(49, "wCIA9").view!.Stage()) Assert.Equal("BEACH", Word());
+        Assert.Equal(before, Word());
+
+        // The bands on the four posts, 3, 1, 4, 2: the slider's notch is one less.
+        var sliders = g.Object("PositionPanel").GetRequiredComponent<PositionPanel>();
+        var rest = sliders.positionDials.Select(d => d.button.localPosition).ToArray();
+        using (holder.Page(36, "wPositionA3").view!.Stage())
+            foreach (var (d, notch) in sliders.positionDials.Zip(new[] { 2, 0, 3, 1 }))
+                Assert.Equal(d.vector3[notch], d.button.localPosition);
+        Assert.Equal(rest, sliders.positionDials.Select(d => d.button.localPosition).ToArray());
+    }
+
+    [Fact]
+    public void The_flying_paper_switched_off_is_drawn_by_a_stand_in_that_is_gone_after_the_drawing()
+    {
+        using var g = new GameFixture();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        var paper = g.Object("Torn_Paper_3");
+        Assert.False(paper.activeSelf);
+        int Ghosts()
+        {
+            var all = new List<GameObject>();
+            g.runtime.scenes.WalkAll(all, activeOnly: true);
+            return all.Count(o => o.name == "PageGhost" && o.transform.parent == paper.transform.parent);
+        }
+        using (holder.Page(18, "wTornPaper3A0").view!.Stage())
+        {
+            Assert.True(Ghosts() > 0);
+            Assert.False(paper.activeSelf);
+        }
+        Assert.Equal(0, Ghosts());
+    }
 }
