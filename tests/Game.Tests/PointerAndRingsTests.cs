@@ -106,7 +106,8 @@ public class PointerAndRingsTests
         using var g = Reach(seed, steps);
         var before = State(g);
         g.Do($"tap-object {name.TrimEnd('?')}", "wait 0.5");
-        bool acted = g.Sounds().Count > 0 || State(g) != before;
+        // A rattle is the game saying the tap can do nothing yet (the padlock without its key).
+        bool acted = g.Sounds().Any(s => s.path != Rattle.Sound) || State(g) != before;
         Assert.True(acted == !name.EndsWith('?'), $"{view}: a tap on {name} {(acted ? "did something" : "did nothing")}");
     }
 

@@ -66,10 +66,11 @@ public class RattleTests
         Assert.Empty(g.Sounds());
     }
 
-    // The middle of the thing's collider in the world: the point the shake moves by its pixels.
+    // The middle of the thing's collider in the world, else its place (a hinge's pivot): the point the shake moves by its pixels.
     static Vector3 Middle(GameObject o)
     {
-        var (min, max) = o.Components.OfType<Collider>().First().LocalBounds;
+        if (o.Components.OfType<Collider>().FirstOrDefault() is not { } c) return o.transform.position;
+        var (min, max) = c.LocalBounds;
         return o.transform.TransformPoint((min + max) / 2);
     }
 
