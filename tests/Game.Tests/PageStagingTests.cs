@@ -197,4 +197,22 @@ public class PageStagingTests
         }
         Assert.Equal(0, Ghosts());
     }
+
+    [Theory]
+    [InlineData(18, "wTornPaper3A1")]
+    [InlineData(19, "wPush4A1")]
+    public void The_drawing_page_lays_the_four_torn_pieces_together_for_the_drawing_only(int stage, string page)
+    {
+        using var g = new GameFixture();
+        var holder = g.Object("HintAnswer").GetRequiredComponent<HintAnswer>();
+        int Sheets()
+        {
+            var all = new List<GameObject>();
+            g.runtime.scenes.WalkAll(all, activeOnly: true);
+            return all.Count(o => o.name == "PageGhost" && o.GetComponent<MeshRenderer>()?.mesh?.name == "PageSheet");
+        }
+        Assert.Equal(0, Sheets());
+        using (holder.Page(stage, page).view!.Stage()) Assert.Equal(1, Sheets());
+        Assert.Equal(0, Sheets());
+    }
 }

@@ -43,11 +43,11 @@ for s in range(1, 51):
 for (s, pg) in T:
     assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} stages {pg}, which it never shows"
     for step in T[(s, pg)]:
-        assert step.split()[0] in ("show", "ghost", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
+        assert step.split()[0] in ("show", "ghost", "sheet", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
 for (s, pg) in T:
     assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} stages {pg}, which it never shows"
     for step in T[(s, pg)]:
-        assert step.split()[0] in ("show", "ghost", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
+        assert step.split()[0] in ("show", "ghost", "sheet", "hide", "tilt", "pose", "text", "colour", "open", "answer", "from", "zoom", "aim"), f"stage {s} {pg}: unknown step {step}"
 for (s, pg) in C:
     assert pg in hint[s][1] or pg in [a[0] for a in ans[s][1]], f"stage {s} has a caption for {pg}, which it never shows"
 

@@ -397,7 +397,8 @@ S = {
 
 # The staging table: (stage, page) -> the steps that set the world and the camera for that stage's picture of the
 # page, so it shows the moment its caption speaks of whatever the live world: "show X" / "hide X" (drawn or left
-# out), "ghost X" (a thing switched off until looked at, drawn by a stand-in), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
+# out), "ghost X" (a thing switched off until looked at, drawn by a stand-in),
+# "sheet VIEW" (the four torn pieces laid together into their drawing, held up in front of that view), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
 # "answer BOX" (its dials on the code), "text X VALUE", "colour X N"; the camera: "from VIEW", "zoom F" (closer),
 # "aim X" (turned to X). The page's own steps (S above) come first. A page not listed is drawn as the stage finds it.
 T = {
@@ -428,6 +429,9 @@ T = {
  (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
  # 15 the bottle opened
  (15, "wTornPaper1A3"): ["zoom 1.6", "aim PaperBottle"],
+ # 18, 19 the drawing the four pieces make
+ (18, "wTornPaper3A1"): ["sheet centerS"],
+ (19, "wPush4A1"): ["sheet Push4Camera"],
  # 19 the tin: the drawing's buttons pushed in, then open on the oil; the oil is for the rope
  (19, "wPush4A2"): ["answer Push4Box", "zoom 1.3"],
  (19, "wPush4A3"): ["answer Push4Box", "zoom 1.7"],

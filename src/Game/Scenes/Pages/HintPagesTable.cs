@@ -403,6 +403,8 @@ public static partial class HintPages
         [(15, "wTornPaper1A3")] = new string[] { "zoom 1.6", "aim PaperBottle" },
         [(16, "wPush25A2")] = new string[] { "answer Push25Case" },
         [(18, "wTornPaper3A0")] = new string[] { "ghost Torn_Paper_3" },
+        [(18, "wTornPaper3A1")] = new string[] { "sheet centerS" },
+        [(19, "wPush4A1")] = new string[] { "sheet Push4Camera" },
         [(19, "wPush4A2")] = new string[] { "answer Push4Box", "zoom 1.3" },
         [(19, "wPush4A3")] = new string[] { "answer Push4Box", "zoom 1.7" },
         [(19, "wPush4A4")] = new string[] { "answer Push4Box", "open Push4Box", "show Oil" },

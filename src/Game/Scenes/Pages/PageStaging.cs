@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Scenes.Kit;
 
 namespace Game.Scenes.Pages;
 
@@ -13,7 +14,7 @@ namespace Game.Scenes.Pages;
 public sealed class PageStaging : IDisposable
 {
     /// <summary>The steps that set the world; the camera's steps (from, zoom, aim) are the layout's.</summary>
-    public static readonly string[] WorldSteps = { "show", "ghost", "hide", "tilt", "pose", "text", "colour", "open", "answer" };
+    public static readonly string[] WorldSteps = { "show", "ghost", "sheet", "hide", "tilt", "pose", "text", "colour", "open", "answer" };
     public static readonly string[] CameraSteps = { "from", "zoom", "aim" };
 
     readonly List<(GameObject obj, int layer, Vector3 position, Quaternion rotation)> saved = new();
@@ -55,6 +56,7 @@ public sealed class PageStaging : IDisposable
             case "show": scene.Object(target).SetLayerRecursively(0); break;
             case "hide": scene.Object(target).SetLayerRecursively(Layers.Hidden); break;
             case "ghost": Ghost(scene.Object(target)); break;
+            case "sheet": Sheet(scene, target); break;
             case "tilt": PuzzleSteps.Tilt(scene.Object(target).transform); break;
             case "pose":
                 {
@@ -147,6 +149,41 @@ public sealed class PageStaging : IDisposable
             ghosts.Add(g);
         }
         for (int i = 0; i < o.transform.childCount; i++) Ghost(o.transform.GetChild(i).gameObject);
+    }
+
+    static Material? sheetMaterial;
+
+    /// <summary>
+    /// The four torn pieces laid together into their drawing, held up low on the left in front of a view's camera (as
+    /// the item close-up shows a piece), so a page can show what the pieces make together beside the thing it is for.
+    /// </summary>
+    void Sheet(PageObjects scene, string view)
+    {
+        Vector3 at;
+        Quaternion turn;
+        if (StandPoses.All.Any(p => p.name == view))
+        {
+            var stand = StandPoses.Of(view);
+            (at, turn) = (stand.position, MathUtil.Euler(stand.rotation));
+        }
+        else
+        {
+            var cam = scene.Camera(view).transform;
+            (at, turn) = (cam.position, cam.rotation);
+        }
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, turn), right = Vector3.Transform(Vector3.UnitX, turn), up = Vector3.Transform(Vector3.UnitY, turn);
+        var mb = new MeshBuilder();
+        for (int piece = 0; piece < 4; piece++) ItemShapes.TornPaperPiece(mb, piece);
+        var g = new GameObject("PageGhost", null);
+        // A tenth of a metre across, a third of a metre out: about half the picture's height.
+        g.transform.position = at + forward * 0.35f - right * 0.11f - up * 0.04f;
+        g.transform.rotation = turn;
+        g.transform.localScale = new Vector3(0.1f);
+        var r = g.AddComponent<MeshRenderer>();
+        r.mesh = mb.Build("PageSheet");
+        r.material = sheetMaterial ??= new Material("PageSheet", ShaderKind.Unlit);
+        r.castShadows = false;
+        ghosts.Add(g);
     }
 
     void SetText(TextMesh t, string value)
