@@ -473,8 +473,9 @@ T = {
  # the clues, close enough to read: the surfboard's arrows, the anchor lit on the grid, the posts' bands
  (10, "wWoodStickA0"): ["zoom 1.5"],
  (10, "wOrder2A1"): ["aim Surfboard", "zoom 5"],
- (16, "wPush25A2"): ["answer Push25Case"],
- (36, "wPositionA2"): ["aim OldPosts", "zoom 5"],
+ (16, "wPush25A2"): ["answer Push25Case", "zoom 1.6"],
+ (6, "wColor2A1"): ["aim Sandcastle", "zoom 1.3"],
+ (36, "wPositionA2"): ["aim OldPosts", "zoom 6.2"],
  # small things, closer: the rock gap, the bottle, the padlocks, the coins, the island's sign
  (1, "wWoodStickA2"): ["zoom 1.3"],
  (15, "wTornPaper1A0"): ["zoom 1.3"],
