@@ -20,7 +20,7 @@ public class PagePictureWindowTests
         if (report is { } r) return r;
         var dir = Directory.CreateTempSubdirectory("beach-page-pictures-").FullName;
         var script = Path.Combine(dir, "script.txt");
-        File.WriteAllText(script, $"page-pictures {dir}/pages\n");
+        File.WriteAllText(script, $"frames 2\ndump {dir}/before.json\npage-pictures {dir}/pages\ndump {dir}/after.json\n");
         var run = GameProcess.Run("--scene", "MainScene", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--lang", "en");
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "pages", "pages.json")));
@@ -54,6 +54,23 @@ public class PagePictureWindowTests
         Assert.Equal(308, pairs.Count);
         var alike = pairs.Where(p => p.apart < 0.10f).Select(p => $"stage {p.stage} {p.kind}: {p.from} → {p.to} differ in {p.apart:P0} of the picture").ToList();
         Assert.True(alike.Count == 0, string.Join("\n", alike));
+    }
+
+    [SkippableFact]
+    public void After_every_page_is_drawn_the_live_world_its_puzzles_and_the_save_are_as_they_were()
+    {
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay != null, noDisplay);
+        var (_, _, dir) = Report();
+        using var before = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "..", "before.json")));
+        using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "..", "after.json")));
+        // The poses of the things the dump follows, the puzzles' values, every flag of the save.
+        foreach (var part in new[] { "objects", "puzzles", "save", "view", "itemListBtn" })
+            Assert.True(before.RootElement.GetProperty(part).GetRawText() == after.RootElement.GetProperty(part).GetRawText(), $"{part} changed while the pages were drawn");
+        // What is shown, on which layer: the same, and no stand-in or marker left behind (the banner ad comes by itself in the meantime).
+        static List<string> Shown(JsonDocument d) => d.RootElement.GetProperty("active").EnumerateArray()
+            .Select(e => e.GetRawText()).Where(e => !e.Contains("\"Banner")).ToList();
+        Assert.Equal(Shown(before), Shown(after));
     }
 
     [SkippableFact]
