@@ -423,7 +423,7 @@ T = {
  (11, "wOrder5A3"): ["open O5Zoom"],
  # 13 the phone's picture is the button box's order
  (13, "wQRA2"): ["zoom 1.6"],
- (13, "wQRA3"): ["from LockerLeftCamera", "aim ButtonBoxZoom"],
+ (13, "wQRA3"): ["from Order6Camera"],
  # 14 the four-button box open on the corkscrew; the corkscrew is for the bottle
  (14, "wOrder6A2"): ["open Order6Box", "show Corkscrew"],
  (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
