@@ -427,8 +427,8 @@ T = {
  # 14 the four-button box open on the corkscrew; the corkscrew is for the bottle
  (14, "wOrder6A2"): ["open Order6Box", "show Corkscrew"],
  (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
- # 15 the bottle opened
- (15, "wTornPaper1A3"): ["zoom 1.6", "aim PaperBottle"],
+ # 15 the bottle pulled up onto the footing, its paper out beside it
+ (15, "wTornPaper1A3"): ["hide PaperBottle", "ghost PaperBottle1", "show TornPaper1", "aim TornPaper1", "zoom 2.6"],
  # 18, 19 the drawing the four pieces make
  (18, "wTornPaper3A1"): ["sheet centerS"],
  (19, "wPush4A1"): ["sheet Push4Camera"],

@@ -401,7 +401,7 @@ public static partial class HintPages
         [(14, "wOrder6A3")] = new string[] { "from BottleCamera", "show PaperBottle" },
         [(15, "wTornPaper1A0")] = new string[] { "zoom 1.3" },
         [(15, "wTornPaper1A1")] = new string[] { "zoom 1.8" },
-        [(15, "wTornPaper1A3")] = new string[] { "zoom 1.6", "aim PaperBottle" },
+        [(15, "wTornPaper1A3")] = new string[] { "hide PaperBottle", "ghost PaperBottle1", "show TornPaper1", "aim TornPaper1", "zoom 2.6" },
         [(16, "wPush25A2")] = new string[] { "answer Push25Case", "zoom 1.6" },
         [(18, "wTornPaper3A0")] = new string[] { "ghost Torn_Paper_3" },
         [(18, "wTornPaper3A1")] = new string[] { "sheet centerS" },

@@ -136,19 +136,24 @@ public sealed class PageStaging : IDisposable
     /// A thing that is switched off until the player looks its way (the flying paper) drawn by a stand-in of its meshes
     /// where it is, so that switching it on wakes none of its behaviours; the stand-ins go when the page is drawn.
     /// </summary>
-    void Ghost(GameObject o)
+    void Ghost(GameObject o) => ghosts.Add(StandIn(o, o.transform.parent));
+
+    /// <summary>A copy of the object's meshes and its children's, under the given parent, with no behaviour.</summary>
+    static GameObject StandIn(GameObject o, Transform? parent)
     {
+        var g = new GameObject("PageGhost", parent);
+        g.transform.localPosition = o.transform.localPosition;
+        g.transform.localRotation = o.transform.localRotation;
+        g.transform.localScale = o.transform.localScale;
         if (o.GetComponent<MeshRenderer>() is { mesh: not null } r)
         {
-            var g = new GameObject("PageGhost", o.transform.parent);
-            g.transform.localPosition = o.transform.localPosition;
-            g.transform.localRotation = o.transform.localRotation;
-            g.transform.localScale = o.transform.localScale;
             var gr = g.AddComponent<MeshRenderer>();
             (gr.mesh, gr.material, gr.castShadows) = (r.mesh, r.material, r.castShadows);
-            ghosts.Add(g);
         }
-        for (int i = 0; i < o.transform.childCount; i++) Ghost(o.transform.GetChild(i).gameObject);
+        // The children as they are now: the stand-ins go under the stand-in, not beside them.
+        var children = Enumerable.Range(0, o.transform.childCount).Select(i => o.transform.GetChild(i).gameObject).ToList();
+        foreach (var c in children) StandIn(c, g.transform);
+        return g;
     }
 
     static Material? sheetMaterial;
@@ -210,6 +215,7 @@ public sealed class PageStaging : IDisposable
             if (o.transform.localPosition != position) o.transform.localPosition = position;
             if (o.transform.localRotation != rotation) o.transform.localRotation = rotation;
         }
+        // A stand-in goes with the stand-ins under it.
         foreach (var g in ghosts) if (!g.IsDestroyed) GameObject.DestroyImmediate(g);
         ghosts.Clear();
         texts.Clear();
