@@ -30,8 +30,10 @@ public class PageCircleTests
                 // The ring is drawn over the 720×560 picture and must not hang over its edge.
                 if (c.x - c.w / 2 < -360 || c.x + c.w / 2 > 360 || c.y - c.h / 2 < -280 || c.y + c.h / 2 > 280)
                     misses.Add($"stage {s} {page}: ring {c.w}×{c.h} at ({c.x}, {c.y}) leaves the picture");
-                var sprite = holder.Page(page);
-                var shots = sprite.view!.Compose();
+                // The stage's own picture of the page, composed on the world as it stages it.
+                var sprite = holder.Page(s, page);
+                List<ViewShot> shots;
+                using (sprite.view!.Stage()) shots = sprite.view.Compose().ToList();
                 var mark = HintPages.MarksOn(page).Single(m => m.stage == s);
                 // The shot drawn on top at the ring's centre is what the player sees there.
                 var centre = new Vector2((c.x + HintPages.Width / 2f) / HintPages.Width, (HintPages.Height / 2f - c.y) / HintPages.Height);

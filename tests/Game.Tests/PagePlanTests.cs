@@ -50,4 +50,36 @@ public class PagePlanTests
         // Each page listed has its English and its Japanese line.
         Assert.Equal(2 * pages, captions);
     }
+
+    [Fact]
+    public void The_plan_s_staging_table_is_the_one_the_pictures_are_drawn_with()
+    {
+        var heading = new Regex(@"^## Stage (\d+) — ");
+        var row = new Regex(@"^\| `(\w+)` \| ([^|]+) \| (.+) \|$");
+        var step = new Regex(@"`([^`]+)`");
+        var faults = new List<string>();
+        var rows = new HashSet<(int, string)>();
+        int stage = 0;
+        bool staging = false;
+        foreach (var line in File.ReadLines(Path.Combine(RepoPaths.Root(), "docs", "hints.md")))
+        {
+            if (heading.Match(line) is { Success: true } h) (stage, staging) = (int.Parse(h.Groups[1].Value), false);
+            else if (line == "Staging:") staging = true;
+            else if (staging && row.Match(line) is { Success: true } r)
+            {
+                var page = r.Groups[1].Value;
+                rows.Add((stage, page));
+                var planned = r.Groups[3].Value == "as the stage finds it" ? new List<string>() : step.Matches(r.Groups[3].Value).Select(m => m.Groups[1].Value).ToList();
+                var game = HintPages.StepsOf(stage, page);
+                if (!planned.SequenceEqual(game)) faults.Add($"stage {stage} {page}: plan [{string.Join("; ", planned)}], game [{string.Join("; ", game)}]");
+                if (r.Groups[2].Value.Trim() != HintPages.ShotOf(stage, page).view) faults.Add($"stage {stage} {page}: plan draws from {r.Groups[2].Value}, game from {HintPages.ShotOf(stage, page).view}");
+            }
+        }
+        // One row per stage and page it shows.
+        for (int s = 1; s <= 50; s++)
+            foreach (var page in HintAnswerTables.HintOf(s).Concat(HintAnswerTables.AnswerOf(s).Select(a => a.page)).Distinct())
+                if (!rows.Contains((s, page))) faults.Add($"stage {s} {page} has no staging row");
+        Assert.True(faults.Count == 0, "run python3 tools/hints/gen.py; " + string.Join("\n", faults));
+        Assert.Equal(237, rows.Count);
+    }
 }

@@ -334,7 +334,7 @@ C = {
 # (stage, page) -> what that stage's ring marks on a page whose subject is something else; "@view" looks from that view.
 M = {
  (7, "wWoodStickA0"): "CrateZoom@centerE",
- (10, "wWoodStickA0"): "Cabin@1W",
+ (10, "wWoodStickA0"): "Surfboard@1W",
  (3, "wToyShovelA1"): "MelonZoom",
  (5, "wNumberFA8"): "Dig@SandcastleCamera",
  (8, "wNumberFA3"): "Barrels@BarrelsCamera",
@@ -342,8 +342,6 @@ M = {
  (14, "wNumberFA0"): "Locker@1S",
  (17, "wNumberFA0"): "NetLock@NetCamera",
  (10, "wNumberFA10"): "CupboardZoom@CabinCamera",
- (7, "wWoodStickA0"): "CrateZoom@centerE",
- (10, "wWoodStickA0"): "Cabin@1W",
  (11, "wTornPaper0A0"): "O5Zoom",
  (13, "wTornPaper2A0"): "Shack",
  (16, "wTornPaper2A0"): "Shack",
@@ -363,6 +361,18 @@ M = {
  (49, "wPushA3"): "SignZoom",
  (46, "wCoinBoxA0"): "Kiosk",
  (47, "wCoinBoxA0"): "PierEnd",
+ (47, "wPutCompassA0"): "CompassPlateZoom",
+ (30, "wColorA3"): "ColorBoxZoom",
+ (15, "wWoodStickA0"): "MooringPost@1N",
+ (16, "wWoodStickA0"): "Towel@1S",
+ (30, "wNumberFA0"): "Gazebo@2W",
+ (31, "wColorA2"): "HatchZoom@HatchCamera",
+ (32, "wColorA2"): "LadderZoom",
+ (12, "wTornPaper2A1"): "Torn_Paper_2",
+ (49, "wCIA4"): "MenuTile",
+ (37, "wLadderA0"): "Ladder",
+ (32, "wColorA3"): "LadderZoom",
+ (37, "wColorA3"): "LadderZoom",
  (46, "wCoinBoxA1"): "MenuBoardZoom",
  (50, "wCIA5"): "Key3@CICamera",
 }
@@ -384,3 +394,150 @@ S = {
  "wPutCompassA2": (["PutCompass"], []),
  "wCIA6": (["PutCompass"], []),
 }
+
+# The staging table: (stage, page) -> the steps that set the world and the camera for that stage's picture of the
+# page, so it shows the moment its caption speaks of whatever the live world: "show X" / "hide X" (drawn or left
+# out), "ghost X" (a thing switched off until looked at, drawn by a stand-in),
+# "sheet VIEW" (the four torn pieces laid together into their drawing, held up in front of that view), "tilt LID" (leaning open), "pose X px py pz ex ey ez" (a local pose), "open BOX" (the box's open look),
+# "answer BOX" (its dials on the code), "text X VALUE", "colour X N"; the camera: "from VIEW", "zoom F" (closer),
+# "aim X" (turned to X). The page's own steps (S above) come first. A page not listed is drawn as the stage finds it.
+T = {
+ # 4 the melon box: the dials on 4 1 7, then open on the red key
+ (4, "wNumberFA6"): ["answer MelonBox"],
+ (4, "wNumberFA7"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (4, "wNumberFA8"): ["answer MelonBox", "open MelonBox", "show Key0", "zoom 1.5"],
+ (4, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (10, "wNumberFA9"): ["answer MelonBox", "open MelonBox", "show Key0"],
+ (4, "wNumberFA11"): ["show RLock", "show BLock"],
+ (4, "wNumberFA12"): ["from SandcastleCamera", "show Dig"],
+ # 6 the buried box: the dials on the flags' colours, then open on the blue key
+ (6, "wColor2A2"): ["hide Dig"],
+ (6, "wColor2A3"): ["hide Dig", "answer BuriedBox", "zoom 1.3"],
+ (6, "wColor2A4"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1"],
+ (6, "wColor2A5"): ["hide Dig", "answer BuriedBox", "open BuriedBox", "show Key1", "aim Key1", "zoom 1.8"],
+ # 7 the crate: both padlocks off, the lid up on the bar
+ (7, "wRBLockA2"): ["zoom 1.4", "aim RLock"],
+ (7, "wRBLockA3"): ["open Crate", "show Bar", "pose CrateCamera 0.59 -0.0658816 -1.464 0 -30 90"],
+ # 11 the star box: the gate aside
+ (11, "wOrder5A2"): ["zoom 1.3"],
+ (11, "wOrder5A3"): ["open O5Zoom"],
+ # 13 the phone's picture is the button box's order
+ (13, "wQRA2"): ["zoom 1.6"],
+ (13, "wQRA3"): ["from Order6Camera"],
+ # 14 the four-button box open on the corkscrew; the corkscrew is for the bottle
+ (14, "wOrder6A2"): ["open Order6Box", "show Corkscrew"],
+ (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
+ # 15 the bottle pulled up onto the footing, its paper out beside it
+ (15, "wTornPaper1A3"): ["hide PaperBottle", "ghost PaperBottle1", "show TornPaper1", "aim TornPaper1", "zoom 2.6"],
+ # 18, 19 the drawing the four pieces make
+ (18, "wTornPaper3A1"): ["sheet centerS"],
+ (19, "wPush4A1"): ["sheet Push4Camera"],
+ # 19 the tin: the drawing's buttons pushed in, then open on the oil; the oil is for the rope
+ (19, "wPush4A2"): ["answer Push4Box", "zoom 1.3"],
+ (19, "wPush4A3"): ["answer Push4Box", "zoom 1.7"],
+ (19, "wPush4A4"): ["answer Push4Box", "open Push4Box", "show Oil"],
+ (19, "wPush4A5"): ["from MooringRopeCamera", "show RopeDry"],
+ # 18 the paper in the air
+ (18, "wTornPaper3A0"): ["ghost Torn_Paper_3"],
+ # 20 the star box open on its clue
+ (20, "wRotationA0"): ["open O5Zoom"],
+ (20, "wRotationA1"): ["open O5Zoom"],
+ # 23 the burnt rope, closer
+ (23, "wRopeA2"): ["zoom 1.5"],
+ # 20 the shutter gone from the knobs
+ (20, "wRotationA6"): ["open RotationPanel", "show EmptyMatchBox"],
+ # 21 the buoys counted, the dials on 3 5 1, the box open
+ (21, "wNumber2A2"): ["zoom 1.5"],
+ (21, "wNumber2A3"): ["answer Number2Box"],
+ (21, "wNumber2A4"): ["answer Number2Box", "open Number2Box", "show Matchstick"],
+ # 22 the rope dark with oil
+ (22, "wSoakOilA2"): ["show RopeOily", "hide RopeDry"],
+ (22, "wSoakOilA3"): ["show RopeOily", "hide RopeDry", "zoom 1.5"],
+ # 27 the stern box latched on the crosses and open
+ (27, "wPush9A3"): ["answer BoxFormPPanel9", "open BoxFormPPanel9", "show Pliers"],
+ # 30 the colour box on blue, red, yellow, green and open
+ (30, "wColorA7"): ["answer BoxFormCPanel"],
+ (30, "wColorA8"): ["answer BoxFormCPanel", "open BoxFormCPanel", "show KeyTag"],
+ # 33 the drawer on 8 6 3, open on the water gun; the gun is for the menu board's mud
+ (33, "wNumberA4"): ["answer BoxFormNPanel"],
+ (33, "wNumberA5"): ["answer BoxFormNPanel", "zoom 1.4"],
+ (33, "wNumberA6"): ["answer BoxFormNPanel", "open BoxFormNPanel", "show WaterGun"],
+ (33, "wNumberA7"): ["from MenuBoardCamera", "show Dirt"],
+ # 36 the sliders on the bands; it opens once the plank lies in the gap; then open
+ (36, "wPositionA4"): ["from PierGapCamera", "show PutPlank"],
+ # 36 the footing's hole where the rope burnt
+ (36, "wPositionA0"): ["show OkuZoom", "hide RopeDry", "hide RopeOily"],
+ (36, "wPositionA1"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "zoom 2.2"],
+ (36, "wPositionA3"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "answer PositionPanel", "zoom 1.3"],
+ (36, "wPositionA5"): ["show OkuZoom", "hide RopeDry", "hide RopeOily", "open PositionPanel", "show DriverHandle"],
+ # the clues, close enough to read: the surfboard's arrows, the anchor lit on the grid, the posts' bands
+ (10, "wWoodStickA0"): ["zoom 1.5"],
+ (10, "wOrder2A1"): ["aim Surfboard", "zoom 5"],
+ (16, "wPush25A2"): ["answer Push25Case", "zoom 1.6"],
+ (6, "wColor2A1"): ["aim Sandcastle", "zoom 1.3"],
+ (36, "wPositionA2"): ["aim OldPosts", "zoom 6.2"],
+ # small things, closer: the rock gap, the bottle, the padlocks, the coins, the island's sign
+ (1, "wWoodStickA2"): ["zoom 1.3"],
+ (15, "wTornPaper1A0"): ["zoom 1.3"],
+ (24, "wWoodenPlankA0"): ["zoom 1.3"],
+ (41, "wFishA0"): ["zoom 1.3"],
+ (49, "wCIA8"): ["zoom 1.3"],
+ (1, "wWoodStickA1"): ["zoom 1.6"],
+ (2, "wToyShovelA1"): ["zoom 2.2"],
+ (11, "wTornPaper0A0"): ["zoom 1.4"],
+ (12, "wTornPaper2A1"): ["show Torn_Paper_2", "zoom 1.8"],
+ (34, "wPutSwimRingA0"): ["zoom 2.6"],
+ (47, "wCoinBoxA0"): ["zoom 2.6"],
+ (26, "wSwimRingA2"): ["zoom 1.3"],
+ (28, "wPlusShaftA1"): ["zoom 1.4"],
+ (28, "wPlusShaftA3"): ["zoom 1.3"],
+ (35, "wPushA0"): ["show PutSwimRing"],
+ (35, "wPushA3"): ["zoom 1.3"],
+ (36, "wColorA2"): ["zoom 2"],
+ (15, "wTornPaper1A1"): ["zoom 1.8"],
+ (7, "wRBLockA1"): ["zoom 1.7"],
+ (39, "wCoin0A2"): ["zoom 2"],
+ (44, "wCoin2A1"): ["zoom 2.6"],
+ (48, "wPushA3"): ["zoom 5.5"],
+ (49, "wPushA3"): ["zoom 5.5"],
+ (28, "wPlusShaftA2"): ["zoom 1.8"],
+ # 31, 41 the hatch, hidden by the table from the doorway: seen from over it, wide, then closer
+ (31, "wColorA2"): ["zoom 0.4"],
+ (31, "wColorA3"): ["from HatchCamera", "zoom 0.6"],
+ (31, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
+ (41, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
+ (41, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
+ # 23 the rope oily before it burns
+ (23, "wSoakOilA0"): ["show RopeOily", "hide RopeDry"],
+ (23, "wRopeA0"): ["show RopeOily", "hide RopeDry"],
+ # 35 the chest latched where the red dots are
+ (35, "wPushA4"): ["answer BoxFormPPanel"],
+ # 43 the beam where the cat sat, the cat gone
+ (43, "wCoin1A0"): ["hide Cat", "show Coin1"],
+ (43, "wCoin1A1"): ["hide Cat", "show Coin1", "zoom 5"],
+ # 49 the letters on BEACH
+ (49, "wCIA9"): ["answer CharacterInputPanel"],
+ # 37 the bolts out
+ (37, "wLadderA1"): ["hide Bolts"],
+ # 39 the ladder hung
+ (39, "wCoin0A1"): ["show SetLadder"],
+ # 42 the cat gone, the coin where it sat
+ (42, "wCatA2"): ["show Coin1", "aim Coin1", "zoom 1.5"],
+ # 40 the gull box open on the rod; the rod is for the fish under the hatch
+ (40, "wOrderA4"): ["open OrderBox", "show FishingRod"],
+ (40, "wOrderA5"): ["from HatchCamera", "show Fish"],
+ # 45 the coin locker open on the binoculars
+ (45, "wCoinBoxA2"): ["zoom 1.3"],
+ (45, "wCoinBoxA3"): ["open MetalBoxSetCoins", "show Binoculars"],
+ # 49 the letters on BEACH, the lock open on the brass key
+ (49, "wCIA10"): ["open CharacterInputPanel", "show Key3"],
+ # 50 the brass key in the open letter lock
+ (50, "wCIA5"): ["open CharacterInputPanel", "show Key3", "zoom 1.3"],
+}
+
+# The world as later stages find it: (first stage, last stage, pages, step) puts the step first in every picture of
+# those pages that those stages show, whatever the live world (the wire cut, the gazebo's doorway open).
+W = [
+ (29, 50, ["wBarbedWiresA1", "wColorA0", "wColorA1", "wColorA2", "wColorA3", "wColorA4", "wColorA5", "wColorA6",
+           "wColorA7", "wColorA8", "wKeyTag1A0", "wKeyTag2A0", "wLadderA0", "wLadderA1", "wFishA0", "wFishA1"], "hide BarbedWires"),
+]

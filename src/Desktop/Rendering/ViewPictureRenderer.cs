@@ -46,8 +46,9 @@ internal sealed unsafe class ViewPictureRenderer : IDisposable
         var cam = view.camera;
         var t = cam.transform;
         var (position, rotation, fov, rect) = (t.position, t.rotation, cam.fieldOfView, cam.rect);
-        var shots = view.Compose();
+        // Staged first: the shots are posed on the world as the picture shows it (a lid up, a camera inside the box).
         using var staged = view.Stage();
+        var shots = view.Compose();
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 255));

@@ -144,6 +144,9 @@ public sealed class GameObject
 
     public static void Destroy(GameObject obj) => Runtime.Current.lifecycle.Destroy(obj);
 
+    /// <summary>Destroys at once, even mid-frame (a stand-in that must be gone before anything else looks).</summary>
+    public static void DestroyImmediate(GameObject obj) => Runtime.Current.lifecycle.DestroyNow(obj);
+
     public static void DontDestroyOnLoad(GameObject obj) => Runtime.Current.scenes.KeepAcrossLoads(obj);
 
     internal void MarkDestroyed()

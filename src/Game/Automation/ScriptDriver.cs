@@ -135,6 +135,7 @@ public sealed class ScriptDriver : IDisposable
             case "real-input": RealInput(); break;
             case "stand": Stand(Required(arg, "a facing such as 1S")); break;
             case "show-view": ShowView(Required(arg, "a view camera name")); break;
+            case "page-pictures": PagePictures(Required(arg, "a folder")); break;
             case "advance-clock": Application.AdvanceClock(TimeSpan.FromSeconds(Number(arg, "seconds", MaxClockSeconds))); break;
             default: throw new ScriptFailure($"unknown command \"{command}\"");
         }
@@ -355,6 +356,22 @@ public sealed class ScriptDriver : IDisposable
             case AppOpenAd o: o.Show(); break;
         }
         Frame();
+    }
+
+    /// <summary>"DIR [FIRST-LAST]": every stage's pictures of its pages, with their rings, and the report on them.</summary>
+    void PagePictures(string arg)
+    {
+        if (host.ScreenshotUnavailableReason is string why) throw new ScriptFailure(why);
+        SceneStarted();
+        var parts = arg.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int first = 1, last = ProgressChain.StageCount;
+        if (parts.Length > 1)
+        {
+            var range = parts[1].Split('-');
+            first = WholeNumber(range[0], "a first stage", ProgressChain.StageCount);
+            last = range.Length > 1 ? WholeNumber(range[1], "a last stage", ProgressChain.StageCount) : first;
+        }
+        new PageCheck(runtime, () => { Frame(); return true; }).Run(parts[0], Enumerable.Range(first, Math.Max(0, last - first + 1)).ToList());
     }
 
     void Screenshot(string path)

@@ -50,7 +50,7 @@ public sealed class AnswerButton : Behaviour
         var save = SaveData.Instance;
         if (ProgressChain.NextLockedStage(save, UnlockKind.Answer) is int s)
         {
-            ShowFirst(AnswerSequences.Of(s));
+            ShowFirst(s, AnswerSequences.Of(s));
             ProgressChain.UnlockFlag(save, s, UnlockKind.Answer) = true;
             // The first page of every answer has a ring; it may have been hidden by paging an earlier answer.
             Circle.SetActive(true);
@@ -63,7 +63,7 @@ public sealed class AnswerButton : Behaviour
         nextButton.SetActive(true);
         if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Answer) is not int s) return;
         var first = AnswerSequences.Of(s)[0];
-        ShowFirst(AnswerSequences.Of(s));
+        ShowFirst(s, AnswerSequences.Of(s));
         Place(first.circle!.Value);
         Circle.SetActive(true);
     }
@@ -84,9 +84,9 @@ public sealed class AnswerButton : Behaviour
                 Place(c);
             }
             else if (p.circle != null) Circle.SetActive(false);
-            Show(q.page);
+            Show(s, q.page);
             // The page after it is drawn meanwhile, so the next press shows it at once.
-            ViewPicture.Request(hintAnswer.Current(pages[(i + 2) % pages.Count].page));
+            ViewPicture.Request(hintAnswer.Current(s, pages[(i + 2) % pages.Count].page));
             return;
         }
     }
@@ -102,11 +102,11 @@ public sealed class AnswerButton : Behaviour
         rectTransform.anchoredPosition = new Vector2(Pos.X, -Pos.Y);
     }
 
-    void Show(string page) => AnswerImage.sprite = hintAnswer.Current(page);
+    void Show(int s, string page) => AnswerImage.sprite = hintAnswer.Current(s, page);
 
-    void ShowFirst(IReadOnlyList<AnswerPage> pages)
+    void ShowFirst(int s, IReadOnlyList<AnswerPage> pages)
     {
-        Show(pages[0].page);
-        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(pages[1].page));
+        Show(s, pages[0].page);
+        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(s, pages[1].page));
     }
 }

@@ -188,12 +188,32 @@ public sealed class HintAnswer : Behaviour
     readonly Dictionary<Sprite, string> drawnAt = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
+    /// Makes the picture a stage shows under a page's name: a page several stages share may show each of them its own
+    /// moment and its own ring's thing. Null: every stage shows the page as filed.
+    /// </summary>
+    public Func<int, string, Sprite>? stagePicture;
+    readonly Dictionary<(int stage, string name), Sprite> byStage = new();
+
+    /// <summary>The picture of that name as a stage shows it (the page as filed when the catalogue makes none per stage).</summary>
+    public Sprite Page(int stage, string name)
+    {
+        var filed = Page(name);
+        if (stagePicture == null) return filed;
+        if (!byStage.TryGetValue((stage, name), out var p)) byStage[(stage, name)] = p = stagePicture(stage, name);
+        return p;
+    }
+
+    /// <summary>The page of that name as a stage shows it, to be shown now (see <see cref="Current(string)"/>).</summary>
+    public Sprite Current(int stage, string name) => Fresh(Page(stage, name));
+
+    /// <summary>
     /// The page of that name, to be shown now: a picture of the world drawn while the world looked otherwise (an item
     /// taken, a box opened since) is drawn again, so a page always shows the beach as the player finds it.
     /// </summary>
-    public Sprite Current(string name)
+    public Sprite Current(string name) => Fresh(Page(name));
+
+    Sprite Fresh(Sprite page)
     {
-        var page = Page(name);
         if (page.view == null) return page;
         var now = WorldState();
         if (drawnAt.TryGetValue(page, out var then) && then != now && page.isReady) page.Forget();

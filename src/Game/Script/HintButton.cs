@@ -38,7 +38,7 @@ public sealed class HintButton : Behaviour
         var save = SaveData.Instance;
         if (ProgressChain.NextLockedStage(save, UnlockKind.Hint) is int s)
         {
-            ShowFirst(HintSequences.Of(s));
+            ShowFirst(s, HintSequences.Of(s));
             ProgressChain.UnlockFlag(save, s, UnlockKind.Hint) = true;
         }
         save.Save();
@@ -48,13 +48,13 @@ public sealed class HintButton : Behaviour
     {
         // A stage of one page hid the next-page button; every later opening starts with it back.
         nextButton.SetActive(true);
-        if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Hint) is int s) ShowFirst(HintSequences.Of(s));
+        if (ProgressChain.LatestUnlockedStage(SaveData.Instance, UnlockKind.Hint) is int s) ShowFirst(s, HintSequences.Of(s));
     }
 
-    void ShowFirst(IReadOnlyList<string> pages)
+    void ShowFirst(int s, IReadOnlyList<string> pages)
     {
-        Show(pages[0]);
-        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(pages[1]));
+        Show(s, pages[0]);
+        if (pages.Count > 1) ViewPicture.Request(hintAnswer.Current(s, pages[1]));
     }
 
     public void NextButton()
@@ -65,12 +65,12 @@ public sealed class HintButton : Behaviour
         for (int i = 0; i < pages.Count; i++)
             if (pages[i] == name)
             {
-                Show(pages[(i + 1) % pages.Count]);
+                Show(s, pages[(i + 1) % pages.Count]);
                 // The page after it is drawn meanwhile, so the next press shows it at once.
-                ViewPicture.Request(hintAnswer.Current(pages[(i + 2) % pages.Count]));
+                ViewPicture.Request(hintAnswer.Current(s, pages[(i + 2) % pages.Count]));
                 return;
             }
     }
 
-    void Show(string page) => HintImage.sprite = hintAnswer.Current(page);
+    void Show(int s, string page) => HintImage.sprite = hintAnswer.Current(s, page);
 }

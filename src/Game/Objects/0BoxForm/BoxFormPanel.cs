@@ -6,7 +6,7 @@ namespace Game;
 /// What the five dial boxes share: a tap on a dial asks <see cref="Clear"/>, which solves once every dial matches,
 /// the box is still shut and its prerequisites hold, then opens the box its own way.
 /// </summary>
-public abstract class BoxFormPanel : Behaviour, IPuzzlePanel
+public abstract class BoxFormPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public int[] correctAnswer = Array.Empty<int>();
     public Transform? lidTransform;
@@ -32,6 +32,8 @@ public abstract class BoxFormPanel : Behaviour, IPuzzlePanel
 
     /// <summary>Shows the open box when the game starts with the flag already set.</summary>
     protected abstract void RestoreOpen();
+
+    public void ShowOpenLook() => RestoreOpen();
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ namespace Game;
 /// The four-button box: the order UL, UR, LL, UR, LR, UL opens it while the scanned phone is held, and uses the
 /// phone up.
 /// </summary>
-public sealed class Order6 : Behaviour, IPuzzlePanel
+public sealed class Order6 : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string LidSound = "SE/steampunk-gadget-lock-and-unlock-188053";
     /// <summary>The slot that lists the scanned phone.</summary>
@@ -28,6 +28,11 @@ public sealed class Order6 : Behaviour, IPuzzlePanel
     {
         if (!SaveData.Instance.C_Order6) return;
         foreach (var b in buttons) PuzzleSteps.LockAll(b);
+        ShowOpenLook();
+    }
+
+    public void ShowOpenLook()
+    {
         PuzzleSteps.HideOwn(gameObject);
         lid.localEulerAngles = OpenLidEuler;
     }

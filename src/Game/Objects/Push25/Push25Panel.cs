@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The 5×5 grid case: opens when exactly the squares of the answer are on.</summary>
-public sealed class Push25Panel : Behaviour, IPuzzlePanel
+public sealed class Push25Panel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string LidSound = "SE/Remove wooden lid 1";
     public static readonly Vector3 OpenLidPosition = new(0.037f, -0.1f, 0.255f);
@@ -20,10 +20,12 @@ public sealed class Push25Panel : Behaviour, IPuzzlePanel
     protected override void Start()
     {
         if (!SaveData.Instance.C_Push25) return;
-        PuzzleSteps.Pose(lidTransform, OpenLidPosition, OpenLidEuler);
+        ShowOpenLook();
         for (int i = 0; i < push25Buttons.Length; i++)
             if (correctAnswer[i]) push25Buttons[i].button.material = on;
     }
+
+    public void ShowOpenLook() => PuzzleSteps.Pose(lidTransform, OpenLidPosition, OpenLidEuler);
 
     public bool CheckClear()
     {

@@ -44,15 +44,71 @@ public static partial class HintPages
     {
         var marks = new List<PageLayout.Mark>();
         for (int s = 1; s <= ProgressChain.StageCount; s++)
-            foreach (var a in AnswerSequences.Of(s))
-                if (a.page == page && a.circle is { } c)
-                {
-                    var target = Marks.TryGetValue((s, page), out var t) ? t : Of(page).subject
-                        ?? throw new InvalidOperationException($"page \"{page}\" of stage {s} has a ring but nothing it marks");
-                    int at = target.IndexOf('@');
-                    marks.Add(at < 0 ? new(s, c, target, null) : new(s, c, target[..at], target[(at + 1)..]));
-                }
+            if (MarkOf(s, page) is { } m) marks.Add(m);
         return marks;
+    }
+
+    /// <summary>The ring a stage's answer puts on a page and the object it marks; null when that stage shows it bare.</summary>
+    public static PageLayout.Mark? MarkOf(int stage, string page)
+    {
+        foreach (var a in AnswerSequences.Of(stage))
+            if (a.page == page && a.circle is { } c)
+            {
+                var target = Marks.TryGetValue((stage, page), out var t) ? t : Of(page).subject
+                    ?? throw new InvalidOperationException($"page \"{page}\" of stage {stage} has a ring but nothing it marks");
+                int at = target.IndexOf('@');
+                return at < 0 ? new(stage, c, target, null) : new(stage, c, target[..at], target[(at + 1)..]);
+            }
+        return null;
+    }
+
+    /// <summary>
+    /// The steps that set the world and the camera for a stage's picture of a page: the page's own (a step every stage
+    /// shows done), then the stage's row of the staging table.
+    /// </summary>
+    public static List<string> StepsOf(int stage, string page)
+    {
+        var steps = new List<string>();
+        if (Staged.TryGetValue(page, out var st))
+        {
+            steps.AddRange(st.show.Select(o => "show " + o));
+            steps.AddRange(st.hide.Select(o => "hide " + o));
+        }
+        if (StageRows.TryGetValue((stage, page), out var row)) steps.AddRange(row);
+        return steps;
+    }
+
+    /// <summary>What a stage's picture of a page is drawn from: the view, what it is turned to, how much closer, and its ring.</summary>
+    public readonly record struct Shot(string view, string? subject, float zoom, PageLayout.Mark? mark);
+
+    public static Shot ShotOf(int stage, string page)
+    {
+        var pg = Of(page);
+        var mark = MarkOf(stage, page);
+        // A ring on a thing seen from another view puts the whole picture there.
+        string view = mark?.from ?? pg.view;
+        string? subject = pg.subject;
+        float zoom = 1f;
+        foreach (var step in StepsOf(stage, page))
+        {
+            var (verb, target, rest) = PageStaging.Parse(step);
+            switch (verb)
+            {
+                case "from": view = target; break;
+                case "aim": subject = target; break;
+                case "zoom": zoom = float.Parse(target, System.Globalization.CultureInfo.InvariantCulture); break;
+            }
+        }
+        return new Shot(view, subject, zoom, mark);
+    }
+
+    /// <summary>The stage that a page is filed under (its field is "w" and that stage's key).</summary>
+    public static int HomeStage(string page)
+    {
+        string field = page[1..page.LastIndexOf('A')];
+        for (int s = 1; s <= ProgressChain.StageCount; s++)
+            if (ProgressChain.KeyOf(s) == field) return s;
+        throw new KeyNotFoundException($"page \"{page}\" is filed under no stage");
     }
 
     /// <summary>The catalogue of the game scene, each page a picture of the world drawn when first shown.</summary>
@@ -72,12 +128,23 @@ public static partial class HintPages
             return all;
         });
         var layout = new PageLayout(scene, Width, Height);
-        foreach (var page in Pages)
-        {
-            var pg = page;
-            Func<IDisposable?>? stage = Staged.TryGetValue(pg.name, out var st) ? () => new PageStaging(scene, st.show, st.hide) : null;
-            catalogue.Add(new Sprite(pg.name, Width, Height, new ViewPicture(cam, () => layout.Compose(pg.view, MarksOn(pg.name), pg.subject), stage)));
-        }
+        Sprite Picture(int stage, string name) => new(name, Width, Height, PictureOf(cam, scene, layout, stage, name));
+        // A page as filed is its own stage's picture; the viewers ask for the one of the stage they show.
+        foreach (var page in Pages) catalogue.Add(Picture(HomeStage(page.name), page.name));
+        catalogue.stagePicture = Picture;
         return catalogue;
     }
+
+    /// <summary>A stage's picture of a page, composed and staged when it is drawn.</summary>
+    public static ViewPicture PictureOf(Camera cam, PageObjects scene, PageLayout layout, int stage, string page, IReadOnlyList<string>? extra = null)
+        => new(cam, () =>
+        {
+            var shot = ShotOf(stage, page);
+            return layout.Compose(shot.view, shot.mark is { } m ? new[] { m } : Array.Empty<PageLayout.Mark>(), shot.subject, shot.zoom);
+        }, () =>
+        {
+            var steps = extra == null ? StepsOf(stage, page) : StepsOf(stage, page).Concat(extra).ToList();
+            // A picture of the world as it stands needs nothing set or given back.
+            return steps.Count == 0 ? null : new PageStaging(scene, steps);
+        });
 }

@@ -44,16 +44,21 @@ public sealed class PageLayout
     float PageFov(float baseFov) => CameraAsp.CalcVerticalFOV(CameraAsp.CalcHorizontalFOV(baseFov, 9f / 16f), aspect);
 
     /// <param name="subject">Without rings, what the view is turned to (null: the view as it stands).</param>
-    public List<ViewShot> Compose(string view, IReadOnlyList<Mark> marks, string? subject = null)
+    /// <param name="zoom">How much closer than the view (or its framing of the ring) the page looks.</param>
+    public List<ViewShot> Compose(string view, IReadOnlyList<Mark> marks, string? subject = null, float zoom = 1f)
     {
         var pose = ViewPose(view);
         var shots = new List<ViewShot>();
         if (marks.Count > 0)
         {
-            pose = Framed(pose, marks[0]);
+            pose = Closer(Framed(pose, marks[0]), zoom);
             pose = Aim(pose, scene.Centre(marks[0].target), new Vector2(marks[0].circle.x, marks[0].circle.y), height);
         }
-        else if (subject != null) pose = Aim(pose, scene.Centre(subject), Vector2.Zero, height);
+        else
+        {
+            pose = Closer(pose, zoom);
+            if (subject != null) pose = Aim(pose, scene.Centre(subject), Vector2.Zero, height);
+        }
         shots.Add(new ViewShot(pose.position, pose.rotation, pose.fieldOfView, new UIRect(0, 0, 1, 1), framed: false));
         // Twice over: an inset may still cover a ring met before it; its second look puts that ring's thing back on top.
         for (int pass = 0; pass < 2; pass++)
@@ -79,6 +84,9 @@ public sealed class PageLayout
         float fov = 2f * MathF.Atan(radius * (height / 2f) / (distance * wanted)) * MathUtil.Rad2Deg;
         return pose with { fieldOfView = Math.Clamp(fov, pose.fieldOfView * 0.5f, pose.fieldOfView * 1.15f) };
     }
+
+    static Pose Closer(Pose pose, float zoom)
+        => zoom == 1f ? pose : pose with { fieldOfView = 2f * MathF.Atan(MathF.Tan(pose.fieldOfView * 0.5f * MathUtil.Deg2Rad) / zoom) * MathUtil.Rad2Deg };
 
     /// <summary>Whether the picture drawn on top at the ring's centre puts the marked thing under the ring.</summary>
     public bool Shows(IReadOnlyList<ViewShot> shots, Mark m)

@@ -14,12 +14,17 @@ public sealed class PageObjects
 
     public PageObjects(Func<IEnumerable<GameObject>> all) => this.all = all;
 
+    List<GameObject>? everything;
+
+    /// <summary>Every object of the scene, shown or not.</summary>
+    public IReadOnlyList<GameObject> Everything() => everything ??= all().ToList();
+
     public GameObject Object(string path)
     {
         if (byName == null)
         {
             byName = new Dictionary<string, GameObject>();
-            foreach (var o in all()) byName.TryAdd(o.name, o);
+            foreach (var o in Everything()) byName.TryAdd(o.name, o);
         }
         var parts = path.Split('/');
         if (!byName.TryGetValue(parts[0], out var found)) throw new KeyNotFoundException($"pages: the scene has no object \"{parts[0]}\"");

@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The letter lock: opens once the five letters spell the word and all three reveals have been seen.</summary>
-public sealed class CharacterInputPanel : Behaviour, IPuzzlePanel
+public sealed class CharacterInputPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string OpenSound = "SE/Wood_5243";
     /// <summary>The slot that lists the binoculars, used up by the solve.</summary>
@@ -16,8 +16,10 @@ public sealed class CharacterInputPanel : Behaviour, IPuzzlePanel
 
     protected override void Start()
     {
-        if (SaveData.Instance.C_CI) gameObject.SetLayerRecursively(Layers.Hidden);
+        if (SaveData.Instance.C_CI) ShowOpenLook();
     }
+
+    public void ShowOpenLook() => gameObject.SetLayerRecursively(Layers.Hidden);
 
     public bool CheckClearCI()
     {

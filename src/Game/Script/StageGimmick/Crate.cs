@@ -5,7 +5,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The crate with a red and a blue padlock: each key swings its hasp open; the second also opens the lid and looks inside.</summary>
-public sealed class Crate : Behaviour
+public sealed class Crate : Behaviour, IOpenLook
 {
     public Transform subCamera = null!;
     public Collider block = null!;
@@ -32,6 +32,14 @@ public sealed class Crate : Behaviour
             }
         }
         if (save.C_BlueLock) Opened(blueLock, blueLatch);
+    }
+
+    /// <summary>Both padlocks off and the lid up, the camera left where it is.</summary>
+    public void ShowOpenLook()
+    {
+        Opened(redLock, redLatch);
+        Opened(blueLock, blueLatch);
+        lid.localEulerAngles = new Vector3(LidTurn, 0, 0);
     }
 
     static void Opened(GameObject padlock, Transform latch)

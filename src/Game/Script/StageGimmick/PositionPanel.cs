@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The position puzzle's panel: opens once every slider sits at its notch and the plank is laid.</summary>
-public sealed class PositionPanel : Behaviour, IPuzzlePanel
+public sealed class PositionPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string OpenSound = "SE/Wood_5243";
 
@@ -14,8 +14,10 @@ public sealed class PositionPanel : Behaviour, IPuzzlePanel
 
     protected override void Start()
     {
-        if (SaveData.Instance.C_Position) gameObject.SetLayerRecursively(Layers.Hidden);
+        if (SaveData.Instance.C_Position) ShowOpenLook();
     }
+
+    public void ShowOpenLook() => gameObject.SetLayerRecursively(Layers.Hidden);
 
     public bool CheckClearN()
     {

@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The rotation puzzle's shutter: opens once every knob points its way and the star chest is open.</summary>
-public sealed class RotationPanel : Behaviour, IPuzzlePanel
+public sealed class RotationPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string OpenSound = "SE/Wood_5243";
 
@@ -14,8 +14,10 @@ public sealed class RotationPanel : Behaviour, IPuzzlePanel
 
     protected override void Start()
     {
-        if (SaveData.Instance.C_Rotation) gameObject.SetLayerRecursively(Layers.Hidden);
+        if (SaveData.Instance.C_Rotation) ShowOpenLook();
     }
+
+    public void ShowOpenLook() => gameObject.SetLayerRecursively(Layers.Hidden);
 
     public bool CheckClearR()
     {

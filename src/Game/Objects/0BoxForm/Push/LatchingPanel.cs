@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>A box of latching buttons: opens when exactly the buttons of the answer are latched.</summary>
-public abstract class LatchingPanel : Behaviour, IPuzzlePanel
+public abstract class LatchingPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public bool[] correctAnswer = Array.Empty<bool>();
     public Transform lidTransform = null!;
@@ -27,8 +27,10 @@ public abstract class LatchingPanel : Behaviour, IPuzzlePanel
 
     protected override void Start()
     {
-        if (solved) PuzzleSteps.Pose(lidTransform, OpenLidPosition, OpenLidEuler);
+        if (solved) ShowOpenLook();
     }
+
+    public void ShowOpenLook() => PuzzleSteps.Pose(lidTransform, OpenLidPosition, OpenLidEuler);
 
     public bool CheckClearP()
     {

@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>
 /// The metal coin locker: one tap with the coins selected puts every held coin in; the third coin opens the door.
 /// </summary>
-public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel
+public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string InsertSound = "SE/Metal Off Switch";
     public const string DoorSound = "SE/metal-mailbox-opening-and-closing-80342_Cut_2";
@@ -25,8 +25,10 @@ public sealed class MetalBoxSetCoins : Behaviour, IPuzzlePanel
         var save = SaveData.Instance;
         for (int n = 0; n < 3; n++)
             if (CoinFlags.InBox(save, n)) coin[n].SetActive(true);
-        if (save.C_CoinBox) lidTransform.localEulerAngles = OpenLidEuler;
+        if (save.C_CoinBox) ShowOpenLook();
     }
+
+    public void ShowOpenLook() => lidTransform.localEulerAngles = OpenLidEuler;
 
     public void SetCoin()
     {

@@ -7,7 +7,7 @@ namespace Game;
 /// The seagull box with three buttons: the order Right, Left, Centre, Left, Right opens it once the plank is laid;
 /// the view then steps to the open box.
 /// </summary>
-public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
+public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string PressSound = "SE/Placing 1";
     public const string LidSound = "SE/Remove wooden lid 1";
@@ -24,6 +24,11 @@ public sealed class BoxFormOPanel : Behaviour, IPuzzlePanel
     {
         if (!SaveData.Instance.C_Order) return;
         foreach (var b in buttons) PuzzleSteps.Lock(b);
+        ShowOpenLook();
+    }
+
+    public void ShowOpenLook()
+    {
         zoom.SetLayerRecursively(Layers.Hidden);
         PuzzleSteps.Tilt(lidTransform);
     }

@@ -8,7 +8,7 @@ namespace Game;
 /// The star chest: each arm pressed tilts the star towards it; the arms 0, 1, 2, 3, 4 in turn make the view step
 /// back, slide the gate aside and go inside.
 /// </summary>
-public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
+public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel, IOpenLook
 {
     public const string PressSound = "SE/Double Switch_Cut_A";
     public const string ReleaseSound = "SE/Double Switch_Cut_B";
@@ -41,8 +41,10 @@ public sealed class BoxFormOPanel5 : Behaviour, IPuzzlePanel
     {
         if (!SaveData.Instance.C_Order5) return;
         foreach (var b in buttons) PuzzleSteps.Lock(b);
-        gate.localPosition = RestoredGatePosition;
+        ShowOpenLook();
     }
+
+    public void ShowOpenLook() => gate.localPosition = RestoredGatePosition;
 
     public void Down(int i)
     {
