@@ -366,7 +366,7 @@ M = {
  (15, "wWoodStickA0"): "MooringPost@1N",
  (16, "wWoodStickA0"): "Towel@1S",
  (30, "wNumberFA0"): "Gazebo@2W",
- (31, "wColorA2"): "HatchZoom@HatchCamera",
+ (31, "wColorA2"): "HatchZoom",
  (32, "wColorA2"): "LadderZoom",
  (12, "wTornPaper2A1"): "Torn_Paper_2",
  (49, "wCIA4"): "MenuTile",
@@ -501,12 +501,12 @@ T = {
  (48, "wPushA3"): ["zoom 5.5"],
  (49, "wPushA3"): ["zoom 5.5"],
  (28, "wPlusShaftA2"): ["zoom 1.8"],
- # 31, 41 the hatch, hidden by the table from the doorway: seen from over it, wide, then closer
- (31, "wColorA2"): ["zoom 0.4"],
- (31, "wColorA3"): ["from HatchCamera", "zoom 0.6"],
- (31, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
- (41, "wColorA3"): ["from HatchCamera", "zoom 0.55"],
- (41, "wColorA4"): ["from HatchCamera", "zoom 0.8"],
+ # 31, 41 the hatch beside the table, seen from the doorway: wide, then closer
+ (31, "wColorA2"): ["zoom 0.6"],
+ (31, "wColorA3"): ["zoom 1.0"],
+ (31, "wColorA4"): ["zoom 1.8"],
+ (41, "wColorA3"): ["zoom 1.0"],
+ (41, "wColorA4"): ["zoom 1.8"],
  # 23 the rope oily before it burns
  (23, "wSoakOilA0"): ["show RopeOily", "hide RopeDry"],
  (23, "wRopeA0"): ["show RopeOily", "hide RopeDry"],
