@@ -143,10 +143,17 @@ public class WindowInputTests
 
         public static XTest? Open()
         {
-            IntPtr d;
-            try { d = XOpenDisplay(IntPtr.Zero); }
-            catch (DllNotFoundException) { return null; }
-            if (d == IntPtr.Zero) return null;
+            IntPtr d = IntPtr.Zero;
+            // A display that is named must open: a busy server can refuse a connection for a moment, so ask again a
+            // few times, but never count a display we could not reach as a reason to skip.
+            for (int tries = 0; d == IntPtr.Zero; tries++)
+            {
+                try { d = XOpenDisplay(IntPtr.Zero); }
+                catch (DllNotFoundException) { return null; }
+                if (d != IntPtr.Zero) break;
+                Assert.True(tries < 20, $"the display {Environment.GetEnvironmentVariable("DISPLAY")} could not be opened");
+                Thread.Sleep(100);
+            }
             try
             {
                 if (XTestQueryExtension(d, out _, out _, out _, out _)) return new XTest(d);
