@@ -425,6 +425,7 @@ T = {
  (13, "wQRA2"): ["zoom 1.6"],
  (13, "wQRA3"): ["from Order6Camera"],
  # 14 the four-button box open on the corkscrew; the corkscrew is for the bottle
+ (14, "wOrder6A0"): ["aim Order6Box", "zoom 1.8"],
  (14, "wOrder6A2"): ["open Order6Box", "show Corkscrew"],
  (14, "wOrder6A3"): ["from BottleCamera", "show PaperBottle"],
  # 15 the bottle pulled up onto the footing, its paper out beside it

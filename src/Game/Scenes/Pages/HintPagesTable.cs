@@ -397,6 +397,7 @@ public static partial class HintPages
         [(12, "wTornPaper2A1")] = new string[] { "show Torn_Paper_2", "zoom 1.8" },
         [(13, "wQRA2")] = new string[] { "zoom 1.6" },
         [(13, "wQRA3")] = new string[] { "from Order6Camera" },
+        [(14, "wOrder6A0")] = new string[] { "aim Order6Box", "zoom 1.8" },
         [(14, "wOrder6A2")] = new string[] { "open Order6Box", "show Corkscrew" },
         [(14, "wOrder6A3")] = new string[] { "from BottleCamera", "show PaperBottle" },
         [(15, "wTornPaper1A0")] = new string[] { "zoom 1.3" },
