@@ -124,6 +124,10 @@ internal static class Shaders
             float fade = smoothstep(shadowParams.y, shadowParams.z, distance(vWorldPos, viewPos));
             if (fade >= 1.0) return 1.0;
             float z = vShadow.z - shadowParams.w;
+        #ifdef SHADOW_ONE_TAP
+            // One bilinear tap: harder edges (a texel wide) for a quarter of the lookups, when the frame is short of time.
+            return mix(ShadowTap(vShadow.xy, z), 1.0, fade);
+        #endif
             float o = shadowParams.x * 0.5;
             // Four bilinear taps half a texel apart: a 3x3-texel kernel with a flat top, soft edges without stair
             // steps (the widest spacing before the kernel dips in the middle and edges double).
@@ -328,6 +332,27 @@ internal static class Shaders
             finalColor = vec4(c.rgb * t.rgb, c.a * t.a);
             if (finalColor.a < 0.004) discard;
         }
+        """;
+
+    // A small picture stretched over the window, bilinear. Nothing but a read of an interpolated coordinate, so a
+    // software GL can take its fast path for plain textured rectangles (llvmpipe's is several times quicker).
+    public const string StretchVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        out vec2 vUv;
+        void main()
+        {
+            vUv = vertexPosition.xy * 0.5 + 0.5;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string StretchFragment = """
+        #version 330
+        in vec2 vUv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, vUv); }
         """;
 
     // Edge smoothing of the finished picture (after Lottes' FXAA): blurs along edges found from luma, not across them.
