@@ -29,6 +29,8 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
+        residentAt.Clear();
+        residentAt.Add(("first frame", ProcessFigures.ResidentMb()));
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
@@ -43,10 +45,12 @@ public static class Bench
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}, {ScaleSetting(window.Renderer.renderScale)}");
         Console.WriteLine(ProcessFigures.CoresLine());
 
+        residentAt.Add(("warmed up", ProcessFigures.ResidentMb()));
         int code = replayViews is { Count: > 0 } ? ReplayBench.Run(window, seconds, replayViews)
             : views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
         if (code != 0) return code;
 
+        residentAt.Add(("measured", ProcessFigures.ResidentMb()));
         var save = Stopwatch.StartNew();
         const int saves = 200;
         long saveAlloc = GC.GetAllocatedBytesForCurrentThread();
@@ -54,9 +58,12 @@ public static class Bench
         saveAlloc = GC.GetAllocatedBytesForCurrentThread() - saveAlloc;
         Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves}), {saveAlloc / saves} bytes allocated per Save");
         BenchPages(window);
+        residentAt.Add(("pages drawn", ProcessFigures.ResidentMb()));
         PrintMemory();
         return 0;
     }
+
+    static readonly List<(string, double)> residentAt = new();
 
     static string ScaleSetting(RenderScale scale)
         => scale.automatic ? $"render scale automatic (drawing budget {scale.budgetMs:0.#} ms, down to {scale.minimum:0.##})" : $"render scale fixed at {scale.current:0.###}";
@@ -64,12 +71,13 @@ public static class Bench
     /// <summary>The run's peak resident memory beside that of a bare Raylib window of the same size (started for it).</summary>
     static void PrintMemory()
     {
-        double peak = ProcessFigures.PeakResidentMb(), now = ProcessFigures.ResidentMb();
+        double peak = ProcessFigures.PeakResidentMb();
         var dir = Directory.CreateTempSubdirectory("beach-bare-").FullName;
         var bareRun = StartupBench.RunProbe("bare", dir, Screen.width, Screen.height);
         Directory.Delete(dir, recursive: true);
         double bare = bareRun?.FirstOrDefault(l => l.Item1 == "peak resident MB").Item2 ?? double.NaN;
-        Console.WriteLine($"memory: peak resident {peak:0} MB over the run ({now:0} MB at its end); a bare Raylib window {bare:0} MB; {peak / bare:0.00}x");
+        Console.WriteLine($"memory: peak resident {peak:0} MB over the run; a bare Raylib window {bare:0} MB; {peak / bare:0.00}x; resident "
+            + string.Join(", ", residentAt.Select(r => $"{r.Item2:0} MB {r.Item1}")));
     }
 
     /// <summary>The scale the scene was drawn at over a view's frames: one figure, or the range when it moved.</summary>
@@ -107,6 +115,8 @@ public static class Bench
             ViewPicture.Request(page);
             window.DrawNextPicture();
             each.Add(one.Elapsed.TotalMilliseconds);
+            // As once a viewer has uploaded it: the page is not kept as pixels too.
+            if (page.isReady) page.ReleasePixels();
         }
         if (each.Count == 0) return;
         var sorted = each.OrderBy(t => t).ToList();

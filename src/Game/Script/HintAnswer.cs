@@ -196,7 +196,8 @@ public sealed class HintAnswer : Behaviour
         var page = Page(name);
         if (page.view == null) return page;
         var now = WorldState();
-        if (drawnAt.TryGetValue(page, out var then) && then != now && page.isReady) page.Forget();
+        // Drawn at all (its pixels may be let go once uploaded): version counts the drawings.
+        if (drawnAt.TryGetValue(page, out var then) && then != now && page.version > 0) page.Forget();
         drawnAt[page] = now;
         return page;
     }
