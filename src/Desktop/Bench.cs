@@ -81,13 +81,13 @@ public static class Bench
     }
 
     /// <summary>The scale the scene was drawn at over a view's frames: one figure, or the range when it moved.</summary>
-    static string ScaleRange(float lo, float hi) => lo == hi ? $"{lo:0.000}" : $"{lo:0.000}-{hi:0.000}";
+    internal static string ScaleRange(float lo, float hi) => lo == hi ? $"{lo:0.000}" : $"{lo:0.000}-{hi:0.000}";
 
     /// <summary>
     /// With an automatic render scale, frames until it has stayed put for one round more than it takes to go up (at
     /// most five seconds' worth): the view is measured at the scale the player would get.
     /// </summary>
-    static void SettleScale(WindowHost window)
+    internal static void SettleScale(WindowHost window)
     {
         var scale = window.Renderer.renderScale;
         if (!scale.automatic) return;

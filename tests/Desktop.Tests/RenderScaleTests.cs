@@ -61,6 +61,21 @@ public class RenderScaleTests
     }
 
     [Fact]
+    public void A_held_scale_stays_until_resumed()
+    {
+        var s = Automatic();
+        Rounds(s, 13.0, 16.0);
+        s.Hold();
+        Rounds(s, 40.0, 40.0, 40.0);
+        Assert.Equal(0.775f, s.current, 3);
+        Assert.False(s.automatic);
+        s.Resume();
+        Assert.True(s.automatic);
+        Rounds(s, 40.0);
+        Assert.Equal(0.4f, s.current, 3);
+    }
+
+    [Fact]
     public void A_fixed_scale_ignores_the_frames()
     {
         var s = new RenderScale();

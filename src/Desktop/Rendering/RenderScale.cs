@@ -43,16 +43,36 @@ public sealed class RenderScale
     /// <summary>A fixed scale (clamped to [0.1, 1]); automatic choice stops.</summary>
     public void Fix(float scale)
     {
-        automatic = false;
+        automatic = held = false;
         current = Math.Clamp(scale, 0.1f, 1f);
         oneShadowTap = false;
         measured = roundsUnder = roundsOver = 0;
     }
 
+    /// <summary>Keeps the scale and the shadow taps as they are for now (automatic choice paused, for measuring).</summary>
+    public void Hold()
+    {
+        if (!automatic) return;
+        automatic = false;
+        held = true;
+    }
+
+    /// <summary>Automatic choice again after <see cref="Hold"/>, from where it was held.</summary>
+    public void Resume()
+    {
+        if (!held) return;
+        held = false;
+        automatic = true;
+        measured = roundsUnder = roundsOver = 0;
+    }
+
+    bool held;
+
     /// <summary>Automatic choice, starting from the full resolution.</summary>
     public void Automatic()
     {
         automatic = true;
+        held = false;
         current = 1f;
         oneShadowTap = false;
         measured = roundsUnder = roundsOver = 0;
