@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnBigBlocks();
         // The bare window of the start-up bench, before anything of the game is loaded.
         if (args.Length >= 2 && args[0] == "--startup-probe" && args[1] == "bare")
         {

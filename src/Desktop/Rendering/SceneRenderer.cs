@@ -703,8 +703,8 @@ public sealed class SceneRenderer : IDisposable
     void SetMaterial(ShaderProgram p, EMaterial m)
     {
         var c = m.color;
-        ShaderProgram.Set(p.color, new Vector4(c.r, c.g, c.b, c.a));
-        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
+        p.SetColor(new Vector4(c.r, c.g, c.b, c.a));
+        if (p == water || p == waterShadowed) p.SetSoft(m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
     }
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)
@@ -713,9 +713,9 @@ public sealed class SceneRenderer : IDisposable
         var p = b.sunAway ? lit : ProgramFor(b.material);
         programs.Use(p);
         SetMaterial(p, b.material);
-        ShaderProgram.Set(p.mvp, viewProj);
-        ShaderProgram.Set(p.model, Matrix4x4.Identity);
-        ShaderProgram.Set(p.normal, Matrix4x4.Identity);
+        p.SetMvp(viewProj);
+        p.SetModel(Matrix4x4.Identity);
+        p.SetNormal(Matrix4x4.Identity);
         Rlgl.EnableVertexArray(b.part.vao);
         b.part.Draw();
         Count(b.part);
@@ -727,9 +727,9 @@ public sealed class SceneRenderer : IDisposable
         var p = ProgramFor(d.material);
         programs.Use(p);
         SetMaterial(p, d.material);
-        ShaderProgram.Set(p.mvp, d.world * viewProj);
-        ShaderProgram.Set(p.model, d.world);
-        ShaderProgram.Set(p.normal, d.normal);
+        p.SetMvp(d.world * viewProj);
+        p.SetModel(d.world);
+        p.SetNormal(d.normal);
         var parts = d.mesh!.parts;
         if (d.mirrored) Rlgl.SetCullFace(0); // front
         for (int i = 0; i < parts.Count; i++)
@@ -759,7 +759,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = from; i < to; i++) quads += scene.TextAt(transparents[i].index).gpu!.quadCount;
         programs.Use(textBatched);
         // The quads are in world space already.
-        ShaderProgram.Set(textBatched.mvp, viewProj);
+        textBatched.SetMvp(viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(font.raylibFont.Texture.Id);
         // Readable from the front, mirrored from behind, like a sign on glass.
@@ -778,8 +778,8 @@ public sealed class SceneRenderer : IDisposable
         // Same unlit texture-times-tint shading as the 3D text.
         programs.Use(text);
         var c = s.renderer.color;
-        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
-        ShaderProgram.Set(text.mvp, s.world * viewProj);
+        text.SetColor(new Vector4(c.r, c.g, c.b, c.a));
+        text.SetMvp(s.world * viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(s.texture.Id);
         Rlgl.DisableBackfaceCulling();

@@ -30,6 +30,57 @@ internal sealed class ShaderProgram
 
     int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
 
+    // The per-draw values last handed to this program: a program keeps its uniforms, so an unchanged one (the
+    // identity model matrix of every merged batch, one view-projection for all of them, a material's colour drawn
+    // twice) is not sent again.
+    Vector4 lastColor;
+    float lastSoft;
+    Matrix4x4 lastMvp, lastModel, lastNormal;
+    int known;
+    const int KnownColor = 1, KnownSoft = 2, KnownMvp = 4, KnownModel = 8, KnownNormal = 16;
+
+    bool Changed(int bit)
+    {
+        bool was = (known & bit) != 0;
+        known |= bit;
+        return !was;
+    }
+
+    public void SetColor(Vector4 v)
+    {
+        if (!Changed(KnownColor) && lastColor == v) return;
+        lastColor = v;
+        Set(color, v);
+    }
+
+    public void SetSoft(float v)
+    {
+        if (!Changed(KnownSoft) && lastSoft == v) return;
+        lastSoft = v;
+        Set(soft, v);
+    }
+
+    public void SetMvp(in Matrix4x4 m)
+    {
+        if (!Changed(KnownMvp) && lastMvp == m) return;
+        lastMvp = m;
+        Set(mvp, m);
+    }
+
+    public void SetModel(in Matrix4x4 m)
+    {
+        if (!Changed(KnownModel) && lastModel == m) return;
+        lastModel = m;
+        Set(model, m);
+    }
+
+    public void SetNormal(in Matrix4x4 m)
+    {
+        if (!Changed(KnownNormal) && lastNormal == m) return;
+        lastNormal = m;
+        Set(normal, m);
+    }
+
     public static unsafe void Set(int loc, float v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
     public static unsafe void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
     public static unsafe void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
