@@ -9,18 +9,13 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ScaledPicture : IDisposable
 {
-    readonly ShaderProgram stretch;
+    // Made when first needed: most windows never draw the scene smaller, and a shader costs start-up time.
+    ShaderProgram? stretch;
     readonly ProgramState programs;
     RenderTexture2D scene, output;
     bool unsupported;
 
-    public ScaledPicture(ProgramState programs)
-    {
-        this.programs = programs;
-        stretch = new ShaderProgram("picture stretch", Shaders.StretchVertex, Shaders.StretchFragment);
-        programs.Use(stretch);
-        ShaderProgram.SetUnit(stretch.texture0, 0);
-    }
+    public ScaledPicture(ProgramState programs) => this.programs = programs;
 
     public uint sceneFramebuffer => scene.Id;
     public uint sceneTexture => scene.Texture.Id;
@@ -30,6 +25,13 @@ internal sealed class ScaledPicture : IDisposable
     public bool Prepare(int w, int h, bool filtered)
     {
         if (unsupported) return false;
+        if (stretch == null)
+        {
+            stretch = new ShaderProgram("picture stretch", Shaders.StretchVertex, Shaders.StretchFragment);
+            programs.Use(stretch);
+            ShaderProgram.SetUnit(stretch.texture0, 0);
+            programs.Release();
+        }
         if (!Fit(ref scene, w, h) || (filtered && !Fit(ref output, w, h)))
         {
             Release();
@@ -80,7 +82,7 @@ internal sealed class ScaledPicture : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(filtered ? output.Texture.Id : scene.Texture.Id);
         Rlgl.EnableVertexArray(fullScreenQuad.vao);
-        programs.Use(stretch);
+        programs.Use(stretch!);
         fullScreenQuad.Draw();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -92,6 +94,6 @@ internal sealed class ScaledPicture : IDisposable
     public void Dispose()
     {
         Release();
-        stretch.Unload();
+        stretch?.Unload();
     }
 }
