@@ -27,9 +27,15 @@ public class RenderScaleTests
     [InlineData(new[] { 13.0 }, 1.0f, true)]
     // Then the scale, by the square root of budget over time, in steps of 1/40 rounded down: sqrt(10/16) = 0.79 -> 0.775.
     [InlineData(new[] { 13.0, 16.0 }, 0.775f, true)]
-    // sqrt(10/40) = 0.5, and once more from there 0.5 * sqrt(10/40) = 0.25, held at the minimum.
+    // sqrt(10/40) = 0.5, and once more from there 0.5 * sqrt(10/20) = 0.35, held at the minimum.
     [InlineData(new[] { 13.0, 40.0 }, 0.5f, true)]
-    [InlineData(new[] { 13.0, 40.0, 40.0 }, 0.4f, true)]
+    [InlineData(new[] { 13.0, 40.0, 20.0 }, 0.4f, true)]
+    // A step down that bought less than a tenth (16 -> 15.5 ms) is taken back, and not tried again for a while.
+    [InlineData(new[] { 13.0, 16.0, 15.5 }, 1.0f, true)]
+    [InlineData(new[] { 13.0, 16.0, 15.5, 16.0, 16.0, 16.0 }, 1.0f, true)]
+    // One that bought a tenth or more stays (16 -> 12 ms), and the next goes on from there: 0.775 * sqrt(10/11) = 0.739 -> 0.725.
+    [InlineData(new[] { 13.0, 16.0, 12.0 }, 0.775f, true)]
+    [InlineData(new[] { 13.0, 16.0, 11.0, 11.0 }, 0.725f, true)]
     // Between 7 and 10 ms nothing moves, however long.
     [InlineData(new[] { 13.0, 40.0, 8.0, 8.0, 8.0, 8.0, 8.0 }, 0.5f, true)]
     // Well under for three rounds in a row: up, by at most four steps (0.5 * sqrt(9/2) would be 1.06).
@@ -48,6 +54,17 @@ public class RenderScaleTests
         Rounds(s, rounds);
         Assert.Equal(scale, s.current, 3);
         Assert.Equal(oneTap, s.oneShadowTap);
+    }
+
+    [Fact]
+    public void A_step_taken_back_is_tried_again_after_its_while()
+    {
+        var s = Automatic();
+        Rounds(s, 13.0, 16.0, 15.5);
+        for (int r = 1; r < RenderScale.NoGainRounds; r++) Rounds(s, 16.0);
+        Assert.Equal(1f, s.current);
+        Rounds(s, 16.0);
+        Assert.Equal(0.775f, s.current, 3);
     }
 
     [Fact]
@@ -71,6 +88,7 @@ public class RenderScaleTests
         Assert.False(s.automatic);
         s.Resume();
         Assert.True(s.automatic);
+        // 0.775 * sqrt(10/40) = 0.39, held at the minimum.
         Rounds(s, 40.0);
         Assert.Equal(0.4f, s.current, 3);
     }

@@ -7,7 +7,8 @@ namespace Desktop.Rendering;
 /// Automatic, it watches the frame's drawing time and steers toward a budget that leaves room for the rest of a
 /// 60 fps frame: down at once when a round of frames is over it, back up only when well under. The first step down
 /// is not the scale but the sun shadows' lookups, one bilinear tap a pixel instead of four (they are the dearest part
-/// of most pixels); the last step up gives them back.
+/// of most pixels); the last step up gives them back. A step down that does not make the frames quicker (a view
+/// bound by its triangles, not its pixels) is taken back, so such a view stays sharp.
 /// </summary>
 public sealed class RenderScale
 {
@@ -37,8 +38,20 @@ public sealed class RenderScale
     /// <summary>A round this far over the budget steps down at once, without waiting for a second.</summary>
     public const float FarOver = 1.25f;
 
+    /// <summary>
+    /// A step down that made the next round less than this much quicker is taken back: the view is bound by its
+    /// triangles, not its pixels (a smaller scene then costs the stretch and saves nothing), and the picture stays sharp.
+    /// </summary>
+    public const float LeastGain = 0.1f;
+    /// <summary>Rounds (about five seconds) during which a step taken back is not tried again.</summary>
+    public const int NoGainRounds = 40;
+
     readonly float[] round = new float[Round];
     int measured, roundsUnder, roundsOver;
+    // The last step down, judged by the round after it; and the scale not to go below for a while after one bought nothing.
+    bool judging;
+    float downFrom, downFromMs, floor;
+    int floorRounds;
 
     /// <summary>A fixed scale (clamped to [0.1, 1]); automatic choice stops.</summary>
     public void Fix(float scale)
@@ -46,7 +59,9 @@ public sealed class RenderScale
         automatic = held = false;
         current = Math.Clamp(scale, 0.1f, 1f);
         oneShadowTap = false;
-        measured = roundsUnder = roundsOver = 0;
+        measured = roundsUnder = roundsOver = floorRounds = 0;
+        judging = false;
+        floor = 0f;
     }
 
     /// <summary>Keeps the scale and the shadow taps as they are for now (automatic choice paused, for measuring).</summary>
@@ -63,7 +78,9 @@ public sealed class RenderScale
         if (!held) return;
         held = false;
         automatic = true;
-        measured = roundsUnder = roundsOver = 0;
+        measured = roundsUnder = roundsOver = floorRounds = 0;
+        judging = false;
+        floor = 0f;
     }
 
     bool held;
@@ -75,7 +92,9 @@ public sealed class RenderScale
         held = false;
         current = 1f;
         oneShadowTap = false;
-        measured = roundsUnder = roundsOver = 0;
+        measured = roundsUnder = roundsOver = floorRounds = 0;
+        judging = false;
+        floor = 0f;
     }
 
     /// <summary>
@@ -92,6 +111,19 @@ public sealed class RenderScale
         measured = 0;
         Array.Sort(round);
         float median = 0.5f * (round[Round / 2 - 1] + round[Round / 2]);
+        if (judging)
+        {
+            judging = false;
+            if (median > downFromMs * (1f - LeastGain))
+            {
+                current = downFrom;
+                floor = downFrom;
+                floorRounds = NoGainRounds;
+                roundsOver = roundsUnder = 0;
+                return true;
+            }
+        }
+        if (floorRounds > 0 && --floorRounds == 0) floor = 0f;
         // Down when far over, or over two rounds in a row; up only after a few rounds in a row well under, and a
         // little at a time: a frame's time is noisy on a busy machine, and a scale that goes up and down is worse to
         // look at than one a little low.
@@ -114,8 +146,9 @@ public sealed class RenderScale
         float next = current;
         if (over) next = StepDown(current * MathF.Sqrt(budgetMs / median));
         else if (under && current < 1f) next = Math.Min(current + MostUp, StepDown(current * MathF.Sqrt(budgetMs * 0.9f / median)));
-        next = Math.Clamp(next, Math.Min(minimum, 1f), 1f);
+        next = Math.Clamp(next, Math.Min(Math.Max(minimum, floor), 1f), 1f);
         if (next == current) return false;
+        if (next < current) (judging, downFrom, downFromMs) = (true, current, median);
         current = next;
         return true;
     }
