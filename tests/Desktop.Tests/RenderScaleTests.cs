@@ -30,12 +30,15 @@ public class RenderScaleTests
     // sqrt(10/40) = 0.5, and once more from there 0.5 * sqrt(10/20) = 0.35, held at the minimum.
     [InlineData(new[] { 13.0, 40.0 }, 0.5f, true)]
     [InlineData(new[] { 13.0, 40.0, 20.0 }, 0.4f, true)]
-    // A step down that bought less than a tenth (16 -> 15.5 ms) is taken back, and not tried again for a while.
-    [InlineData(new[] { 13.0, 16.0, 15.5 }, 1.0f, true)]
-    [InlineData(new[] { 13.0, 16.0, 15.5, 16.0, 16.0, 16.0 }, 1.0f, true)]
-    // One that bought a tenth or more stays (16 -> 12 ms), and the next goes on from there: 0.775 * sqrt(10/11) = 0.739 -> 0.725.
+    // A first step below full scale that bought nothing (16 -> 16.5 ms) is taken back, and not tried again for a while.
+    [InlineData(new[] { 13.0, 16.0, 16.5 }, 1.0f, true)]
+    [InlineData(new[] { 13.0, 16.0, 16.5, 16.0, 16.0, 16.0 }, 1.0f, true)]
+    // One that bought anything stays (16 -> 15.5 ms), and the next goes on from there: 0.775 * sqrt(10/15.5) = 0.62 -> 0.6.
+    [InlineData(new[] { 13.0, 16.0, 15.5 }, 0.6f, true)]
     [InlineData(new[] { 13.0, 16.0, 12.0 }, 0.775f, true)]
     [InlineData(new[] { 13.0, 16.0, 11.0, 11.0 }, 0.725f, true)]
+    // A step further down is not judged: 0.725 stays though 11.5 ms is no quicker than 11.
+    [InlineData(new[] { 13.0, 16.0, 11.0, 11.0, 11.5 }, 0.725f, true)]
     // Between 7 and 10 ms nothing moves, however long.
     [InlineData(new[] { 13.0, 40.0, 8.0, 8.0, 8.0, 8.0, 8.0 }, 0.5f, true)]
     // Well under for three rounds in a row: up, by at most four steps (0.5 * sqrt(9/2) would be 1.06).
@@ -60,7 +63,7 @@ public class RenderScaleTests
     public void A_step_taken_back_is_tried_again_after_its_while()
     {
         var s = Automatic();
-        Rounds(s, 13.0, 16.0, 15.5);
+        Rounds(s, 13.0, 16.0, 16.5);
         for (int r = 1; r < RenderScale.NoGainRounds; r++) Rounds(s, 16.0);
         Assert.Equal(1f, s.current);
         Rounds(s, 16.0);

@@ -7,8 +7,8 @@ namespace Desktop.Rendering;
 /// Automatic, it watches the frame's drawing time and steers toward a budget that leaves room for the rest of a
 /// 60 fps frame: down at once when a round of frames is over it, back up only when well under. The first step down
 /// is not the scale but the sun shadows' lookups, one bilinear tap a pixel instead of four (they are the dearest part
-/// of most pixels); the last step up gives them back. A step down that does not make the frames quicker (a view
-/// bound by its triangles, not its pixels) is taken back, so such a view stays sharp.
+/// of most pixels); the last step up gives them back. A first step below full scale that does not make the frames
+/// quicker (a view bound by its triangles, not its pixels) is taken back, so such a view stays sharp.
 /// </summary>
 public sealed class RenderScale
 {
@@ -39,10 +39,11 @@ public sealed class RenderScale
     public const float FarOver = 1.25f;
 
     /// <summary>
-    /// A step down that made the next round less than this much quicker is taken back: the view is bound by its
-    /// triangles, not its pixels (a smaller scene then costs the stretch and saves nothing), and the picture stays sharp.
+    /// The first step below full scale is taken back when the next round is no quicker at all: the view is bound by
+    /// its triangles, not its pixels (a smaller scene then costs the stretch onto the window and saves nothing), and
+    /// the picture stays sharp. Steps further down always save pixels, so they stay.
     /// </summary>
-    public const float LeastGain = 0.1f;
+    public const float LeastGain = 0f;
     /// <summary>Rounds (about five seconds) during which a step taken back is not tried again.</summary>
     public const int NoGainRounds = 40;
 
@@ -148,7 +149,7 @@ public sealed class RenderScale
         else if (under && current < 1f) next = Math.Min(current + MostUp, StepDown(current * MathF.Sqrt(budgetMs * 0.9f / median)));
         next = Math.Clamp(next, Math.Min(Math.Max(minimum, floor), 1f), 1f);
         if (next == current) return false;
-        if (next < current) (judging, downFrom, downFromMs) = (true, current, median);
+        if (next < current && current >= 1f) (judging, downFrom, downFromMs) = (true, current, median);
         current = next;
         return true;
     }
