@@ -29,6 +29,8 @@ public static class Bench
         var firstFrame = Stopwatch.StartNew();
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
+        residentAt.Clear();
+        residentAt.Add(("first frame", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
@@ -40,12 +42,15 @@ public static class Bench
         // while it kept still at the start, it is taken out again on its first move, once a run.
         for (int i = 0; i < SettleFrames; i++) window.RunFrame();
         Console.WriteLine(afterScript ? $"launch to the end of the script: {launchToFirst.TotalMilliseconds:0} ms" : $"launch to first frame: {launchToFirst.TotalMilliseconds:0} ms");
-        Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}");
+        Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}, {ScaleSetting(window.Renderer.renderScale)}");
+        Console.WriteLine(ProcessFigures.CoresLine());
 
+        residentAt.Add(("warmed up", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
         int code = replayViews is { Count: > 0 } ? ReplayBench.Run(window, seconds, replayViews)
             : views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
         if (code != 0) return code;
 
+        residentAt.Add(("measured", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
         var save = Stopwatch.StartNew();
         const int saves = 200;
         long saveAlloc = GC.GetAllocatedBytesForCurrentThread();
@@ -53,7 +58,46 @@ public static class Bench
         saveAlloc = GC.GetAllocatedBytesForCurrentThread() - saveAlloc;
         Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves}), {saveAlloc / saves} bytes allocated per Save");
         BenchPages(window);
+        residentAt.Add(("pages drawn", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
+        PrintMemory();
         return 0;
+    }
+
+    static readonly List<(string stage, double now, double peak)> residentAt = new();
+
+    static string ScaleSetting(RenderScale scale)
+        => scale.automatic ? $"render scale automatic (drawing budget {scale.budgetMs:0.#} ms, down to {scale.minimum:0.##})" : $"render scale fixed at {scale.current:0.###}";
+
+    /// <summary>The run's peak resident memory beside that of a bare Raylib window of the same size (started for it).</summary>
+    static void PrintMemory()
+    {
+        double peak = ProcessFigures.PeakResidentMb();
+        var dir = Directory.CreateTempSubdirectory("beach-bare-").FullName;
+        var bareRun = StartupBench.RunProbe("bare", dir, Screen.width, Screen.height);
+        Directory.Delete(dir, recursive: true);
+        double bare = bareRun?.FirstOrDefault(l => l.Item1 == "peak resident MB").Item2 ?? double.NaN;
+        Console.WriteLine($"memory: peak resident {peak:0} MB over the run; a bare Raylib window {bare:0} MB; {peak / bare:0.00}x; resident "
+            + string.Join(", ", residentAt.Select(r => $"{r.now:0} MB {r.stage} (peak {r.peak:0})")));
+    }
+
+    /// <summary>The scale the scene was drawn at over a view's frames: one figure, or the range when it moved.</summary>
+    internal static string ScaleRange(float lo, float hi) => lo == hi ? $"{lo:0.000}" : $"{lo:0.000}-{hi:0.000}";
+
+    /// <summary>
+    /// With an automatic render scale, frames until it has stayed put for one round more than it takes to go up (at
+    /// most five seconds' worth): the view is measured at the scale the player would get.
+    /// </summary>
+    internal static void SettleScale(WindowHost window)
+    {
+        var scale = window.Renderer.renderScale;
+        if (!scale.automatic) return;
+        int still = 0;
+        for (int i = 0; i < 300 && still < (RenderScale.RoundsBeforeUp + 1) * RenderScale.Round; i++)
+        {
+            float before = scale.current;
+            window.RunFrame();
+            still = scale.current == before ? still + 1 : 0;
+        }
     }
 
     /// <summary>Draws every page of the hint and answer catalogue once, as the viewers would on first showing them.</summary>
@@ -71,6 +115,8 @@ public static class Bench
             ViewPicture.Request(page);
             window.DrawNextPicture();
             each.Add(one.Elapsed.TotalMilliseconds);
+            // As once a viewer has uploaded it: the page is not kept as pixels too.
+            if (page.isReady) page.ReleasePixels();
         }
         if (each.Count == 0) return;
         var sorted = each.OrderBy(t => t).ToList();
@@ -100,6 +146,7 @@ public static class Bench
         int gen0Start = GC.CollectionCount(0);
         clock.Start();
         double nextTurn = 1.0;
+        float scaleLo = float.MaxValue, scaleHi = 0f;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             bool press = clock.Elapsed.TotalSeconds >= nextTurn && right != null;
@@ -111,6 +158,9 @@ public static class Bench
             frame.Restart();
             window.RunFrame();
             times.Add(frame.Elapsed.TotalMilliseconds);
+            float sc = window.Renderer.renderScale.current;
+            if (sc < scaleLo) scaleLo = sc;
+            if (sc > scaleHi) scaleHi = sc;
             if (press) runtime.input.SetPointer(right!.Value, false);
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocStart;
@@ -120,6 +170,7 @@ public static class Bench
         Console.WriteLine($"frames: {times.Count} in {seconds:0.#} s, {1000.0 / mean:0.0} fps mean, frame time median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, max {times[^1]:0.00} ms");
         Console.WriteLine($"garbage: {alloc / (double)times.Count:0} bytes per frame (turns included), {gen0} gen-0 collections");
         Console.WriteLine($"last frame: {window.Renderer.stats}");
+        Console.WriteLine($"render scale: {ScaleRange(scaleLo, scaleHi)} (the 3D scene at {window.Renderer.stats.sceneWidth}x{window.Renderer.stats.sceneHeight} in the last frame)");
         return 0;
     }
 
@@ -131,7 +182,7 @@ public static class Bench
         var renderer = window.Renderer;
         var stats = renderer.stats;
         renderer.profilePasses = true;
-        Console.WriteLine($"{"view",-22} {"frame",6} {"fps",5} {"p95",6} {"update",6} {"prep",5} {"shadow",6} {"sky",5} {"opaque",6} {"transp",6} {"filter",6} {"ui",5} {"swap",5} {"draws",5} {"tris",7} {"sh.draws",8} {"sh.tris",7} {"sh.dist",7} {"B/frame",7}");
+        Console.WriteLine($"{"view",-22} {"frame",6} {"fps",5} {"p95",6} {"update",6} {"prep",5} {"shadow",6} {"sky",5} {"opaque",6} {"transp",6} {"filter",6} {"ui",5} {"swap",5} {"draws",5} {"tris",7} {"sh.draws",8} {"sh.tris",7} {"sh.dist",7} {"B/frame",7} {"scale",11}");
         var frameMs = new double[100_000];
         var updateMs = new double[100_000];
         var passMs = new double[RenderStats.PassCount][];
@@ -141,7 +192,10 @@ public static class Bench
             Show(window, name);
             // Past the time after which something that stopped moving is merged into a resting batch.
             for (int i = 0; i < SceneCollection.RestAfterFrames + 10; i++) window.RunFrame();
+            SettleScale(window);
             int n = 0;
+            float scaleLo = float.MaxValue, scaleHi = 0f;
+            var scale = renderer.renderScale;
             var clock = new Stopwatch();
             long allocStart = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
@@ -153,6 +207,8 @@ public static class Bench
                 frameMs[n] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 updateMs[n] = frameMs[n] - stats.renderMs;
                 for (int p = 0; p < passMs.Length; p++) passMs[p][n] = stats.passMs[p];
+                if (scale.current < scaleLo) scaleLo = scale.current;
+                if (scale.current > scaleHi) scaleHi = scale.current;
                 t0 = t1;
                 n++;
             }
@@ -164,10 +220,10 @@ public static class Bench
             for (int p = 0; p < pass.Length; p++) pass[p] = Median(passMs[p]);
             Console.WriteLine($"{name,-22} {frame,6:0.00} {1000 / frame,5:0.0} {p95,6:0.00} {Median(updateMs),6:0.00} "
                 + $"{pass[0],5:0.00} {pass[1],6:0.00} {pass[2],5:0.00} {pass[3],6:0.00} {pass[4],6:0.00} {pass[5],6:0.00} {pass[6],5:0.00} {pass[7],5:0.00} "
-                + $"{stats.drawCalls,5} {stats.triangles,7} {stats.shadowDraws,8} {stats.shadowTriangles,7} {QualitySettings.shadowDistance,7:0.#} {alloc / (double)n,7:0.0}");
+                + $"{stats.drawCalls,5} {stats.triangles,7} {stats.shadowDraws,8} {stats.shadowTriangles,7} {QualitySettings.shadowDistance,7:0.#} {alloc / (double)n,7:0.0} {ScaleRange(scaleLo, scaleHi),11}");
         }
         renderer.profilePasses = false;
-        Console.WriteLine("(milliseconds, medians; passes timed with a GL finish at each end; draws and triangles of the last frame; sh.dist is the view's shadow distance in metres; B/frame is managed garbage per frame)");
+        Console.WriteLine("(milliseconds, medians; passes timed with a GL finish at each end; draws and triangles of the last frame; sh.dist is the view's shadow distance in metres; B/frame is managed garbage per frame; scale is the render scale the 3D scene was drawn at, per side, the UI always at 1)");
         return 0;
     }
 

@@ -25,6 +25,13 @@ public sealed record Options
     public IReadOnlyList<string> BenchReplay { get; init; } = Array.Empty<string>();
     /// <summary>Rounds of the start-up timeline to run instead of playing; null to play.</summary>
     public int? BenchStartup { get; init; }
+    /// <summary>
+    /// The share of the window's pixels (per side) the 3D scene is drawn at, or null for automatic: chosen as the
+    /// game runs to hold 60 fps, except in a scripted run, which draws at the full size unless told.
+    /// </summary>
+    public float? RenderScale { get; init; }
+    /// <summary>--render-scale auto was given (automatic in scripted runs too).</summary>
+    public bool RenderScaleAuto { get; init; }
     /// <summary>One start-up measured for the start-up timeline (started by it, not by hand).</summary>
     public string? StartupProbe { get; init; }
 
@@ -37,6 +44,8 @@ public sealed record Options
           --size WxH        window size in pixels (default 540x960, or as the window was left)
           --script FILE     run automation commands from FILE (- for standard input), then exit
           --ads MODE        the ad network: fill (default), fail, fail-first, never-ready or slow
+          --render-scale S  draw the 3D scene at S (0.25..1) of the window's size per side, the UI at full
+                            size; auto (the default when not scripted) chooses it to hold 60 fps
           --bench [S]       measure the window for S seconds (default 8) and print the figures; with
                             --script, the script runs first and the measuring starts where it ends
           --bench-view NAME with --bench, hold each view named (comma-separated) still for S seconds and
@@ -88,6 +97,14 @@ public sealed record Options
                     o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--script": o = o with { Script = Next() }; break;
+                case "--render-scale":
+                    var rs = Next();
+                    if (rs == "auto") o = o with { RenderScale = null, RenderScaleAuto = true };
+                    else if (float.TryParse(rs, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var scale)
+                        && scale >= 0.25f && scale <= 1f)
+                        o = o with { RenderScale = scale, RenderScaleAuto = false };
+                    else throw new ArgumentException($"--render-scale takes auto or a number from 0.25 to 1, not \"{rs}\"");
+                    break;
                 case "--ads":
                     o = o with
                     {

@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnBigBlocks();
         // The bare window of the start-up bench, before anything of the game is loaded.
         if (args.Length >= 2 && args[0] == "--startup-probe" && args[1] == "bare")
         {
@@ -170,6 +171,10 @@ public static class Program
         // the same); a played window keeps the cap.
         using var window = new WindowHost(runtime, width, height, scripted: script != null || measured, capFrameRate: !measured && script == null, measured: measured,
             font: font.GetAwaiter().GetResult(), memory: memory, restore: restored);
+        // A script's pictures are the same on any machine: full size unless asked; a played or measured window
+        // chooses its scale as it goes.
+        if (options.RenderScale is float fixedScale) window.Renderer.renderScale.Fix(fixedScale);
+        else if (options.RenderScaleAuto || script == null || options.Bench != null) window.Renderer.renderScale.Automatic();
         // Before the scene loads, so that the dumps' log holds every line.
         using var driver = script != null ? new ScriptDriver(window, Console.Out) : null;
         build.GetAwaiter().GetResult();

@@ -30,6 +30,13 @@ internal static partial class ReplayBench
         {
             Bench.Show(window, name);
             for (int i = 0; i < 20; i++) window.RunFrame();
+            // The game and its replay at one render scale: the one the view settles at, held while it is measured.
+            var scale = window.Renderer.renderScale;
+            bool automatic = scale.automatic;
+            Bench.SettleScale(window);
+            float settled = scale.current;
+            bool oneTap = scale.oneShadowTap;
+            scale.Hold();
             var (frames, leftOut) = CaptureMix(window);
             if (frames.Count == 0)
             {
@@ -65,15 +72,17 @@ internal static partial class ReplayBench
                 bareProgram.StandardInput.WriteLine("quit");
                 if (!bareProgram.WaitForExit(TimeSpan.FromSeconds(30))) bareProgram.Kill(entireProcessTree: true);
             }
+            if (automatic) scale.Resume();
             double g = Median(game), r = Median(bare);
             logRatios += Math.Log(g / r);
-            rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x {100.0 * leftOut / Watched,7:0}%   game {Join(game)} / bare {Join(bare)}");
+            rows.Add($"{name,-22} {g,8:0.00} {r,8:0.00} {g / r,6:0.00}x {100.0 * leftOut / Watched,7:0}% {settled,6:0.000}{(oneTap ? "*" : " ")}  game {Join(game)} / bare {Join(bare)}");
         }
-        Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7} {"left out",8}   (per round, ms)");
+        Console.WriteLine($"{"view",-22} {"game",8} {"bare",8} {"ratio",7} {"left out",8} {"scale",7}  (per round, ms)");
         foreach (var row in rows) Console.WriteLine(row);
         if (rows.Count > 1) Console.WriteLine($"{"all " + rows.Count + " views",-22} {"",8} {"",8} {Math.Exp(logRatios / rows.Count),6:0.00}x   (geometric mean of the ratios)");
         Console.WriteLine($"(milliseconds, medians of {Rounds} interleaved rounds of {seconds:0.#} s each; a GL finish ends every frame on both sides; "
-            + $"left out: the share of the view's frames whose kind the replay does not draw)");
+            + $"left out: the share of the view's frames whose kind the replay does not draw; scale: the render scale both drew at, "
+            + "held where the view settled, * with the shadows' one-tap lookup)");
         return 0;
     }
 

@@ -56,7 +56,7 @@ internal static class StartupBench
         return 0;
     }
 
-    static List<(string, double)>? RunProbe(string kind, string dataDir, int width, int height)
+    internal static List<(string, double)>? RunProbe(string kind, string dataDir, int width, int height)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is unknown");
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };

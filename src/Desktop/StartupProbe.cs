@@ -37,7 +37,9 @@ internal static class StartupProbe
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Raylib.EndDrawing();
         StartupTrace.Mark("present");
+        double peak = ProcessFigures.PeakResidentMb();
         Raylib.CloseWindow();
+        Print("peak resident MB", peak);
         Print("main", At("main"));
         Print("before the window", At("open window") - At("main"));
         Print("window", At("window") - At("open window"));

@@ -37,6 +37,11 @@ public class OptionsTests
     [InlineData("--bench-replay")]
     [InlineData("--bench-replay", ",")]
     [InlineData("--bench-startup", "0")]
+    [InlineData("--render-scale")]
+    [InlineData("--render-scale", "0.2")]
+    [InlineData("--render-scale", "1.5")]
+    [InlineData("--render-scale", "NaN")]
+    [InlineData("--render-scale", "half")]
     [InlineData("--startup-probe", "sometime")]
     [InlineData("--startup-probe")]
     public void Bad_usage_is_refused_with_a_message(params string[] args)
@@ -60,6 +65,20 @@ public class OptionsTests
     {
         var e = Assert.Throws<ArgumentException>(() => Options.Parse(new[] { option, value, "--headless" }));
         Assert.Equal(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--render-scale", "auto" }, null, true)]
+    [InlineData(new[] { "--render-scale", "0.75" }, 0.75f, false)]
+    [InlineData(new[] { "--render-scale", "1" }, 1f, false)]
+    [InlineData(new[] { "--render-scale", "0.25" }, 0.25f, false)]
+    [InlineData(new[] { "--render-scale", "0.5", "--render-scale", "auto" }, null, true)]
+    public void The_render_scale_is_a_number_or_auto(string[] args, float? scale, bool auto)
+    {
+        var o = Options.Parse(args);
+        Assert.Equal(scale, o.RenderScale);
+        Assert.Equal(auto, o.RenderScaleAuto);
     }
 
     [Theory]

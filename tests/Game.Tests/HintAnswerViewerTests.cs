@@ -307,6 +307,26 @@ public class HintAnswerViewerTests
         Assert.NotEmpty(request);
     }
 
+    // A page's pixels are let go once the window has uploaded them; the page still counts as drawn for the world's changes.
+    [Fact]
+    public void A_page_whose_pixels_were_let_go_is_still_drawn_again_after_the_world_changed()
+    {
+        using var g = new GameFixture();
+        var catalogue = Hint(g).hintAnswer;
+        var page = catalogue.Current("wWoodStickA2");
+        page.Fill(new byte[HintPages.Width * HintPages.Height * 4]);
+        Assert.Equal(1, page.version);
+        page.ReleasePixels();
+        Assert.False(page.isReady);
+        // Nothing changed: the drawing (and a texture made of it) stays current.
+        catalogue.Current("wWoodStickA2");
+        Assert.Equal(1, page.version);
+        SaveData.Instance.C_WoodStick = true;
+        catalogue.Current("wWoodStickA2");
+        Assert.Equal(2, page.version);
+        Assert.False(page.isReady);
+    }
+
     /// <summary>The picture the dump reports for a UI element.</summary>
     static string? DumpedImage(GameFixture g, string name)
     {

@@ -40,6 +40,8 @@ internal sealed class CameraShadows : IDisposable
     enum MapChange { None, Part, All }
 
     const int PruneEvery = 600;
+    /// <summary>The most shadow maps kept (more only while more cameras draw in one frame).</summary>
+    const int MostKept = 3;
     /// <summary>A moving caster is drawn again once some point of it is this many map texels from where the map holds it.</summary>
     public const float RedrawTexels = 1f;
 
@@ -382,6 +384,18 @@ internal sealed class CameraShadows : IDisposable
     /// <summary>Maps of cameras that have not shown shadows for a while (gone, or at low quality) are let go.</summary>
     public void Prune()
     {
+        // Each map and its copy of the still casters are megabytes (32 MB at 2048 texels): beyond a few views' worth,
+        // the one longest unused goes at once. A view shown again draws its map afresh, once.
+        while (entries.Count > MostKept)
+        {
+            ECamera? oldest = null;
+            long at = long.MaxValue;
+            foreach (var (cam, cs) in entries)
+                if (cs.lastUsed < at) (oldest, at) = (cam, cs.lastUsed);
+            if (oldest == null || at >= stats.frames) break;
+            entries[oldest].Dispose();
+            entries.Remove(oldest);
+        }
         if (stats.frames % PruneEvery != 0 || entries.Count == 0) return;
         // Removing while walking is allowed for a dictionary and needs no list of the ones to go.
         foreach (var (cam, cs) in entries)

@@ -52,17 +52,29 @@ internal sealed class EdgeFilter : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// The finished 3D picture onto the window (framebuffer 0) through the filter. Software GL runs every branch of a
-    /// shader for every pixel, but skips blocks of pixels the depth test rejects before shading: so a cheap pass
-    /// writes the flat pixels at the near plane, and the full filter, at the far plane, shades only what it left.
-    /// </summary>
-    public void Draw(int fbW, int fbH, GpuPart fullScreenQuad)
+    /// <summary>The offscreen picture is not needed for now (the scene is drawn smaller elsewhere).</summary>
+    public void Release()
     {
-        Rlgl.DisableFramebuffer();
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+
+    /// <summary>The finished 3D picture onto the window (framebuffer 0) through the filter.</summary>
+    public void Draw(int fbW, int fbH, GpuPart fullScreenQuad) => Draw(target.Texture.Id, 0, fbW, fbH, fullScreenQuad);
+
+    /// <summary>
+    /// A finished 3D picture through the filter into a framebuffer of its size with a depth buffer. Software GL runs
+    /// every branch of a shader for every pixel, but skips blocks of pixels the depth test rejects before shading: so
+    /// a cheap pass writes the flat pixels at the near plane, and the full filter, at the far plane, shades only what
+    /// it left.
+    /// </summary>
+    public void Draw(uint picture, uint framebuffer, int fbW, int fbH, GpuPart fullScreenQuad)
+    {
+        if (framebuffer == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, fbW, fbH);
         Rlgl.DisableColorBlend();
-        // The window's depth buffer is free while the cameras draw offscreen; colour writes off, so only depth clears.
+        // The destination's depth buffer is free while the cameras draw elsewhere; colour writes off, so only depth clears.
         Rlgl.ColorMask(false, false, false, false);
         FrameRecorder.Clear();
         Rlgl.ClearScreenBuffers();
@@ -70,7 +82,7 @@ internal sealed class EdgeFilter : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(target.Texture.Id);
+        Rlgl.EnableTexture(picture);
         Rlgl.EnableVertexArray(fullScreenQuad.vao);
         var texel = new Vector2(1f / fbW, 1f / fbH);
         programs.Use(flatPixels);
@@ -86,6 +98,7 @@ internal sealed class EdgeFilter : IDisposable
         Rlgl.DisableTexture();
         programs.Release();
         Rlgl.EnableColorBlend();
+        if (framebuffer != 0) Rlgl.DisableFramebuffer();
     }
 
     public void Dispose()

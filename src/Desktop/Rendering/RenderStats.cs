@@ -23,6 +23,8 @@ public sealed class RenderStats
     public int shadowMapsPartly;
     /// <summary>3D texts drawn and their glyph quads.</summary>
     public int textsDrawn, textQuads;
+    /// <summary>The size the last frame's 3D scene was drawn at, in pixels (below the picture's at a render scale under 1).</summary>
+    public int sceneWidth, sceneHeight;
     /// <summary>The last frame went through the edge filter.</summary>
     public bool antialiased;
     public int uiGraphics, glyphs;

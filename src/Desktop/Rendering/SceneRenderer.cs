@@ -27,12 +27,15 @@ public sealed class SceneRenderer : IDisposable
     ShaderProgram lit = null!, unlit = null!, water = null!, sky = null!, text = null!, textBatched = null!;
     // With sun shadows; null when the shadow map could not be made.
     ShaderProgram? litShadowed, waterShadowed;
+    // Four taps a lookup, and one (made the first time the render scale asks for it).
+    ShaderProgram? litShadowedFull, waterShadowedFull, litShadowedOne, waterShadowedOne;
     bool worldReady;
     readonly int shadowMapSize;
     readonly ProgramState programs = new();
     readonly SceneCollection scene;
     CameraShadows shadows = null!;
     EdgeFilter edgeFilter = null!;
+    ScaledPicture scaledPicture = null!;
     CameraShadows.Entry? cameraShadow; // of the camera being drawn, when it shows shadows
     readonly GameFont font;
     readonly UiRenderer ui;
@@ -70,6 +73,8 @@ public sealed class SceneRenderer : IDisposable
     public (int x, int y, int w, int h)? picture;
 
     public readonly RenderStats stats = new();
+    /// <summary>The share of the picture's pixels (per side) the 3D scene is drawn at; full unless set otherwise.</summary>
+    public readonly RenderScale renderScale = new();
     public int drawCalls => stats.drawCalls;
     public int triangles => stats.triangles;
     public int batchCount => stats.staticBatches;
@@ -123,22 +128,44 @@ public sealed class SceneRenderer : IDisposable
         programs.Use(textBatched);
         ShaderProgram.SetUnit(textBatched.texture0, 0);
         edgeFilter = new EdgeFilter(programs);
+        scaledPicture = new ScaledPicture(programs);
 
         shadows = new CameraShadows(shadowMapSize, programs, scene, stats);
         if (shadows.available)
         {
-            var defines = shadows.hardwareCompare ? new[] { "SHADOWS", "SHADOW_COMPARE" } : new[] { "SHADOWS" };
-            var vs = Shaders.With(Shaders.MeshVertex, defines);
-            litShadowed = new ShaderProgram("lit with shadows", vs, Shaders.With(Shaders.LitFragment, defines));
-            waterShadowed = new ShaderProgram("water with shadows", vs, Shaders.With(Shaders.WaterFragment, defines));
-            foreach (var p in new[] { litShadowed, waterShadowed })
-            {
-                programs.Use(p);
-                ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
-            }
+            (litShadowedFull, waterShadowedFull) = ShadowedPrograms("");
+            (litShadowed, waterShadowed) = (litShadowedFull, waterShadowedFull);
         }
         else Console.Error.WriteLine("renderer: the shadow map framebuffer is not supported here; drawing without shadows");
         programs.Release();
+    }
+
+    /// <summary>The lit and water programs with shadows, with an extra switch ("" for none).</summary>
+    (ShaderProgram lit, ShaderProgram water) ShadowedPrograms(string extra)
+    {
+        var defines = new List<string> { "SHADOWS" };
+        if (shadows.hardwareCompare) defines.Add("SHADOW_COMPARE");
+        if (extra.Length > 0) defines.Add(extra);
+        var d = defines.ToArray();
+        var vs = Shaders.With(Shaders.MeshVertex, d);
+        string how = extra.Length > 0 ? $" ({extra})" : "";
+        var litP = new ShaderProgram("lit with shadows" + how, vs, Shaders.With(Shaders.LitFragment, d));
+        var waterP = new ShaderProgram("water with shadows" + how, vs, Shaders.With(Shaders.WaterFragment, d));
+        foreach (var p in new[] { litP, waterP })
+        {
+            programs.Use(p);
+            ShaderProgram.SetUnit(p.shadowMap, ShadowUnit);
+        }
+        programs.Release();
+        return (litP, waterP);
+    }
+
+    /// <summary>The shadowed programs for this frame: one tap each when the render scale asks for fewer (made then).</summary>
+    void ChooseShadowPrograms()
+    {
+        if (litShadowedFull == null) return;
+        if (renderScale.oneShadowTap && litShadowedOne == null) (litShadowedOne, waterShadowedOne) = ShadowedPrograms("SHADOW_ONE_TAP");
+        (litShadowed, waterShadowed) = renderScale.oneShadowTap ? (litShadowedOne, waterShadowedOne) : (litShadowedFull, waterShadowedFull);
     }
 
     /// <summary>Path of the font file in use, or null for Raylib's default font.</summary>
@@ -205,13 +232,29 @@ public sealed class SceneRenderer : IDisposable
         }
 
         bool high = runtime.render.qualityLevel >= 1;
-        bool filtered = high && antialias && cameraCount > 0 && edgeFilter.Prepare(fbW, fbH);
+        bool wantFilter = high && antialias && cameraCount > 0;
+        // The scene at the render scale: smaller than the picture, drawn offscreen and stretched onto the window.
+        var (sw, sh) = renderScale.Apply(pic.w, pic.h);
+        bool scaled = cameraCount > 0 && worldReady && (sw < pic.w || sh < pic.h) && scaledPicture.Prepare(sw, sh, wantFilter);
+        bool filtered = wantFilter && (scaled || edgeFilter.Prepare(fbW, fbH));
+        if (scaled) edgeFilter.Release();
+        else if (worldReady && cameraCount > 0) scaledPicture.Release();
         stats.antialiased = filtered;
-        uint target = filtered ? edgeFilter.framebuffer : 0u;
+        stats.sceneWidth = scaled ? sw : pic.w;
+        stats.sceneHeight = scaled ? sh : pic.h;
+        uint target = scaled ? scaledPicture.sceneFramebuffer : filtered ? edgeFilter.framebuffer : 0u;
+        var scenePic = scaled ? new PixelBox(0, 0, sw, sh) : pic;
+        int sceneFbH = scaled ? sh : fbH;
 
         Rlgl.DrawRenderBatchActive();
-        if (filtered) Rlgl.EnableFramebuffer(target);
-        if (!CoversWindow(pic, fbW, fbH))
+        if (scaled && !CoversWindow(pic, fbW, fbH, ignoreCameras: true))
+        {
+            // The window beside the picture.
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            FrameRecorder.Clear();
+        }
+        if (target != 0) Rlgl.EnableFramebuffer(target);
+        if (!CoversWindow(scenePic, scaled ? sw : fbW, sceneFbH))
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             FrameRecorder.Clear();
@@ -219,12 +262,18 @@ public sealed class SceneRenderer : IDisposable
         if (cameraCount > 0)
         {
             Rlgl.EnableDepthTest();
-            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], pic, fbH, target);
+            float toWindow = scaled ? pic.h / (float)sh : 1f;
+            for (int i = 0; i < cameraCount; i++) DrawCamera(runtime, cameras[i], scenePic, sceneFbH, target, toWindow);
             EndCameras(fbW, fbH);
         }
         Array.Clear(cameras, 0, cameraCount);
         Mark(RenderStats.Pass.Prepare);
-        if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
+        if (scaled)
+        {
+            if (filtered) edgeFilter.Draw(scaledPicture.sceneTexture, scaledPicture.outputFramebuffer, sw, sh, skyQuad.parts[0]);
+            scaledPicture.Draw(filtered, pic.x, fbH - pic.y - pic.h, pic.w, pic.h, fbW, fbH, skyQuad.parts[0]);
+        }
+        else if (filtered) edgeFilter.Draw(fbW, fbH, skyQuad.parts[0]);
         Mark(RenderStats.Pass.EdgeFilter);
         StartupTrace.Mark("3d");
 
@@ -259,6 +308,12 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.EndDrawing();
                 throw new IOException($"could not write the screenshot {capturePath}");
             }
+        }
+        if (renderScale.automatic && cameraCount > 0 && capturePath == null)
+        {
+            // The drawing done (a software GL's present waits for it anyway), before any wait for the frame rate.
+            GlNative.Finish();
+            renderScale.Report(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         }
         Raylib.EndDrawing();
         Mark(RenderStats.Pass.Present);
@@ -297,6 +352,7 @@ public sealed class SceneRenderer : IDisposable
         StartupTrace.Mark("sprites");
         if (runtime.cameras.Count > 0) EnsureWorld();
         shadowsOn = worldReady && runtime.render.qualityLevel >= 1 && shadows.available && runtime.render.shadowDistance > 0f;
+        if (shadowsOn) ChooseShadowPrograms();
     }
 
     /// <summary>Leaves the GL state as Raylib's own drawing (the UI) expects it after the cameras.</summary>
@@ -347,9 +403,11 @@ public sealed class SceneRenderer : IDisposable
         return new((int)MathF.Round(p.x * sx), (int)MathF.Round(p.y * sy), Math.Max(1, (int)MathF.Round(p.w * sx)), Math.Max(1, (int)MathF.Round(p.h * sy)));
     }
 
-    bool CoversWindow(PixelBox pic, int fbW, int fbH)
+    bool CoversWindow(PixelBox pic, int fbW, int fbH, bool ignoreCameras = false)
     {
-        if (cameraCount == 0 || pic.x > 0 || pic.y > 0 || pic.w < fbW || pic.h < fbH) return false;
+        if (pic.x > 0 || pic.y > 0 || pic.w < fbW || pic.h < fbH) return false;
+        if (ignoreCameras) return true;
+        if (cameraCount == 0) return false;
         var c = cameras[0];
         var r = c.rect;
         return c.clear != CameraClear.DepthOnly && r.x <= 0f && r.y <= 0f && r.x + r.w >= 1f && r.y + r.h >= 1f;
@@ -360,7 +418,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A rectangle of framebuffer pixels, origin top left.</summary>
     readonly record struct PixelBox(int x, int y, int w, int h);
 
-    void DrawCamera(Runtime runtime, ECamera cam, PixelBox pic, int fbH, uint target)
+    /// <param name="toWindow">Window pixels to one of the picture's (above 1 when the scene is drawn smaller).</param>
+    void DrawCamera(Runtime runtime, ECamera cam, PixelBox pic, int fbH, uint target, float toWindow = 1f)
     {
         var rect = cam.rect;
         int x0 = pic.x + (int)MathF.Round(Math.Clamp(rect.x, 0f, 1f) * pic.w);
@@ -389,7 +448,8 @@ public sealed class SceneRenderer : IDisposable
         else Rlgl.DisableBackfaceCulling();
         float shadowDistance = MathF.Min(settings.shadowDistance, far);
         Mark(RenderStats.Pass.Prepare);
-        cameraShadow = shadowsOn ? shadows.For(cam, vw, vh) : null;
+        // Sized to the view in window pixels: the shadows look the same at any render scale.
+        cameraShadow = shadowsOn ? shadows.For(cam, (int)MathF.Round(vw * toWindow), (int)MathF.Round(vh * toWindow)) : null;
         shadowed = cameraShadow != null
             && shadows.Draw(cam, cameraShadow, view, position, rotation, fov, aspect, near, shadowDistance, SunDirection(settings));
         Mark(RenderStats.Pass.Shadows);
@@ -643,8 +703,8 @@ public sealed class SceneRenderer : IDisposable
     void SetMaterial(ShaderProgram p, EMaterial m)
     {
         var c = m.color;
-        ShaderProgram.Set(p.color, new Vector4(c.r, c.g, c.b, c.a));
-        if (p == water || p == waterShadowed) ShaderProgram.Set(p.soft, m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
+        p.SetColor(new Vector4(c.r, c.g, c.b, c.a));
+        if (p == water || p == waterShadowed) p.SetSoft(m.HasProperty(Game.Water.SoftFactor) ? m.GetFloat(Game.Water.SoftFactor) : Game.Water.DefaultSoftness);
     }
 
     void DrawStatic(in StaticBatches.Batch b, in Matrix4x4 viewProj)
@@ -653,9 +713,9 @@ public sealed class SceneRenderer : IDisposable
         var p = b.sunAway ? lit : ProgramFor(b.material);
         programs.Use(p);
         SetMaterial(p, b.material);
-        ShaderProgram.Set(p.mvp, viewProj);
-        ShaderProgram.Set(p.model, Matrix4x4.Identity);
-        ShaderProgram.Set(p.normal, Matrix4x4.Identity);
+        p.SetMvp(viewProj);
+        p.SetModel(Matrix4x4.Identity);
+        p.SetNormal(Matrix4x4.Identity);
         Rlgl.EnableVertexArray(b.part.vao);
         b.part.Draw();
         Count(b.part);
@@ -667,9 +727,9 @@ public sealed class SceneRenderer : IDisposable
         var p = ProgramFor(d.material);
         programs.Use(p);
         SetMaterial(p, d.material);
-        ShaderProgram.Set(p.mvp, d.world * viewProj);
-        ShaderProgram.Set(p.model, d.world);
-        ShaderProgram.Set(p.normal, d.normal);
+        p.SetMvp(d.world * viewProj);
+        p.SetModel(d.world);
+        p.SetNormal(d.normal);
         var parts = d.mesh!.parts;
         if (d.mirrored) Rlgl.SetCullFace(0); // front
         for (int i = 0; i < parts.Count; i++)
@@ -699,7 +759,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = from; i < to; i++) quads += scene.TextAt(transparents[i].index).gpu!.quadCount;
         programs.Use(textBatched);
         // The quads are in world space already.
-        ShaderProgram.Set(textBatched.mvp, viewProj);
+        textBatched.SetMvp(viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(font.raylibFont.Texture.Id);
         // Readable from the front, mirrored from behind, like a sign on glass.
@@ -718,8 +778,8 @@ public sealed class SceneRenderer : IDisposable
         // Same unlit texture-times-tint shading as the 3D text.
         programs.Use(text);
         var c = s.renderer.color;
-        ShaderProgram.Set(text.color, new Vector4(c.r, c.g, c.b, c.a));
-        ShaderProgram.Set(text.mvp, s.world * viewProj);
+        text.SetColor(new Vector4(c.r, c.g, c.b, c.a));
+        text.SetMvp(s.world * viewProj);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(s.texture.Id);
         Rlgl.DisableBackfaceCulling();
@@ -757,6 +817,7 @@ public sealed class SceneRenderer : IDisposable
         font.Dispose();
         if (!worldReady) return;
         edgeFilter.Dispose();
+        scaledPicture.Dispose();
         shadows.Dispose();
         lit.Unload();
         unlit.Unload();
@@ -764,7 +825,9 @@ public sealed class SceneRenderer : IDisposable
         sky.Unload();
         text.Unload();
         textBatched.Unload();
-        litShadowed?.Unload();
-        waterShadowed?.Unload();
+        litShadowedFull?.Unload();
+        waterShadowedFull?.Unload();
+        litShadowedOne?.Unload();
+        waterShadowedOne?.Unload();
     }
 }

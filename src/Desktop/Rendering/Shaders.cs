@@ -30,6 +30,57 @@ internal sealed class ShaderProgram
 
     int Loc(string uniform) => Raylib.GetShaderLocation(shader, uniform);
 
+    // The per-draw values last handed to this program: a program keeps its uniforms, so an unchanged one (the
+    // identity model matrix of every merged batch, one view-projection for all of them, a material's colour drawn
+    // twice) is not sent again.
+    Vector4 lastColor;
+    float lastSoft;
+    Matrix4x4 lastMvp, lastModel, lastNormal;
+    int known;
+    const int KnownColor = 1, KnownSoft = 2, KnownMvp = 4, KnownModel = 8, KnownNormal = 16;
+
+    bool Changed(int bit)
+    {
+        bool was = (known & bit) != 0;
+        known |= bit;
+        return !was;
+    }
+
+    public void SetColor(Vector4 v)
+    {
+        if (!Changed(KnownColor) && lastColor == v) return;
+        lastColor = v;
+        Set(color, v);
+    }
+
+    public void SetSoft(float v)
+    {
+        if (!Changed(KnownSoft) && lastSoft == v) return;
+        lastSoft = v;
+        Set(soft, v);
+    }
+
+    public void SetMvp(in Matrix4x4 m)
+    {
+        if (!Changed(KnownMvp) && lastMvp == m) return;
+        lastMvp = m;
+        Set(mvp, m);
+    }
+
+    public void SetModel(in Matrix4x4 m)
+    {
+        if (!Changed(KnownModel) && lastModel == m) return;
+        lastModel = m;
+        Set(model, m);
+    }
+
+    public void SetNormal(in Matrix4x4 m)
+    {
+        if (!Changed(KnownNormal) && lastNormal == m) return;
+        lastNormal = m;
+        Set(normal, m);
+    }
+
     public static unsafe void Set(int loc, float v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
     public static unsafe void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
     public static unsafe void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
@@ -124,6 +175,10 @@ internal static class Shaders
             float fade = smoothstep(shadowParams.y, shadowParams.z, distance(vWorldPos, viewPos));
             if (fade >= 1.0) return 1.0;
             float z = vShadow.z - shadowParams.w;
+        #ifdef SHADOW_ONE_TAP
+            // One bilinear tap: harder edges (a texel wide) for a quarter of the lookups, when the frame is short of time.
+            return mix(ShadowTap(vShadow.xy, z), 1.0, fade);
+        #endif
             float o = shadowParams.x * 0.5;
             // Four bilinear taps half a texel apart: a 3x3-texel kernel with a flat top, soft edges without stair
             // steps (the widest spacing before the kernel dips in the middle and edges double).
@@ -328,6 +383,27 @@ internal static class Shaders
             finalColor = vec4(c.rgb * t.rgb, c.a * t.a);
             if (finalColor.a < 0.004) discard;
         }
+        """;
+
+    // A small picture stretched over the window, bilinear. Nothing but a read of an interpolated coordinate, so a
+    // software GL can take its fast path for plain textured rectangles (llvmpipe's is several times quicker).
+    public const string StretchVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        out vec2 vUv;
+        void main()
+        {
+            vUv = vertexPosition.xy * 0.5 + 0.5;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string StretchFragment = """
+        #version 330
+        in vec2 vUv;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, vUv); }
         """;
 
     // Edge smoothing of the finished picture (after Lottes' FXAA): blurs along edges found from luma, not across them.

@@ -164,7 +164,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(rect.x, rect.y, rect.w, rect.h), tint);
             return;
         }
-        if (sprite.view != null && !sprite.isReady)
+        // A picture of the world lets its pixels go once uploaded: its texture, while kept and of its drawing, is what shows.
+        if (sprite.view != null && !sprite.isReady && !(sprites.TryGetValue(sprite, out var kept) && kept.version == sprite.version))
         {
             // A picture of the world is drawn before the next frame; until then its place stays plain.
             ViewPicture.Request(sprite);
@@ -210,6 +211,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             // A picture of the world is opaque.
             entry = new SpriteTexture { version = sprite.version, texture = chain.Upload(), cover = sprite.view == null ? SpriteCover.Of(chain) : null };
             sprites.Add(sprite, entry);
+            // A page of the world is not kept twice: it can be drawn again once its texture goes unused.
+            if (sprite.view != null) sprite.ReleasePixels();
         }
         entry.lastUsed = frame;
         return entry;

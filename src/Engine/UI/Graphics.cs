@@ -117,7 +117,7 @@ public sealed class Sprite
     /// <summary>The pixels can be read without waiting.</summary>
     public bool isReady => ready != null || painting?.IsCompleted == true;
 
-    /// <summary>Counts the drawings of a picture of the world, so a texture made from an earlier one is replaced.</summary>
+    /// <summary>Counts the drawings of a picture of the world (and its forgettings), so a texture made from an earlier one is replaced.</summary>
     public int version { get; private set; }
 
     /// <summary>Hands a picture of the world its drawn pixels (the host's renderer does, on the game thread).</summary>
@@ -128,8 +128,22 @@ public sealed class Sprite
         version++;
     }
 
-    /// <summary>Lets a picture of the world be drawn again when next shown, since the world it shows has changed.</summary>
+    /// <summary>
+    /// Lets a picture of the world be drawn again when next shown, since the world it shows has changed: a texture
+    /// made from the drawing before is out of date too.
+    /// </summary>
     public void Forget()
+    {
+        if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
+        ready = null;
+        version++;
+    }
+
+    /// <summary>
+    /// A picture of the world whose pixels the host now keeps elsewhere (uploaded as a texture) lets go of its own
+    /// copy; it is not ready, so once the host lets its copy go too it is drawn again when shown.
+    /// </summary>
+    public void ReleasePixels()
     {
         if (view == null) throw new InvalidOperationException($"sprite \"{name}\" is painted, not drawn");
         ready = null;

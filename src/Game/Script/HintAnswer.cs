@@ -216,7 +216,8 @@ public sealed class HintAnswer : Behaviour
     {
         if (page.view == null) return page;
         var now = WorldState();
-        if (drawnAt.TryGetValue(page, out var then) && then != now && page.isReady) page.Forget();
+        // Drawn at all (its pixels may be let go once uploaded): version counts the drawings.
+        if (drawnAt.TryGetValue(page, out var then) && then != now && page.version > 0) page.Forget();
         drawnAt[page] = now;
         return page;
     }
