@@ -11,8 +11,11 @@ namespace Game.Tests;
 public class FacingCompositionTests(ITestOutputHelper output)
 {
     const float MaxCovered = 0.15f;
-    /// <summary>The least share of a facing's scene that shows things (a bare facing showed 4 %).</summary>
-    const float MinFilled = 0.08f;
+    /// <summary>
+    /// The least share of a facing's scene that shows things, and of its lower half: a bare facing showed 4 %, the
+    /// emptiest now shows 28 % and 33 % of its lower half.
+    /// </summary>
+    const float MinFilled = 0.26f, MinLowerFilled = 0.30f;
 
     // Every object a tap acts on in each facing of a new game, and the least its smaller on-screen side must measure
     // there at 540×960: 44 px, the common smallest touch target. Two fall short and are held at what they reach: the
@@ -28,7 +31,7 @@ public class FacingCompositionTests(ITestOutputHelper output)
         { "1W", "O5Zoom", 44 }, { "1W", "Cabin", 44 },
         { "2N", "Gazebo", 44 }, { "2N", "Boat", 44 }, { "2N", "Tower", 44 }, { "2N", "SeaRail", 44 },
         { "2S", "Gazebo", 44 }, { "2S", "Boat", 44 }, { "2S", "2to1", 44 }, { "2S", "SeaRail", 44 }, { "2S", "Kiosk", 44 },
-        { "2S", "Gulls", 20 }, { "2S", "PierEnd", 42 },
+        { "2S", "Gulls", 44 }, { "2S", "PierEnd", 44 },
         { "2W", "Gazebo", 44 }, { "2W", "Boat", 44 }, { "2W", "SeaRail", 44 },
     };
 
@@ -51,6 +54,40 @@ public class FacingCompositionTests(ITestOutputHelper output)
             covered += b.w * b.h;
         }
         Assert.True(covered <= MaxCovered * s.w * s.h, $"\"{name}\" in {facing}: {covered / (s.w * s.h):P0} under the buttons");
+    }
+
+    // The near-sand things lie under what a facing taps: of what shows of each target without them, they hide no more
+    // than a sliver.
+    [Fact]
+    public void The_near_sand_things_leave_every_target_in_sight()
+    {
+        using var g = new GameFixture();
+        var details = g.Object("ShoreDetails");
+        var faults = new List<string>();
+        foreach (var group in Targets.Select(row => ((string)row[0], (string)row[1])).GroupBy(t => t.Item1))
+        {
+            g.StandAt(group.Key);
+            var cam = g.Anchor.maincamera.GetRequiredComponent<Camera>();
+            var with = new ScenePicture(g.runtime, cam);
+            details.SetActive(false);
+            var without = new ScenePicture(g.runtime, cam);
+            details.SetActive(true);
+            foreach (var (facing, name) in group)
+            {
+                var target = g.Object(name);
+                int seen = 0, hidden = 0;
+                for (int i = 0; i < without.owner.Length; i++)
+                {
+                    if (without.owner[i] is not { } o || !ScenePicture.Under(o, target)) continue;
+                    seen++;
+                    if (with.owner[i] == details) hidden++;
+                }
+                float share = seen == 0 ? 0 : hidden / (float)seen;
+                output.WriteLine($"{facing} {name}: {share:P0} of {seen} samples behind the near-sand things");
+                if (share > 0.1f) faults.Add($"\"{name}\" in {facing}: {share:P0} of it behind the near-sand things");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // The table holds every object a tap acts on in each facing, so no sliver at a screen's edge goes unmeasured.
@@ -107,6 +144,7 @@ public class FacingCompositionTests(ITestOutputHelper output)
             float share = (places + details) / (float)all;
             output.WriteLine($"{pose.name}: things {share:P0} (places and scenery {places / (float)all:P0}, near-ground details {details / (float)all:P0}); lower half {lowFilled / (float)low:P0}");
             if (share < MinFilled) faults.Add($"{pose.name} shows things over {share:P0} of its scene");
+            if (lowFilled / (float)low < MinLowerFilled) faults.Add($"{pose.name} shows things over {lowFilled / (float)low:P0} of its lower half");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

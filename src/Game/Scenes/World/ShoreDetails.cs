@@ -12,22 +12,21 @@ namespace Game.Scenes.World;
 /// </summary>
 public static class ShoreDetails
 {
-    enum Kind { Tuft, Pebble, Steps, Log, Boards, Walk, Kayak, Stones, Boulders, Pots }
+    enum Kind { Tuft, Pebble, Steps, Log, Boards, Walk, Kayak, Stones, Boulders, Pots, Chair, CoolBox, Bucket, Dinghy, Windbreak, NetPoles, RockPool }
 
-    /// <summary>Per facing: things at (distance ahead, metres to the right of the view) from its camera.</summary>
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view, turn from the view's own) from its camera.</summary>
     static readonly Dictionary<string, (float ahead, float right, Kind kind, float turn)[]> Places = new()
     {
-        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (2.4f, -1.4f, Kind.Log, 75f), (1.5f, 2.2f, Kind.Walk, -8f) },
+        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (1.7f, -0.2f, Kind.Log, 75f), (1.5f, 2.2f, Kind.Walk, -8f), (2.6f, 1.1f, Kind.Chair, -30f), (1.8f, -0.8f, Kind.CoolBox, 20f), (2.0f, 0.75f, Kind.Bucket, 0f) },
         ["centerE"] = new[] { (2.4f, -0.9f, Kind.Tuft, 0f), (2.3f, -1.2f, Kind.Stones, 0f), (2.0f, 1.1f, Kind.Tuft, 0f), (2.2f, -0.1f, Kind.Log, 100f) },
-        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.0f, -1.1f, Kind.Stones, 0f) },
-        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.5f, -1.3f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (2.4f, 1.1f, Kind.Log, 120f) },
-        ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f) },
-        ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f) },
-        ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f) },
-        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.9f, 1.9f, Kind.Pots, -20f) },
-        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.3f, 1.2f, Kind.Log, 35f), (1.9f, -1.1f, Kind.Boards, -6f) },
-        ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f) },
+        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.0f, -1.1f, Kind.Stones, 0f), (2.6f, 1.5f, Kind.Chair, -25f), (1.9f, 0.6f, Kind.CoolBox, -10f), (2.0f, -0.4f, Kind.Bucket, 0f), (3.6f, 1.8f, Kind.Windbreak, -35f) },
+        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.6f, -1.6f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (1.8f, 0.9f, Kind.Log, 120f), (2.2f, 1.2f, Kind.Chair, -20f), (2.5f, -0.6f, Kind.Dinghy, 60f), (1.6f, 0.1f, Kind.Bucket, 0f), (1.7f, 0.7f, Kind.CoolBox, 10f) },
+        ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f), (3.2f, -1.5f, Kind.NetPoles, 20f), (3.0f, -0.5f, Kind.CoolBox, 10f), (4.2f, -0.6f, Kind.Dinghy, 15f), (3.7f, 0.9f, Kind.Chair, -25f), (4.8f, 1.6f, Kind.Windbreak, -20f), (3.5f, -0.1f, Kind.Bucket, 0f), (4.4f, 0.6f, Kind.Log, 60f), (2.7f, -0.4f, Kind.Stones, 0f) },
+        ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f), (2.0f, 0.9f, Kind.CoolBox, -20f), (1.6f, 0.75f, Kind.Bucket, 0f) },
+        ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f), (2.0f, -0.8f, Kind.Chair, 20f), (1.8f, 0.1f, Kind.Bucket, 0f), (2.1f, 0.8f, Kind.CoolBox, -20f) },
+        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.3f, -0.3f, Kind.Pots, -20f), (3.0f, 0.7f, Kind.RockPool, 0f), (2.6f, 1.2f, Kind.CoolBox, 15f), (2.1f, 0.6f, Kind.Bucket, 0f), (2.8f, -1.0f, Kind.Boards, 5f), (3.4f, -0.1f, Kind.Log, 80f), (2.9f, 0.1f, Kind.Boards, -5f) },
+        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.3f, 1.2f, Kind.Log, 35f), (1.9f, -1.1f, Kind.Boards, -6f), (2.0f, -0.9f, Kind.Chair, 25f), (1.7f, 0.2f, Kind.CoolBox, -15f), (1.5f, -0.55f, Kind.Bucket, 0f) },
+        ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f), (1.8f, -1.1f, Kind.CoolBox, 20f), (1.6f, -0.6f, Kind.Bucket, 0f), (2.3f, -1.6f, Kind.Chair, 35f), (3.4f, -1.1f, Kind.RockPool, 0f), (1.7f, -0.2f, Kind.Stones, 0f), (2.8f, -0.7f, Kind.Stones, 0f) },
     };
 
     static readonly Color Print = Color.Hex("c9a978");
@@ -130,6 +129,27 @@ public static class ShoreDetails
                                 b.color = Palette.Leaf * 0.55f;
                                 b.Sphere(new Vector3(0.2f, 0.01f, -0.32f), new Vector3(0.24f, 0.025f, 0.11f), 8, 4);
                             });
+                            break;
+                        case Kind.Chair:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.Deckchair(b, n % 2 == 0 ? Palette.Blue : Palette.Green));
+                            break;
+                        case Kind.CoolBox:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.CoolBox(b, n % 2 == 0 ? Palette.Blue : Palette.Red));
+                            break;
+                        case Kind.Bucket:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.BucketAndSpade(b, n % 2 == 0 ? Palette.Red : Palette.Yellow));
+                            break;
+                        case Kind.Dinghy:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.UpturnedDinghy);
+                            break;
+                        case Kind.Windbreak:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.Windbreak(b, 2));
+                            break;
+                        case Kind.NetPoles:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.NetOnPoles);
+                            break;
+                        case Kind.RockPool:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.RockPool(b));
                             break;
                         case Kind.Pots:
                             // Two fishermen's pots stacked on the sand, wooden frames with netting, and a coil of rope.

@@ -162,8 +162,10 @@ public static class Stand2Kiosk
     static void BuildGulls(MainSceneParts p, Transform area, GameObject kioskCam, Func<Vector3, Vector3> W)
     {
         var kit = p.kit;
-        // On the ridge; a bird's head is its +z, so the flock turns to look out over the front.
-        var flock = SceneKit.Obj("Seagulls", area, new Vector3(0, 2.7f, 0), new Vector3(0, 180, 0));
+        // On the ridge; a bird's head is its +z, so the flock turns to look out over the front. Big birds, so that from
+        // the far side of stand 2 they read as a flock and not as specks; their feet stay on the ridge.
+        const float size = 1.5f;
+        var flock = SceneKit.Obj("Seagulls", area, new Vector3(0, 2.7f + 0.175f * (size - 1), 0), new Vector3(0, 180, 0));
         var seagull = flock.AddComponent<Seagull>();
         var gray = Color.Hex("9aa3ab");
         for (int i = 0; i < 3; i++)
@@ -188,6 +190,7 @@ public static class Stand2Kiosk
                 m.Box(new Vector3(0.03f, -0.175f, 0.055f), new Vector3(0.03f, 0.008f, 0.05f));
                 m.Box(new Vector3(-0.03f, -0.175f, 0.055f), new Vector3(0.03f, 0.008f, 0.05f));
             }, isStatic: true);
+            bird.transform.localScale = new Vector3(size);
             var wings = kit.Shape($"GullWings{i}", bird.transform, Vector3.Zero, m =>
             {
                 foreach (float s in new[] { -1f, 1f })
@@ -203,8 +206,9 @@ public static class Stand2Kiosk
             seagull.seagulls[i] = wings.transform;
         }
 
-        var gulls = SceneKit.Obj("Gulls", area, new Vector3(0, 2.75f, -0.1f));
-        SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.1f, 0.5f, 0.8f));
+        // A finger's worth round the birds from 2S: up from the ridge to over their heads.
+        var gulls = SceneKit.Obj("Gulls", area, new Vector3(0, 2.95f, -0.1f));
+        SceneKit.Box(gulls, Vector3.Zero, new Vector3(2.3f, 1.1f, 0.9f));
         Views.FirstLevel(p, WorldNames.View.SeagullCamera0, gulls, W(new(0.4f, 2.78f, -2.0f)), W(new(0, 2.64f, 0)));
         var roofZoom = SceneKit.Obj("KioskRoofZoom", area, new Vector3(0, 2.72f, -0.2f));
         SceneKit.Box(roofZoom, Vector3.Zero, new Vector3(2.8f, 0.5f, 1.0f));

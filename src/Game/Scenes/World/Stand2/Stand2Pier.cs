@@ -25,7 +25,8 @@ public static class Stand2Pier
 
         var pierEnd = kit.Shape("PierEnd", area, Vector3.Zero, Landing, isStatic: true);
         UnderDots(kit, pierEnd.transform);
-        SceneKit.Box(pierEnd, new Vector3(-0.55f, 0.45f, -0.9f), new Vector3(3.4f, 1.5f, 3.4f));
+        // Up to the lantern's roof: from 2S, across the creek, the landing alone is under a finger's height.
+        SceneKit.Box(pierEnd, new Vector3(-0.55f, 1.1f, -0.9f), new Vector3(3.4f, 2.85f, 3.4f));
         var endCam = Views.FirstLevel(p, "PierEndCamera", pierEnd, W(new(-1.4f, 1.7f, 2.2f)), W(new(-1.25f, 0.1f, -1.7f)));
 
         BuildPlate(p, area, endCam, W);
@@ -50,6 +51,15 @@ public static class Stand2Pier
             m.color = Palette.Wood;
             m.Box(new Vector3(x, 1.05f, 0.55f), new Vector3(0.26f, 0.03f, 0.26f));
         }
+        // A lantern on a pole over the east post, so the end reads from across the creek.
+        m.color = Palette.DarkWood * 0.7f;
+        m.Cylinder(new Vector3(1.0f, 1.065f, 0.55f), 0.045f, 0.035f, 1.05f, 8);
+        m.Box(new Vector3(1.0f, 2.12f, 0.55f), new Vector3(0.26f, 0.04f, 0.26f));
+        m.Box(new Vector3(1.0f, 2.5f, 0.55f), new Vector3(0.3f, 0.05f, 0.3f));
+        m.color = Color.Hex("f4dc8a");
+        m.Box(new Vector3(1.0f, 2.31f, 0.55f), new Vector3(0.2f, 0.34f, 0.2f));
+        m.color = Palette.DarkWood * 0.7f;
+        m.Cylinder(new Vector3(1.0f, 2.52f, 0.55f), 0.12f, 0.0f, 0.14f, 8);
         m.color = Palette.Rope;
         m.Box(new Vector3(0.95f, 0.75f, -0.3f), new Vector3(0.04f, 0.04f, 1.7f));
         m.Box(new Vector3(-0.95f, 0.75f, 0.0f), new Vector3(0.04f, 0.04f, 1.1f));
