@@ -30,7 +30,7 @@ public static class Bench
         window.RunFrame();
         var launchToFirst = sinceLaunch + firstFrame.Elapsed;
         residentAt.Clear();
-        residentAt.Add(("first frame", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
+        residentAt.Add(("first frame", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb(), ManagedMb()));
         // The saved quality, as the title would have set it.
         if (AwakeScript.instance != null && SaveData.Instance.LowQuality) QualitySettings.SetQualityLevel(TitleButton.LowQualityLevel);
         // Let start-up work (lazy uploads, first layouts) settle before measuring.
@@ -45,12 +45,12 @@ public static class Bench
         Console.WriteLine($"quality: {(QualitySettings.GetQualityLevel() >= TitleButton.HighQuality ? "high" : "low")}, window {Screen.width}x{Screen.height}, {ScaleSetting(window.Renderer.renderScale)}");
         Console.WriteLine(ProcessFigures.CoresLine());
 
-        residentAt.Add(("warmed up", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
+        residentAt.Add(("warmed up", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb(), ManagedMb()));
         int code = replayViews is { Count: > 0 } ? ReplayBench.Run(window, seconds, replayViews)
             : views.Count == 0 ? Turning(window, seconds) : Views(window, seconds, views);
         if (code != 0) return code;
 
-        residentAt.Add(("measured", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
+        residentAt.Add(("measured", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb(), ManagedMb()));
         var save = Stopwatch.StartNew();
         const int saves = 200;
         long saveAlloc = GC.GetAllocatedBytesForCurrentThread();
@@ -58,12 +58,15 @@ public static class Bench
         saveAlloc = GC.GetAllocatedBytesForCurrentThread() - saveAlloc;
         Console.WriteLine($"save: {save.Elapsed.TotalMilliseconds / saves:0.000} ms per Save (mean of {saves}), {saveAlloc / saves} bytes allocated per Save");
         BenchPages(window);
-        residentAt.Add(("pages drawn", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb()));
+        residentAt.Add(("pages drawn", ProcessFigures.ResidentMb(), ProcessFigures.PeakResidentMb(), ManagedMb()));
         PrintMemory();
         return 0;
     }
 
-    static readonly List<(string stage, double now, double peak)> residentAt = new();
+    static readonly List<(string stage, double now, double peak, double managed)> residentAt = new();
+
+    /// <summary>What the managed heap holds committed, in MB: the rest of the resident memory is native (GL, raylib, the runtime).</summary>
+    static double ManagedMb() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
 
     static string ScaleSetting(RenderScale scale)
         => scale.automatic ? $"render scale automatic (drawing budget {scale.budgetMs:0.#} ms, down to {scale.minimum:0.##})" : $"render scale fixed at {scale.current:0.###}";
@@ -77,7 +80,7 @@ public static class Bench
         Directory.Delete(dir, recursive: true);
         double bare = bareRun?.FirstOrDefault(l => l.Item1 == "peak resident MB").Item2 ?? double.NaN;
         Console.WriteLine($"memory: peak resident {peak:0} MB over the run; a bare Raylib window {bare:0} MB; {peak / bare:0.00}x; resident "
-            + string.Join(", ", residentAt.Select(r => $"{r.now:0} MB {r.stage} (peak {r.peak:0})")));
+            + string.Join(", ", residentAt.Select(r => $"{r.now:0} MB {r.stage} (peak {r.peak:0}, managed heap {r.managed:0})")));
     }
 
     /// <summary>The scale the scene was drawn at over a view's frames: one figure, or the range when it moved.</summary>
