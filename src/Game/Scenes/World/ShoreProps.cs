@@ -289,14 +289,14 @@ public static class ShoreProps
             }
     }
 
-    /// <summary>A lifebuoy on its post, the ring's centre 0.75 up, facing -z; 1.2 tall in all.</summary>
+    /// <summary>A lifebuoy on its short post by the water, the ring's centre 0.5 up, facing -z; 0.9 tall in all.</summary>
     public static void LifebuoyStand(MeshBuilder m)
     {
         m.color = Palette.White * 0.9f;
-        m.Box(new Vector3(0, 0.6f, 0.08f), new Vector3(0.09f, 1.2f, 0.09f));
+        m.Box(new Vector3(0, 0.45f, 0.08f), new Vector3(0.09f, 0.9f, 0.09f));
         m.color = Palette.Red;
-        m.Box(new Vector3(0, 1.13f, 0.02f), new Vector3(0.3f, 0.16f, 0.03f));
-        MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0, 0.75f, 0), Quaternion.Identity), b => Ring(b, 0.21f, 0.08f, 16, Palette.Red, Palette.White, 2));
+        m.Box(new Vector3(0, 0.84f, 0.02f), new Vector3(0.3f, 0.14f, 0.03f));
+        MeshKit.Put(m, MeshKit.FrameAt(new Vector3(0, 0.5f, 0), Quaternion.Identity), b => Ring(b, 0.21f, 0.08f, 16, Palette.Red, Palette.White, 2));
     }
 
     /// <summary>The foot of the lifeguards' flag pole: a concrete block, the pole's stump and its rope cleat, 0.7 tall.</summary>
@@ -323,5 +323,26 @@ public static class ShoreProps
                 m.color = Palette.PaleWood * (0.85f + ((layer + i) % 3) * 0.08f);
                 m.Box(new Vector3(-0.24f + i * 0.24f, 0.03f + layer * 0.06f, (layer % 2) * 0.05f), new Vector3(0.2f, 0.05f, 1.4f - layer * 0.1f), Rot(0, layer * 4 - 4, 0));
             }
+    }
+    /// <summary>A beach towel spread flat on the sand, 0.8 × 1.6 along z, in broad stripes with a fringe at each end.</summary>
+    public static void SpreadTowel(MeshBuilder m, Color a, Color b)
+    {
+        for (int k = 0; k < 5; k++)
+        {
+            m.color = k % 2 == 0 ? a : b;
+            m.Box(new Vector3(0, 0.006f, -0.8f + (k + 0.5f) * 0.32f), new Vector3(0.8f, 0.01f, 0.32f));
+        }
+        m.color = Palette.White;
+        foreach (float z in new[] { -0.83f, 0.83f }) m.Box(new Vector3(0, 0.004f, z), new Vector3(0.76f, 0.006f, 0.06f));
+    }
+    /// <summary>The lifeguards' rescue board lying on the sand, 2.4 long along z, red with a yellow stripe and its grab rope.</summary>
+    public static void RescueBoard(MeshBuilder m)
+    {
+        m.color = Palette.Red;
+        m.Sphere(new Vector3(0, 0.05f, 0), new Vector3(0.3f, 0.05f, 1.2f), 14, 4);
+        m.color = Palette.Yellow;
+        m.Box(new Vector3(0, 0.095f, 0), new Vector3(0.08f, 0.01f, 1.9f));
+        m.color = Palette.Rope;
+        foreach (float x in new[] { -0.26f, 0.26f }) m.Box(new Vector3(x, 0.07f, 0), new Vector3(0.02f, 0.02f, 1.4f));
     }
 }
