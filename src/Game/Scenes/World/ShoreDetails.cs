@@ -47,6 +47,27 @@ public static class ShoreDetails
         ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f), (2.4f, -0.8f, Kind.Planks, 20f), (2.2f, 0.4f, Kind.RopeCoil, 0f), (3.4f, -1.1f, Kind.RockPool, 0f), (2.8f, -0.7f, Kind.Stones, 0f), (3.0f, 1.4f, Kind.Kayak, -20f) },
     };
 
+    /// <summary>The things drawn whole in their own frame, the same wherever they lie.</summary>
+    static readonly Dictionary<Kind, Action<MeshBuilder>> Framed = new()
+    {
+        [Kind.SandwichBoard] = ShoreProps.SandwichBoard,
+        [Kind.Oars] = ShoreProps.Oars,
+        [Kind.RopeCoil] = b => ShoreProps.RopeCoil(b),
+        [Kind.FishCrate] = ShoreProps.FishCrate,
+        [Kind.SurfRack] = ShoreProps.SurfRack,
+        [Kind.RescueBoard] = ShoreProps.RescueBoard,
+        [Kind.Shells] = ShoreProps.Shells,
+        [Kind.ShrimpNet] = ShoreProps.ShrimpNet,
+        [Kind.Basket] = ShoreProps.PicnicBasket,
+        [Kind.Blanket] = ShoreProps.BlanketEdge,
+        [Kind.Lifebuoy] = ShoreProps.LifebuoyStand,
+        [Kind.FlagBase] = ShoreProps.FlagPoleBase,
+        [Kind.Planks] = ShoreProps.PlankStack,
+        [Kind.Windbreak] = b => ShoreProps.Windbreak(b, 2),
+        [Kind.NetPoles] = ShoreProps.NetOnPoles,
+        [Kind.RockPool] = b => ShoreProps.RockPool(b),
+    };
+
     static readonly Color Print = Color.Hex("c9a978");
     static readonly Color Driftwood = Color.Hex("a89a86");
     static readonly Color KayakHull = Color.Hex("e0612f");
@@ -68,6 +89,11 @@ public static class ShoreDetails
                     var at = eye + forward * ahead + right * side;
                     var frame = MathUtil.Euler(0, pose.rotation.Y + turn, 0);
                     n++;
+                    if (Framed.TryGetValue(kind, out var draw))
+                    {
+                        MeshKit.Put(m, MeshKit.FrameAt(at, frame), draw);
+                        continue;
+                    }
                     switch (kind)
                     {
                         case Kind.Tuft:
@@ -151,9 +177,6 @@ public static class ShoreDetails
                         case Kind.Bucket:
                             MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.BucketAndSpade(b, n % 2 == 0 ? Palette.Red : Palette.Yellow));
                             break;
-                        case Kind.SandwichBoard:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.SandwichBoard);
-                            break;
                         case Kind.BottleCrates:
                             // Two crates stacked and one beside them, the empties back for the brewer.
                             MeshKit.Put(m, MeshKit.FrameAt(at, frame), b =>
@@ -163,56 +186,11 @@ public static class ShoreDetails
                                 MeshKit.Put(b, MeshKit.FrameAt(new Vector3(0.5f, 0, 0.1f), MathUtil.Euler(0, -12, 0)), c => ShoreProps.BottleCrate(c, Palette.Red, Palette.DarkWood));
                             });
                             break;
-                        case Kind.Oars:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.Oars);
-                            break;
-                        case Kind.RopeCoil:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.RopeCoil(b));
-                            break;
-                        case Kind.FishCrate:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.FishCrate);
-                            break;
-                        case Kind.SurfRack:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.SurfRack);
-                            break;
                         case Kind.Towels:
                             MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.TowelPile(b, n % 2 == 0 ? Palette.Blue : Palette.Red, Palette.Yellow));
                             break;
                         case Kind.SpreadTowel:
                             MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.SpreadTowel(b, Palette.Yellow, Palette.Blue * 1.1f));
-                            break;
-                        case Kind.RescueBoard:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.RescueBoard);
-                            break;
-                        case Kind.Shells:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.Shells);
-                            break;
-                        case Kind.ShrimpNet:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.ShrimpNet);
-                            break;
-                        case Kind.Basket:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.PicnicBasket);
-                            break;
-                        case Kind.Blanket:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.BlanketEdge);
-                            break;
-                        case Kind.Lifebuoy:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.LifebuoyStand);
-                            break;
-                        case Kind.FlagBase:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.FlagPoleBase);
-                            break;
-                        case Kind.Planks:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.PlankStack);
-                            break;
-                        case Kind.Windbreak:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.Windbreak(b, 2));
-                            break;
-                        case Kind.NetPoles:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.NetOnPoles);
-                            break;
-                        case Kind.RockPool:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.RockPool(b));
                             break;
                         case Kind.Pots:
                             // Two fishermen's pots stacked on the sand, wooden frames with netting, and a coil of rope.
