@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes.World;
 using Xunit.Abstractions;
 
 namespace Game.Tests;
@@ -13,9 +14,9 @@ public class FacingCompositionTests(ITestOutputHelper output)
     const float MaxCovered = 0.15f;
     /// <summary>
     /// The least share of a facing's scene that shows things, and of its lower half: a bare facing showed 4 %, the
-    /// emptiest now shows 28 % and 33 % of its lower half.
+    /// emptiest now shows 26.5 % (1N) and 35 % of its lower half (1S).
     /// </summary>
-    const float MinFilled = 0.26f, MinLowerFilled = 0.30f;
+    const float MinFilled = 0.26f, MinLowerFilled = 0.34f;
 
     // Every object a tap acts on in each facing of a new game, and the least its smaller on-screen side must measure
     // there at 540×960: 44 px, the common smallest touch target. Two fall short and are held at what they reach: the
@@ -110,6 +111,39 @@ public class FacingCompositionTests(ITestOutputHelper output)
             $"tapped but not in the table: {string.Join(", ", found.Except(expected))}; in the table but not tapped: {string.Join(", ", expected.Except(found))}");
     }
 
+    // Sand cover found all over the beach; everything else in the near sand belongs to one spot.
+    static readonly ShoreDetails.Kind[] Cover =
+        { ShoreDetails.Kind.Tuft, ShoreDetails.Kind.Pebble, ShoreDetails.Kind.Steps, ShoreDetails.Kind.Log, ShoreDetails.Kind.Stones };
+
+    // Small enough to lie at the camera's feet without filling the picture.
+    static readonly ShoreDetails.Kind[] Small =
+        { ShoreDetails.Kind.Tuft, ShoreDetails.Kind.Pebble, ShoreDetails.Kind.Steps, ShoreDetails.Kind.Shells, ShoreDetails.Kind.Bucket };
+
+    // The near sand of a facing shows what belongs there, so no such thing turns up in more than two facings, the two
+    // runs of duckboards counted as one thing; and nothing but small things lies nearer than 2 m to a camera.
+    [Fact]
+    public void The_near_sand_things_belong_to_their_spot_and_keep_their_distance()
+    {
+        static string Thing(ShoreDetails.Kind k) => k == ShoreDetails.Kind.Walk ? nameof(ShoreDetails.Kind.Boards) : k.ToString();
+        var faults = new List<string>();
+        var facingsOf = new Dictionary<string, HashSet<string>>();
+        foreach (var (facing, things) in ShoreDetails.Places)
+            foreach (var (ahead, right, kind, _) in things)
+            {
+                if (!Cover.Contains(kind))
+                {
+                    if (!facingsOf.TryGetValue(Thing(kind), out var set)) facingsOf[Thing(kind)] = set = new HashSet<string>();
+                    set.Add(facing);
+                }
+                float distance = MathF.Sqrt(ahead * ahead + right * right);
+                if (!Small.Contains(kind) && distance < 2f) faults.Add($"{kind} in {facing} is {distance:0.00} m from its camera");
+            }
+        foreach (var (thing, facings) in facingsOf)
+            if (facings.Count > 2) faults.Add($"{thing} is in {facings.Count} facings: {string.Join(", ", facings)}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(facingsOf.Count >= 10, $"only {facingsOf.Count} different things of a spot in the near sand");
+    }
+
     static readonly string[] Ground = { "Sea", "Beach", "Dunes", "Path" };
 
     /// <summary>
@@ -142,7 +176,7 @@ public class FacingCompositionTests(ITestOutputHelper output)
                     if (lower) lowFilled++;
                 }
             float share = (places + details) / (float)all;
-            output.WriteLine($"{pose.name}: things {share:P0} (places and scenery {places / (float)all:P0}, near-ground details {details / (float)all:P0}); lower half {lowFilled / (float)low:P0}");
+            output.WriteLine($"{pose.name}: things {share:P1} (places and scenery {places / (float)all:P1}, near-ground details {details / (float)all:P1}); lower half {lowFilled / (float)low:P1}");
             if (share < MinFilled) faults.Add($"{pose.name} shows things over {share:P0} of its scene");
             if (lowFilled / (float)low < MinLowerFilled) faults.Add($"{pose.name} shows things over {lowFilled / (float)low:P0} of its lower half");
         }

@@ -6,27 +6,66 @@ namespace Game.Scenes.World;
 
 /// <summary>
 /// Things in the near sand of each facing (tufts of grass, pebbles, footprints, driftwood, a run of duckboards, a
-/// kayak pulled up, stones and boulders, a fisherman's pots), so the lower part of the tall view is beach with
+/// kayak pulled up, stones and boulders) and the things of each spot (the kiosk's board and crates by the kiosk, oars and
+/// rope where the boats are, towels and boards by the hut), so the lower part of the tall view is beach with
 /// something on it rather than a bare sheet. All of it lies low, under the places further off. Nothing here is tapped
 /// or has a collider, and nothing looks like something to pick up.
 /// </summary>
 public static class ShoreDetails
 {
-    enum Kind { Tuft, Pebble, Steps, Log, Boards, Walk, Kayak, Stones, Boulders, Pots, Chair, CoolBox, Bucket, Dinghy, Windbreak, NetPoles, RockPool }
+    internal enum Kind
+    {
+        // Ground cover, found anywhere on the beach.
+        Tuft, Pebble, Steps, Log, Stones,
+        // Things of one spot.
+        Boards, Walk, Kayak, Boulders, Pots, Bucket, Windbreak, NetPoles, RockPool, SandwichBoard, BottleCrates, Oars, RopeCoil,
+        FishCrate, SurfRack, Towels, SpreadTowel, RescueBoard, Shells, ShrimpNet, Basket, Blanket, Lifebuoy, FlagBase, Planks,
+    }
 
     /// <summary>Per facing: things at (distance ahead, metres to the right of the view, turn from the view's own) from its camera.</summary>
-    static readonly Dictionary<string, (float ahead, float right, Kind kind, float turn)[]> Places = new()
+    internal static readonly Dictionary<string, (float ahead, float right, Kind kind, float turn)[]> Places = new()
     {
-        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (1.7f, -0.2f, Kind.Log, 75f), (1.5f, 2.2f, Kind.Walk, -8f), (2.6f, 1.1f, Kind.Chair, -30f), (1.8f, -0.8f, Kind.CoolBox, 20f), (2.0f, 0.75f, Kind.Bucket, 0f) },
-        ["centerE"] = new[] { (2.4f, -0.9f, Kind.Tuft, 0f), (2.3f, -1.2f, Kind.Stones, 0f), (2.0f, 1.1f, Kind.Tuft, 0f), (2.2f, -0.1f, Kind.Log, 100f) },
-        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.2f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.0f, -1.1f, Kind.Stones, 0f), (2.6f, 1.5f, Kind.Chair, -25f), (1.9f, 0.6f, Kind.CoolBox, -10f), (2.0f, -0.4f, Kind.Bucket, 0f), (3.6f, 1.8f, Kind.Windbreak, -35f) },
-        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.6f, -1.6f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (1.8f, 0.9f, Kind.Log, 120f), (2.2f, 1.2f, Kind.Chair, -20f), (2.5f, -0.6f, Kind.Dinghy, 60f), (1.6f, 0.1f, Kind.Bucket, 0f), (1.7f, 0.7f, Kind.CoolBox, 10f) },
-        ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f), (3.2f, -1.5f, Kind.NetPoles, 20f), (3.0f, -0.5f, Kind.CoolBox, 10f), (4.2f, -0.6f, Kind.Dinghy, 15f), (3.7f, 0.9f, Kind.Chair, -25f), (4.8f, 1.6f, Kind.Windbreak, -20f), (3.5f, -0.1f, Kind.Bucket, 0f), (4.4f, 0.6f, Kind.Log, 60f), (2.7f, -0.4f, Kind.Stones, 0f) },
-        ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f), (2.0f, 0.9f, Kind.CoolBox, -20f), (1.6f, 0.75f, Kind.Bucket, 0f) },
-        ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f), (2.0f, -0.8f, Kind.Chair, 20f), (1.8f, 0.1f, Kind.Bucket, 0f), (2.1f, 0.8f, Kind.CoolBox, -20f) },
-        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.3f, -0.3f, Kind.Pots, -20f), (3.0f, 0.7f, Kind.RockPool, 0f), (2.6f, 1.2f, Kind.CoolBox, 15f), (2.1f, 0.6f, Kind.Bucket, 0f), (2.8f, -1.0f, Kind.Boards, 5f), (3.4f, -0.1f, Kind.Log, 80f), (2.9f, 0.1f, Kind.Boards, -5f) },
-        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.3f, 1.2f, Kind.Log, 35f), (1.9f, -1.1f, Kind.Boards, -6f), (2.0f, -0.9f, Kind.Chair, 25f), (1.7f, 0.2f, Kind.CoolBox, -15f), (1.5f, -0.55f, Kind.Bucket, 0f) },
-        ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f), (1.8f, -1.1f, Kind.CoolBox, 20f), (1.6f, -0.6f, Kind.Bucket, 0f), (2.3f, -1.6f, Kind.Chair, 35f), (3.4f, -1.1f, Kind.RockPool, 0f), (1.7f, -0.2f, Kind.Stones, 0f), (2.8f, -0.7f, Kind.Stones, 0f) },
+        // Someone's towel spread out by the way across to the hut, more folded beside it.
+        ["centerN"] = new[] { (2.6f, -1.1f, Kind.Tuft, 0f), (3.4f, 1.2f, Kind.Pebble, 0f), (2.2f, -0.5f, Kind.Log, 75f), (1.5f, 2.2f, Kind.Walk, -8f), (2.3f, 0.5f, Kind.SpreadTowel, 70f), (2.4f, -1.3f, Kind.Towels, 15f) },
+        // Before the hut: its boards on their trestles and towels put out to dry.
+        ["centerE"] = new[] { (2.4f, -0.9f, Kind.Tuft, 0f), (2.3f, 1.3f, Kind.Stones, 0f), (2.0f, 1.1f, Kind.Tuft, 0f), (2.2f, -0.1f, Kind.Log, 100f), (3.0f, -1.1f, Kind.SurfRack, 10f), (2.5f, 0.5f, Kind.Towels, -10f) },
+        // The picnic's basket on the edge of its blanket, a child's bucket, a windbreak.
+        ["centerS"] = new[] { (2.8f, 1.2f, Kind.Tuft, 0f), (2.4f, 1.3f, Kind.Stones, 0f), (2.3f, -0.6f, Kind.Steps, 0f), (2.0f, -1.1f, Kind.Stones, 0f), (2.3f, 0.5f, Kind.Blanket, 8f), (2.4f, 0.8f, Kind.Basket, -15f), (2.2f, -0.5f, Kind.Bucket, 0f), (3.6f, 1.8f, Kind.Windbreak, -35f) },
+        // By the tide pool: its rocks, shells, a shrimping net and a bucket for what it catches.
+        ["centerW"] = new[] { (2.4f, 0.9f, Kind.Tuft, 0f), (2.6f, -1.6f, Kind.Boulders, 20f), (2.1f, -0.3f, Kind.Tuft, 0f), (2.1f, 0.9f, Kind.Log, 120f), (2.3f, 0.1f, Kind.Shells, 0f), (2.6f, 0.6f, Kind.ShrimpNet, -35f), (2.2f, -0.9f, Kind.Stones, 0f), (2.0f, 0.4f, Kind.Bucket, 0f), (2.7f, 1.7f, Kind.Boulders, -40f), (3.4f, -0.9f, Kind.Stones, 0f), (2.0f, -0.8f, Kind.Boulders, 60f) },
+        // Where the boats are pulled up: a kayak, a net hung to dry, oars, rope and the morning's catch.
+        ["1N"] = new[] { (2.8f, 1.0f, Kind.Tuft, 0f), (2.6f, -1.3f, Kind.Stones, 0f), (3.1f, 1.7f, Kind.Kayak, -25f), (2.4f, 0.2f, Kind.Boards, 12f), (3.2f, -1.5f, Kind.NetPoles, 20f), (3.0f, -0.6f, Kind.Oars, 20f), (2.6f, 0.8f, Kind.RopeCoil, 0f), (3.6f, 0.4f, Kind.FishCrate, -10f), (3.9f, -0.8f, Kind.Boards, 8f), (2.3f, -0.9f, Kind.FishCrate, 25f), (4.4f, 0.6f, Kind.Log, 60f), (2.7f, -0.4f, Kind.Stones, 0f) },
+        // Before the lifeguards' shack: the lifebuoy on its post, the flag pole's foot, their rescue board.
+        ["1S"] = new[] { (4.0f, 1.3f, Kind.Tuft, 0f), (4.8f, 1.6f, Kind.Pebble, 0f), (2.4f, -1.1f, Kind.Lifebuoy, 25f), (2.6f, 0.9f, Kind.FlagBase, 10f), (2.5f, 0.1f, Kind.Stones, 0f), (2.05f, 0.35f, Kind.RescueBoard, 80f), (3.4f, -1.6f, Kind.Stones, 0f) },
+        // By the fisherman's cabin: crab pots and a box of fish.
+        ["1W"] = new[] { (2.2f, -1.1f, Kind.Tuft, 0f), (2.8f, -0.4f, Kind.Pebble, 0f), (2.2f, -1.0f, Kind.Log, 70f), (2.4f, 0.6f, Kind.Stones, 0f), (2.5f, -0.7f, Kind.Pots, 20f), (2.3f, 0.6f, Kind.FishCrate, -20f) },
+        // On the way to the boat: a rock pool, the boat's oars, pots.
+        ["2N"] = new[] { (2.6f, 1.1f, Kind.Tuft, 0f), (3.4f, 0.5f, Kind.Pebble, 0f), (2.2f, 0.2f, Kind.Steps, 0f), (2.2f, 1.3f, Kind.Log, 110f), (2.3f, -0.3f, Kind.Pots, -20f), (3.0f, 0.7f, Kind.RockPool, 0f), (2.6f, 1.0f, Kind.Oars, -15f), (3.4f, -0.1f, Kind.Log, 80f) },
+        // Below the kiosk: its chalk board and crates of bottles, planks for the pier.
+        ["2S"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.2f, -0.3f, Kind.Pebble, 0f), (2.3f, 1.2f, Kind.Log, 35f), (2.6f, -0.5f, Kind.SandwichBoard, 20f), (2.3f, -0.1f, Kind.BottleCrates, -15f), (2.2f, 0.35f, Kind.BottleCrates, 10f), (2.0f, 0.7f, Kind.Planks, -80f), (2.3f, -1.6f, Kind.Planks, 70f) },
+        // By the pier: spare planks, a coil of rope, a rock pool, a kayak pulled up.
+        ["2W"] = new[] { (2.4f, -1.0f, Kind.Tuft, 0f), (3.1f, 0.4f, Kind.Pebble, 0f), (2.0f, 0.0f, Kind.Steps, 0f), (2.3f, -1.2f, Kind.Log, 80f), (2.4f, -0.8f, Kind.Planks, 20f), (2.2f, 0.4f, Kind.RopeCoil, 0f), (3.4f, -1.1f, Kind.RockPool, 0f), (2.8f, -0.7f, Kind.Stones, 0f), (3.0f, 1.4f, Kind.Kayak, -20f) },
+    };
+
+    /// <summary>The things drawn whole in their own frame, the same wherever they lie.</summary>
+    static readonly Dictionary<Kind, Action<MeshBuilder>> Framed = new()
+    {
+        [Kind.SandwichBoard] = ShoreProps.SandwichBoard,
+        [Kind.Oars] = ShoreProps.Oars,
+        [Kind.RopeCoil] = b => ShoreProps.RopeCoil(b),
+        [Kind.FishCrate] = ShoreProps.FishCrate,
+        [Kind.SurfRack] = ShoreProps.SurfRack,
+        [Kind.RescueBoard] = ShoreProps.RescueBoard,
+        [Kind.Shells] = ShoreProps.Shells,
+        [Kind.ShrimpNet] = ShoreProps.ShrimpNet,
+        [Kind.Basket] = ShoreProps.PicnicBasket,
+        [Kind.Blanket] = ShoreProps.BlanketEdge,
+        [Kind.Lifebuoy] = ShoreProps.LifebuoyStand,
+        [Kind.FlagBase] = ShoreProps.FlagPoleBase,
+        [Kind.Planks] = ShoreProps.PlankStack,
+        [Kind.Windbreak] = b => ShoreProps.Windbreak(b, 2),
+        [Kind.NetPoles] = ShoreProps.NetOnPoles,
+        [Kind.RockPool] = b => ShoreProps.RockPool(b),
     };
 
     static readonly Color Print = Color.Hex("c9a978");
@@ -50,6 +89,11 @@ public static class ShoreDetails
                     var at = eye + forward * ahead + right * side;
                     var frame = MathUtil.Euler(0, pose.rotation.Y + turn, 0);
                     n++;
+                    if (Framed.TryGetValue(kind, out var draw))
+                    {
+                        MeshKit.Put(m, MeshKit.FrameAt(at, frame), draw);
+                        continue;
+                    }
                     switch (kind)
                     {
                         case Kind.Tuft:
@@ -130,26 +174,23 @@ public static class ShoreDetails
                                 b.Sphere(new Vector3(0.2f, 0.01f, -0.32f), new Vector3(0.24f, 0.025f, 0.11f), 8, 4);
                             });
                             break;
-                        case Kind.Chair:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.Deckchair(b, n % 2 == 0 ? Palette.Blue : Palette.Green));
-                            break;
-                        case Kind.CoolBox:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.CoolBox(b, n % 2 == 0 ? Palette.Blue : Palette.Red));
-                            break;
                         case Kind.Bucket:
                             MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.BucketAndSpade(b, n % 2 == 0 ? Palette.Red : Palette.Yellow));
                             break;
-                        case Kind.Dinghy:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.UpturnedDinghy);
+                        case Kind.BottleCrates:
+                            // Two crates stacked and one beside them, the empties back for the brewer.
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b =>
+                            {
+                                ShoreProps.BottleCrate(b, Palette.Yellow, Palette.Green * 0.8f);
+                                MeshKit.Put(b, MeshKit.FrameAt(new Vector3(0.02f, 0.28f, 0.01f), MathUtil.Euler(0, 6, 0)), c => ShoreProps.BottleCrate(c, Palette.Yellow, Palette.Green * 0.8f));
+                                MeshKit.Put(b, MeshKit.FrameAt(new Vector3(0.5f, 0, 0.1f), MathUtil.Euler(0, -12, 0)), c => ShoreProps.BottleCrate(c, Palette.Red, Palette.DarkWood));
+                            });
                             break;
-                        case Kind.Windbreak:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.Windbreak(b, 2));
+                        case Kind.Towels:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.TowelPile(b, n % 2 == 0 ? Palette.Blue : Palette.Red, Palette.Yellow));
                             break;
-                        case Kind.NetPoles:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), ShoreProps.NetOnPoles);
-                            break;
-                        case Kind.RockPool:
-                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.RockPool(b));
+                        case Kind.SpreadTowel:
+                            MeshKit.Put(m, MeshKit.FrameAt(at, frame), b => ShoreProps.SpreadTowel(b, Palette.Yellow, Palette.Blue * 1.1f));
                             break;
                         case Kind.Pots:
                             // Two fishermen's pots stacked on the sand, wooden frames with netting, and a coil of rope.
