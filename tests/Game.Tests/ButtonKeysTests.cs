@@ -41,7 +41,7 @@ public class ButtonKeysTests
     [MemberData(nameof(Keys))]
     public void A_key_does_what_a_click_on_its_button_does(string seed, string steps, string key, string view, string stand, int slot, bool itemCloseUp, bool quit)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         foreach (var step in steps.Split(';', StringSplitOptions.RemoveEmptyEntries)) g.Do(step, "wait 0.3");
         g.Do($"key {key}", "wait 0.3");
         Assert.Equal(view, g.View);

@@ -67,7 +67,7 @@ public class ClueSizeTests
     [MemberData(nameof(Features))]
     public void A_clue_feature_is_big_enough_to_read_where_it_is_read(string clue, string view, string feature, string flags, int minPx)
     {
-        using var g = new GameFixture(flags.Length == 0 ? null : s => { foreach (var f in RuleCase.Words(flags)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(flags.Length == 0 ? null : RuleCase.Seed(flags));
         // "Display/Child": a part of an item's display, read in the item close-up of the display's slot.
         var path = feature.Split('/');
         var obj = path.Length == 1 ? g.Object(feature) : g.Object(path[0]).transform.Find(path[1])!.gameObject;
@@ -81,7 +81,7 @@ public class ClueSizeTests
         }
         else
         {
-            camObj = FramingTests.ViewObject(g, view);
+            camObj = RuleCase.ViewObject(g, view);
             ViewState.Show(g.Anchor, camObj);
         }
         g.Frames(1);

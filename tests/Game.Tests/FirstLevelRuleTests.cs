@@ -92,7 +92,7 @@ public class FirstLevelRuleTests
     public void The_fly_back_lands_at_the_next_stand_facing_north_and_gives_the_turn_buttons_back(string view, string tap, string seed, int slot, string stand,
         float x, float y, float z, float pitch, float yaw, bool e2)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         g.Do("show-view " + view);
         Assert.Equal(30f, QualitySettings.shadowDistance);
         var closeUp = RuleCase.ViewObject(g, view).transform;

@@ -80,7 +80,7 @@ public class FramingTests
         {
             string name = (string)row[0], own = (string)row[1];
             if ((int)row[2] == 0) continue;
-            var ownView = ViewObject(g, own);
+            var ownView = RuleCase.ViewObject(g, own);
             foreach (var view in views.Where(v => Opens(ownView, v)))
             {
                 ViewState.Show(g.Anchor, view);
@@ -181,16 +181,9 @@ public class FramingTests
             return g.Anchor.maincamera.GetRequiredComponent<Camera>();
         }
         // Set up as the player finds it, the back button drawn: a close-up's things must clear it too.
-        var camObj = ViewObject(g, view);
+        var camObj = RuleCase.ViewObject(g, view);
         ViewState.Show(g.Anchor, camObj);
         return camObj.GetRequiredComponent<Camera>();
-    }
-
-    /// <summary>A close-up's camera object by name, or "Parent/Camera" for a named child.</summary>
-    internal static GameObject ViewObject(GameFixture g, string view)
-    {
-        var parts = view.Split('/');
-        return parts.Length == 1 ? g.Object(view) : g.Object(parts[0]).transform.Find(parts[1])!.gameObject;
     }
 
     internal static UIRect? Collider(Camera cam, GameObject obj)

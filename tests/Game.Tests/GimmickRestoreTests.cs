@@ -6,7 +6,7 @@ namespace Game.Tests;
 /// <summary>A game started with a gimmick's flags already set shows its finished look at once.</summary>
 public class GimmickRestoreTests
 {
-    static GameFixture Start(string seed) => new(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+    static GameFixture Start(string seed) => new(RuleCase.Seed(seed));
 
     static Vector3 Forward(Vector3 euler) => Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(euler));
 

@@ -174,7 +174,7 @@ public class NavigationTests
     [InlineData("1S", "To0", "C_Barrels", "centerS", true, false)]
     public void A_walk_clicks_once_and_moves_the_camera_to_the_next_stand(string from, string tapped, string flags, string to, bool paper, bool e2)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(flags)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(flags));
         g.StandAt(from);
         g.Items.TornPaper3.SetActive(false);
         g.Camera.colliderE2.SetActive(false);

@@ -32,7 +32,7 @@ public class PointerAndRingsTests
 
     static GameFixture Reach(string seed, string steps)
     {
-        var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        var g = new GameFixture(RuleCase.Seed(seed));
         foreach (var step in steps.Split(';', StringSplitOptions.RemoveEmptyEntries)) g.Do(step, "wait 0.3");
         g.Sounds();
         return g;

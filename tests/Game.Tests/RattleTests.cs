@@ -28,7 +28,7 @@ public class RattleTests
     [MemberData(nameof(NothingHappens))]
     public void A_tap_that_can_do_nothing_rattles_and_shakes_the_thing_and_changes_nothing_else(string view, string tapped, string seed, int slot)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         g.Do("show-view " + view, "frames 2");
         if (slot >= 0) g.Items.itemListBtn[slot] = true;
         var selection = g.Items.itemListBtn.ToArray();
@@ -90,7 +90,7 @@ public class RattleTests
     [InlineData("Order6Camera", "TapWall1", "", -1, "")]
     public void A_tap_that_already_answers_or_is_on_scenery_does_not_rattle(string view, string tapped, string seed, int slot, string sounds)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         g.Do("show-view " + view, "frames 2");
         if (slot >= 0) g.Items.itemListBtn[slot] = true;
         g.Sounds();

@@ -22,7 +22,7 @@ public class ReachByTapTests
     [MemberData(nameof(Steps))]
     public void A_step_of_the_route_is_done_by_tapping_what_the_view_shows(string seed, string facing, string taps, string gives)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         g.StandAt(facing);
         foreach (var step in RuleCase.Words(taps))
         {

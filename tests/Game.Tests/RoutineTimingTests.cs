@@ -19,7 +19,7 @@ public class RoutineTimingTests
     [InlineData("NetCamera", "NetLock", "C_Key2 item_Key2", 0, RoutineSeconds.Net)]
     public void The_back_button_comes_back_when_the_routine_ends(string view, string tap, string seed, int slot, float seconds)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         RuleCase.ShowView(g, view);
         g.Items.itemListBtn[slot] = true;
         double start = g.runtime.time.timeAsDouble;

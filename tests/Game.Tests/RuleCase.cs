@@ -18,7 +18,7 @@ public static class RuleCase
     /// </summary>
     public static GameFixture Run(string view, string tap, string seed, int slot, float wait, string set, string cleared, string sounds, string viewAfter, bool byRay = false)
     {
-        var g = new GameFixture(s => { foreach (var f in Words(seed)) SaveFlags.Set(s, f, true); });
+        var g = new GameFixture(Seed(seed));
         try
         {
             ShowView(g, view);
@@ -64,6 +64,9 @@ public static class RuleCase
     }
 
     public static string[] Words(string s) => s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>A save seeded with these flags (space-separated) set true.</summary>
+    public static Action<SaveData> Seed(string flags) => s => { foreach (var f in Words(flags)) SaveFlags.Set(s, f, true); };
 
     public static List<SoundRequest> ParseSounds(string s)
     {

@@ -11,7 +11,7 @@ public class RuleReachTests
     [InlineData("C_Dig C_Color2 C_RedLock C_BlueLock C_Order C_Push9 C_CoinBox C_SoakOil C_Rope C_BarbedWires C_SetLadder C_PutSwimRing C_PutCompass C_Order2 C_Order5 C_Order6 C_Push25 C_Push4 C_Rotation C_Number2 C_Color C_Number C_Push C_Position C_CI C_NumberF C_Cat C_PutPlank")]
     public void A_view_reaches_no_rule_object_of_another_place(string seed)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         var a = g.Anchor;
         // View → the names of its level's rules that the design places there.
         var placed = TapPlaces.All.Where(p => p.level > 0).ToLookup(p => RuleCase.ViewObject(g, p.view), p => p.name);

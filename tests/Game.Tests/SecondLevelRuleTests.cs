@@ -126,7 +126,7 @@ public class SecondLevelRuleTests
     [InlineData("BLock", "RLock", 1, "C_Key1 item_Key1 C_RedLock")]
     public void The_second_padlock_opens_the_lid_and_moves_the_camera_inside(string tap, string other, int slot, string seed)
     {
-        using var g = new GameFixture(s => { foreach (var f in RuleCase.Words(seed)) SaveFlags.Set(s, f, true); });
+        using var g = new GameFixture(RuleCase.Seed(seed));
         RuleCase.ShowView(g, "CrateCamera");
         Assert.Equal(Layers.Hidden, g.Object(other).layer);
         g.Items.itemListBtn[slot] = true;

@@ -204,8 +204,8 @@ public class TapTargetSizeTests
     [MemberData(nameof(Targets))]
     public void A_close_up_target_is_big_enough_to_tap_and_clear_of_the_buttons(string view, string target, string drawn, string flags, int minPx)
     {
-        using var g = new GameFixture(flags.Length == 0 ? null : s => { foreach (var f in RuleCase.Words(flags)) SaveFlags.Set(s, f, true); });
-        var camObj = FramingTests.ViewObject(g, view);
+        using var g = new GameFixture(flags.Length == 0 ? null : RuleCase.Seed(flags));
+        var camObj = RuleCase.ViewObject(g, view);
         ViewState.Show(g.Anchor, camObj);
         g.Frames(1);
         var cam = camObj.GetRequiredComponent<Camera>();
